@@ -82,26 +82,26 @@ public sealed partial class Node
             case string:
                 return value;
             case Array a when !a.GetType().GetElementType()!.IsPrimitive:
-            {
-                var copy = (Array)a.Clone();
-                for (var i = 0; i < copy.Length; i++)
-                    if (copy.GetValue(i) is { } e) copy.SetValue(MapValue(e, map, field), i);
-                return copy;
-            }
+                {
+                    var copy = (Array)a.Clone();
+                    for (var i = 0; i < copy.Length; i++)
+                        if (copy.GetValue(i) is { } e) copy.SetValue(MapValue(e, map, field), i);
+                    return copy;
+                }
             case Array a:
                 return a.Clone();
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var e in list) copy.Add(e is null ? null : MapValue(e, map, field));
-                return copy;
-            }
+                {
+                    var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                    foreach (var e in list) copy.Add(e is null ? null : MapValue(e, map, field));
+                    return copy;
+                }
             case IDictionary dict when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(Dictionary<,>):
-            {
-                var copy = (IDictionary)Activator.CreateInstance(value.GetType())!;
-                foreach (DictionaryEntry e in dict) copy[MapValue(e.Key, map, field)] = e.Value is null ? null : MapValue(e.Value, map, field);
-                return copy;
-            }
+                {
+                    var copy = (IDictionary)Activator.CreateInstance(value.GetType())!;
+                    foreach (DictionaryEntry e in dict) copy[MapValue(e.Key, map, field)] = e.Value is null ? null : MapValue(e.Value, map, field);
+                    return copy;
+                }
             default:
                 return value;
         }
