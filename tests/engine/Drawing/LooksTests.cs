@@ -1,0 +1,70 @@
+using SkiaSharp;
+
+namespace Rokumen.Engine.Tests.Drawing;
+
+public class LooksTests
+{
+    static readonly SKColor Background = new(0x17, 0x14, 0x33);
+
+    [Fact]
+    public void Dissolves_run_from_whole_to_gone()
+    {
+        using var stage = new Stage();
+        var disc = Stage.Disc(256);
+        float[] amounts = [0, 0.5f, 1];
+        var burns = new List<Node>();
+        var pixels = new List<Node>();
+        for (var i = 0; i < amounts.Length; i++)
+        {
+            burns.Add(stage.Add(new Node("Burn").With(new Picture(disc)).With(new DestructionDissolve { Amount = amounts[i] }), -600 + i * 300, 250));
+            pixels.Add(stage.Add(new Node("Pixels").With(new Picture(disc)).With(new PixelDissolve { Amount = amounts[i] }), -600 + i * 300, -150));
+        }
+        stage.Add(new Node("Ghost").With(new Picture(disc)).With(new GhostLook()), 500, 250);
+        var bolt = stage.Add(new Node("Bolt").With(new Lightning { From = new(0, 200), To = new(60, -200) }), 700, -150).GetComponent<Lightning>()!;
+        stage.Render();
+        bolt.Strike(1);
+        stage.Render();
+        stage.Save("looks");
+
+        using var plain = new Stage();
+        plain.Add(new Node("Plain").With(new Picture(disc)));
+        plain.Render();
+        var whole = plain.PixelAt(30, 30);
+
+        // At 0 both looks show the picture as it is; at 1 nothing of it.
+        Assert.Equal(whole, stage.PixelAt(-600 + 30, 250 + 30));
+        Assert.Equal(whole, stage.PixelAt(-600 + 30, -150 + 30));
+        foreach (var y in new[] { 250f, -150f })
+            for (var dx = -90; dx <= 90; dx += 30)
+                Assert.Equal(Background, stage.PixelAt(0 + dx, y + dx / 2f));
+
+        // Half way, some of the picture is left and some is gone.
+        foreach (var y in new[] { 250f, -150f })
+        {
+            var shown = 0;
+            var total = 0;
+            for (var dx = -80; dx <= 80; dx += 8)
+                for (var dy = -80; dy <= 80; dy += 8, total++)
+                    if (stage.PixelAt(-300 + dx, y + dy) != Background) shown++;
+            Assert.InRange(shown, total / 5, total * 4 / 5);
+        }
+
+        Assert.NotEqual(Background, stage.PixelAt(500, 250));  // the ghost stays clearly there
+        Assert.NotEqual(Background, stage.PixelAt(500 + 118, 250)); // and glows past its edge
+    }
+
+    [Fact]
+    public void A_look_that_holds_still_draws_without_allocating()
+    {
+        using var stage = new Stage(320, 180);
+        var disc = Stage.Disc(64);
+        stage.Add(new Node("Burn").With(new Picture(disc)).With(new DestructionDissolve { Amount = 0.4f }));
+        stage.Add(new Node("Pixels").With(new Picture(disc)).With(new PixelDissolve { Amount = 0.4f }));
+        stage.Add(new Node("Ghost").With(new Picture(disc)).With(new GhostLook()));
+        stage.Render();
+        stage.Render();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        stage.World.Render(stage.Surface.Canvas);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
