@@ -9,7 +9,7 @@ namespace Rokumen.Engine.Store;
 /// Add it to the world as a system: its reports to the listener come on the main thread, on the frame
 /// after the call that caused them, never inside that call.
 /// </summary>
-public sealed class SimulatedStore : IStoreController, IStoreExtensions, IWorldSystem
+public sealed class SimulatedStore : IAppStore, IStoreController, IStoreExtensions, IWorldSystem
 {
     public const string PurchasesFileName = "purchases.json";
 
