@@ -47,6 +47,40 @@ public sealed class Picture : Renderer
         set => image = value;
     }
 
+    /// <summary>
+    /// A picture in the app's resource folder (path without extension), loaded off the main thread once the
+    /// picture is live; until it arrives the picture shows its current image, or nothing.
+    /// </summary>
+    public string? ResourcePath
+    {
+        get => resourcePath;
+        set
+        {
+            if (resourcePath == value) return;
+            resourcePath = value;
+            if (value is not null && Node is { IsLive: true }) RequestResource();
+        }
+    }
+
+    string? resourcePath;
+    string? loadedPath;
+
+    protected override void OnEnable()
+    {
+        if (resourcePath is not null && loadedPath != resourcePath) RequestResource();
+    }
+
+    void RequestResource()
+    {
+        var path = resourcePath!;
+        Images.Of(World).LoadResource(World, path, loaded =>
+        {
+            if (!IsAlive || resourcePath != path) return;
+            loadedPath = path;
+            if (loaded is not null) image = loaded;
+        });
+    }
+
     /// <summary>The part of the image shown, in image pixels; null for the whole image.</summary>
     public SKRectI? Source { get; set; }
 
@@ -282,6 +316,7 @@ public sealed class Picture : Renderer
         filterColor = SKColors.White;
         filterTint = SKColors.Transparent;
         filterTintAmount = 0;
+        loadedPath = null;
     }
 
     protected override void OnDestroy()
