@@ -86,7 +86,18 @@ public sealed class Label : Renderer
     public Vector2 ShadowOffset { get; set; } = new(0, -4);
 
     /// <summary>Optional fonts; by default the world's.</summary>
-    public Fonts? Fonts { get; set; }
+    public Fonts? Fonts
+    {
+        get => fonts;
+        set
+        {
+            fonts = value;
+            dirty = true;
+            hasBuilt = false;
+        }
+    }
+
+    Fonts? fonts;
 
     /// <summary>The text as shown, without tags.</summary>
     public string ShownText => EnsureLayout().ShownText;
@@ -164,7 +175,7 @@ public sealed class Label : Renderer
 
     Fonts ResolveFonts()
     {
-        if (Fonts is not null) return Fonts;
+        if (fonts is not null) return fonts;
         var world = Node?.World ?? throw new InvalidOperationException($"Label '{Node?.Name}' needs a world or its own Fonts to lay out text.");
         return Fonts.Of(world);
     }

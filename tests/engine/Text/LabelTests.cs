@@ -76,10 +76,13 @@ public class LabelTests
     public void Characters_the_main_font_lacks_come_from_a_fallback_face()
     {
         var fonts = Stage.SharedFonts;
-        var face = fonts.ForCharacter('★', bold: true);
-        Assert.NotNull(face);
-        Assert.Same(face, fonts.ForCharacter('★', bold: true));
+        var face = fonts.ForCharacter('♞', bold: true); // a chess piece: no Japanese family draws one
+        Assert.NotEqual(fonts.Family, face.FamilyName);
+        Assert.Same(face, fonts.ForCharacter('♞', bold: true));
         Assert.Same(fonts.Bold, fonts.ForCharacter('あ', bold: true));
+
+        var label = Laid("騎士♞", 32, 0);
+        Assert.InRange(label.MeasuredSize.X, 2.5f * 32, 3.5f * 32); // the piece takes room: it is drawn, not dropped
     }
 
     [Fact]
