@@ -66,12 +66,16 @@ public sealed class Lightning : Renderer
         if (builtGlowWidth != Width)
         {
             glow.MaskFilter?.Dispose();
-            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, Width * 1.5f);
+            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, Width * 1.2f);
             builtGlowWidth = Width;
         }
         var a = context.Alpha * strength;
-        glow.StrokeWidth = Width * 4;
-        glow.Color = Color.WithAlpha((byte)(220 * a));
+        // A wide soft haze, a tighter coloured glow, then the white-hot core.
+        glow.StrokeWidth = Width * 7;
+        glow.Color = Color.WithAlpha((byte)(110 * a));
+        context.Canvas.DrawPath(path!, glow);
+        glow.StrokeWidth = Width * 2.5f;
+        glow.Color = Color.WithAlpha((byte)(255 * a));
         context.Canvas.DrawPath(path!, glow);
         core.StrokeWidth = Width;
         core.Color = SKColors.White.WithAlpha((byte)(255 * a));
