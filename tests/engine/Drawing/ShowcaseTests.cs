@@ -23,7 +23,7 @@ public class ShowcaseTests
 
         // Outlined text over a picture, at the four stage sizes.
         stage.Add(new Node("Backdrop").With(new Picture(disc, 900, 420) { DepthOffset = 5 }), 450, 40);
-        stage.Add(new Node("Title").With(new Label("六面の旅団へようこそ！", 72) { OutlineWidth = 6, OutlineColor = new SKColor(0x2a, 0x1b, 0x3d), Color = new SKColor(0xff, 0xf6, 0xe0) }), 0, 180);
+        stage.Add(new Node("Title").With(new Label("六面の旅団へようこそ！", 72) { OutlineWidth = 6, OutlineColor = new SKColor(0x2a, 0x1b, 0x3d), Gradient = (new SKColor(0xff, 0xf6, 0xe0), new SKColor(0xe8, 0xc1, 0x70)) }), 0, 180);
         float[] sizes = [44, 32, 26];
         for (var i = 0; i < sizes.Length; i++)
             stage.Add(new Node("Size").With(new Label($"ダメージ 1234 ({sizes[i]})", sizes[i]) { OutlineWidth = 4, OutlineColor = new SKColor(0x2a, 0x1b, 0x3d), ShadowColor = new SKColor(0, 0, 0, 120) }), 600, 60 - i * 60);

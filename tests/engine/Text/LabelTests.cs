@@ -85,6 +85,36 @@ public class LabelTests
         Assert.InRange(label.MeasuredSize.X, 2.5f * 32, 3.5f * 32); // the piece takes room: it is drawn, not dropped
     }
 
+    [Theory]
+    [InlineData(TextAlign.Left)]
+    [InlineData(TextAlign.Center)]
+    [InlineData(TextAlign.Right)]
+    public void The_caret_follows_the_characters_and_a_tap_finds_them_again(TextAlign align)
+    {
+        var label = Laid("ろくめん\n団長", 32, 400);
+        label.Align = align;
+        var carets = Enumerable.Range(0, 8).Select(i => label.CaretAt(i).bottom).ToList();
+        for (var i = 1; i < 5; i++) Assert.True(carets[i].X > carets[i - 1].X, $"caret {i}");
+        Assert.Equal(carets[0].Y, carets[4].Y);
+        Assert.True(carets[5].Y < carets[4].Y); // the second line is lower
+        Assert.True(carets[7].X > carets[6].X);
+        for (var i = 0; i < 8; i++)
+        {
+            if (i == 4) continue; // the end of a line and the break after it share a place
+            var at = label.CaretAt(i);
+            Assert.Equal(i, label.IndexAt(at.bottom + new System.Numerics.Vector2(2, at.height / 2)));
+        }
+    }
+
+    [Fact]
+    public void The_caret_of_an_empty_field_stands_where_its_text_will_start()
+    {
+        var label = Laid("", 32, 400);
+        label.Align = TextAlign.Left;
+        Assert.Equal(-200, label.CaretAt(0).bottom.X, 0.01f);
+        Assert.Equal(0, label.IndexAt(new System.Numerics.Vector2(50, 0)));
+    }
+
     [Fact]
     public void A_search_with_no_japanese_family_says_what_to_do()
     {
