@@ -126,7 +126,7 @@ public sealed class Picture : Renderer
 
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
-    /// <summary>Shown part for <see cref="PictureMode.Filled"/>, 0 to 1.</summary>
+    /// <summary>Shown part for <see cref="PictureMode.Filled"/>, 0 to 1; a sliced picture below 1 is drawn shortened, ends kept.</summary>
     public float FillAmount { get; set; } = 1f;
 
     /// <summary>Fills from the right (horizontal), the top (vertical), or anticlockwise (radial).</summary>
@@ -134,6 +134,9 @@ public sealed class Picture : Renderer
 
     /// <summary>Where a radial fill starts, in degrees clockwise from the top.</summary>
     public float FillStartAngle { get; set; }
+
+    /// <summary>Fits the image inside <see cref="Size"/> keeping its shape, centred, instead of stretching it.</summary>
+    public bool PreserveAspect { get; set; }
 
     /// <summary>The destination rectangle in local space, y down.</summary>
     public SKRect LocalRect
@@ -143,7 +146,14 @@ public sealed class Picture : Renderer
             var s = Size;
             var left = -Pivot.X * s.X;
             var top = -(1 - Pivot.Y) * s.Y;
-            return new SKRect(left, top, left + s.X, top + s.Y);
+            var rect = new SKRect(left, top, left + s.X, top + s.Y);
+            if (!PreserveAspect || Mode == PictureMode.Sliced) return rect;
+            var natural = NaturalSize;
+            if (natural.X <= 0 || natural.Y <= 0) return rect;
+            var fit = Math.Min(s.X / natural.X, s.Y / natural.Y);
+            var w = natural.X * fit;
+            var h = natural.Y * fit;
+            return SKRect.Create(rect.MidX - w / 2, rect.MidY - h / 2, w, h);
         }
     }
 
@@ -176,7 +186,7 @@ public sealed class Picture : Renderer
         PreparePaint(context.Alpha);
         var look = ActiveLook();
         if (look is not null && Mode == PictureMode.Simple) look.DrawPicture(context, this, image, SourceRect, dst, paint);
-        else if (Mode == PictureMode.Sliced) DrawSliced(canvas, dst);
+        else if (Mode == PictureMode.Sliced) DrawSliced(canvas, FillAmount < 1 ? ShortenedForFill(dst) : dst);
         else if (Mode == PictureMode.Filled) DrawFilled(canvas, dst);
         else canvas.DrawImage(image, SourceRect, dst, Sampling, paint);
         if (flipped) canvas.Restore();
@@ -248,6 +258,22 @@ public sealed class Picture : Renderer
                 canvas.DrawImage(image!, from, to, Sampling, paint);
             }
         }
+    }
+
+    /// <summary>
+    /// A sliced picture with a fill below 1 is drawn into a shortened box, so that a gauge keeps its rounded ends at
+    /// any length.
+    /// </summary>
+    SKRect ShortenedForFill(SKRect dst)
+    {
+        var amount = Math.Clamp(FillAmount, 0, 1);
+        if (FillMethod == FillMethod.Vertical)
+        {
+            var h = dst.Height * amount;
+            return FillReversed ? new SKRect(dst.Left, dst.Top, dst.Right, dst.Top + h) : new SKRect(dst.Left, dst.Bottom - h, dst.Right, dst.Bottom);
+        }
+        var w = dst.Width * amount;
+        return FillReversed ? new SKRect(dst.Right - w, dst.Top, dst.Right, dst.Bottom) : new SKRect(dst.Left, dst.Top, dst.Left + w, dst.Bottom);
     }
 
     void DrawFilled(SKCanvas canvas, SKRect dst)

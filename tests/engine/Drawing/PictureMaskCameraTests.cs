@@ -49,6 +49,25 @@ public class PictureMaskCameraTests
         Assert.Equal(shown, stage.PixelAt(x, y) != new SKColor(0x17, 0x14, 0x33));
     }
 
+    [Fact]
+    public void A_sliced_gauge_keeps_its_ends_as_it_empties()
+    {
+        using var stage = new Stage();
+        stage.Add(new Node("Gauge").With(new Picture(Stage.FrameImage(), 400, 80) { Mode = PictureMode.Sliced, Border = new SKRectI(30, 30, 30, 30), FillAmount = 0.5f }));
+        stage.Render();
+        // The shortened bar ends at x = 0 with its own rim: gold just inside the end, nothing past it.
+        Assert.Equal(Gold, stage.PixelAt(-8.5f, 0));
+        Assert.Equal(new SKColor(0x17, 0x14, 0x33), stage.PixelAt(10, 0));
+        Assert.Equal(Gold, stage.PixelAt(-200 + 8.5f, 0));
+    }
+
+    [Fact]
+    public void A_picture_that_keeps_its_shape_fits_inside_its_size()
+    {
+        var picture = new Picture(Stage.Disc(64), 200, 100) { PreserveAspect = true };
+        Assert.Equal(SKRect.Create(-50, -50, 100, 100), picture.LocalRect);
+    }
+
     [Theory]
     [InlineData(MaskShape.Rect, 95, 45, true)]
     [InlineData(MaskShape.RoundRect, 95, 45, false)]  // the rounded corner cuts it off
