@@ -55,6 +55,8 @@ public sealed class ParticleSystem : Renderer
 
     protected override void Start()
     {
+        if (Effect.Shape == ParticleShape.Picture && Image is null && Effect.Picture is { } path && World.TryGetService<IResources>() is not null)
+            Images.Of(World).LoadResource(World, path, image => { if (IsAlive && Image is null) Image = image; });
         if (PlayOnStart) Play();
     }
 

@@ -200,7 +200,12 @@ public sealed class TextLayout : IDisposable
             if (x + glyph.Advance > maxWidth && g > lineStart && !isSpace)
             {
                 var at = lastBreak > lineStart ? lastBreak : g;
-                if (at == g && !newChar) at = g; // a glyph cluster that alone is too wide stays whole
+                // A forced break never splits the glyphs of one character (a base and its marks).
+                if (at == g)
+                {
+                    while (at > lineStart && glyphs[at - 1].Char == glyphs[at].Char) at--;
+                    if (at == lineStart) at = g;
+                }
                 lines.Add(new Line(lineStart, at, Width(lineStart, at)));
                 lineStart = at;
                 lastBreak = -1;
