@@ -4,14 +4,17 @@ namespace Rokumen.Engine;
 
 /// <summary>
 /// A light, translucent, glowing figure: a soft halo breathes behind the picture, which is drawn lightened and a
-/// little see-through. The figure stays clear and pleasant to look at; it is a presence, not a fade-out.
+/// little see-through. The figure stays clear and pleasant to look at; it is a presence, not a fade-out. The halo is
+/// blurred once into an image of its own and then only redrawn, so the look costs two image draws a frame.
 /// </summary>
 public sealed class GhostLook : Component, IPictureLook
 {
-    SKPaint halo = new();
+    SKPaint halo = new() { BlendMode = SKBlendMode.Plus };
     SKPaint body = new();
-    SKColor builtGlow;
-    float builtSpread = -1;
+    SKColorFilter? lighten;
+    SKImage? haloImage;
+    (SKImage image, SKColor color, float spread, int width, int height) haloKey;
+    SKRect haloRect;
 
     /// <summary>Colour of the halo.</summary>
     public SKColor GlowColor { get; set; } = new(0xa8, 0xe6, 0xff);
@@ -29,48 +32,67 @@ public sealed class GhostLook : Component, IPictureLook
 
     public void DrawPicture(DrawContext context, Picture picture, SKImage image, SKRect source, SKRect destination, SKPaint paint)
     {
-        if (GlowColor != builtGlow || Spread != builtSpread) Build();
+        EnsureHalo(image, source, destination, context.PixelScale);
         var alpha = paint.Color.Alpha / 255f;
         var breath = 0.55f + 0.25f * MathF.Sin(context.RealTime * MathF.Tau * Pulse);
-        halo.Color = SKColors.White.WithAlpha((byte)Math.Clamp(255 * alpha * breath, 0, 255));
-        context.Canvas.DrawImage(image, source, destination, Picture.Sampling, halo);
-        body.Color = SKColors.White.WithAlpha((byte)Math.Clamp(255 * alpha * Opacity, 0, 255));
-        body.ColorFilter = paint.ColorFilter is null ? lighten : null;
-        context.Canvas.DrawImage(image, source, destination, Picture.Sampling, body.ColorFilter is null ? paint : body);
+        var canvas = context.Canvas;
+        if (haloImage is not null)
+        {
+            halo.Color = SKColors.White.WithAlpha((byte)Math.Clamp(255 * alpha * breath, 0, 255));
+            canvas.DrawImage(haloImage, haloRect, Picture.Sampling, halo);
+        }
+        lighten ??= SKColorFilter.CreateColorMatrix([0.85f, 0, 0, 0, 0.16f, 0, 0.85f, 0, 0, 0.18f, 0, 0, 0.85f, 0, 0.2f, 0, 0, 0, 1, 0]);
+        var own = paint.ColorFilter is null;
+        var p = own ? body : paint;
+        if (own) body.ColorFilter = lighten;
+        var before = p.Color;
+        p.Color = SKColors.White.WithAlpha((byte)Math.Clamp(255 * alpha * Opacity, 0, 255));
+        canvas.DrawImage(image, source, destination, Picture.Sampling, p);
+        p.Color = before;
     }
 
-    SKColorFilter? lighten;
-
-    void Build()
+    /// <summary>Blurs the figure's silhouette into the halo image, at the display's resolution, when anything it depends on changes.</summary>
+    void EnsureHalo(SKImage image, SKRect source, SKRect destination, float pixelScale)
     {
-        builtGlow = GlowColor;
-        builtSpread = Spread;
-        halo.ImageFilter?.Dispose();
-        halo.ColorFilter?.Dispose();
+        var scale = Math.Clamp(pixelScale, 0.25f, 2f);
+        var pad = Spread * 2;
+        var width = (int)MathF.Ceiling((destination.Width + pad * 2) * scale);
+        var height = (int)MathF.Ceiling((destination.Height + pad * 2) * scale);
+        var key = (image, GlowColor, Spread, width, height);
+        haloRect = new SKRect(destination.Left - pad, destination.Top - pad, destination.Right + pad, destination.Bottom + pad);
+        if (haloImage is not null && key == haloKey) return;
+        haloKey = key;
+        haloImage?.Dispose();
+        haloImage = null;
+        if (width <= 0 || height <= 0 || width > 4096 || height > 4096) return;
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        if (surface is null) return;
+        var c = surface.Canvas;
+        c.Clear(SKColors.Transparent);
+        c.Scale(scale);
         float r = GlowColor.Red / 255f, g = GlowColor.Green / 255f, b = GlowColor.Blue / 255f;
-        // The halo is the figure's silhouette in the glow colour, spread by a blur and added to what is behind.
-        halo.ColorFilter = SKColorFilter.CreateColorMatrix([0, 0, 0, 0, r, 0, 0, 0, 0, g, 0, 0, 0, 0, b, 0, 0, 0, 1, 0]);
-        using var dilate = SKImageFilter.CreateDilate(Spread * 0.35f, Spread * 0.35f);
-        halo.ImageFilter = SKImageFilter.CreateBlur(Spread * 0.6f, Spread * 0.6f, dilate);
-        halo.BlendMode = SKBlendMode.Plus;
-        halo.IsAntialias = true;
-        lighten ??= SKColorFilter.CreateColorMatrix([0.85f, 0, 0, 0, 0.16f, 0, 0.85f, 0, 0, 0.18f, 0, 0, 0.85f, 0, 0.2f, 0, 0, 0, 1, 0]);
+        using var tint = SKColorFilter.CreateColorMatrix([0, 0, 0, 0, r, 0, 0, 0, 0, g, 0, 0, 0, 0, b, 0, 0, 0, 1, 0]);
+        using var dilate = SKImageFilter.CreateDilate(Spread * 0.35f * scale, Spread * 0.35f * scale);
+        using var blur = SKImageFilter.CreateBlur(Spread * 0.6f * scale, Spread * 0.6f * scale, dilate);
+        using var paint = new SKPaint { ColorFilter = tint, ImageFilter = blur, IsAntialias = true };
+        c.DrawImage(image, source, SKRect.Create(pad, pad, destination.Width, destination.Height), Picture.Sampling, paint);
+        haloImage = surface.Snapshot();
     }
 
     protected internal override void OnCopied(Component original)
     {
-        halo = new SKPaint();
+        halo = new SKPaint { BlendMode = SKBlendMode.Plus };
         body = new SKPaint();
         lighten = null;
-        builtSpread = -1;
+        haloImage = null;
+        haloKey = default;
     }
 
     protected override void OnDestroy()
     {
-        halo.ImageFilter?.Dispose();
-        halo.ColorFilter?.Dispose();
         halo.Dispose();
         body.Dispose();
         lighten?.Dispose();
+        haloImage?.Dispose();
     }
 }
