@@ -6,17 +6,19 @@ namespace Rokumen.Engine;
 /// <summary>
 /// A bolt of lightning between two local points (y up): a jagged white core in a coloured glow with a few forks,
 /// redrawn in a new shape every <see cref="Flicker"/> seconds. <see cref="Strike"/> shows it for a while and lets it
-/// fade; with <see cref="Continuous"/> it never stops.
+/// fade; with <see cref="Continuous"/> it never stops. The bolt is a ribbon mesh whose colours fade across its width,
+/// so the glow costs one draw and no blur.
 /// </summary>
 public sealed class Lightning : Renderer
 {
-    SKPaint glow = new() { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round, BlendMode = SKBlendMode.Plus };
-    SKPaint core = new() { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round, BlendMode = SKBlendMode.Plus };
-    SKPath? path;
+    SKPaint paint = new() { IsAntialias = true, BlendMode = SKBlendMode.Plus };
+    SKVertices? mesh;
+    readonly List<SKPoint> positions = [];
+    readonly List<SKColor> colors = [];
+    readonly List<ushort> indices = [];
     float nextShape;
     float strikeEnd = float.NegativeInfinity;
     float strikeLength = 1;
-    float builtGlowWidth = -1;
 
     public Vector2 From { get; set; } = new(0, 300);
 
@@ -25,7 +27,7 @@ public sealed class Lightning : Renderer
     public SKColor Color { get; set; } = new(0x9f, 0xd8, 0xff);
 
     /// <summary>Width of the white core in stage units; the glow is several times wider.</summary>
-    public float Width { get; set; } = 5;
+    public float Width { get; set; } = 6;
 
     /// <summary>How far the bolt strays from the straight line, in parts of its length.</summary>
     public float Jaggedness { get; set; } = 0.12f;
@@ -58,51 +60,77 @@ public sealed class Lightning : Renderer
             if (left <= 0) return;
             strength = Math.Clamp(left / (strikeLength * 0.5f), 0, 1);
         }
-        if (path is null || context.Time >= nextShape)
+        if (mesh is null || context.Time >= nextShape)
         {
             Reshape();
             nextShape = context.Time + Flicker;
         }
-        if (builtGlowWidth != Width)
-        {
-            glow.MaskFilter?.Dispose();
-            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, Width * 1.2f);
-            builtGlowWidth = Width;
-        }
-        var a = context.Alpha * strength;
-        // A wide soft haze, a tighter coloured glow, then the white-hot core.
-        glow.StrokeWidth = Width * 7;
-        glow.Color = Color.WithAlpha((byte)(110 * a));
-        context.Canvas.DrawPath(path!, glow);
-        glow.StrokeWidth = Width * 2.5f;
-        glow.Color = Color.WithAlpha((byte)(255 * a));
-        context.Canvas.DrawPath(path!, glow);
-        core.StrokeWidth = Width;
-        core.Color = SKColors.White.WithAlpha((byte)(255 * a));
-        context.Canvas.DrawPath(path!, core);
+        paint.Color = SKColors.White.WithAlpha((byte)(255 * context.Alpha * strength));
+        context.Canvas.DrawVertices(mesh!, SKBlendMode.Modulate, paint);
     }
 
     void Reshape()
     {
         var random = Node.World?.Random ?? new Random(0);
-        using var builder = new SKPathBuilder();
+        positions.Clear();
+        colors.Clear();
+        indices.Clear();
         var from = new Vector2(From.X, -From.Y);
         var to = new Vector2(To.X, -To.Y);
-        var points = new List<Vector2>(33);
+        var points = new List<Vector2>(34);
         Bolt(points, from, to, Jaggedness, random, 5);
-        AddPolyline(builder, points);
+        Ribbons(points, 1f);
         for (var b = 0; b < Branches && points.Count > 4; b++)
         {
             var start = points[random.Next(points.Count / 5, points.Count * 3 / 4)];
-            var dir = to - from;
             var angle = (random.NextSingle() - 0.5f) * 1.4f;
-            var rotated = Vector2.Transform(dir * (0.25f + random.NextSingle() * 0.25f), Matrix3x2.CreateRotation(angle));
-            var fork = new List<Vector2>(17);
-            Bolt(fork, start, start + rotated, Jaggedness * 1.2f, random, 4);
-            AddPolyline(builder, fork);
+            var reach = Vector2.Transform((to - from) * (0.25f + random.NextSingle() * 0.25f), Matrix3x2.CreateRotation(angle));
+            var fork = new List<Vector2>(18);
+            Bolt(fork, start, start + reach, Jaggedness * 1.2f, random, 4);
+            Ribbons(fork, 0.55f);
         }
-        path?.Dispose();
-        path = builder.Detach();
+        mesh?.Dispose();
+        mesh = SKVertices.CreateCopy(SKVertexMode.Triangles, [.. positions], null, [.. colors], [.. indices]);
+    }
+
+    /// <summary>A wide coloured glow and a narrow white core along the points, thinning toward the end.</summary>
+    void Ribbons(List<Vector2> points, float weight)
+    {
+        Ribbon(points, Width * 5f * weight, Color.WithAlpha((byte)(235 * weight)));
+        Ribbon(points, Width * 1.8f * weight, Color);
+        Ribbon(points, Width * 0.8f * weight, SKColors.White);
+    }
+
+    void Ribbon(List<Vector2> points, float halfWidth, SKColor centre)
+    {
+        if (points.Count < 2 || positions.Count + points.Count * 3 > ushort.MaxValue) return;
+        var edge = centre.WithAlpha(0);
+        var first = positions.Count;
+        for (var i = 0; i < points.Count; i++)
+        {
+            var before = points[Math.Max(0, i - 1)];
+            var after = points[Math.Min(points.Count - 1, i + 1)];
+            var d = after - before;
+            var n = d.LengthSquared() > 0 ? Vector2.Normalize(new Vector2(-d.Y, d.X)) : Vector2.UnitX;
+            var taper = 1f - 0.6f * i / (points.Count - 1);
+            var w = halfWidth * taper;
+            var p = points[i];
+            positions.Add(new SKPoint(p.X - n.X * w, p.Y - n.Y * w));
+            positions.Add(new SKPoint(p.X, p.Y));
+            positions.Add(new SKPoint(p.X + n.X * w, p.Y + n.Y * w));
+            var end = i == 0 || i == points.Count - 1; // ends fade out instead of stopping square
+            colors.Add(edge);
+            colors.Add(end ? edge : centre);
+            colors.Add(edge);
+        }
+        for (var i = 0; i + 1 < points.Count; i++)
+        {
+            var a = (ushort)(first + i * 3);
+            var b = (ushort)(a + 3);
+            // Two quads per segment: left edge to centre, centre to right edge.
+            indices.AddRange([a, (ushort)(a + 1), b, b, (ushort)(a + 1), (ushort)(b + 1)]);
+            indices.AddRange([(ushort)(a + 1), (ushort)(a + 2), (ushort)(b + 1), (ushort)(b + 1), (ushort)(a + 2), (ushort)(b + 2)]);
+        }
     }
 
     /// <summary>Midpoint displacement: each segment's middle is pushed sideways by a random part of its length.</summary>
@@ -124,26 +152,15 @@ public sealed class Lightning : Renderer
         Split(into, mid, b, jag, random, depth - 1);
     }
 
-    static void AddPolyline(SKPathBuilder builder, List<Vector2> points)
-    {
-        builder.MoveTo(points[0].X, points[0].Y);
-        for (var i = 1; i < points.Count; i++) builder.LineTo(points[i].X, points[i].Y);
-    }
-
     protected internal override void OnCopied(Component original)
     {
-        glow = glow.Clone();
-        core = core.Clone();
-        glow.MaskFilter = null;
-        builtGlowWidth = -1;
-        path = null;
+        paint = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.Plus };
+        mesh = null;
     }
 
     protected override void OnDestroy()
     {
-        glow.MaskFilter?.Dispose();
-        glow.Dispose();
-        core.Dispose();
-        path?.Dispose();
+        paint.Dispose();
+        mesh?.Dispose();
     }
 }

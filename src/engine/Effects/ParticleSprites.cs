@@ -3,14 +3,15 @@ using SkiaSharp;
 namespace Rokumen.Engine;
 
 /// <summary>
-/// The soft white shapes particles are drawn with, made once per world as alpha-only images: drawing an alpha-only
-/// image paints it in the paint's colour, so every particle gets its own colour without a filter of its own.
+/// The soft white shapes particles are drawn with, made once per world: white colour images for batched drawing,
+/// where each particle's colour multiplies its sprite, and alpha-only ones for single draws, which an alpha-only
+/// image takes from the paint, so every particle gets its own colour without a filter of its own.
 /// </summary>
 public sealed class ParticleSprites : IDisposable
 {
     public const int Resolution = 64;
 
-    readonly Dictionary<ParticleShape, SKImage> sprites = [];
+    readonly Dictionary<(ParticleShape, bool), SKImage> sprites = [];
 
     public static ParticleSprites Of(World world)
     {
@@ -19,18 +20,18 @@ public sealed class ParticleSprites : IDisposable
         return s;
     }
 
-    public SKImage Get(ParticleShape shape)
+    public SKImage Get(ParticleShape shape, bool alphaOnly)
     {
-        if (sprites.TryGetValue(shape, out var image)) return image;
-        sprites[shape] = image = Make(shape);
+        if (sprites.TryGetValue((shape, alphaOnly), out var image)) return image;
+        sprites[(shape, alphaOnly)] = image = Make(shape, alphaOnly);
         return image;
     }
 
-    static SKImage Make(ParticleShape shape)
+    static SKImage Make(ParticleShape shape, bool alphaOnly)
     {
         const float n = Resolution;
         const float c = n / 2;
-        using var surface = SKSurface.Create(new SKImageInfo(Resolution, Resolution, SKColorType.Alpha8, SKAlphaType.Premul));
+        using var surface = SKSurface.Create(new SKImageInfo(Resolution, Resolution, alphaOnly ? SKColorType.Alpha8 : SKColorType.Rgba8888, SKAlphaType.Premul));
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
         using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White };

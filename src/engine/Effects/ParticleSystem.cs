@@ -12,6 +12,10 @@ namespace Rokumen.Engine;
 public sealed class ParticleSystem : Renderer
 {
     Particle[] particles = [];
+    SKRect[] atlasRects = [];
+    SKRotationScaleMatrix[] atlasTransforms = [];
+    SKColor[] atlasColors = [];
+    int atlasFilled;
     int count;
     float elapsed;
     float emitDebt;
@@ -63,7 +67,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Starts (again) from the beginning; living particles stay.</summary>
     public void Play()
     {
-        if (particles.Length < Effect.Max) Array.Resize(ref particles, Effect.Max);
+        EnsureCapacity();
         elapsed = 0;
         emitDebt = 0;
         nextBurst = 0;
@@ -81,10 +85,22 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Emits a number of particles now.</summary>
     public void Emit(int n)
     {
-        if (particles.Length < Effect.Max) Array.Resize(ref particles, Effect.Max);
+        EnsureCapacity();
         var random = World.Random;
         done = false;
         for (var i = 0; i < n && count < particles.Length; i++) particles[count++] = Spawn(random);
+    }
+
+    /// <summary>The particle store and the batch arrays, all of the effect's maximum; grown only when it grows.</summary>
+    void EnsureCapacity()
+    {
+        var max = Effect.Max;
+        if (particles.Length >= max) return;
+        Array.Resize(ref particles, max);
+        atlasRects = new SKRect[max];
+        atlasTransforms = new SKRotationScaleMatrix[max];
+        atlasColors = new SKColor[max];
+        atlasFilled = 0;
     }
 
     protected internal override void Update()
@@ -173,13 +189,54 @@ public sealed class ParticleSystem : Renderer
     {
         if (count == 0) return;
         var e = Effect;
-        var canvas = context.Canvas;
-        var picture = e.Shape == ParticleShape.Picture;
-        var sprite = picture ? Image : ParticleSprites.Of(World).Get(e.Shape);
-        if (sprite is null) return;
         paint.BlendMode = e.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
+        if (e.Shape == ParticleShape.Spark) DrawSparks(context, e);
+        else DrawBatched(context, e);
+    }
+
+    /// <summary>
+    /// Every particle in one atlas draw: the arrays always hold the effect's maximum, unused entries scaled to
+    /// nothing, so a frame makes no arrays.
+    /// </summary>
+    void DrawBatched(DrawContext context, ParticleEffect e)
+    {
+        var picture = e.Shape == ParticleShape.Picture;
+        var sprite = picture ? Image : ParticleSprites.Of(World).Get(e.Shape, alphaOnly: false);
+        if (sprite is null || atlasRects.Length < count) return;
         var src = new SKRect(0, 0, sprite.Width, sprite.Height);
-        var aspect = (float)sprite.Height / sprite.Width;
+        var half = new SKPoint(sprite.Width / 2f, sprite.Height / 2f);
+        var drawn = 0;
+        for (var i = 0; i < count; i++)
+        {
+            ref var p = ref particles[i];
+            var t = p.Age / p.Life;
+            var size = p.Size * e.SizeOverLife.At(t);
+            var color = e.ColorOverLife.At(t);
+            var alpha = color.Alpha * context.Alpha;
+            if (size <= 0 || alpha < 1) continue;
+            var a = (byte)alpha;
+            // Each colour multiplies its sprite (a picture keeps its own colours and only fades).
+            atlasColors[drawn] = picture ? SKColors.White.WithAlpha(a) : color.WithAlpha(a);
+            atlasRects[drawn] = src;
+            atlasTransforms[drawn] = SKRotationScaleMatrix.Create(size / sprite.Width, -p.Rotation * MathF.PI / 180f, p.Position.X, -p.Position.Y, half.X, half.Y);
+            drawn++;
+        }
+        for (var i = drawn; i < atlasFilled; i++)
+        {
+            atlasTransforms[i] = new SKRotationScaleMatrix(0, 0, 0, 0);
+            atlasColors[i] = SKColors.Transparent;
+        }
+        atlasFilled = drawn;
+        if (drawn == 0) return;
+        context.Canvas.DrawAtlas(sprite, atlasRects, atlasTransforms, atlasColors, SKBlendMode.Modulate, Picture.Sampling, paint);
+    }
+
+    /// <summary>Sparks stretch along their flight, which a batch cannot do, so each is drawn on its own.</summary>
+    void DrawSparks(DrawContext context, ParticleEffect e)
+    {
+        var canvas = context.Canvas;
+        var sprite = ParticleSprites.Of(World).Get(ParticleShape.Spark, alphaOnly: true);
+        var src = new SKRect(0, 0, sprite.Width, sprite.Height);
         for (var i = 0; i < count; i++)
         {
             ref var p = ref particles[i];
@@ -189,18 +246,13 @@ public sealed class ParticleSystem : Renderer
             var color = e.ColorOverLife.At(t);
             var alpha = color.Alpha * context.Alpha;
             if (alpha < 1) continue;
-            paint.Color = picture ? SKColors.White.WithAlpha((byte)alpha) : color.WithAlpha((byte)alpha);
-            float w = size, h = size * aspect, rotation = -p.Rotation;
-            if (e.Shape == ParticleShape.Spark)
-            {
-                var speed = p.Velocity.Length();
-                w = size * (1 + speed * e.Stretch);
-                h = size * 0.5f;
-                rotation = -MathF.Atan2(p.Velocity.Y, p.Velocity.X) * 180f / MathF.PI;
-            }
+            paint.Color = color.WithAlpha((byte)alpha);
+            var speed = p.Velocity.Length();
+            var w = size * (1 + speed * e.Stretch);
+            var h = size * 0.5f;
             canvas.Save();
             canvas.Translate(p.Position.X, -p.Position.Y);
-            if (rotation != 0) canvas.RotateDegrees(rotation);
+            canvas.RotateDegrees(-MathF.Atan2(p.Velocity.Y, p.Velocity.X) * 180f / MathF.PI);
             canvas.DrawImage(sprite, src, new SKRect(-w / 2, -h / 2, w / 2, h / 2), Picture.Sampling, paint);
             canvas.Restore();
         }
@@ -209,6 +261,10 @@ public sealed class ParticleSystem : Renderer
     protected internal override void OnCopied(Component original)
     {
         particles = (Particle[])particles.Clone();
+        atlasRects = new SKRect[particles.Length];
+        atlasTransforms = new SKRotationScaleMatrix[particles.Length];
+        atlasColors = new SKColor[particles.Length];
+        atlasFilled = 0;
         paint = new SKPaint { IsAntialias = true };
     }
 
