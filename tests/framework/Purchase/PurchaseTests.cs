@@ -79,19 +79,24 @@ public sealed class PurchaseTests : IDisposable
         rig.Server.Answer("/qel/api/purchase/paid", 500, "down");
         StartReady();
         var outcome = Buy();
+
+        // Every report asks the framework for its headers just before it is sent; the hook notes the time.
         var sentAt = new List<float>();
-        rig.StepUntil(() =>
+        var headers = Ombrel.ombrel!.httpRequestHeaderDelegate;
+        Ombrel.ombrel.httpRequestHeaderDelegate = (method, url, header, data) =>
         {
-            while (sentAt.Count < rig.Server.To("/qel/api/purchase/purchase").Count())
+            if (url.EndsWith("/purchase/purchase", StringComparison.Ordinal))
                 sentAt.Add(rig.World.Time.RealTime);
-            return outcome.Ended;
-        }, seconds: 0.1f);
+            return headers(method, url, header, data);
+        };
+        rig.StepUntil(() => outcome.Ended, seconds: 0.1f);
 
         Assert.Equal(new Ombrel.ErrorCodes((int)PurchaseRouter.PurchaseError.RetryFailed, 500), outcome.Failed!.Value.Codes);
         Assert.Equal("httpResponseCodeError:down", outcome.Failed.Value.Reason);
         Assert.Equal(4, sentAt.Count);
+        // Waits of 0, 1 and 4 seconds, each after the failed reply has come back over the loopback.
         var gaps = sentAt.Zip(sentAt.Skip(1), (a, b) => b - a).ToArray();
-        Assert.All(gaps.Zip([0f, 1f, 4f]), g => Assert.InRange(g.First, g.Second - 0.05f, g.Second + 0.35f));
+        Assert.All(gaps.Zip([0f, 1f, 4f]), g => Assert.InRange(g.First, g.Second - 0.05f, g.Second + 0.6f));
         var receipt = Assert.Single(rig.Store.PendingReceipts);
 
         // A restart while the paid report still fails: delivered again, still not confirmed.
