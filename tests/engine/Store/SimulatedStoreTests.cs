@@ -145,4 +145,19 @@ public sealed class SimulatedStoreTests : IDisposable
         Assert.False(validator.IsValid(System.Text.Json.JsonSerializer.Serialize(fields)));
         Assert.False(validator.IsValid("not json"));
     }
+
+    [Fact]
+    public void Restoring_delivers_unconfirmed_purchases_again_and_then_reports_done()
+    {
+        var (world, store, listener) = Start(buy: true, PurchaseProcessingResult.Pending, "diya_60");
+        store.InitiatePurchase(store.WithId("diya_60")!, "userId");
+        world.Step(1 / 60f);
+        var restored = false;
+        store.RestoreTransactions(ok => restored = ok);
+        for (var i = 0; i < 3; i++)
+            world.Step(1 / 60f);
+        Assert.True(restored);
+        Assert.Equal(2, listener.Delivered.Count);
+        Assert.Equal(listener.Delivered[0].PurchasedProduct.TransactionId, listener.Delivered[1].PurchasedProduct.TransactionId);
+    }
 }
