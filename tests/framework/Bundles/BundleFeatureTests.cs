@@ -357,4 +357,29 @@ public sealed class BundleFeatureTests : IDisposable
         Assert.Single(rig.World.Root.Children, n => n.Name == OmbrelMainThreadDispatcher.ObjectName);
         Assert.Equal(ListDownloadResult.ListDownloaded, DownloadLists().Result);
     }
+
+    [Fact]
+    public void Two_requests_for_one_bundle_share_one_download_and_a_new_version_replaces_the_one_in_memory()
+    {
+        var two = BundleSite.Bundle("pair", [], "Assets/Item/one.txt", "Assets/Item/two.txt");
+        site.PublishDefaults("item");
+        site.Publish("item", "1.0.0", [two]);
+        rig.Start();
+        DownloadLists();
+
+        var texts = new List<string>();
+        Ombrel.AssetBundle_LoadAsset<string>("Assets/Item/one.txt", (_, t) => texts.Add(t), (_, _, _, _) => { });
+        Ombrel.AssetBundle_LoadAsset<string>("Assets/Item/two.txt", (_, t) => texts.Add(t), (_, _, _, _) => { });
+        rig.StepUntil(() => texts.Count == 2);
+        Assert.Equal(1, BundleRequests("pair"));
+
+        // The list moves on to a new build of the same bundle: the held one goes, the new one is fetched.
+        var rebuilt = BundleSite.Bundle("pair", [], "Assets/Item/one.txt", "Assets/Item/two.txt", "Assets/Item/three.txt");
+        site.Publish("item", "1.1.0", [rebuilt]);
+        rig.Server.Answer("/qel/api/news", 200, "ok", ("resversion", "item:1.1.0"));
+        Ombrel.Http_Get(rig.Server.Root + "/qel/api/news", (_, _) => { }, (_, _, _, _) => { });
+        rig.StepUntil(() => Ombrel.AssetBundle_IsAssetExist("Assets/Item/three.txt"));
+        Assert.Equal("content of Assets/Item/three.txt", Load("Assets/Item/three.txt").Text);
+        Assert.Contains(rig.Server.Requests, r => r.Path == BundleSite.Folder("item", "1.1.0") + "pair");
+    }
 }
