@@ -120,10 +120,6 @@ public sealed partial class Ombrel
     /// <summary>Commits a routine to the single instance's dispatcher.</summary>
     public static void Mainthread_Commit(IEnumerator routine) => ombrel?.mainthreadDispatcher.Commit(routine);
 
-    internal OmbrelPlatform Host => host;
-
-    internal ICoroutineUpdater Dispatcher => mainthreadDispatcher;
-
     static ICoroutineUpdater FindOrCreateDispatcher(World world)
     {
         var existing = world.Root.Find(OmbrelMainThreadDispatcher.ObjectName)?.GetComponent<OmbrelMainThreadDispatcher>();
