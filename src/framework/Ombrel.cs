@@ -91,6 +91,8 @@ public sealed partial class Ombrel
     public static void EntryPoint(OmbrelPlatform enginePlatform)
     {
         platform = enginePlatform;
+        if (enginePlatform.World?.TryGetService<GameServerAddress>() is { } server)
+            Settings.FrameworkSettings.RootUrl = server.RootUrl;
         ombrel = new Ombrel(enginePlatform.PersistentDataPath);
         ombrel.InitializeAssetBundleFeature();
     }

@@ -210,16 +210,6 @@ public sealed class SimulatedStore : IAppStore, IWorldSystem
             }
         }
 
-        public void Save(string path)
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
-            {
-                JsonSerializer.Serialize(stream, this);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
+        public void Save(string path) => AtomicFile.WriteAllText(path, JsonSerializer.Serialize(this));
     }
 }

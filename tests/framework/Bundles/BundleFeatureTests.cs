@@ -256,7 +256,7 @@ public sealed class BundleFeatureTests : IDisposable
 
         using var moved = new LoopbackServer();
         new BundleSite(moved).PublishDefaults();
-        OmbrelFramework.Settings.FrameworkSettings.RootUrl = moved.Root;
+        rig.ServerRoot = moved.Root;
         rig.NewWorld();
         rig.Start();
         Assert.All(Ombrel.Manifest_LoadRuntimeManifest().resourceInfos, i => Assert.StartsWith(moved.Root, i.listDownloadUrl));
