@@ -65,7 +65,7 @@ public sealed class Bundle
             if (!assets.TryGetValue(assetName, out var entry))
                 return null;
             var bytes = Read(entry.entry);
-            var asset = BundleDecoders.Decode<T>(entry.type, bytes);
+            var asset = BundleDecoders.Decode<T>(entry.type, bytes, assetName);
             if (asset is not null)
                 loadedObjects.Enqueue(asset);
             return asset;
