@@ -6,8 +6,8 @@ namespace Rokumen.Engine.Store;
 /// An app store that runs inside the game and charges nothing. It sells the products of its catalogue,
 /// asks the player through its purchase dialog, hands out signed receipts, and keeps every purchase that
 /// the app has not confirmed in a file, delivering it again on each start until the app confirms it.
-/// Each <see cref="Initialize"/> opens a session of its own: purchases started through a session are
-/// delivered to that session's listener, and an unconfirmed purchase is delivered again to every session
+/// Each <see cref="Initialize"/> opens a shopfront of its own: purchases started through a shopfront are
+/// delivered to that shopfront's listener, and an unconfirmed purchase is delivered again to every shopfront
 /// that sells its product. Add the store to the world as a system: its reports come on the main thread,
 /// on the frame after the call that caused them, never inside that call.
 /// </summary>
@@ -37,7 +37,7 @@ public sealed class SimulatedStore : IAppStore, IWorldSystem
     /// <summary>Receipts of purchases the app has not confirmed yet, oldest first.</summary>
     public IReadOnlyList<string> PendingReceipts => [.. ledger.pending.Select(p => p.receipt)];
 
-    /// <summary>Starts a session with the app's products; the listener hears the outcome on the next frame.</summary>
+    /// <summary>Starts a shopfront with the app's products; the listener hears the outcome on the next frame.</summary>
     public void Initialize(StoreConfiguration configuration, IStoreListener listener)
     {
         var definitions = configuration.Products.ToList();
@@ -53,9 +53,9 @@ public sealed class SimulatedStore : IAppStore, IWorldSystem
                 listener.OnInitializeFailed(InitializationFailure.NoProductsAvailable);
                 return;
             }
-            var session = new Session(this, listener, products);
-            listener.OnInitialized(session, session);
-            DeliverUnconfirmed(session);
+            var shopfront = new Shopfront(this, listener, products);
+            listener.OnInitialized(shopfront, shopfront);
+            DeliverUnconfirmed(shopfront);
         });
     }
 
@@ -75,22 +75,22 @@ public sealed class SimulatedStore : IAppStore, IWorldSystem
         "購入する",
         "キャンセル");
 
-    void Purchase(Session session, StoreProduct product, string? payload)
+    void Purchase(Shopfront shopfront, StoreProduct product, string? payload)
     {
-        var known = session.WithId(product.Definition.Id);
+        var known = shopfront.WithId(product.Definition.Id);
         if (known is null || !known.AvailableToPurchase)
         {
-            Fail(session, product, PurchaseFailure.ProductUnavailable);
+            Fail(shopfront, product, PurchaseFailure.ProductUnavailable);
             return;
         }
         if (asking || ledger.pending.Any(p => p.productId == known.Definition.Id))
         {
-            Fail(session, known, PurchaseFailure.ExistingPurchasePending);
+            Fail(shopfront, known, PurchaseFailure.ExistingPurchasePending);
             return;
         }
         if (known.Definition.Kind == ProductKind.NonConsumable && ledger.owned.Any(p => p.productId == known.Definition.Id))
         {
-            Fail(session, known, PurchaseFailure.DuplicateTransaction);
+            Fail(shopfront, known, PurchaseFailure.DuplicateTransaction);
             return;
         }
 
@@ -101,12 +101,12 @@ public sealed class SimulatedStore : IAppStore, IWorldSystem
             var decline = catalogue?.FirstOrDefault(c => c.Id == known.Definition.Id)?.Decline;
             if (!buy)
             {
-                session.Listener.OnPurchaseFailed(known, PurchaseFailure.UserCancelled);
+                shopfront.Listener.OnPurchaseFailed(known, PurchaseFailure.UserCancelled);
                 return;
             }
             if (decline is { } reason)
             {
-                session.Listener.OnPurchaseFailed(known, reason);
+                shopfront.Listener.OnPurchaseFailed(known, reason);
                 return;
             }
             var receipt = Receipt.New(known.Definition.Id, payload, clock.GetUtcNow());
@@ -114,7 +114,7 @@ public sealed class SimulatedStore : IAppStore, IWorldSystem
             // Written down before the app hears of it, so a crash in between still delivers it on the next start.
             ledger.pending.Add(record);
             Save();
-            Deliver(session, record, keepPending: true);
+            Deliver(shopfront, record, keepPending: true);
         }));
     }
 
@@ -125,34 +125,34 @@ public sealed class SimulatedStore : IAppStore, IWorldSystem
             Finish(record);
     }
 
-    void Restore(Session session, Action<bool> done) => Report(() =>
+    void Restore(Shopfront shopfront, Action<bool> done) => Report(() =>
     {
         foreach (var owned in ledger.owned.ToList())
-            Deliver(session, owned, keepPending: false);
-        DeliverUnconfirmed(session);
+            Deliver(shopfront, owned, keepPending: false);
+        DeliverUnconfirmed(shopfront);
         Report(() => done(true));
     });
 
-    void DeliverUnconfirmed(Session session)
+    void DeliverUnconfirmed(Shopfront shopfront)
     {
         foreach (var record in ledger.pending.ToList())
         {
             Report(() =>
             {
                 if (ledger.pending.Contains(record))
-                    Deliver(session, record, keepPending: true);
+                    Deliver(shopfront, record, keepPending: true);
             });
         }
     }
 
-    void Deliver(Session session, PurchaseRecord record, bool keepPending)
+    void Deliver(Shopfront shopfront, PurchaseRecord record, bool keepPending)
     {
-        // A session hears only of the products it sells.
-        if (session.WithId(record.productId) is not { } product)
+        // A shopfront hears only of the products it sells.
+        if (shopfront.WithId(record.productId) is not { } product)
             return;
         product.TransactionId = record.transactionId;
         product.Receipt = record.receipt;
-        var answer = session.Listener.ProcessPurchase(new PurchaseEvent(product.WithPurchase(record.transactionId, record.receipt)));
+        var answer = shopfront.Listener.ProcessPurchase(new PurchaseEvent(product.WithPurchase(record.transactionId, record.receipt)));
         if (answer == PurchaseProcessingResult.Complete && keepPending)
             Finish(record);
     }
@@ -165,14 +165,14 @@ public sealed class SimulatedStore : IAppStore, IWorldSystem
         Save();
     }
 
-    void Fail(Session session, StoreProduct product, PurchaseFailure reason) => Report(() => session.Listener.OnPurchaseFailed(product, reason));
+    void Fail(Shopfront shopfront, StoreProduct product, PurchaseFailure reason) => Report(() => shopfront.Listener.OnPurchaseFailed(product, reason));
 
     void Report(Action report) => reports.Enqueue(report);
 
     void Save() => ledger.Save(Path.Combine(folder, PurchasesFileName));
 
     /// <summary>One started store as the app sees it: its products, purchases and restores.</summary>
-    sealed class Session(SimulatedStore store, IStoreListener listener, List<StoreProduct> products) : IStoreController, IStoreExtensions
+    sealed class Shopfront(SimulatedStore store, IStoreListener listener, List<StoreProduct> products) : IStoreController, IStoreExtensions
     {
         public IStoreListener Listener { get; } = listener;
 

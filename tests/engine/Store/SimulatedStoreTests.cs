@@ -171,7 +171,7 @@ public sealed class SimulatedStoreTests : IDisposable
     }
 
     [Fact]
-    public void Each_session_hears_only_of_its_own_purchases_and_products()
+    public void Each_shopfront_hears_only_of_its_own_purchases_and_products()
     {
         var world = new World();
         var store = world.AddSystem(new SimulatedStore(folder, new AnswerDialog(true), Catalogue));
@@ -186,7 +186,7 @@ public sealed class SimulatedStoreTests : IDisposable
         Assert.Single(shop.Delivered);
         Assert.Empty(other.Delivered);
 
-        // A later session that sells the product hears of the unconfirmed purchase; one that does not, never.
+        // A later start that sells the product hears of the unconfirmed purchase; one that does not, never.
         var again = new Listener(PurchaseProcessingResult.Pending);
         store.Initialize(new StoreConfiguration().AddProduct("diya_60", ProductKind.Consumable).AddProduct("diya_500", ProductKind.Consumable), again);
         store.Initialize(new StoreConfiguration().AddProduct("diya_500", ProductKind.Consumable), other);
