@@ -1,0 +1,28 @@
+namespace Rokumen.Synth;
+
+/// <summary>An instrument: layers that sound together for each note, with its level and its sends to the shared reverb and echo.</summary>
+public sealed record Patch(string Name, IReadOnlyList<Layer> Layers)
+{
+    public double Volume { get; init; } = 1;
+
+    public double ReverbSend { get; init; }
+
+    public double EchoSend { get; init; }
+
+    /// <summary>Fraction of the written note length that is held before the release.</summary>
+    public double GateFraction { get; init; } = 1;
+
+    public double Transpose { get; init; }
+
+    /// <summary>Seconds until the last layer falls silent for a note of <paramref name="noteLength"/> seconds.</summary>
+    public double Duration(double noteLength) => Layers.Max(l => LayerRenderer.Duration(l, noteLength));
+
+    public void Render(double noteFreq, double noteLength, double velocity, float[] left, float[]? right, long start, int rate, ulong seed)
+    {
+        for (int i = 0; i < Layers.Count; i++)
+        {
+            LayerRenderer.Render(Layers[i], noteFreq, noteLength, velocity * Volume, left, right, start, rate,
+                Noise.Mix(seed + (ulong)i * 7919));
+        }
+    }
+}

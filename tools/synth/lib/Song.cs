@@ -1,0 +1,47 @@
+namespace Rokumen.Synth;
+
+/// <summary>One note of a tune; <see cref="Midi"/> is NaN for drum hits, which sound at their instrument's own pitch.</summary>
+public sealed record NoteEvent(string Instrument, double Beat, double Beats, double Midi, double Velocity);
+
+/// <summary>A tune read from its source: settings, instruments and every note of one pass through the song order.</summary>
+public sealed record Song(string Name, IReadOnlyDictionary<string, Patch> Instruments, IReadOnlyList<NoteEvent> Events, double LengthBeats)
+{
+    public double Tempo { get; init; } = 120;
+
+    public int Meter { get; init; } = 4;
+
+    public int Steps { get; init; } = 4;
+
+    /// <summary>How far the off-beat eighth is pushed late, as a fraction of an eighth.</summary>
+    public double Swing { get; init; }
+
+    /// <summary>Largest random shift of a note's start, in seconds.</summary>
+    public double Humanize { get; init; }
+
+    public int Rate { get; init; } = 22050;
+
+    public int Channels { get; init; } = 1;
+
+    /// <summary>Target loudness (root mean square) of the finished tune.</summary>
+    public double Level { get; init; } = 0.17;
+
+    public Reverb? Reverb { get; init; }
+
+    public Echo? Echo { get; init; }
+
+    public double LoopSeconds => LengthBeats * 60 / Tempo;
+
+    /// <summary>Seconds from the start of the song to <paramref name="beat"/>, with the swing applied.</summary>
+    public double SecondsAt(double beat)
+    {
+        if (Swing > 0)
+        {
+            double whole = Math.Floor(beat);
+            double part = beat - whole;
+            double middle = 0.5 * (1 + Swing);
+            part = part < 0.5 ? part / 0.5 * middle : middle + (part - 0.5) / 0.5 * (1 - middle);
+            beat = whole + part;
+        }
+        return beat * 60 / Tempo;
+    }
+}

@@ -1,0 +1,104 @@
+namespace Rokumen.Synth;
+
+/// <summary>Renders a tune as a seamless loop: each instrument on its own (in parallel), then the sends, the fold and the level.</summary>
+public static class SongRenderer
+{
+    const double PeakLimit = 0.89; // -1 dB, room for the player's own mixing
+
+    public static Sound Render(Song song)
+    {
+        int rate = song.Rate;
+        bool stereo = song.Channels == 2;
+        int loopFrames = (int)Math.Round(song.LoopSeconds * rate);
+        double longestRing = song.Instruments.Values.Max(p => p.Layers.Max(l => l.Release + l.At + (double.IsNaN(l.Length) ? 0 : l.Length)));
+        double tail = longestRing + (song.Reverb?.TailSeconds ?? 0) + (song.Echo?.TailSeconds ?? 0) + 0.1;
+        int frames = loopFrames + (int)Math.Ceiling(tail * rate);
+
+        var names = song.Instruments.Keys.Order(StringComparer.Ordinal).ToArray();
+        var parts = new (float[] Left, float[]? Right)[names.Length];
+        Parallel.For(0, names.Length, i => parts[i] = RenderInstrument(song, song.Instruments[names[i]], frames, stereo, i));
+
+        var dryLeft = new float[frames];
+        var dryRight = stereo ? new float[frames] : null;
+        var roomLeft = new float[frames];
+        var roomRight = stereo ? new float[frames] : null;
+        var echoLeft = new float[frames];
+        var echoRight = stereo ? new float[frames] : null;
+        for (int i = 0; i < names.Length; i++)
+        {
+            var patch = song.Instruments[names[i]];
+            Accumulate(dryLeft, parts[i].Left, 1);
+            Accumulate(roomLeft, parts[i].Left, (float)patch.ReverbSend);
+            Accumulate(echoLeft, parts[i].Left, (float)patch.EchoSend);
+            if (stereo)
+            {
+                Accumulate(dryRight!, parts[i].Right!, 1);
+                Accumulate(roomRight!, parts[i].Right!, (float)patch.ReverbSend);
+                Accumulate(echoRight!, parts[i].Right!, (float)patch.EchoSend);
+            }
+        }
+        if (song.Echo is { } echo)
+        {
+            echo.Process(echoLeft, echoRight, dryLeft, dryRight, rate);
+            // The repeats ring in the room too.
+            echo.Process(echoLeft, echoRight, roomLeft, roomRight, rate);
+        }
+        if (song.Reverb is { } reverb)
+        {
+            var wetLeft = new float[frames];
+            reverb.Process(roomLeft, wetLeft, rate, 0);
+            Accumulate(dryLeft, wetLeft, 1);
+            if (stereo)
+            {
+                var wetRight = new float[frames];
+                reverb.Process(roomRight!, wetRight, rate, 1);
+                Accumulate(dryRight!, wetRight, 1);
+            }
+        }
+        Mixdown.RemoveOffset(dryLeft, rate);
+        if (stereo)
+        {
+            Mixdown.RemoveOffset(dryRight!, rate);
+        }
+        var left = Mixdown.FoldLoop(dryLeft, loopFrames);
+        var right = stereo ? Mixdown.FoldLoop(dryRight!, loopFrames) : null;
+        return Mixdown.Finish(left, right, loopFrames, rate, song.Level, PeakLimit, loops: true);
+    }
+
+    static (float[] Left, float[]? Right) RenderInstrument(Song song, Patch patch, int frames, bool stereo, int instrumentIndex)
+    {
+        var left = new float[frames];
+        var right = stereo ? new float[frames] : null;
+        var jitter = new Noise((ulong)instrumentIndex * 104729 + Noise.Hash(song.Name));
+        int n = 0;
+        foreach (var note in song.Events)
+        {
+            if (note.Instrument != patch.Name)
+            {
+                continue;
+            }
+            double start = song.SecondsAt(note.Beat);
+            double end = song.SecondsAt(note.Beat + note.Beats);
+            double shift = song.Humanize > 0 ? jitter.Next() * song.Humanize : 0;
+            double velocity = note.Velocity * (song.Humanize > 0 ? 1 + 0.06 * jitter.Next() : 1);
+            start = Math.Max(0, start + shift);
+            double freq = double.IsNaN(note.Midi) ? 261.63 : Pitch.Frequency(note.Midi + patch.Transpose);
+            double length = Math.Max(0.01, (end - start) * patch.GateFraction);
+            patch.Render(freq, length, velocity, left, right, (long)Math.Round(start * song.Rate), song.Rate,
+                Noise.Mix((ulong)instrumentIndex << 32 ^ (ulong)n++));
+        }
+        return (left, right);
+    }
+
+    static void Accumulate(float[] into, float[] from, float gain)
+    {
+        if (gain == 0)
+        {
+            return;
+        }
+        for (int i = 0; i < into.Length; i++)
+        {
+            into[i] += from[i] * gain;
+        }
+    }
+}
