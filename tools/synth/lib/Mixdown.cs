@@ -31,10 +31,10 @@ internal static class Mixdown
         }
     }
 
-    /// <summary>Ends a one-shot where it has fallen below -66 dB, with a short fade so that it stops without a tick.</summary>
+    /// <summary>Ends a one-shot where it has fallen 60 dB below its peak, with a short fade so that it stops without a tick.</summary>
     public static int TrimmedLength(float[] left, float[]? right, int rate)
     {
-        const float threshold = 0.0005f;
+        float threshold = (float)(Measure(left, right, left.Length).Peak * 0.001);
         int end = left.Length;
         while (end > 1 && Math.Abs(left[end - 1]) < threshold && (right is null || Math.Abs(right[end - 1]) < threshold))
         {
