@@ -173,6 +173,11 @@ internal sealed class PatternReader(string name, string file, int line, int mete
         {
             return done;
         }
+        if (chords.Count == 0 && tracks.Values.FirstOrDefault(t => t.Parts.Count > 0) is { } needsChords)
+        {
+            var (_, kind, partLine) = needsChords.Parts[0];
+            throw new SourceException(file, partLine, $"'%{kind}' needs a 'chords' line in pattern '{name}'");
+        }
         double length = chordPosition;
         if (length == 0)
         {
@@ -242,10 +247,6 @@ internal sealed class PatternReader(string name, string file, int line, int mete
     /// </summary>
     IEnumerable<NoteEvent> ChordPart(string instrument, string kind, KeyValues settings, int partLine, double length)
     {
-        if (chords.Count == 0)
-        {
-            throw new SourceException(file, partLine, $"'%{kind}' needs a 'chords' line in pattern '{name}'");
-        }
         double octave = settings.Number("oct", kind == "bass" ? 2 : 4, 0, 8);
         int notes = (int)settings.Number("notes", 3, 1, 6);
         double step = settings.Number("step", kind == "pad" ? 0 : 0.5, 0, 16);
