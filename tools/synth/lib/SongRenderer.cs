@@ -65,6 +65,23 @@ public static class SongRenderer
         return Mixdown.Finish(left, right, loopFrames, rate, song.Level, PeakLimit, loops: true);
     }
 
+    /// <summary>
+    /// How loud each instrument plays on its own (root mean square before the room and the final level),
+    /// so that a musician can see which part buries another.
+    /// </summary>
+    public static IReadOnlyList<(string Instrument, double Rms)> Balance(Song song)
+    {
+        int frames = (int)Math.Round(song.LoopSeconds * song.Rate);
+        var names = song.Instruments.Keys.Order(StringComparer.Ordinal).ToArray();
+        var result = new (string, double)[names.Length];
+        Parallel.For(0, names.Length, i =>
+        {
+            var (left, _) = RenderInstrument(song, song.Instruments[names[i]], frames, false, i);
+            result[i] = (names[i], Math.Sqrt(left.Average(s => (double)s * s)));
+        });
+        return result;
+    }
+
     static (float[] Left, float[]? Right) RenderInstrument(Song song, Patch patch, int frames, bool stereo, int instrumentIndex)
     {
         var left = new float[frames];
