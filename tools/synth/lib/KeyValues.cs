@@ -30,10 +30,6 @@ internal sealed class KeyValues
         }
     }
 
-    public IEnumerable<string> Keys => values.Keys;
-
-    public bool Has(string key) => values.ContainsKey(key);
-
     public bool TakeFlag(string flag) => flags.Remove(flag);
 
     public string? TakeText(string key) => values.Remove(key, out string? text) ? text : null;

@@ -14,9 +14,6 @@ public sealed record Patch(string Name, IReadOnlyList<Layer> Layers)
 
     public double Transpose { get; init; }
 
-    /// <summary>Seconds until the last layer falls silent for a note of <paramref name="noteLength"/> seconds.</summary>
-    public double Duration(double noteLength) => Layers.Max(l => LayerRenderer.Duration(l, noteLength));
-
     public void Render(double noteFreq, double noteLength, double velocity, float[] left, float[]? right, long start, int rate, ulong seed)
     {
         for (int i = 0; i < Layers.Count; i++)

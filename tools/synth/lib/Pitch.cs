@@ -43,7 +43,4 @@ public static class Pitch
         midi = (octaveNumber + 1) * 12 + semitone;
         return true;
     }
-
-    /// <summary>The octave digit of a MIDI number, the one a note name would carry.</summary>
-    public static int OctaveOf(int midi) => midi / 12 - 1;
 }

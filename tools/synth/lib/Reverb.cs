@@ -1,13 +1,13 @@
 namespace Rokumen.Synth;
 
 /// <summary>
-/// A room made of four damped feedback delays in parallel and two diffusing all-pass stages in series;
+/// A room made of six damped feedback delays in parallel and three diffusing all-pass stages in series;
 /// the right channel uses slightly longer delays so that a stereo room is wide.
 /// </summary>
 public sealed record Reverb(double Size = 1, double Decay = 0.84, double Damp = 0.3, double Level = 0.3)
 {
-    static readonly double[] combMs = [29.7, 37.1, 41.1, 43.7];
-    static readonly double[] allPassMs = [5.0, 1.7];
+    static readonly double[] combMs = [25.3, 29.7, 33.1, 37.1, 41.1, 44.9];
+    static readonly double[] allPassMs = [7.9, 5.0, 1.7];
 
     /// <summary>Seconds until the room has fallen by about 70 dB.</summary>
     public double TailSeconds => Math.Log(0.0003) / Math.Log(Math.Clamp(Decay, 0.01, 0.99)) * combMs[^1] * Size / 1000 + 0.05;

@@ -15,6 +15,9 @@ public sealed record Song(string Name, IReadOnlyDictionary<string, Patch> Instru
     /// <summary>How far the off-beat eighth is pushed late, as a fraction of an eighth.</summary>
     public double Swing { get; init; }
 
+    /// <summary>How much stronger a bar's first beat and the other beats are than the notes between them.</summary>
+    public double Groove { get; init; } = 0.12;
+
     /// <summary>Largest random shift of a note's start, in seconds.</summary>
     public double Humanize { get; init; }
 
@@ -30,6 +33,14 @@ public sealed record Song(string Name, IReadOnlyDictionary<string, Patch> Instru
     public Echo? Echo { get; init; }
 
     public double LoopSeconds => LengthBeats * 60 / Tempo;
+
+    /// <summary>The velocity of a note after the groove: bars lean on their first beat, off-beats fall back.</summary>
+    public double Accented(NoteEvent note)
+    {
+        double inBar = note.Beat % Meter;
+        double weight = Math.Abs(inBar) < 1e-6 ? 1 : Math.Abs(inBar - Math.Round(inBar)) < 1e-6 ? 0.5 : -0.5;
+        return note.Velocity * (1 + Groove * weight);
+    }
 
     /// <summary>Seconds from the start of the song to <paramref name="beat"/>, with the swing applied.</summary>
     public double SecondsAt(double beat)

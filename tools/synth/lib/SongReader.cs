@@ -33,7 +33,7 @@ public static class SongReader
         readonly List<(string Name, int Line)> order = [];
         Patch? lastPatch;
         PatternReader? pattern;
-        double tempo = 120, swing, humanize, level = 0.17;
+        double tempo = 120, swing, humanize, level = 0.17, groove = 0.12;
         int meter = 4, steps = 4, rate = 22050, channels = 1;
         KeyValues? reverbSettings, echoSettings;
 
@@ -100,6 +100,9 @@ public static class SongReader
                     break;
                 case "swing":
                     swing = Single(rest, Fail, 0, 0.9);
+                    break;
+                case "groove":
+                    groove = Single(rest, Fail, 0, 0.5);
                     break;
                 case "humanize":
                     humanize = Single(rest, Fail, 0, 0.05);
@@ -176,6 +179,7 @@ public static class SongReader
                 Steps = steps,
                 Swing = swing,
                 Humanize = humanize,
+                Groove = groove,
                 Rate = rate,
                 Channels = channels,
                 Level = level,

@@ -97,7 +97,7 @@ public static class SongRenderer
             double start = song.SecondsAt(note.Beat);
             double end = song.SecondsAt(note.Beat + note.Beats);
             double shift = song.Humanize > 0 ? jitter.Next() * song.Humanize : 0;
-            double velocity = note.Velocity * (song.Humanize > 0 ? 1 + 0.06 * jitter.Next() : 1);
+            double velocity = song.Accented(note) * (song.Humanize > 0 ? 1 + 0.06 * jitter.Next() : 1);
             start = Math.Max(0, start + shift);
             double freq = double.IsNaN(note.Midi) ? 261.63 : Pitch.Frequency(note.Midi + patch.Transpose);
             double length = Math.Max(0.01, (end - start) * patch.GateFraction);

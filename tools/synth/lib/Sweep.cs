@@ -26,8 +26,6 @@ public sealed class Sweep
 
     public bool Logarithmic { get; }
 
-    public bool IsConstant => points.Length == 1;
-
     public IReadOnlyList<double> Points => points;
 
     public double Start => points[0];
