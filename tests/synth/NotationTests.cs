@@ -106,6 +106,17 @@ public sealed class NotationTests
     }
 
     [Theory]
+    [InlineData(0.0, 1.12)]   // the bar's first beat leans hardest
+    [InlineData(2.0, 1.06)]
+    [InlineData(2.5, 0.94)]   // notes between the beats fall back
+    [InlineData(4.0, 1.12)]
+    public void The_groove_weights_notes_by_their_place_in_the_bar(double beat, double factor)
+    {
+        var song = new Song("s", new Dictionary<string, Patch>(), [], 8) { Meter = 4, Groove = 0.12 };
+        Assert.Equal(0.8 * factor, song.Accented(new NoteEvent("lead", beat, 1, 60, 0.8)), 9);
+    }
+
+    [Theory]
     [InlineData("440>1760", true, 0.5, 880)]
     [InlineData("0>1", false, 0.25, 0.25)]
     [InlineData("100>200>100", false, 0.75, 150)]

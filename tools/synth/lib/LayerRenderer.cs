@@ -139,7 +139,7 @@ internal static class LayerRenderer
                     {
                         phases[0] = Wrap(phases[0] + step);
                         double buzz = 2 * phases[0] - 1 - Blep(phases[0], step);
-                        double source = buzz * (1 - Math.Min(breath, 1)) + noise.Next() * breath * 1.5;
+                        double source = buzz * (1 - Math.Min(breath, 1)) + noise.Next() * breath;
                         sample = formant1.Step(source).Band * vowel.A1
                             + formant2.Step(source).Band * vowel.A2
                             + formant3.Step(source).Band * vowel.A3;
