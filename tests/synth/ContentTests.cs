@@ -78,6 +78,15 @@ public sealed class ContentTests
         }
     }
 
+    [Theory]
+    [InlineData("se/1")]
+    [InlineData("se/17")]
+    [InlineData("se/18")]
+    [InlineData("se/19")]
+    [InlineData("se/20")]   // a story line's tap, heard on every line
+    public void Button_taps_are_over_before_the_next_tap(string name) =>
+        Assert.InRange(all.Value.Single(s => s.Name == name).Sound.Seconds, 0.02, 0.7);
+
     [Fact]
     public void All_sounds_together_stay_within_the_download_budget()
     {
