@@ -37,6 +37,30 @@ public sealed class RenderTests
     }
 
     [Fact]
+    public void A_stereo_tune_places_each_instrument_by_its_pan()
+    {
+        var sound = Synth.Render("""
+            song wide
+            channels 2
+            echo beats=0.5 feedback=0.3 level=0.3
+            reverb level=0.3
+            instrument left wave=saw pan=-1 echo=0.5 reverb=0.5
+            instrument right wave=sine pan=1
+            pattern A
+            left c4:2 r:2
+            right r:2 g5:2
+            order A
+            """, "wide.txt");
+        Assert.Equal(2, sound.Channels);
+        double Energy(int channel, double from, double to) =>
+            Enumerable.Range((int)(from * sound.SampleRate), (int)((to - from) * sound.SampleRate))
+                .Average(i => (double)sound.Samples[i * 2 + channel] * sound.Samples[i * 2 + channel]);
+        Assert.True(Energy(0, 0.1, 0.2) > 0.001, "the saw sounds on the left");
+        Assert.True(Energy(1, 0.1, 0.2) < 1e-9, "and not on the right before its echo comes back");
+        Assert.True(Energy(1, 1.1, 1.9) > 0.001, "the sine sounds on the right");
+    }
+
+    [Fact]
     public void The_seam_check_catches_a_waveform_cut_mid_cycle()
     {
         // A quarter of a cycle past a whole second: the loop jumps from a crest back to zero.
