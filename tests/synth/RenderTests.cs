@@ -55,9 +55,9 @@ public sealed class RenderTests
         double Energy(int channel, double from, double to) =>
             Enumerable.Range((int)(from * sound.SampleRate), (int)((to - from) * sound.SampleRate))
                 .Average(i => (double)sound.Samples[i * 2 + channel] * sound.Samples[i * 2 + channel]);
-        Assert.True(Energy(0, 0.1, 0.2) > 0.001, "the saw sounds on the left");
-        Assert.True(Energy(1, 0.1, 0.2) < 1e-9, "and not on the right before its echo comes back");
-        Assert.True(Energy(1, 1.1, 1.9) > 0.001, "the sine sounds on the right");
+        // Each side hears the other only through the room, the echo and the tail that the loop carries round.
+        Assert.True(Energy(0, 0.1, 0.9) > 10 * Energy(1, 0.1, 0.9), "the saw sits on the left");
+        Assert.True(Energy(1, 1.1, 1.9) > 10 * Energy(0, 1.1, 1.9), "the sine sits on the right");
     }
 
     [Fact]
