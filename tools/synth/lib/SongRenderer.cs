@@ -39,9 +39,17 @@ public static class SongRenderer
         }
         if (song.Echo is { } echo)
         {
-            echo.Process(echoLeft, echoRight, dryLeft, dryRight, rate);
+            var repeatsLeft = new float[frames];
+            var repeatsRight = stereo ? new float[frames] : null;
+            echo.Process(echoLeft, echoRight, repeatsLeft, repeatsRight, rate);
             // The repeats ring in the room too.
-            echo.Process(echoLeft, echoRight, roomLeft, roomRight, rate);
+            Accumulate(dryLeft, repeatsLeft, 1);
+            Accumulate(roomLeft, repeatsLeft, 1);
+            if (stereo)
+            {
+                Accumulate(dryRight!, repeatsRight!, 1);
+                Accumulate(roomRight!, repeatsRight!, 1);
+            }
         }
         if (song.Reverb is { } reverb)
         {

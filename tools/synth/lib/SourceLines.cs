@@ -14,7 +14,7 @@ internal static class SourceLines
             string content = raw[i];
             int hash = content.IndexOf('#');
             // "#" after a letter is a sharp (f#4, C#m); a comment starts at a "#" that opens a word.
-            while (hash >= 0 && hash > 0 && !char.IsWhiteSpace(content[hash - 1]))
+            while (hash > 0 && !char.IsWhiteSpace(content[hash - 1]))
             {
                 hash = content.IndexOf('#', hash + 1);
             }
