@@ -79,6 +79,48 @@ public sealed class NotationTests
         Assert.Equal(expected, Pitches(song, "lead"));
     }
 
+    [Theory]
+    [InlineData("A minor", "i VI III VII", "Am F C G")]
+    [InlineData("A minor", "iv V7 bII", "Dm E7 Bb")]
+    [InlineData("G major", "I V/B vi IV", "G D/B Em C")]
+    [InlineData("Eb major", "ii7 V7 Imaj7 viio", "Fm7 Bb7 Ebmaj7 Ddim")]
+    [InlineData("F# minor", "i VII", "F#m E")]   // degrees count in the key's own scale
+    [InlineData("G major", "bVI bVII I", "Eb F G")]
+    public void Degree_chords_follow_the_key(string key, string degrees, string names)
+    {
+        string Pad(string chords, string? songKey) => (songKey is null ? "" : $"key {songKey}\n") + $"""
+            instrument lead wave=sine
+            pattern A
+            chords {chords}
+            lead %pad notes=4
+            order A
+            """;
+        var byDegree = SongReader.Read("song d\n" + Pad(degrees, key), "d.txt");
+        var byName = SongReader.Read("song n\n" + Pad(names, null), "n.txt");
+        Assert.Equal(byName.Events.Select(e => e.Midi), byDegree.Events.Select(e => e.Midi));
+    }
+
+    [Fact]
+    public void Transposing_a_tune_moves_every_pitched_note_but_not_the_drums()
+    {
+        const string Source = """
+            song t
+            {0}
+            instrument lead wave=sine a=0.001 d=0 s=1 r=0.01
+            instrument kick wave=sine freq=100 a=0.001 d=0 s=1 r=0.01 len=2
+            pattern A
+            lead a4:2 r:2
+            kick ........x.......
+            order A
+            """;
+        var plain = Synth.Render(string.Format(Source, ""), "p.txt");
+        var raised = Synth.Render(string.Format(Source, "transpose 12"), "r.txt");
+        int Crossings(Sound sound, double from, double to) => Enumerable.Range((int)(from * sound.SampleRate), (int)((to - from) * sound.SampleRate))
+            .Count(i => i > 0 && sound.Samples[i - 1] < 0 && sound.Samples[i] >= 0);
+        Assert.Equal(2.0, (double)Crossings(raised, 0.2, 0.8) / Crossings(plain, 0.2, 0.8), 1);
+        Assert.Equal(Crossings(plain, 1.2, 1.8), Crossings(raised, 1.2, 1.8));
+    }
+
     [Fact]
     public void The_song_order_repeats_patterns_one_after_another()
     {

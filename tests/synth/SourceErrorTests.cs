@@ -14,6 +14,9 @@ public sealed class SourceErrorTests
     [InlineData("song s\ninstrument lead wave=sine\npattern A\nlead c4\norder B", 5, "unknown pattern 'B'")]
     [InlineData("song s\ninstrument lead wave=organ", 2, "unknown wave 'organ'")]
     [InlineData("song s\ntempo fast", 2, "needs one number")]
+    [InlineData("song s\ninstrument k wave=sine\npattern A\nk r:2 x...\norder A", 4, "either drum steps or notes")]
+    [InlineData("song s\nkey H minor", 2, "'key' takes a note")]
+    [InlineData("song s\ninstrument lead wave=sine\npattern A\nchords V7\norder A", 4, "unknown chord 'V7'")]   // degrees need a key
     [InlineData("effect e\nlayer wave=sine a=0.1", 2, "needs 'freq'")]
     [InlineData("effect e\nlayer wave=sine freq=440 gain=2 gain=3", 2, "'gain' is given twice")]
     [InlineData("voicebank\nkind k\n  select wave=sine freq=1\nchara 1 one kind=k", 0, "no 'skill' voice")]

@@ -12,7 +12,10 @@ public sealed record Chord(int Root, int[] Intervals, int Bass, double Beat, dou
     ];
 
     /// <summary>Reads a symbol without its length; the root and bass are pitch classes (c = 0).</summary>
-    public static bool TryParse(string symbol, double beat, double beats, out Chord chord)
+    public static bool TryParse(string symbol, double beat, double beats, out Chord chord) => TryParse(symbol, null, beat, beats, out chord);
+
+    /// <summary>Reads a symbol; with a <paramref name="key"/>, degree chords such as "V7" and "bVI" are read as well.</summary>
+    public static bool TryParse(string symbol, Key? key, double beat, double beats, out Chord chord)
     {
         chord = null!;
         string body = symbol, bassText = "";
@@ -21,6 +24,16 @@ public sealed record Chord(int Root, int[] Intervals, int Bass, double Beat, dou
         {
             body = symbol[..slash];
             bassText = symbol[(slash + 1)..];
+        }
+        if (key is not null && key.TryChord(body, out int degreeRoot, out int[] degreeShape, out _))
+        {
+            int degreeBass = degreeRoot;
+            if (bassText.Length > 0 && (!TryPitchClass(bassText, out degreeBass, out int degreeBassUsed) || degreeBassUsed != bassText.Length))
+            {
+                return false;
+            }
+            chord = new Chord(degreeRoot, degreeShape, degreeBass, beat, beats);
+            return true;
         }
         if (!TryPitchClass(body, out int root, out int used))
         {

@@ -8,7 +8,7 @@ namespace Rokumen.Synth;
 /// A note without an octave takes the octave of the note before it. Lines of one track follow on from each other;
 /// "lead/2" is a second, simultaneous line for the instrument "lead".
 /// </summary>
-internal sealed class PatternReader(string name, string file, int line, int meter, int steps, IReadOnlyDictionary<string, Patch> instruments)
+internal sealed class PatternReader(string name, string file, int line, int meter, int steps, Key? key, IReadOnlyDictionary<string, Patch> instruments)
 {
     const double NormalVelocity = 0.8, AccentVelocity = 1.0, SoftVelocity = 0.5;
 
@@ -44,7 +44,7 @@ internal sealed class PatternReader(string name, string file, int line, int mete
                     chordPosition += beats;
                     continue;
                 }
-                if (!Chord.TryParse(head, chordPosition, beats, out var chord))
+                if (!Chord.TryParse(head, key, chordPosition, beats, out var chord))
                 {
                     throw Fail($"unknown chord '{head}'");
                 }
@@ -76,7 +76,12 @@ internal sealed class PatternReader(string name, string file, int line, int mete
                 track.Parts.Add((new KeyValues(words[(i + 1)..], file, source.Number), token[1..], source.Number));
                 return;
             }
-            if (IsGrid(token))
+            bool grid = IsGrid(token);
+            if (grid ? track.Position > 0 : track.Grid.Length > 0)
+            {
+                throw Fail($"'{token}': a track holds either drum steps or notes, not both");
+            }
+            if (grid)
             {
                 track.Grid += token.Replace("|", "");
                 track.GridLine = source.Number;

@@ -15,6 +15,12 @@ public sealed record Song(string Name, IReadOnlyDictionary<string, Patch> Instru
     /// <summary>How far the off-beat eighth is pushed late, as a fraction of an eighth.</summary>
     public double Swing { get; init; }
 
+    /// <summary>The key the tune is written in, when it says; chords may then be written by degree.</summary>
+    public Key? Key { get; init; }
+
+    /// <summary>Semitones by which every pitched note sounds higher than written: the way to move a whole tune to another key.</summary>
+    public double Transpose { get; init; }
+
     /// <summary>How much stronger a bar's first beat and the other beats are than the notes between them.</summary>
     public double Groove { get; init; } = 0.12;
 

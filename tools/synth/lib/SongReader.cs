@@ -33,7 +33,8 @@ public static class SongReader
         readonly List<(string Name, int Line)> order = [];
         Patch? lastPatch;
         PatternReader? pattern;
-        double tempo = 120, swing, humanize, level = 0.17, groove = 0.12;
+        double tempo = 120, swing, humanize, level = 0.17, groove = 0.12, transpose;
+        Key? key;
         int meter = 4, steps = 4, rate = 22050, channels = 1;
         KeyValues? reverbSettings, echoSettings;
 
@@ -54,7 +55,7 @@ public static class SongReader
                 {
                     throw Fail($"pattern '{rest[0]}' is defined twice");
                 }
-                pattern = new PatternReader(rest[0], file, line.Number, meter, steps, instruments);
+                pattern = new PatternReader(rest[0], file, line.Number, meter, steps, key, instruments);
                 patterns[rest[0]] = pattern;
                 lastPatch = null;
                 return;
@@ -100,6 +101,16 @@ public static class SongReader
                     break;
                 case "swing":
                     swing = Single(rest, Fail, 0, 0.9);
+                    break;
+                case "key":
+                    if (!Key.TryParse(rest, out var parsed))
+                    {
+                        throw Fail("'key' takes a note and 'major' or 'minor': key A minor");
+                    }
+                    key = parsed;
+                    break;
+                case "transpose":
+                    transpose = Single(rest, Fail, -24, 24);
                     break;
                 case "groove":
                     groove = Single(rest, Fail, 0, 0.5);
@@ -180,6 +191,8 @@ public static class SongReader
                 Swing = swing,
                 Humanize = humanize,
                 Groove = groove,
+                Key = key,
+                Transpose = transpose,
                 Rate = rate,
                 Channels = channels,
                 Level = level,

@@ -107,7 +107,7 @@ public static class SongRenderer
             double shift = song.Humanize > 0 ? jitter.Next() * song.Humanize : 0;
             double velocity = song.Accented(note) * (song.Humanize > 0 ? 1 + 0.06 * jitter.Next() : 1);
             start = Math.Max(0, start + shift);
-            double freq = double.IsNaN(note.Midi) ? 261.63 : Pitch.Frequency(note.Midi + patch.Transpose);
+            double freq = double.IsNaN(note.Midi) ? 261.63 : Pitch.Frequency(note.Midi + patch.Transpose + song.Transpose);
             double length = Math.Max(0.01, (end - start) * patch.GateFraction);
             patch.Render(freq, length, velocity, left, right, (long)Math.Round(start * song.Rate), song.Rate,
                 Noise.Mix((ulong)instrumentIndex << 32 ^ (ulong)n++));
