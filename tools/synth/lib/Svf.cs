@@ -15,7 +15,7 @@ internal struct Svf
         a3 = g * a2;
     }
 
-    /// <summary>Filters one sample and returns the low, band (unity peak) and high outputs.</summary>
+    /// <summary>Filters one sample and returns the low, band (peak gain of one) and high outputs.</summary>
     public (double Low, double Band, double High) Step(double input)
     {
         double v3 = input - ic2;
