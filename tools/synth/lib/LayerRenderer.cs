@@ -85,6 +85,13 @@ internal static class LayerRenderer
                 freq = (layer.Freq is { } own ? own.At(progress) * basePitch : noteFreq * layer.Mul.At(progress) * basePitch) * pitchFactor;
                 duty = Math.Clamp(layer.Duty.At(progress), 0.02, 0.98);
                 index = layer.Index.At(progress) * (layer.IndexDecay > 0 ? Math.Exp(-t / layer.IndexDecay * 1.1) : 1);
+                if (layer.Wave == Wave.Fm)
+                {
+                    // Sidebands reach about (index + 1) modulator steps above the carrier; past the top of the band they
+                    // would fold back as stray tones, so a high note gets a gentler index instead.
+                    double room = (rate * 0.45 - freq) / (freq * layer.Ratio) - 1;
+                    index = Math.Min(index, Math.Max(0, room));
+                }
                 breath = layer.Breath.At(progress);
                 if (layer.Filter != FilterKind.None)
                 {
