@@ -81,6 +81,18 @@ public sealed class RenderTests
     }
 
     [Theory]
+    [InlineData("s=0 d=0.5", 0.45, 0.75)]   // a drum or a pluck rings through its decay however short the note
+    [InlineData("s=0.8 d=0.5", 0.02, 0.2)]  // a sustained sound stops with its note
+    public void A_layer_without_sustain_plays_out_its_decay(string envelope, double shortest, double longest)
+    {
+        var sound = Synth.Render($"""
+            effect hit
+            layer wave=sine freq=200 a=0.001 {envelope} r=0.02 len=0.01
+            """, "hit.txt");
+        Assert.InRange(sound.Seconds, shortest, longest);
+    }
+
+    [Theory]
     [InlineData(200, 400, 2.0)]
     [InlineData(300, 150, 0.5)]
     public void A_character_pitch_moves_the_voice_but_not_its_fixed_layers(double low, double high, double ratio)

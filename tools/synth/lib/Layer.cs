@@ -177,8 +177,15 @@ public sealed record Layer
         return layer;
     }
 
-    /// <summary>Time from the layer's start until its held part ends, for a note of <paramref name="noteLength"/> seconds.</summary>
-    public double HeldFor(double noteLength) => double.IsNaN(Length) ? noteLength : Length;
+    /// <summary>
+    /// Time from the layer's start until its held part ends, for a note of <paramref name="noteLength"/> seconds.
+    /// A layer without sustain (a drum, a pluck, a bell) plays out its whole decay however short the note is.
+    /// </summary>
+    public double HeldFor(double noteLength)
+    {
+        double held = double.IsNaN(Length) ? noteLength : Length;
+        return Sustain <= 0 ? Math.Max(held, Attack + Decay) : held;
+    }
 
     static bool TryWave(string text, out Wave wave)
     {

@@ -10,7 +10,7 @@ public static class SongRenderer
         int rate = song.Rate;
         bool stereo = song.Channels == 2;
         int loopFrames = (int)Math.Round(song.LoopSeconds * rate);
-        double longestRing = song.Instruments.Values.Max(p => p.Layers.Max(l => l.Release + l.At + (double.IsNaN(l.Length) ? 0 : l.Length)));
+        double longestRing = song.Instruments.Values.Max(p => p.Layers.Max(l => LayerRenderer.Duration(l, 0)));
         double tail = longestRing + (song.Reverb?.TailSeconds ?? 0) + (song.Echo?.TailSeconds ?? 0) + 0.1;
         int frames = loopFrames + (int)Math.Ceiling(tail * rate);
 
