@@ -14,6 +14,7 @@ public sealed class SourceErrorTests
     [InlineData("song s\ninstrument lead wave=sine\npattern A\nlead c4\norder B", 5, "unknown pattern 'B'")]
     [InlineData("song s\ninstrument lead wave=organ", 2, "unknown wave 'organ'")]
     [InlineData("song s\ntempo fast", 2, "needs one number")]
+    [InlineData("song s\ninstrument k wave=sine\npattern A\nk c4 r _\norder A", 4, "'_' holds the note just before it")]
     [InlineData("song s\ninstrument k wave=sine\npattern A\nk r:2 x...\norder A", 4, "either drum steps or notes")]
     [InlineData("song s\nkey H minor", 2, "'key' takes a note")]
     [InlineData("song s\ninstrument lead wave=sine\npattern A\nchords V7\norder A", 4, "unknown chord 'V7'")]   // degrees need a key

@@ -20,7 +20,6 @@ internal sealed class PatternReader(string name, string file, int line, int mete
         public double Length = 1;
         public int Octave = 4;
         public string Grid = "";
-        public int GridLine;
         public List<(KeyValues Settings, string Kind, int Line)> Parts { get; } = [];
         public int LastLine;
     }
@@ -84,7 +83,6 @@ internal sealed class PatternReader(string name, string file, int line, int mete
             if (grid)
             {
                 track.Grid += token.Replace("|", "");
-                track.GridLine = source.Number;
                 continue;
             }
             ReadNote(track, token, Fail);
@@ -105,9 +103,9 @@ internal sealed class PatternReader(string name, string file, int line, int mete
         if (head == "_")
         {
             // A tie: lengthen every note that started where the last one did.
-            if (track.Notes.Count == 0)
+            if (track.Notes.Count == 0 || track.Notes[^1].Beat + track.Notes[^1].Beats < track.Position - 1e-9)
             {
-                throw fail("'_' holds the note before it, and there is none");
+                throw fail("'_' holds the note just before it, and there is none");
             }
             double lastStart = track.Notes[^1].Beat;
             for (int n = track.Notes.Count - 1; n >= 0 && track.Notes[n].Beat == lastStart; n--)
