@@ -81,6 +81,25 @@ public sealed class RenderTests
     }
 
     [Theory]
+    [InlineData("glide=0.3", true)]
+    [InlineData("", false)]
+    public void A_gliding_instrument_slides_into_a_note_that_follows_straight_on(string glide, bool slides)
+    {
+        var sound = Synth.Render($"""
+            song g
+            tempo 60
+            groove 0
+            instrument lead wave=sine a=0.001 d=0 s=1 r=0.001 {glide}
+            pattern A
+            lead a3:1 a4:3
+            order A
+            """, "g.txt");
+        double early = ZeroCrossings(sound, 1.0, 1.1), late = ZeroCrossings(sound, 2.0, 2.1);
+        Assert.Equal(44, late, 1.0);
+        Assert.Equal(slides, early < late - 5);
+    }
+
+    [Theory]
     [InlineData("s=0 d=0.5", 0.45, 0.75)]   // a drum or a pluck rings through its decay however short the note
     [InlineData("s=0.8 d=0.5", 0.02, 0.2)]  // a sustained sound stops with its note
     public void A_layer_without_sustain_plays_out_its_decay(string envelope, double shortest, double longest)

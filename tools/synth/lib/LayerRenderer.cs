@@ -12,9 +12,14 @@ internal static class LayerRenderer
     /// <summary>
     /// Adds the layer into <paramref name="left"/> (and <paramref name="right"/> when stereo) from frame <paramref name="start"/>.
     /// </summary>
+    /// <param name="slide">Semitones from which a note-pitched layer glides into its note (legato), falling away over <paramref name="slideTime"/>.</param>
     public static void Render(Layer layer, double noteFreq, double noteLength, double velocity, float[] left, float[]? right,
-        long start, int rate, ulong seed)
+        long start, int rate, ulong seed, double slide = 0, double slideTime = 0)
     {
+        if (layer.Freq is not null)
+        {
+            slide = 0;
+        }
         double held = layer.HeldFor(noteLength);
         double sweepTime = double.IsNaN(layer.SweepTime) ? Math.Max(held, 1e-3) : Math.Max(layer.SweepTime, 1e-3);
         long first = start + (long)Math.Round(layer.At * rate);
@@ -67,6 +72,10 @@ internal static class LayerRenderer
                 if (layer.Bend != 0)
                 {
                     pitchFactor *= Math.Pow(2, layer.Bend * Math.Exp(-t / layer.BendDecay) / 12);
+                }
+                if (slide != 0)
+                {
+                    pitchFactor *= Math.Pow(2, slide * Math.Exp(-t / slideTime) / 12);
                 }
                 if (layer.VibratoDepth > 0 && layer.Vibrato > 0)
                 {

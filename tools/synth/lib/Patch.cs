@@ -14,12 +14,16 @@ public sealed record Patch(string Name, IReadOnlyList<Layer> Layers)
 
     public double Transpose { get; init; }
 
-    public void Render(double noteFreq, double noteLength, double velocity, float[] left, float[]? right, long start, int rate, ulong seed)
+    /// <summary>Seconds over which a note that follows straight on from the one before slides from its pitch; 0 jumps.</summary>
+    public double Glide { get; init; }
+
+    public void Render(double noteFreq, double noteLength, double velocity, float[] left, float[]? right, long start, int rate, ulong seed,
+        double slide = 0)
     {
         for (int i = 0; i < Layers.Count; i++)
         {
             LayerRenderer.Render(Layers[i], noteFreq, noteLength, velocity * Volume, left, right, start, rate,
-                Noise.Mix(seed + (ulong)i * 7919));
+                Noise.Mix(seed + (ulong)i * 7919), slide, Glide / 3);
         }
     }
 }

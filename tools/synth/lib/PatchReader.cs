@@ -10,9 +10,10 @@ internal static class PatchReader
         double echo = settings.Number("echo", 0, 0, 4);
         double gate = settings.Number("gate", 1, 0.05, 4);
         double transpose = settings.Number("transpose", 0, -48, 48);
+        double glide = settings.Number("glide", 0, 0, 2);
         var layer = Layer.Read(settings, notePitched: true);
         settings.EnsureAllRead("instrument");
-        return new Patch(name, [layer]) { Volume = volume, ReverbSend = reverb, EchoSend = echo, GateFraction = gate, Transpose = transpose };
+        return new Patch(name, [layer]) { Volume = volume, ReverbSend = reverb, EchoSend = echo, GateFraction = gate, Transpose = transpose, Glide = glide };
     }
 
     public static Patch AddLayer(Patch patch, KeyValues settings)

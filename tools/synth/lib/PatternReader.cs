@@ -12,9 +12,10 @@ internal sealed class PatternReader(string name, string file, int line, int mete
 {
     const double NormalVelocity = 0.8, AccentVelocity = 1.0, SoftVelocity = 0.5;
 
-    sealed class Track(string instrument)
+    sealed class Track(string instrument, string line)
     {
         public string Instrument { get; } = instrument;
+        public string Line { get; } = line;
         public List<NoteEvent> Notes { get; } = [];
         public double Position;
         public double Length = 1;
@@ -59,7 +60,7 @@ internal sealed class PatternReader(string name, string file, int line, int mete
         }
         if (!tracks.TryGetValue(word, out var track))
         {
-            tracks[word] = track = new Track(instrument);
+            tracks[word] = track = new Track(instrument, word);
         }
         track.LastLine = source.Number;
         var words = source.Words;
@@ -125,7 +126,7 @@ internal sealed class PatternReader(string name, string file, int line, int mete
             {
                 track.Octave = part[^1] - '0';
             }
-            track.Notes.Add(new NoteEvent(track.Instrument, track.Position, beats, midi, velocity));
+            track.Notes.Add(new NoteEvent(track.Instrument, track.Position, beats, midi, velocity, track.Line));
         }
         track.Position += beats;
     }

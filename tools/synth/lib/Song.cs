@@ -1,7 +1,10 @@
 namespace Rokumen.Synth;
 
-/// <summary>One note of a tune; <see cref="Midi"/> is NaN for drum hits, which sound at their instrument's own pitch.</summary>
-public sealed record NoteEvent(string Instrument, double Beat, double Beats, double Midi, double Velocity);
+/// <summary>
+/// One note of a tune; <see cref="Midi"/> is NaN for drum hits, which sound at their instrument's own pitch.
+/// <see cref="Line"/> names the written line it came from ("lead", "lead/2"), so that glides stay within one line.
+/// </summary>
+public sealed record NoteEvent(string Instrument, double Beat, double Beats, double Midi, double Velocity, string Line = "");
 
 /// <summary>A tune read from its source: settings, instruments and every note of one pass through the song order.</summary>
 public sealed record Song(string Name, IReadOnlyDictionary<string, Patch> Instruments, IReadOnlyList<NoteEvent> Events, double LengthBeats)

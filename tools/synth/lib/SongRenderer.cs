@@ -96,12 +96,17 @@ public static class SongRenderer
         var right = stereo ? new float[frames] : null;
         var jitter = new Noise((ulong)instrumentIndex * 104729 + Noise.Hash(song.Name));
         int n = 0;
-        foreach (var note in song.Events)
+        var previous = new Dictionary<string, NoteEvent>(StringComparer.Ordinal);
+        foreach (var note in song.Events.Where(e => e.Instrument == patch.Name).OrderBy(e => e.Beat))
         {
-            if (note.Instrument != patch.Name)
+            // A glide joins the notes of one written line where each starts as the one before it ends.
+            double slide = 0;
+            if (patch.Glide > 0 && !double.IsNaN(note.Midi) && previous.TryGetValue(note.Line, out var before)
+                && Math.Abs(before.Beat + before.Beats - note.Beat) < 1e-6)
             {
-                continue;
+                slide = Math.Clamp(before.Midi - note.Midi, -12, 12);
             }
+            previous[note.Line] = note;
             double start = song.SecondsAt(note.Beat);
             double end = song.SecondsAt(note.Beat + note.Beats);
             double shift = song.Humanize > 0 ? jitter.Next() * song.Humanize : 0;
@@ -110,7 +115,7 @@ public static class SongRenderer
             double freq = double.IsNaN(note.Midi) ? 261.63 : Pitch.Frequency(note.Midi + patch.Transpose + song.Transpose);
             double length = Math.Max(0.01, (end - start) * patch.GateFraction);
             patch.Render(freq, length, velocity, left, right, (long)Math.Round(start * song.Rate), song.Rate,
-                Noise.Mix((ulong)instrumentIndex << 32 ^ (ulong)n++));
+                Noise.Mix((ulong)instrumentIndex << 32 ^ (ulong)n++), slide);
         }
         return (left, right);
     }
