@@ -43,4 +43,23 @@ public sealed class SourceErrorTests
         }
         Assert.Contains(reason, error.Reason);
     }
+
+    [Fact]
+    public void A_broken_source_in_a_folder_is_reported_by_name_with_its_reason()
+    {
+        string folder = Directory.CreateTempSubdirectory("sound").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "se"));
+            File.WriteAllText(Path.Combine(folder, "se", "1.txt"), "effect ok\nlayer wave=sine freq=440 len=0.1");
+            File.WriteAllText(Path.Combine(folder, "se", "2.txt"), "effect broken\nlayer wave=sine freq=440 len=0.1 colour=red");
+            var error = Assert.Throws<SourceException>(() => Synth.RenderFolder(folder));
+            Assert.EndsWith("2.txt", error.File);
+            Assert.Contains("colour", error.Reason);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

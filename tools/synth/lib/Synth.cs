@@ -35,17 +35,26 @@ public static class Synth
         var jobs = Enumerable.Range(0, singles.Length + banks.Length)
             .OrderBy(i => i < singles.Length && singles[i].Name.StartsWith("music/", StringComparison.Ordinal) ? 0 : 1)
             .ToArray();
-        Parallel.ForEach(jobs, i =>
+        try
         {
-            if (i < singles.Length)
+            Parallel.ForEach(jobs, i =>
             {
-                rendered[i] = new NamedSound(singles[i].Name, RenderFile(singles[i].Path));
-            }
-            else
-            {
-                voices[i - singles.Length] = RenderVoiceBank(banks[i - singles.Length]);
-            }
-        });
+                if (i < singles.Length)
+                {
+                    rendered[i] = new NamedSound(singles[i].Name, RenderFile(singles[i].Path));
+                }
+                else
+                {
+                    voices[i - singles.Length] = RenderVoiceBank(banks[i - singles.Length]);
+                }
+            });
+        }
+        catch (AggregateException error) when (error.InnerExceptions.Any(e => e is SourceException))
+        {
+            // Report one broken source plainly, and the same one on every run, whichever job failed first.
+            throw error.InnerExceptions.OfType<SourceException>()
+                .OrderBy(e => e.File, StringComparer.Ordinal).ThenBy(e => e.Line).First();
+        }
         return [.. rendered, .. voices.SelectMany(v => v)];
     }
 
