@@ -38,7 +38,7 @@ try
         return 0;
     }
     string text = File.ReadAllText(args[0]);
-    if (text.TrimStart().StartsWith("voicebank", StringComparison.Ordinal))
+    if (Synth.KindOf(text) == "voicebank")
     {
         var voices = Synth.RenderVoiceBank(args[0]);
         foreach (var voice in voices)

@@ -6,6 +6,9 @@ namespace Rokumen.Synth;
 /// </summary>
 public static class Synth
 {
+    /// <summary>What a source is, by its first word: "song", "effect", "voicebank" (or anything else, which is no source).</summary>
+    public static string KindOf(string text) => SourceLines.Kind(text);
+
     /// <summary>Renders a tune or an effect source.</summary>
     public static Sound RenderFile(string path) => Render(File.ReadAllText(path), path);
 
