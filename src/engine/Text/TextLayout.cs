@@ -187,7 +187,7 @@ public sealed class TextLayout : IDisposable
             var glyph = glyphs[g];
             if (glyph.Break)
             {
-                lines.Add(new Line(lineStart, g + 1, Width(lineStart, g)));
+                lines.Add(new Line(lineStart, g + 1, Width(lineStart, g, hang: false)));
                 lineStart = g + 1;
                 x = 0;
                 lastBreak = -1;
@@ -206,7 +206,7 @@ public sealed class TextLayout : IDisposable
                     while (at > lineStart && glyphs[at - 1].Char == glyphs[at].Char) at--;
                     if (at == lineStart) at = g;
                 }
-                lines.Add(new Line(lineStart, at, Width(lineStart, at)));
+                lines.Add(new Line(lineStart, at, Width(lineStart, at, hang: true)));
                 lineStart = at;
                 lastBreak = -1;
                 x = 0;
@@ -215,13 +215,17 @@ public sealed class TextLayout : IDisposable
             x += glyph.Advance;
         }
         if (lineStart < glyphs.Count || lines.Count == 0 || glyphs[^1].Break)
-            lines.Add(new Line(lineStart, glyphs.Count, Width(lineStart, glyphs.Count)));
+            lines.Add(new Line(lineStart, glyphs.Count, Width(lineStart, glyphs.Count, hang: false)));
     }
 
-    /// <summary>The width of glyphs [start, end), less the spaces that hang at the end.</summary>
-    float Width(int start, int end)
+    /// <summary>
+    /// The width of glyphs [start, end). Spaces at a wrapped line's end hang outside it; a line the writer ended
+    /// keeps them, so that a field's text measures up to its caret.
+    /// </summary>
+    float Width(int start, int end, bool hang)
     {
-        while (end > start && (glyphs[end - 1].Break || shownText[glyphs[end - 1].Char] is ' ' or '\u3000')) end--;
+        while (end > start && glyphs[end - 1].Break) end--;
+        while (hang && end > start && shownText[glyphs[end - 1].Char] is ' ' or '\u3000') end--;
         var w = 0f;
         for (var g = start; g < end; g++) w += glyphs[g].Advance;
         return w;

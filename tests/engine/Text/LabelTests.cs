@@ -50,6 +50,15 @@ public class LabelTests
         Assert.InRange(size.X, 3 * 32 * 0.9f, 3 * 32 * 1.1f);
     }
 
+    [Fact]
+    public void Spaces_the_writer_typed_at_the_end_take_room_but_hang_outside_wrapped_lines()
+    {
+        Assert.True(Laid("団長 ", 32, 0).MeasuredSize.X > Laid("団長", 32, 0).MeasuredSize.X);
+        var wrapped = Laid("aaaa bbbb", 32, 100);
+        Assert.Equal(["aaaa", "bbbb"], wrapped.Lines);
+        Assert.True(wrapped.MeasuredSize.X <= 100);
+    }
+
     [Theory]
     [InlineData(44f, 360f, 0f, false)]   // one line, too wide: shrinks across
     [InlineData(44f, 300f, 120f, true)]  // wrapped, too tall: shrinks until the lines fit
