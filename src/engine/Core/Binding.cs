@@ -11,7 +11,8 @@ namespace Rokumen.Engine;
 /// </summary>
 public sealed class Binding
 {
-    static readonly ConcurrentDictionary<(Type, string), MethodInfo?> methods = new();
+    // Weakly keyed by type, so that types of an unloaded assembly can be collected.
+    static readonly ConditionalWeakTable<Type, ConcurrentDictionary<string, MethodInfo?>> methods = new();
 
     Binding(object target, string method, object? argument, bool hasArgument)
     {
@@ -53,7 +54,8 @@ public sealed class Binding
     public void Invoke()
     {
         if (Target is Component { IsAlive: false }) return;
-        var m = methods.GetOrAdd((Target.GetType(), Method + (HasArgument ? "/1" : "/0")), key => Find(key.Item1, Method, HasArgument ? 1 : 0))
+        var type = Target.GetType();
+        var m = methods.GetValue(type, static _ => new()).GetOrAdd(Method + (HasArgument ? "/1" : "/0"), _ => Find(type, Method, HasArgument ? 1 : 0))
             ?? throw new MissingMethodException(Target.GetType().Name, Method);
         m.Invoke(Target, HasArgument ? [Argument] : null);
     }

@@ -1,12 +1,14 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Rokumen.Engine;
 
 public sealed partial class Node
 {
-    static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldsByType = new();
+    // Weakly keyed, so that types of an unloaded assembly can be collected.
+    static readonly ConditionalWeakTable<Type, FieldInfo[]> fieldsByType = new();
 
     /// <summary>
     /// Copies the subtree with its present state. References and bindings that point inside the subtree
@@ -107,7 +109,7 @@ public sealed partial class Node
         }
     }
 
-    static FieldInfo[] FieldsOf(Type type) => fieldsByType.GetOrAdd(type, static t =>
+    static FieldInfo[] FieldsOf(Type type) => fieldsByType.GetValue(type, static t =>
     {
         var list = new List<FieldInfo>();
         for (var x = t; x is not null && x != typeof(Component); x = x.BaseType)

@@ -1,11 +1,12 @@
-using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Rokumen.Engine;
 
 public sealed partial class World
 {
-    static readonly ConcurrentDictionary<Type, bool> updatesByType = new();
+    // Weakly keyed, so that types of an unloaded assembly (a test's fresh copy of the game) can be collected.
+    static readonly ConditionalWeakTable<Type, StrongBox<bool>> updatesByType = new();
 
     /// <summary>The subtree has just gone live: wake, switch on and schedule the start of every enabled component, top down.</summary>
     internal void Activate(Node node)
@@ -63,13 +64,15 @@ public sealed partial class World
         catch (Exception e) { ReportException(e, c); }
     }
 
-    static bool HasUpdate(Type t) => updatesByType.GetOrAdd(t, static type =>
+    static bool HasUpdate(Type t) => updatesByType.GetValue(t, static type => new(HasUpdateHook(type))).Value;
+
+    static bool HasUpdateHook(Type type)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         var update = type.GetMethod(nameof(Component.Update), flags, Type.EmptyTypes);
         var late = type.GetMethod(nameof(Component.LateUpdate), flags, Type.EmptyTypes);
         return update?.DeclaringType != typeof(Component) || late?.DeclaringType != typeof(Component);
-    });
+    }
 
     internal void Destroy(Node node, float delaySeconds)
     {

@@ -29,13 +29,19 @@ public sealed class StageView
     /// <summary>Stage units visible across the display.</summary>
     public float VisibleWidth => OrthoHeight * PixelWidth / PixelHeight;
 
-    /// <summary>Stage (y up) to display pixels (y down).</summary>
+    /// <summary>
+    /// Where the display's top-left corner lies on the canvas it is drawn on, in pixels: not zero when the
+    /// window letterboxes the display. Display pixels (input, <see cref="ScreenToStage"/>) do not include it.
+    /// </summary>
+    public Vector2 CanvasOrigin { get; set; }
+
+    /// <summary>Stage (y up) to canvas pixels (y down).</summary>
     public SKMatrix Matrix
     {
         get
         {
             var s = PixelsPerUnit;
-            return new SKMatrix(s, 0, PixelWidth / 2f - Center.X * s, 0, -s, PixelHeight / 2f + Center.Y * s, 0, 0, 1);
+            return new SKMatrix(s, 0, CanvasOrigin.X + PixelWidth / 2f - Center.X * s, 0, -s, CanvasOrigin.Y + PixelHeight / 2f + Center.Y * s, 0, 0, 1);
         }
     }
 
