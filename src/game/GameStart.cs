@@ -1,4 +1,5 @@
 using Rokumen.Engine;
+using Rokumen.Game.Ui;
 
 namespace Rokumen.Game;
 
@@ -10,5 +11,8 @@ public static class GameStart
     {
         ArgumentNullException.ThrowIfNull(world);
         world.Log.Log("Rokumen starting");
+        PointerSystem.Of(world);
+        // Until there is a title screen the window opens on the kit's page.
+        Gallery.Show(world);
     }
 }
