@@ -86,7 +86,7 @@ public sealed class FieldView : Renderer
         {
             caretPaint ??= new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill };
             caretPaint.Color = context.Fade(Theme.Gold);
-            canvas.DrawRect(CaretX + 2, -15, 3, 30, caretPaint);
+            canvas.DrawRect(CaretX + 6, -15, 3, 30, caretPaint);
         }
     }
 

@@ -53,10 +53,13 @@ public class GalleryTests
         var page = new Page();
         var field = page.World.Root.FindDeep("Field")!;
         page.Tap(new Vector2(field.Position.X, field.Position.Y));
+        page.World.Input.Push(new TextEvent("ろくめん"));
         page.World.Input.Push(new CompositionEvent("だんちょう", 5));
         page.World.Step(1 / 60f);
+        page.World.Step(1 / 60f);
+        StageShot.Save(StageShot.Render(page.World), "gallery-composing");
         page.World.Input.Push(new CompositionEvent("", 0));
-        page.World.Input.Push(new TextEvent("ろくめん団長"));
+        page.World.Input.Push(new TextEvent("団長"));
         page.Settle();
         StageShot.Save(StageShot.Render(page.World), "gallery-typed");
 
@@ -85,6 +88,18 @@ public class GalleryTests
         page.Tap(new Vector2(no.Position.X, no.Position.Y));
         page.World.Step(1 / 60f);
         Assert.Null(page.World.Root.FindDeep("Modal"));
+    }
+
+    [Fact]
+    public void A_still_page_draws_without_allocating()
+    {
+        var page = new Page();
+        using var bitmap = new SkiaSharp.SKBitmap(1920, 1080);
+        using var canvas = new SkiaSharp.SKCanvas(bitmap);
+        for (var i = 0; i < 3; i++) { page.World.Step(1 / 60f); page.World.Render(canvas); }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++) { page.World.Step(1 / 60f); page.World.Render(canvas); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]
