@@ -29,7 +29,8 @@ public sealed partial class Gallery
         var resultLabel = Ui.Label("金の二重線と四隅の飾り", Theme.BodyText);
         g.result = resultLabel;
         var fieldNode = Ui.Field("名前を入力", maxLength: 10, width: 452);
-        g.field = fieldNode.GetComponent<TextField>();
+        g.field = fieldNode.GetComponent<TextField>()!;
+        g.field.OnSubmit = Binding.To(g.Submit);
         var tabsNode = Ui.Tabs(Binding.To(g.TabChanged), 200, "すべて", "キャラ", "素材");
         g.tabs = tabsNode.GetComponent<TabGroup>();
 

@@ -70,7 +70,7 @@ public static partial class Ui
                 new Node("Backing").With(new BoxLook { Style = BoxStyle.Portrait, Type = type, Size = new Vector2(width, height) }),
                 new Node("Face") { LocalPosition = new Vector3(0, height * lift, 0) }.With(new Picture(null, width * zoom, width * zoom)).With(new Art(character))),
             frame,
-            Stars(rarity, 28, 25).At(0, -height / 2));
+            Stars(rarity, 34, 25).At(0, -height / 2));
     }
 
     /// <summary>A list row: a portrait, the name with stars under it, the level and the type at the right.</summary>
@@ -83,7 +83,7 @@ public static partial class Ui
         return node.Add(
             Portrait(character, type, 64, 64).At(left + 12 + 32, 0),
             TextLeft(name, Theme.ButtonText, 300).At(left + 92 + 150, 14),
-            Stars(rarity, 24, 26).At(left + 104 + (rarity - 1) * 13, -18),
+            Stars(rarity, 32, 26).At(left + 104 + (rarity - 1) * 13, -18),
             TextRight(level, Theme.ButtonText, 200).At(width / 2 - 82 - 100, 0),
             TypeIcon(type, 46).At(width / 2 - 38, 0));
     }
