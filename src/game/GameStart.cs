@@ -10,6 +10,7 @@ public static class GameStart
     public static void Boot(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        GameContext.Attach(world, world.TryGetService<GameSettings>() ?? new GameSettings());
         world.Log.Log("Rokumen starting");
         PointerSystem.Of(world);
         // Until there is a title screen the window opens on the kit's page.

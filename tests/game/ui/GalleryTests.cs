@@ -19,7 +19,7 @@ public class GalleryTests
             World.View.PixelWidth = 1920;
             World.View.PixelHeight = 1080;
             World.ExceptionRaised += (e, _) => throw new InvalidOperationException("the page failed", e);
-            GameStart.Boot(World);
+            Gallery.Show(World);
             Settle();
         }
 
