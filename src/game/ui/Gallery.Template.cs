@@ -25,7 +25,9 @@ public sealed partial class Gallery
     static Node Build()
     {
         var g = new Gallery();
-        var page = new Node("Gallery").With(g);
+        var root = new Node("Gallery").With(g);
+        var page = new Node("Page1");
+        g.pages.Add(page);
         var resultLabel = Ui.Label("金の二重線と四隅の飾り", Theme.BodyText);
         g.result = resultLabel;
         var fieldNode = Ui.Field("名前を入力", maxLength: 10, width: 452);
@@ -34,12 +36,14 @@ public sealed partial class Gallery
         var tabsNode = Ui.Tabs(Binding.To(g.TabChanged), 200, "すべて", "キャラ", "素材");
         g.tabs = tabsNode.GetComponent<TabGroup>();
 
-        page.Add(
-            // Title bar.
+        // The title bar stands above both pages.
+        root.Add(
             Put(Ui.Icon("die", 64), 72, 52),
             Put(Ui.TextLeft("六面の旅団", Theme.HeadingText.WithColor(Theme.Gold), 300), 270, 54),
-            Put(Ui.TextLeft("UI KIT", Theme.MutedText, 140), 436, 56),
-            Put(Ui.TextRight("1920×1080　外余白 40　最小文字 26", Theme.MutedText, 700), 1530, 56),
+            Put(Ui.TextLeft("UI KIT", Theme.MutedText, 140), 436, 56));
+        page.Add(
+            Put(Ui.TextRight("1920×1080　外余白 40　最小文字 26", Theme.MutedText, 700), 1340, 56),
+            Put(Ui.Button("次へ", Binding.To(g.ShowPage, 1), 150), 1805, 52),
 
             // Palette.
             Put(Ui.Section("パレット", 580), 40, 112),
@@ -120,7 +124,10 @@ public sealed partial class Gallery
             // Currencies, icons and badges.
             Put(Ui.Section("通貨・アイコン・バッジ", 560), 1320, 870),
             Icons(g));
-        return page;
+        var second = SecondPage(g);
+        second.SetActive(false);
+        g.pages.Add(second);
+        return root.Add(page, second);
     }
 
     static Node Swatches()

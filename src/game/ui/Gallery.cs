@@ -15,6 +15,7 @@ public sealed partial class Gallery : Component
     Label? result;
     TextField? field;
     TabGroup? tabs;
+    List<Node> pages = [];
 
     /// <summary>Registers the page and shows it under the world's root.</summary>
     public static Node Show(World world)
@@ -45,6 +46,11 @@ public sealed partial class Gallery : Component
     {
         popup?.Destroy();
         popup = null;
+    }
+
+    void ShowPage(int index)
+    {
+        for (var i = 0; i < pages.Count; i++) pages[i].SetActive(i == index);
     }
 
     void Decline() => World.Log.Log("gallery: declined");

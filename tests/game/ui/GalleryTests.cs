@@ -91,6 +91,38 @@ public class GalleryTests
     }
 
     [Fact]
+    public void A_card_lifted_out_of_the_list_lands_in_the_slot_and_the_list_stays_put()
+    {
+        var page = new Page();
+        var next = page.Control("次へ");
+        page.Tap(new Vector2(next.Position.X, next.Position.Y));
+        page.Settle();
+        StageShot.Save(StageShot.Render(page.World), "gallery-second");
+
+        var row = page.Control("イザナミ");
+        var slot = page.World.Root.FindDeep("Page2")!.Children.Last();
+        var list = row.GetComponentInParent<ScrollList>()!;
+        var from = new Vector2(row.Position.X, row.Position.Y);
+        var to = new Vector2(slot.Position.X, slot.Position.Y);
+        page.World.Input.Push(new PointerEvent(PointerAction.Down, page.World.View.StageToScreen(from)));
+        for (var i = 0; i < 40; i++) page.World.Step(1 / 60f);   // past the long press
+        for (var i = 1; i <= 10; i++)
+        {
+            page.World.Input.Push(new PointerEvent(PointerAction.Move, page.World.View.StageToScreen(Vector2.Lerp(from, to, i / 10f))));
+            page.World.Step(1 / 60f);
+        }
+        Assert.NotNull(page.World.Root.FindDeep("Lifted"));
+        StageShot.Save(StageShot.Render(page.World), "gallery-lifted");
+        page.World.Input.Push(new PointerEvent(PointerAction.Up, page.World.View.StageToScreen(to)));
+        page.World.Step(1 / 60f);
+        page.World.Step(1 / 60f);
+
+        Assert.True(page.Log.Contains("gallery: placed イザナミ"));
+        Assert.Null(page.World.Root.FindDeep("Lifted"));
+        Assert.Equal(0, list.Offset);
+    }
+
+    [Fact]
     public void A_still_page_draws_without_allocating()
     {
         var page = new Page();
