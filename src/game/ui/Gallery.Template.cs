@@ -29,6 +29,7 @@ public sealed partial class Gallery
         var page = new Node("Page1");
         g.pages.Add(page);
         var resultLabel = Ui.Label("金の二重線と四隅の飾り", Theme.BodyText);
+        resultLabel.Literal = true;   // it repeats what the player typed
         g.result = resultLabel;
         var fieldNode = Ui.Field("名前を入力", maxLength: 10, width: 452);
         g.field = fieldNode.GetComponent<TextField>()!;

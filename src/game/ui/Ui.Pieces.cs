@@ -82,10 +82,17 @@ public static partial class Ui
         node.AddComponent(new BoxLook { Style = BoxStyle.Row, Selected = selected, Size = new Vector2(width, height) });
         return node.Add(
             Portrait(character, type, 64, 64).At(left + 12 + 32, 0),
-            TextLeft(name, Theme.ButtonText, 300).At(left + 92 + 150, 14),
+            Literal(TextLeft(name, Theme.ButtonText, 300)).At(left + 92 + 150, 14),
             Stars(rarity, 32, 26).At(left + 104 + (rarity - 1) * 13, -18),
             TextRight(level, Theme.ButtonText, 200).At(width / 2 - 82 - 100, 0),
             TypeIcon(type, 46).At(width / 2 - 38, 0));
+    }
+
+    /// <summary>Shows a text as written, tags and all: for names and words that players chose.</summary>
+    public static Node Literal(Node text)
+    {
+        if (text.GetComponent<Label>() is { } label) label.Literal = true;
+        return text;
     }
 
     /// <summary>Tabs side by side; the chosen one is ivory with a pointer below it.</summary>

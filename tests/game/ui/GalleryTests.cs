@@ -67,6 +67,13 @@ public class GalleryTests
         page.Tap(new Vector2(send.Position.X, send.Position.Y));
         Assert.True(page.Log.Contains("gallery: ろくめん団長"));
         Assert.Contains(page.World.Root.Descendants().SelectMany(n => n.Components.OfType<Label>()), l => l.Text == "「ろくめん団長」を受け取りました");
+
+        // What players type is never read as markup, in the field or where the page repeats it.
+        var field2 = page.World.Root.FindDeep("Field")!.GetComponent<TextField>()!;
+        field2.MaxLength = 0;
+        field2.Value = "<color=#ff0000>赤";
+        page.Tap(new Vector2(send.Position.X, send.Position.Y));
+        Assert.Contains(page.World.Root.Descendants().SelectMany(n => n.Components.OfType<Label>()), l => l.ShownText == "「<color=#ff0000>赤」を受け取りました");
     }
 
     [Fact]
