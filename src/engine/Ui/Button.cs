@@ -32,7 +32,7 @@ public sealed class Button : Component, IControl, IPointerDownHandler, IPointerU
     /// <summary>The caption as tools see it, without colour tags.</summary>
     public string Text
     {
-        get => Caption is { } c ? c.ShownText : text;
+        get => Caption is { } c ? (c.Node?.World is null && c.Fonts is null ? c.Text : c.ShownText) : text;
         set
         {
             text = value;
