@@ -20,7 +20,7 @@ public enum FillMethod { Horizontal, Vertical, Radial }
 
 /// <summary>
 /// An image on the stage: plain, nine-slice, partly filled, or tinted, with a size, a pivot and flips.
-/// Looks on the same node (dissolves, ghost) take over drawing while they are enabled.
+/// Looks on the same node (dissolves, ghost, lightning) take over drawing while they are enabled.
 /// </summary>
 public sealed class Picture : Renderer
 {
@@ -185,11 +185,18 @@ public sealed class Picture : Renderer
         }
         PreparePaint(context.Alpha);
         var look = ActiveLook();
-        if (look is not null && Mode == PictureMode.Simple) look.DrawPicture(context, this, image, SourceRect, dst, paint);
-        else if (Mode == PictureMode.Sliced) DrawSliced(canvas, FillAmount < 1 ? ShortenedForFill(dst) : dst);
-        else if (Mode == PictureMode.Filled) DrawFilled(canvas, dst);
-        else canvas.DrawImage(image, SourceRect, dst, Sampling, paint);
+        if (look is not null) look.DrawPicture(context, this, image, SourceRect, dst, paint);
+        else DrawPlain(canvas, dst, paint);
         if (flipped) canvas.Restore();
+    }
+
+    /// <summary>Draws the picture as its mode says, without looks: for looks that add to the picture rather than replace it.</summary>
+    public void DrawPlain(SKCanvas canvas, SKRect destination, SKPaint withPaint)
+    {
+        if (image is null) return;
+        if (Mode == PictureMode.Sliced) DrawSliced(canvas, FillAmount < 1 ? ShortenedForFill(destination) : destination, withPaint);
+        else if (Mode == PictureMode.Filled) DrawFilled(canvas, destination, withPaint);
+        else canvas.DrawImage(image, SourceRect, destination, Sampling, withPaint);
     }
 
     /// <summary>Linear filtering with mipmaps, so that large art drawn small stays smooth.</summary>
@@ -234,7 +241,7 @@ public sealed class Picture : Renderer
         ];
     }
 
-    void DrawSliced(SKCanvas canvas, SKRect dst)
+    void DrawSliced(SKCanvas canvas, SKRect dst, SKPaint paint)
     {
         var src = SourceRect;
         var b = Border;
@@ -276,7 +283,7 @@ public sealed class Picture : Renderer
         return FillReversed ? new SKRect(dst.Right - w, dst.Top, dst.Right, dst.Bottom) : new SKRect(dst.Left, dst.Top, dst.Left + w, dst.Bottom);
     }
 
-    void DrawFilled(SKCanvas canvas, SKRect dst)
+    void DrawFilled(SKCanvas canvas, SKRect dst, SKPaint paint)
     {
         var amount = Math.Clamp(FillAmount, 0, 1);
         if (amount <= 0) return;

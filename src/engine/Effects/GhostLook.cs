@@ -47,7 +47,7 @@ public sealed class GhostLook : Component, IPictureLook
         if (own) body.ColorFilter = lighten;
         var before = p.Color;
         p.Color = SKColors.White.WithAlpha((byte)Math.Clamp(255 * alpha * Opacity, 0, 255));
-        canvas.DrawImage(image, source, destination, Picture.Sampling, p);
+        picture.DrawPlain(canvas, destination, p);
         p.Color = before;
     }
 

@@ -32,6 +32,12 @@ public abstract class ShaderLook : Component, IPictureLook
     {
         var amount = Math.Clamp(Amount, 0, 1);
         if (IsInvisibleAt(amount)) return;
+        if (picture.Mode != PictureMode.Simple)
+        {
+            // The shader maps the whole image onto one rectangle, which slices and fills do not.
+            picture.DrawPlain(context.Canvas, destination, paint);
+            return;
+        }
         if (shader is null || SettingsChanged || amount != shaderAmount || image != shaderImage || source != shaderSource || destination != shaderDestination)
             Rebuild(image, source, destination, amount);
         paint.Shader = shader;

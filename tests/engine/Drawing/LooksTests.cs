@@ -54,6 +54,36 @@ public class LooksTests
     }
 
     [Fact]
+    public void A_full_gauge_crackles_and_goes_quiet_when_the_look_is_off()
+    {
+        using var stage = new Stage();
+        var bar = new Picture(Stage.FrameImage(), 900, 90) { Mode = PictureMode.Sliced, Border = new SKRectI(30, 30, 30, 30) };
+        var look = new LightningLook();
+        stage.Add(new Node("Gauge").With(bar).With(look), 0, 200);
+        stage.Add(new Node("Plain").With(new Picture(Stage.FrameImage(), 900, 90) { Mode = PictureMode.Sliced, Border = new SKRectI(30, 30, 30, 30) }), 0, -200);
+        stage.Render();
+        stage.Save("lightning-gauge");
+        var first = Sample(stage, 200);
+        Assert.NotEqual(Sample(stage, -200), first); // the arcs add light to the bar
+        for (var i = 0; i < 5; i++) stage.World.Step(1 / 60f);
+        stage.Render();
+        Assert.NotEqual(first, Sample(stage, 200)); // and move
+
+        look.Enabled = false;
+        stage.Render();
+        Assert.Equal(Sample(stage, -200), Sample(stage, 200));
+    }
+
+    static List<SKColor> Sample(Stage stage, float y)
+    {
+        var colors = new List<SKColor>();
+        for (var x = -420; x <= 420; x += 20)
+            for (var dy = -30; dy <= 30; dy += 10)
+                colors.Add(stage.PixelAt(x, y + dy));
+        return colors;
+    }
+
+    [Fact]
     public void A_look_that_holds_still_draws_without_allocating()
     {
         using var stage = new Stage(320, 180);
