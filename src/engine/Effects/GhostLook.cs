@@ -3,11 +3,12 @@ using SkiaSharp;
 namespace Rokumen.Engine;
 
 /// <summary>
-/// A light, translucent, glowing figure: a soft halo breathes behind the picture, which is drawn lightened and a
-/// little see-through. The figure stays clear and pleasant to look at; it is a presence, not a fade-out. The halo is
-/// blurred once into an image of its own and then only redrawn, so the look costs two image draws a frame.
+/// A light, translucent, glowing figure: a soft halo breathes behind it, and it is drawn lightened and a little
+/// see-through. The figure stays clear and pleasant to look at; it is a presence, not a fade-out. On a picture the
+/// halo is blurred once into an image of its own; on other renderers (a rig) it is drawn small and blurred a few
+/// times a second, which a slow, softly glowing figure never shows.
 /// </summary>
-public sealed class GhostLook : Component, IPictureLook
+public sealed class GhostLook : Component, IPictureLook, IRenderLook
 {
     SKPaint halo = new() { BlendMode = SKBlendMode.Plus };
     SKPaint body = new();
@@ -79,6 +80,77 @@ public sealed class GhostLook : Component, IPictureLook
         haloImage = surface.Snapshot();
     }
 
+    /// <summary>Seconds between halo renders of a moving figure.</summary>
+    public float HaloInterval { get; set; } = 0.1f;
+
+    SKPaint layer = new();
+    DrawContext? haloContext;
+    float haloAt = float.NegativeInfinity;
+
+    public bool Applies(Renderer renderer) => renderer is not Picture;
+
+    public void DrawRenderer(DrawContext context, Renderer renderer)
+    {
+        var canvas = context.Canvas;
+        if (renderer.LocalBounds is { } up)
+        {
+            var bounds = new SKRect(up.Left, -up.Bottom, up.Right, -up.Top);
+            if (haloImage is null || context.RealTime - haloAt >= HaloInterval || context.RealTime < haloAt)
+            {
+                RenderHalo(context, renderer, bounds);
+                haloAt = context.RealTime;
+            }
+            if (haloImage is not null)
+            {
+                var breath = 0.55f + 0.25f * MathF.Sin(context.RealTime * MathF.Tau * Pulse);
+                halo.Color = SKColors.White.WithAlpha((byte)Math.Clamp(255 * context.Alpha * breath, 0, 255));
+                canvas.DrawImage(haloImage, haloRect, Picture.Sampling, halo);
+            }
+        }
+        // The body goes through a layer, so that its overlapping parts fade as one figure.
+        lighten ??= SKColorFilter.CreateColorMatrix([0.85f, 0, 0, 0, 0.16f, 0, 0.85f, 0, 0, 0.18f, 0, 0, 0.85f, 0, 0.2f, 0, 0, 0, 1, 0]);
+        layer.ColorFilter = lighten;
+        layer.Color = SKColors.White.WithAlpha((byte)Math.Clamp(255 * Opacity, 0, 255));
+        if (renderer.LocalBounds is { } b) canvas.SaveLayer(new SKRect(b.Left, -b.Bottom, b.Right, -b.Top), layer);
+        else canvas.SaveLayer(layer);
+        renderer.Draw(context);
+        canvas.Restore();
+    }
+
+    /// <summary>Draws the figure at a quarter of its pixels into a tinted, blurred image.</summary>
+    void RenderHalo(DrawContext context, Renderer renderer, SKRect bounds)
+    {
+        var scale = Math.Clamp(context.PixelScale * 0.5f, 0.1f, 1f);
+        var pad = Spread * 2;
+        haloRect = new SKRect(bounds.Left - pad, bounds.Top - pad, bounds.Right + pad, bounds.Bottom + pad);
+        var width = (int)MathF.Ceiling(haloRect.Width * scale);
+        var height = (int)MathF.Ceiling(haloRect.Height * scale);
+        if (width <= 0 || height <= 0 || width > 2048 || height > 2048) return;
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        if (surface is null) return;
+        var c = surface.Canvas;
+        c.Clear(SKColors.Transparent);
+        c.Scale(scale);
+        c.Translate(-haloRect.Left, -haloRect.Top);
+        float r = GlowColor.Red / 255f, g = GlowColor.Green / 255f, b = GlowColor.Blue / 255f;
+        using var tint = SKColorFilter.CreateColorMatrix([0, 0, 0, 0, r, 0, 0, 0, 0, g, 0, 0, 0, 0, b, 0, 0, 0, 1, 0]);
+        using var dilate = SKImageFilter.CreateDilate(Spread * 0.35f * scale, Spread * 0.35f * scale);
+        using var blur = SKImageFilter.CreateBlur(Spread * 0.6f * scale, Spread * 0.6f * scale, dilate);
+        using var paint = new SKPaint { ColorFilter = tint, ImageFilter = blur };
+        c.SaveLayer(paint);
+        haloContext ??= new DrawContext();
+        haloContext.Canvas = c;
+        haloContext.Alpha = 1;
+        haloContext.PixelScale = scale;
+        haloContext.Time = context.Time;
+        haloContext.RealTime = context.RealTime;
+        haloContext.Matrix = c.TotalMatrix;
+        renderer.Draw(haloContext);
+        c.Restore();
+        haloImage?.Dispose();
+        haloImage = surface.Snapshot();
+    }
+
     protected internal override void OnCopied(Component original)
     {
         halo = new SKPaint { BlendMode = SKBlendMode.Plus };
@@ -86,12 +158,16 @@ public sealed class GhostLook : Component, IPictureLook
         lighten = null;
         haloImage = null;
         haloKey = default;
+        layer = new SKPaint();
+        haloContext = null;
+        haloAt = float.NegativeInfinity;
     }
 
     protected override void OnDestroy()
     {
         halo.Dispose();
         body.Dispose();
+        layer.Dispose();
         lighten?.Dispose();
         haloImage?.Dispose();
     }

@@ -53,6 +53,35 @@ public class LooksTests
         Assert.NotEqual(Background, stage.PixelAt(500 + 118, 250)); // and glows past its edge
     }
 
+    /// <summary>Two overlapping discs, like the parts of a rig.</summary>
+    sealed class TwoDiscs : Renderer
+    {
+        readonly SKPaint paint = new() { IsAntialias = true, Color = new SKColor(0xef, 0x4f, 0x5a) };
+
+        public override SKRect? LocalBounds => new SKRect(-150, -100, 150, 100);
+
+        public override void Draw(DrawContext context)
+        {
+            paint.Color = context.Fade(new SKColor(0xef, 0x4f, 0x5a));
+            context.Canvas.DrawCircle(-50, 0, 100, paint);
+            context.Canvas.DrawCircle(50, 0, 100, paint);
+        }
+    }
+
+    [Fact]
+    public void A_ghostly_rig_fades_as_one_figure_and_glows_past_its_edge()
+    {
+        using var stage = new Stage();
+        stage.Add(new Node("Leader").With(new TwoDiscs()).With(new GhostLook()));
+        stage.Render();
+        stage.Save("ghost-rig");
+        var single = stage.PixelAt(-120, 0);
+        var overlap = stage.PixelAt(0, 0);
+        Assert.Equal(single, overlap); // no darker seam where parts overlap
+        Assert.NotEqual(new SKColor(0xef, 0x4f, 0x5a), single); // lightened and see-through
+        Assert.NotEqual(Background, stage.PixelAt(-158, 0)); // the halo reaches past the edge
+    }
+
     [Fact]
     public void A_full_gauge_crackles_and_goes_quiet_when_the_look_is_off()
     {
