@@ -1,0 +1,61 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Rokumen.Server;
+
+/// <summary>
+/// Switches that let the client's roads for maintenance, an update and review mode be seen.
+/// They live in "settings.json" in the data folder and are read again whenever that file changes,
+/// so they can be flipped while the server runs.
+/// </summary>
+public sealed record LiveSettings
+{
+    [JsonPropertyName("maintenance")] public bool Maintenance { get; init; }
+
+    /// <summary>App version the server expects; a client of another version is asked to update.</summary>
+    [JsonPropertyName("app_version")] public string AppVersion { get; init; } = "2.0.0";
+
+    /// <summary>Asset version of the published bundles; empty means the client makes no asset check.</summary>
+    [JsonPropertyName("asset_version")] public string AssetVersion { get; init; } = "";
+
+    /// <summary>App version under review; a client of this version moves to the review server.</summary>
+    [JsonPropertyName("apply_app_version")] public string ApplyAppVersion { get; init; } = "";
+
+    internal static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
+}
+
+/// <summary>Keeps the live settings in step with their file, reading it only when it has changed.</summary>
+internal sealed class LiveSettingsFile(string path, LiveSettings defaults)
+{
+    readonly Lock gate = new();
+    DateTime stamp = DateTime.MinValue;
+    LiveSettings? current;
+
+    public string Path => path;
+
+    public LiveSettings Current
+    {
+        get
+        {
+            lock (gate)
+            {
+                var info = new FileInfo(path);
+                if (!info.Exists)
+                    return current = defaults;
+                if (info.LastWriteTimeUtc != stamp)
+                {
+                    stamp = info.LastWriteTimeUtc;
+                    try
+                    {
+                        current = JsonSerializer.Deserialize<LiveSettings>(File.ReadAllText(path), LiveSettings.Json) ?? defaults;
+                    }
+                    catch (Exception e) when (e is JsonException or IOException)
+                    {
+                        // A half-saved or mistyped file keeps the last good settings rather than stopping the game.
+                    }
+                }
+                return current ?? defaults;
+            }
+        }
+    }
+}
