@@ -9,14 +9,14 @@ static class Snapshot
     {
         var parts = new JsonObject
         {
-            ["user"] = await server.Data(a, "get_user"),
-            ["roster"] = await server.Data(a, "get_user_character_all"),
-            ["items"] = await server.Data(a, "get_user_item_all"),
-            ["leaders"] = await server.Data(a, "get_user_leader_list"),
-            ["presents"] = await server.Data(a, "get_user_present", ("read_flag", "1")),
-            ["received"] = await server.Data(a, "get_user_present", ("read_flag", "2")),
-            ["story"] = await server.Data(a, "get_quest", ("type", "1")),
-            ["friends"] = await server.Data(a, "get_friend_list"),
+            ["user"] = (await server.Data(a, "get_user")).DeepClone(),
+            ["roster"] = (await server.Data(a, "get_user_character_all")).DeepClone(),
+            ["items"] = (await server.Data(a, "get_user_item_all")).DeepClone(),
+            ["leaders"] = (await server.Data(a, "get_user_leader_list")).DeepClone(),
+            ["presents"] = (await server.Data(a, "get_user_present", ("read_flag", "1"))).DeepClone(),
+            ["received"] = (await server.Data(a, "get_user_present", ("read_flag", "2"))).DeepClone(),
+            ["story"] = (await server.Data(a, "get_quest", ("type", "1"))).DeepClone(),
+            ["friends"] = (await server.Data(a, "get_friend_list")).DeepClone(),
         };
         var stamina = await server.Call(a, "get_user");
         parts["stamina"] = (int)stamina["now_stamina"]!;

@@ -5,7 +5,7 @@ using Microsoft.Extensions.Time.Testing;
 namespace Rokumen.Server.Tests;
 
 /// <summary>A real server on a free loopback port with its own data folder and a hand-run clock.</summary>
-sealed class TestServer : IAsyncDisposable
+public sealed class TestServer : IAsyncDisposable
 {
     public const string ReceiptKey = "test-store-key";
 
@@ -77,4 +77,4 @@ sealed class TestServer : IAsyncDisposable
     }
 }
 
-sealed record Account(string Id, string Duid, string Number);
+public sealed record Account(string Id, string Duid, string Number);
