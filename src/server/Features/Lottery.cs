@@ -44,10 +44,11 @@ static class Lottery
         if (count != 1 && count != multiCount)
             throw GameError.Bad($"A draw is of 1 or {multiCount}.");
         r.SpendDiya(count == 1 ? single : r.Masters.ConfigInt("draw_cost_multi"));
+        var shares = LotteryDraw.Shares(series, r.Masters.Characters);
         var cards = new JsonArray();
         for (var i = 0; i < count; i++)
         {
-            var character = LotteryDraw.Draw(series, r.Masters.Characters, Random.Shared.NextDouble(), Random.Shared.NextDouble());
+            var character = LotteryDraw.Draw(shares, Random.Shared.NextDouble(), Random.Shared.NextDouble());
             var master = r.Masters.Characters[character];
             var had = r.OwnsCharacter(character);
             var gold = r.GiveCharacter(character);

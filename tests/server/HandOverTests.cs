@@ -1,0 +1,56 @@
+namespace Rokumen.Server.Tests;
+
+public class HandOverTests
+{
+    [Fact]
+    public async Task A_code_locks_after_five_wrong_passwords_and_works_only_once()
+    {
+        await using var s = await TestServer.Start();
+        var me = await s.Register();
+        var code = (string)(await s.Data(me, "get_device_change_code", ("password", "right-one")))["device_change_code"]!;
+
+        var messages = new List<string>();
+        for (var i = 0; i < 5; i++)
+            messages.Add((string)(await s.Call("device_change", ("password", "wrong-one"), ("device_change_code", code)))["error_message"]!);
+        var afterLock = await s.Call("device_change", ("password", "right-one"), ("device_change_code", code));
+
+        Assert.Equal(4, messages.Count(m => m == "パスワードが違います。"));
+        Assert.Contains("使えなくなりました", messages[4]);
+        Assert.NotEqual("a", (string)afterLock["error_message"]!);
+        Assert.Equal(0, (int)(await s.Call(me, "get_user"))["error_code"]!);
+
+        code = (string)(await s.Data(me, "get_device_change_code", ("password", "right-one")))["device_change_code"]!;
+        Assert.Equal("a", (string)(await s.Call("device_change", ("password", "right-one"), ("device_change_code", code.ToLowerInvariant())))["error_message"]!);
+        Assert.NotEqual("a", (string)(await s.Call("device_change", ("password", "right-one"), ("device_change_code", code)))["error_message"]!);
+    }
+
+    [Fact]
+    public async Task The_database_holds_no_password_or_code_in_the_clear()
+    {
+        await using var s = await TestServer.Start();
+        var me = await s.Register();
+        var code = (string)(await s.Data(me, "get_device_change_code", ("password", "hunter2-secret")))["device_change_code"]!;
+        await s.Host.StopAsync();
+        await s.Host.DisposeAsync();
+        var bytes = Directory.GetFiles(s.Options.DataDirectory, "rokumen.db*").SelectMany(File.ReadAllBytes).ToArray();
+        var text = System.Text.Encoding.UTF8.GetString(bytes);
+        Assert.DoesNotContain("hunter2-secret", text);
+        Assert.DoesNotContain(code, text);
+        await s.Restart();
+    }
+}
+
+public class DebugTests
+{
+    [Fact]
+    public async Task Gifts_for_nothing_and_the_ranking_reset_work_with_debug()
+    {
+        await using var s = await TestServer.Start(debug: true);
+        var me = await s.Register();
+        await s.Data(me, "put_character", ("character_id", "28"));
+        await s.Data(me, "user_item_register", ("item_id", "410"));
+        await s.Data(me, "create_ranking");
+        Assert.Contains((await s.Data(me, "get_user_character_all")).AsArray(), c => (int)c!["id"]! == 28);
+        Assert.Contains((await s.Data(me, "get_user_item_all")).AsArray(), i => (int)i!["item_master_id"]! == 410);
+    }
+}
