@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Rokumen.Server;
 
 ServerOptions options;
@@ -11,11 +12,22 @@ catch (ArgumentException e)
     return 2;
 }
 
+using var stop = new CancellationTokenSource();
+Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.Cancel(); };
+using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stop.Cancel(); });
+
 try
 {
-    await using var host = await ServerHost.StartAsync(options);
+    await using var host = await ServerHost.StartAsync(options, stop.Token);
     Console.WriteLine($"Rokumen server on {host.RootUrl} (data in {options.DataDirectory})");
-    await host.WaitForShutdownAsync();
+    try
+    {
+        await Task.Delay(Timeout.Infinite, stop.Token);
+    }
+    catch (OperationCanceledException)
+    {
+    }
+    await host.StopAsync();
     return 0;
 }
 catch (ServerStartException e)

@@ -75,12 +75,16 @@ public sealed class ServerHost : IAsyncDisposable
         builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
         builder.Logging.AddFilter("Rokumen", LogLevel.Information);
+        // A failed start is told in one sentence by the caller, not as the host's stack trace.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
         builder.WebHost.ConfigureKestrel(k =>
         {
             var address = url.Host is "localhost" ? IPAddress.Loopback : IPAddress.TryParse(url.Host, out var ip) ? ip : IPAddress.Any;
             k.Listen(address, url.Port);
             k.Limits.MaxRequestBodySize = 1024 * 1024;
         });
+        // The server never takes the process's signals: standalone, Program stops it; in-process, its host does.
+        builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
         var app = builder.Build();
 
         var handlers = new Dictionary<string, GameHandler>(StringComparer.Ordinal);
@@ -139,8 +143,11 @@ public sealed class ServerHost : IAsyncDisposable
 
     public async Task StopAsync(CancellationToken cancel = default) => await app.StopAsync(cancel);
 
-    /// <summary>Waits until the server is stopped, by <see cref="StopAsync"/> or by the process being asked to end.</summary>
-    public Task WaitForShutdownAsync(CancellationToken cancel = default) => app.WaitForShutdownAsync(cancel);
+    sealed class QuietLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    }
 
     public async ValueTask DisposeAsync()
     {

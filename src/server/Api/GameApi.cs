@@ -19,6 +19,21 @@ sealed class GameApi(GameServer server, IReadOnlyDictionary<string, GameHandler>
 
     public async Task Handle(HttpContext http, string name)
     {
+        try
+        {
+            await Answer(http, name);
+        }
+        catch (Exception e) when (e is not OperationCanceledException && !http.Response.HasStarted)
+        {
+            logger.LogError(e, "{Endpoint} could not be answered", name);
+            http.Response.StatusCode = StatusCodes.Status200OK;
+            http.Response.ContentType = "application/json; charset=utf-8";
+            await http.Response.WriteAsync(Envelope.Write(Envelope.Build(server.Settings, server.Now, Codes.BadInput, "The request could not be carried out.", null, null)));
+        }
+    }
+
+    async Task Answer(HttpContext http, string name)
+    {
         var clock = Stopwatch.StartNew();
         var settings = server.Settings;
         var now = server.Now;

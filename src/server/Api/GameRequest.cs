@@ -49,11 +49,9 @@ sealed partial class GameRequest(GameServer server, string endpoint, IReadOnlyDi
     /// <summary>The account of "user_id", proven by its "duid"; an unknown id or a wrong duid is code 101.</summary>
     public Player RequireUser()
     {
-        var player = UserById();
-        var duid = fields.GetValueOrDefault("duid");
-        if (duid is null || !FixedTimeEquals(duid, player.Duid))
+        if (!fields.ContainsKey("duid"))
             throw new GameError(Codes.UnknownUser, "The user is not known.");
-        return player;
+        return UserById();
     }
 
     /// <summary>The account of "user_id" for requests that carry no duid; their replies reveal no secret.</summary>
@@ -63,6 +61,9 @@ sealed partial class GameRequest(GameServer server, string endpoint, IReadOnlyDi
             throw new GameError(Codes.UnknownUser, "The user is not known.");
         var player = Api.Player.Load(sql, id);
         if (player is null || player.Computer)
+            throw new GameError(Codes.UnknownUser, "The user is not known.");
+        // A request that needs no duid is still checked against one when it carries it.
+        if (fields.TryGetValue("duid", out var duid) && !FixedTimeEquals(duid, player.Duid))
             throw new GameError(Codes.UnknownUser, "The user is not known.");
         Player = player;
         SettleStamina();
