@@ -26,8 +26,8 @@ public sealed record ServerOptions
     /// <summary>Starting values of the live settings; the settings file in the data folder overrides them.</summary>
     public LiveSettings Settings { get; init; } = new();
 
-    /// <summary>Shared secret of the store's receipt signatures.</summary>
-    public string ReceiptKey { get; init; } = "rokumen-local-store";
+    /// <summary>Public key that checks the store's receipt signatures (Base64 of its SubjectPublicKeyInfo).</summary>
+    public string ReceiptPublicKey { get; init; } = Rules.Receipts.StorePublicKey;
 
     /// <summary>Text whose Base64 form the framework sends on its first boot.</summary>
     public string BootKey { get; init; } = "qzj";

@@ -7,16 +7,22 @@ public class AccountLifeTests
 {
     static int I(JsonNode? n) => (int)n!;
 
-    internal static string SignedReceipt(string product, string transaction) =>
-        new JsonObject
+    internal static string SignedReceipt(string product, string transaction)
+    {
+        const string Payload = "ticket", At = "2026-06-01T03:00:00Z";
+        var signature = TestServer.Store.SignData(
+            System.Text.Encoding.UTF8.GetBytes(Receipts.SignedText(transaction, product, Payload, At)),
+            System.Security.Cryptography.HashAlgorithmName.SHA256, System.Security.Cryptography.RSASignaturePadding.Pkcs1);
+        return System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string>
         {
-            ["store"] = "local",
-            ["product_id"] = product,
-            ["transaction_id"] = transaction,
-            ["payload"] = "ticket",
-            ["purchased_at"] = 1_700_000_000L,
-            ["signature"] = Receipts.Sign(TestServer.ReceiptKey, "local", product, transaction, "ticket", 1_700_000_000L),
-        }.ToJsonString();
+            ["store"] = Receipts.Store,
+            ["transactionId"] = transaction,
+            ["productId"] = product,
+            ["payload"] = Payload,
+            ["purchasedAt"] = At,
+            ["signature"] = Convert.ToBase64String(signature),
+        });
+    }
 
     [Fact]
     public async Task One_account_lives_through_every_endpoint()

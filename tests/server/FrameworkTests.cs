@@ -47,7 +47,7 @@ public class FrameworkTests
         Assert.Equal(HttpStatusCode.OK, (await Send(s, HttpMethod.Post, "purchase/paid", newToken, Report("", receipt))).Item1);
         Assert.Equal(HttpStatusCode.BadRequest, (await Send(s, HttpMethod.Post, "purchase/paid", newToken, Report("", receipt.Replace("framework-1", "framework-2")))).Item1);
         Assert.Equal(HttpStatusCode.OK, (await Send(s, HttpMethod.Post, "purchase/cancel", newToken, """{"ticketId":"x","reason":""}""")).Item1);
-        Assert.Equal(HttpStatusCode.BadRequest, (await Send(s, HttpMethod.Post, "purchase/ticket", newToken, "no_such_product")).Item1);
+        Assert.Equal(HttpStatusCode.BadRequest, (await Send(s, HttpMethod.Post, "purchase/ticket", newToken, "")).Item1);
     }
 
     [Fact]

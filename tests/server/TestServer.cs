@@ -7,7 +7,8 @@ namespace Rokumen.Server.Tests;
 /// <summary>A real server on a free loopback port with its own data folder and a hand-run clock.</summary>
 public sealed class TestServer : IAsyncDisposable
 {
-    public const string ReceiptKey = "test-store-key";
+    /// <summary>A store of the tests' own: the server is given its public key, the tests sign with the private one.</summary>
+    public static readonly System.Security.Cryptography.RSA Store = System.Security.Cryptography.RSA.Create(2048);
 
     readonly HttpClient http = new() { Timeout = TimeSpan.FromSeconds(30) };
 
@@ -29,7 +30,7 @@ public sealed class TestServer : IAsyncDisposable
             DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("rokumen-server-").FullName,
             Url = "http://127.0.0.1:0",
             Debug = debug,
-            ReceiptKey = ReceiptKey,
+            ReceiptPublicKey = Convert.ToBase64String(Store.ExportSubjectPublicKeyInfo()),
             BundleDirectory = bundles,
             Clock = clock ?? new FakeTimeProvider(new DateTimeOffset(2026, 6, 1, 3, 0, 0, TimeSpan.Zero)),
             CalendarZone = TimeZoneInfo.Utc,

@@ -30,7 +30,7 @@ static class Shop
         api["send_payment_receipt"] = r =>
         {
             r.RequireUser();
-            _ = Receipts.Verify(r.Server.Options.ReceiptKey, r.Text("json", 16_384)) ?? throw GameError.Refused("The receipt is not valid.");
+            _ = Receipts.Verify(r.Server.Options.ReceiptPublicKey, r.Text("json", 16_384)) ?? throw GameError.Refused("The receipt is not valid.");
             return new JsonObject();
         };
     }
@@ -48,7 +48,7 @@ static class Shop
         var pack = r.Masters.Payments.FirstOrDefault(x => x.Id == listId) ?? throw GameError.NotOwned("There is no such pack.");
         if (pack.Money != money)
             throw GameError.Refused("The price does not match the pack.");
-        var receipt = Receipts.Verify(r.Server.Options.ReceiptKey, r.Text("json", 16_384)) ?? throw GameError.Refused("The receipt is not valid.");
+        var receipt = Receipts.Verify(r.Server.Options.ReceiptPublicKey, r.Text("json", 16_384)) ?? throw GameError.Refused("The receipt is not valid.");
         if (receipt.ProductId != pack.ProductName)
             throw GameError.Refused("The receipt is for another product.");
         var owner = r.Sql.Long("SELECT user_id FROM payments WHERE transaction_id = $1", receipt.TransactionId);

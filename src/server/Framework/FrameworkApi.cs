@@ -57,13 +57,14 @@ sealed class FrameworkApi(GameServer server)
         await http.Response.WriteAsync(products.ToJsonString(), http.RequestAborted);
     }
 
-    /// <summary>A ticket for one purchase of a known product; the body is the product id.</summary>
+    /// <summary>A ticket for one purchase; the body is the product id.</summary>
     public async Task Ticket(HttpContext http)
     {
         if (Maintenance(http) || !await KnownToken(http))
             return;
+        // Any plain product id gets a ticket; the purchase report later checks the receipt against it.
         var product = (await Body(http)).Trim();
-        if (!server.Masters.Payments.Any(p => p.ProductName == product))
+        if (product.Length is 0 or > 100 || product.Any(char.IsControl))
         {
             http.Response.StatusCode = StatusCodes.Status400BadRequest;
             return;
@@ -79,7 +80,7 @@ sealed class FrameworkApi(GameServer server)
         if (Maintenance(http) || !await KnownToken(http))
             return;
         var (ticket, data) = ReadTicket(await Body(http));
-        var receipt = data is null ? null : Receipts.Verify(server.Options.ReceiptKey, data);
+        var receipt = data is null ? null : Receipts.Verify(server.Options.ReceiptPublicKey, data);
         var ok = receipt is not null && await server.Database.RunAsync(sql =>
         {
             var product = sql.Text("SELECT product_id FROM purchase_tickets WHERE ticket_id = $1 AND state IN ('open', 'done')", ticket ?? "");
@@ -97,7 +98,7 @@ sealed class FrameworkApi(GameServer server)
         if (Maintenance(http) || !await KnownToken(http))
             return;
         var (_, data) = ReadTicket(await Body(http));
-        await Verdict(http, data is not null && Receipts.Verify(server.Options.ReceiptKey, data) is not null);
+        await Verdict(http, data is not null && Receipts.Verify(server.Options.ReceiptPublicKey, data) is not null);
     }
 
     public async Task Cancel(HttpContext http)

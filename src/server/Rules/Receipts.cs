@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -6,42 +5,43 @@ using System.Text.Json;
 namespace Rokumen.Server.Rules;
 
 /// <summary>A store receipt whose signature has been checked.</summary>
-public sealed record Receipt(string ProductId, string TransactionId, string Payload, long PurchasedAt);
+public sealed record Receipt(string TransactionId, string ProductId, string Payload, string PurchasedAt);
 
 /// <summary>
-/// Store receipts are JSON objects:
-/// { "store", "product_id", "transaction_id", "payload", "purchased_at" (Unix seconds), "signature" },
-/// where "signature" is the standard Base64 of HMAC-SHA-256, keyed with the store's secret, over the
-/// UTF-8 text store + "\n" + product_id + "\n" + transaction_id + "\n" + payload + "\n" + purchased_at.
+/// Store receipts are JSON objects of texts: "store", "transactionId", "productId", "payload",
+/// "purchasedAt" and "signature", the last being the standard Base64 of an RSA signature (SHA-256,
+/// PKCS#1 v1.5) over the UTF-8 text store + "|" + transactionId + "|" + productId + "|" + payload + "|" +
+/// purchasedAt. The server holds only the store's public key.
 /// </summary>
 public static class Receipts
 {
-    public static string Sign(string key, string store, string productId, string transactionId, string payload, long purchasedAt)
-    {
-        var text = string.Join('\n', store, productId, transactionId, payload, purchasedAt.ToString(CultureInfo.InvariantCulture));
-        return Convert.ToBase64String(HMACSHA256.HashData(Encoding.UTF8.GetBytes(key), Encoding.UTF8.GetBytes(text)));
-    }
+    /// <summary>The store that the game's purchases come from.</summary>
+    public const string Store = "simulated";
+
+    /// <summary>The public key of that store: RSA 2048, Base64 of its DER SubjectPublicKeyInfo.</summary>
+    public const string StorePublicKey = "MIIBIjANBgkqhkiG9w0BAQEFAAOCAQ8AMIIBCgKCAQEAudjVq4VGx1JRHGEBzjSn27wc+MgTP/y386uho3CyLQzKxHrLGQd4Ys3gf8FrYps3ORuuy+syGMCAMaYJgCjrWh8WbZcLMNrz+Hg5hy8MG8Y1yy67+YEUem62aKZB7tO4ASgh8t8NvgzP5tzd12RZaDvGGEfX2/3yDEFOqDDwGTJLgqq9fHvkbfR3QasqelNDwcKucznwKsNVloeWXjUASTSS/qkqwmwYokaDZLDKrK+nei0+9XW3LltXoTqmaVdNjwgtlFK1InQeJjqB2fXLbzNzWOTbLCBBw3cX5KdiDlhaizvMf40fgpPRs7OqUdtE20Mn9g4odayhwLBah9skXQIDAQAB";
+
+    public static string SignedText(string transactionId, string productId, string payload, string purchasedAt) =>
+        string.Join('|', Store, transactionId, productId, payload, purchasedAt);
 
     /// <summary>The receipt, or null when it does not parse or its signature is not the store's.</summary>
-    public static Receipt? Verify(string key, string receipt)
+    public static Receipt? Verify(string publicKey, string receipt)
     {
         try
         {
-            using var doc = JsonDocument.Parse(receipt);
-            var root = doc.RootElement;
-            string S(string name) => root.GetProperty(name).GetString() ?? throw new FormatException();
-            var store = S("store");
-            var product = S("product_id");
-            var transaction = S("transaction_id");
-            var payload = S("payload");
-            var at = root.GetProperty("purchased_at").GetInt64();
-            var expected = Convert.FromBase64String(Sign(key, store, product, transaction, payload, at));
-            var given = Convert.FromBase64String(S("signature"));
-            if (transaction.Length == 0 || !CryptographicOperations.FixedTimeEquals(expected, given))
+            var fields = JsonSerializer.Deserialize<Dictionary<string, string>>(receipt);
+            string S(string name) => fields?.GetValueOrDefault(name) ?? throw new FormatException();
+            if (S("store") != Store)
                 return null;
-            return new Receipt(product, transaction, payload, at);
+            var parsed = new Receipt(S("transactionId"), S("productId"), S("payload"), S("purchasedAt"));
+            using var rsa = RSA.Create();
+            rsa.ImportSubjectPublicKeyInfo(Convert.FromBase64String(publicKey), out _);
+            var text = Encoding.UTF8.GetBytes(SignedText(parsed.TransactionId, parsed.ProductId, parsed.Payload, parsed.PurchasedAt));
+            if (parsed.TransactionId.Length == 0 || !rsa.VerifyData(text, Convert.FromBase64String(S("signature")), HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1))
+                return null;
+            return parsed;
         }
-        catch (Exception e) when (e is JsonException or FormatException or KeyNotFoundException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or FormatException or CryptographicException or ArgumentException)
         {
             return null;
         }
