@@ -104,6 +104,15 @@ public sealed class ServerHost : IAsyncDisposable
         var framework = new FrameworkApi(server);
         var bundles = new BundleFiles(options.BundleDirectory ?? DefaultBundleFolder());
 
+        // A client that joins its root and a path with one "/" too many still reaches the endpoint.
+        app.Use((http, next) =>
+        {
+            var path = http.Request.Path.Value;
+            if (path is not null && path.Contains("//", StringComparison.Ordinal))
+                http.Request.Path = new PathString(System.Text.RegularExpressions.Regex.Replace(path, "/{2,}", "/"));
+            return next(http);
+        });
+        app.UseRouting();
         app.MapPost("/qel/api/auth/boot", framework.Boot);
         app.MapPost("/qel/api/auth/refresh", framework.Refresh);
         app.MapGet("/qel/api/purchase/ready", framework.Ready);

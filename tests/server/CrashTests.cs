@@ -1,32 +1,24 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 using System.Text.Json.Nodes;
 
 namespace Rokumen.Server.Tests;
 
 public class CrashTests
 {
-    static int FreePort()
-    {
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        return ((IPEndPoint)probe.LocalEndpoint).Port;
-    }
-
     [Fact]
     public async Task After_kill_9_every_acknowledged_request_is_there()
     {
         var data = Directory.CreateTempSubdirectory("rokumen-crash-").FullName;
-        var port = FreePort();
         var program = typeof(ServerHost).Assembly.Location;
-        using var process = Process.Start(new ProcessStartInfo("dotnet", [program, "--data", data, "--urls", $"http://127.0.0.1:{port}"])
+        using var process = Process.Start(new ProcessStartInfo("dotnet", [program, "--data", data, "--urls", "http://127.0.0.1:0"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         })!;
         using var http = new HttpClient();
-        var api = new Uri($"http://127.0.0.1:{port}/qel/api/");
+        // The server picks a free port and names its address in its first line.
+        var first = await process.StandardOutput.ReadLineAsync() ?? "";
+        var api = new Uri(new Uri(first.Split(' ')[3]), "qel/api/");
         async Task<JsonNode> Call(string endpoint, params (string, string)[] fields)
         {
             using var reply = await http.PostAsync(new Uri(api, endpoint), new FormUrlEncodedContent(fields.Select(f => KeyValuePair.Create(f.Item1, f.Item2))));
@@ -35,11 +27,6 @@ public class CrashTests
 
         try
         {
-            for (var tries = 0; ; tries++)
-            {
-                try { await Call("get_game_system_configs"); break; }
-                catch (HttpRequestException) when (tries < 100) { await Task.Delay(100); }
-            }
             var registered = (await Call("regist_user", ("name", "つよし")))["data"]!;
             (string, string)[] me = [("user_id", (string)registered["id"]!), ("duid", (string)registered["duid"]!)];
             await Call("update_present_all", me);
@@ -68,6 +55,7 @@ public class CrashTests
             var user = await restarted.Data(account, "get_user");
             var roster = (await restarted.Data(account, "get_user_character_all")).AsArray().Count;
             var spent = 1500 - (int)user["diya"]!;
+            Assert.NotEmpty(acknowledged);
             // Every acknowledged draw is kept; at most the one in flight at the kill may also have been committed.
             Assert.InRange(spent / 150, acknowledged.Count, acknowledged.Count + 1);
             Assert.Equal(0, spent % 150);

@@ -88,3 +88,14 @@ public class BundleFileTests
         Assert.DoesNotContain("secret", await reply.Content.ReadAsStringAsync());
     }
 }
+
+public class PathTests
+{
+    [Fact]
+    public async Task A_doubled_slash_in_the_path_still_reaches_the_endpoint()
+    {
+        await using var s = await TestServer.Start();
+        using var reply = await s.Http.GetAsync(s.Host.RootUrl + "/qel/api/get_game_system_configs");
+        Assert.Contains("enemyHpAjust", await reply.Content.ReadAsStringAsync());
+    }
+}
