@@ -70,11 +70,16 @@ public class MasterTableTests
         }
     }
 
-    static int Curve(int max, int min, float a, int lv)
-    {
-        var b = ((max - min) - 6399 * a) / 79f;
-        return (int)(((min - a) - b) + ((lv * lv * a) + (lv * b)));
-    }
+    static int Curve(int max, int min, float a, int lv) => Growth.Value(max, min, a, lv);
+
+    [Theory]
+    [InlineData(0f, 1, 100)]
+    [InlineData(0f, 10, 202)]
+    [InlineData(0f, 80, 1000)]
+    [InlineData(0.1f, 40, 388)]
+    [InlineData(0.1f, 80, 999)]   // single precision loses the last point, as on the client
+    public void Growth_follows_the_clients_curve(float curvature, int level, int expected) =>
+        Assert.Equal(expected, Growth.Value(1000, 100, curvature, level));
 
     static (int Hp, int Attack) Enemy(WaveEnemy e, float hpFactor = 1.2f, float attackFactor = 0.8f)
     {

@@ -123,13 +123,16 @@ static class Characters
     {
         r.RequireUser();
         var owned = r.Sql.Query("SELECT leader_id FROM user_leaders WHERE user_id = $1 ORDER BY leader_id", x => x.GetInt32(0), r.Me.Id);
+        // The leader grows with the player's rank. The battle takes "attack" as it is while the leader
+        // screen reads it off the curve at the rank, so a flat curve at that value makes both agree.
+        var rank = Math.Min(r.Me.Rank, r.Masters.MaxLevel);
         return Json.Array(owned.Where(r.Masters.Leaders.ContainsKey).Select(id => r.Masters.Leaders[id]), l => new JsonObject
         {
             ["leader_master_id"] = l.Id,
-            ["attack"] = l.Attack,
-            ["attack_max"] = l.AttackMax,
+            ["attack"] = Rules.Growth.Value(l.AttackMax, l.Attack, l.AttackOds, rank),
+            ["attack_max"] = Rules.Growth.Value(l.AttackMax, l.Attack, l.AttackOds, rank),
             ["guard"] = l.Guard,
-            ["attackOds"] = l.AttackOds,
+            ["attackOds"] = 0,
             ["guard_ods"] = l.GuardOds,
             ["cri"] = l.Cri,
             ["name"] = l.Name,
