@@ -1,0 +1,167 @@
+using System.Diagnostics;
+using Rokumen.Engine;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Rokumen.Desktop;
+
+/// <summary>What the host does after a frame, as a tool running the game in the window decides.</summary>
+public enum FrameVerdict
+{
+    Continue,
+    Quit,
+}
+
+/// <summary>
+/// The game in a native window: devices, services and the frame loop at 60 frames a second. The program
+/// and the driver's windowed mode both run the game through it.
+/// </summary>
+public sealed class GameHost
+{
+    public const string Title = "六面の旅団";
+
+    readonly HostOptions options;
+    readonly Logger log;
+
+    public GameHost(HostOptions options, Logger log)
+    {
+        this.options = options;
+        this.log = log;
+    }
+
+    /// <summary>Called before each frame is stepped, with the world; a tool's hook into the loop.</summary>
+    public Func<World, GameHost, FrameVerdict>? BeforeFrame { get; init; }
+
+    /// <summary>Raised once the world has its services, before the game boots.</summary>
+    public Action<World>? Prepared { get; init; }
+
+    SdlWindow? window;
+
+    /// <summary>Runs the game until the window closes; returns the process's exit code.</summary>
+    public int Run(Action<World> boot, int seed)
+    {
+        var fontProblem = DesktopFonts.Check();
+        if (fontProblem is not null) return Fail(fontProblem);
+
+        using var data = DataFolder.Open(options.DataDirectory, out var dataProblem);
+        if (data is null) return Fail(dataProblem!);
+
+        SDL_SetHint(SDL_HINT_APP_NAME, Title);
+        if (!SDL_Init(SDL.SDL_InitFlags.SDL_INIT_VIDEO | SDL.SDL_InitFlags.SDL_INIT_EVENTS))
+            return Fail($"No display was found ({SDL_GetError()}): start the game from a desktop session, or set DISPLAY to a running X server.");
+        try
+        {
+            window = SdlWindow.Open(Title, options.Size, out var windowProblem);
+            if (window is null) return Fail(windowProblem!);
+            using var _ = window;
+            if (options.Debug) log.Log($"video: {SDL_GetCurrentVideoDriver()}, GL: {window.Renderer}, window {window.PixelWidth}x{window.PixelHeight} pixels");
+            return Loop(data, boot, seed);
+        }
+        finally
+        {
+            SDL_Quit();
+        }
+    }
+
+    int Fail(string sentence)
+    {
+        Console.Error.WriteLine(sentence);
+        return 1;
+    }
+
+    int Loop(DataFolder data, Action<World> boot, int seed)
+    {
+        var world = new World(seed);
+        world.Log.Sinks.AddRange(log.Sinks);
+        world.View.PixelWidth = options.Size.Width;
+        world.View.PixelHeight = options.Size.Height;
+
+        using var prefs = new FilePreferences(data.File("preferences.json"), world.Log);
+        var events = new SdlEvents(window!, world.Input);
+        var textInput = new SdlTextInput(window!, () => events.Box);
+        world.SetService<IPreferences>(prefs);
+        world.SetService<IResources>(new FolderResources(Path.Combine(AppContext.BaseDirectory, "Resources")));
+        world.SetService<IClipboard>(new SdlClipboard());
+        world.SetService<IUrlOpener>(new SdlUrlOpener(world.Log));
+        world.SetService<ITextInput>(textInput);
+        world.SetService<IDeviceInfo>(new DesktopDeviceInfo(data.Path));
+        var mixer = world.TryGetService<AudioMixer>() ?? world.AddSystem(new AudioMixer());
+        world.SetService(mixer);
+        world.SetService<IAudioRenderer>(mixer);
+
+        var server = options.ServerUrl ?? LocalServer.Start(new LocalServerOptions(Path.Combine(data.Path, "server")), world.Log);
+        if (server is not null) world.SetService(new GameServerAddress(server));
+        Prepared?.Invoke(world);
+
+        using var audio = SdlAudio.Open(world.GetService<IAudioRenderer>(), world.Log);
+        boot(world);
+
+        var pacer = new FramePacer();
+        var stats = new FrameStats();
+        var dt = 1 / 60f;
+        events.Resized = true;
+        while (events.Pump())
+        {
+            if (events.Resized)
+            {
+                events.Resized = false;
+                window!.Resize();
+                var box = Letterbox.Fit(window.PixelWidth, window.PixelHeight, options.Size);
+                events.Box = box;
+                world.View.PixelWidth = box.Width;
+                world.View.PixelHeight = box.Height;
+                world.View.CanvasOrigin = new System.Numerics.Vector2(box.X, box.Y);
+            }
+            if (BeforeFrame?.Invoke(world, this) == FrameVerdict.Quit) break;
+            var started = Stopwatch.GetTimestamp();
+            world.Step(dt);
+            Draw(world, events.Box);
+            window!.Present();
+            if (options.Debug && stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds) is { } line) world.Log.Log(line);
+            dt = pacer.Wait();
+        }
+        textInput.Stop();
+        return 0;
+    }
+
+    void Draw(World world, Letterbox box)
+    {
+        var canvas = window!.Canvas;
+        canvas.ResetMatrix();
+        canvas.Clear(SKColors.Black);
+        canvas.Save();
+        canvas.ClipRect(SKRect.Create(box.X, box.Y, box.Width, box.Height));
+        world.Render(canvas);
+        canvas.Restore();
+    }
+
+    /// <summary>The frame last drawn, as a picture of the game's display without the bars.</summary>
+    public SKBitmap Screenshot(World world)
+    {
+        using var image = window!.Snapshot();
+        var box = Letterbox.Fit(window.PixelWidth, window.PixelHeight, options.Size);
+        var bitmap = new SKBitmap(box.Width, box.Height);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.DrawImage(image, -box.X, -box.Y, new SKSamplingOptions(SKFilterMode.Nearest));
+        return bitmap;
+    }
+
+    /// <summary>Frame times for the debug log, once every five seconds.</summary>
+    sealed class FrameStats
+    {
+        readonly List<double> times = [];
+        long since = Stopwatch.GetTimestamp();
+
+        public string? Add(double ms)
+        {
+            times.Add(ms);
+            if (Stopwatch.GetElapsedTime(since).TotalSeconds < 5) return null;
+            times.Sort();
+            var line = string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"frames: {times.Count / Stopwatch.GetElapsedTime(since).TotalSeconds:F1}/s, work median {times[times.Count / 2]:F2} ms, worst {times[^1]:F2} ms");
+            times.Clear();
+            since = Stopwatch.GetTimestamp();
+            return line;
+        }
+    }
+}
