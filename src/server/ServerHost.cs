@@ -72,7 +72,14 @@ public sealed class ServerHost : IAsyncDisposable
 
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
-        builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
+        if (options.Log is { } log)
+            builder.Logging.AddProvider(new LineLoggerProvider(log));
+        else
+        {
+            // Standard output may carry a host's own protocol, so the server speaks on standard error.
+            builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
+            builder.Services.Configure<Microsoft.Extensions.Logging.Console.ConsoleLoggerOptions>(o => o.LogToStandardErrorThreshold = LogLevel.Trace);
+        }
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
         builder.Logging.AddFilter("Rokumen", LogLevel.Information);
         // A failed start is told in one sentence by the caller, not as the host's stack trace.

@@ -35,6 +35,9 @@ public sealed record ServerOptions
     /// <summary>Clock of the game rules; the system clock unless a host supplies another.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
+    /// <summary>Where log lines go when the server runs inside another program; null writes them to standard error.</summary>
+    public Action<string>? Log { get; init; }
+
     /// <summary>Time zone whose calendar day the login bonus follows.</summary>
     public TimeZoneInfo CalendarZone { get; init; } = TimeZoneInfo.Local;
 

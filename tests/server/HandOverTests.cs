@@ -25,6 +25,24 @@ public class HandOverTests
     }
 
     [Fact]
+    public async Task Passwords_codes_duids_and_receipts_never_reach_the_log()
+    {
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        await using var s = await TestServer.Start(log: lines.Enqueue);
+        var me = await s.Register();
+        var code = (string)(await s.Data(me, "get_device_change_code", ("password", "hunter2-secret")))["device_change_code"]!;
+        await s.Call("device_change", ("password", "wrong-secret"), ("device_change_code", code));
+        var moved = await s.Call("device_change", ("password", "hunter2-secret"), ("device_change_code", code));
+        var receipt = AccountLifeTests.SignedReceipt("diya_100", "logged-transaction");
+        await s.Call(me, "send_payment", ("money", "160"), ("payment_list_id", "1"), ("json", receipt));
+
+        var log = string.Join("\n", lines);
+        Assert.Contains("device_change", log);
+        foreach (var secret in new[] { "hunter2-secret", "wrong-secret", code, me.Duid, (string)moved["data"]!["duid"]!, "logged-transaction" })
+            Assert.DoesNotContain(secret, log);
+    }
+
+    [Fact]
     public async Task The_database_holds_no_password_or_code_in_the_clear()
     {
         await using var s = await TestServer.Start();

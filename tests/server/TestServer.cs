@@ -23,7 +23,7 @@ public sealed class TestServer : IAsyncDisposable
     public FakeTimeProvider Clock => (FakeTimeProvider)Options.Clock;
     public HttpClient Http => http;
 
-    public static async Task<TestServer> Start(bool debug = false, string? dataDirectory = null, FakeTimeProvider? clock = null, string? bundles = null)
+    public static async Task<TestServer> Start(bool debug = false, string? dataDirectory = null, FakeTimeProvider? clock = null, string? bundles = null, Action<string>? log = null)
     {
         var options = new ServerOptions
         {
@@ -34,6 +34,7 @@ public sealed class TestServer : IAsyncDisposable
             BundleDirectory = bundles,
             Clock = clock ?? new FakeTimeProvider(new DateTimeOffset(2026, 6, 1, 3, 0, 0, TimeSpan.Zero)),
             CalendarZone = TimeZoneInfo.Utc,
+            Log = log ?? (_ => { }),
         };
         return new TestServer(await ServerHost.StartAsync(options), options);
     }
