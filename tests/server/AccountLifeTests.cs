@@ -81,6 +81,8 @@ public class AccountLifeTests
         Assert.Equal(0, I((await s.Data(me, "get_user_item_detail", ("user_item_id", "401")))["amount"]));
         Assert.Equal(401, I((await s.Data(me, "get_user_character_all")).AsArray().Single(c => I(c!["id"]) == 1)!["item_master_id"]));
         await s.Data(me, "mounting_user_item_character", ("user_item_id", "-1"), ("character_id", "1"));
+        await s.Data(me, "amouting_user_item_character", ("leader_master_id", "1"), ("item_master_id", "401"));
+        await s.Data(me, "amouting_user_item_character", ("character_id", "1"), ("item_master_id", "-1"));
         gold = I((await s.Data(me, "get_user"))["gold"]);
         await s.Data(me, "buy_user_item", ("user_item_id", "401"));
         Assert.Equal(gold + 30, I((await s.Data(me, "get_user"))["gold"]));

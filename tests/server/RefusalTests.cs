@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 
 namespace Rokumen.Server.Tests;
 
-/// <summary>One new account, never touched by a successful request, shared by every refusal case.</summary>
 public sealed class RefusalFixture : IAsyncLifetime
 {
     public TestServer Server { get; private set; } = null!;

@@ -78,5 +78,3 @@ public sealed class TestServer : IAsyncDisposable
         http.Dispose();
     }
 }
-
-public sealed record Account(string Id, string Duid, string Number);

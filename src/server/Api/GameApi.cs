@@ -6,9 +6,6 @@ using Microsoft.Extensions.Primitives;
 
 namespace Rokumen.Server.Api;
 
-/// <summary>A game endpoint: reads its request and returns the payload for "data".</summary>
-delegate JsonNode? GameHandler(GameRequest request);
-
 /// <summary>
 /// Turns HTTP requests under /qel/api/ into game requests: one transaction each, a full envelope for
 /// every outcome, a refusal for bad input and never a server error page.

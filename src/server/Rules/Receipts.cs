@@ -4,9 +4,6 @@ using System.Text.Json;
 
 namespace Rokumen.Server.Rules;
 
-/// <summary>A store receipt whose signature has been checked.</summary>
-public sealed record Receipt(string TransactionId, string ProductId, string Payload, string PurchasedAt);
-
 /// <summary>
 /// Store receipts are JSON objects of texts: "store", "transactionId", "productId", "payload",
 /// "purchasedAt" and "signature", the last being the standard Base64 of an RSA signature (SHA-256,

@@ -100,7 +100,3 @@ sealed class Database : IDisposable
         SqliteConnection.ClearAllPools();
     }
 }
-
-/// <summary>The database file exists but is not one the server can read.</summary>
-public sealed class DatabaseDamagedException(string path)
-    : Exception($"The database file {path} is damaged and cannot be opened; it has been left untouched.");

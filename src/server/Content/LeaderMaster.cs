@@ -1,0 +1,6 @@
+namespace Rokumen.Server.Content;
+
+public sealed record LeaderMaster(
+    int Id, int CharacterId, string Name, int Attack, int AttackMax, float AttackOds,
+    float Guard, float GuardOds, float Cri,
+    string HumanDetail, string SkillAction, string SkillDetail, string Characteristic, string TapComment);

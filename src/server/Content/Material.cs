@@ -1,0 +1,3 @@
+namespace Rokumen.Server.Content;
+
+public sealed record Material(int ItemId, int Amount);

@@ -1,0 +1,3 @@
+namespace Rokumen.Server.Content;
+
+public sealed record StarterPresent(string Title, string Body, string Type, int Number, int CharacterId, int ItemId);
