@@ -72,4 +72,26 @@ public class ProgressTests
         Assert.All(series, g => Assert.True(DateTime.Parse((string)g!["finish_date"]!, System.Globalization.CultureInfo.InvariantCulture) > today.UtcDateTime));
         Assert.Equal(0, I((await s.Call(me, "quest_start", ("quest_detail_id", "401")))["error_code"]));
     }
+
+    [Fact]
+    public async Task Reaching_a_place_tier_pays_it_and_the_tiers_passed_on_the_way_once()
+    {
+        // A ranking of three quiet computer players, so that one lap puts the player first.
+        var tables = Directory.CreateTempSubdirectory().FullName;
+        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "tables")))
+            File.Copy(file, Path.Combine(tables, Path.GetFileName(file)));
+        await File.WriteAllTextAsync(Path.Combine(tables, "computer_players.csv"), "name,rank,character_id,leader_master_id,ranking_point\nあ,1,1,1,0\nい,2,2,2,10\nう,3,3,3,50\n");
+        await using var s = await TestServer.Start(tables: tables);
+        var me = await s.Register();
+
+        await Play(s, me, 701);
+        await Play(s, me, 701);
+
+        var bodies = (await s.Data(me, "get_user_present", ("read_flag", "1"))).AsArray()
+            .Where(p => (string)p!["title"]! == "ランキング報酬").Select(p => (string)p!["body"]!).ToList();
+        Assert.Equal(1, (int)(await s.Data(me, "get_ranking", ("count", "3")))["my_ranking"]!["ranking"]!);
+        Assert.Equal(["11～30位に到達した報酬です。", "1位に到達した報酬です。", "2～3位に到達した報酬です。", "4～10位に到達した報酬です。"],
+            bodies.Distinct().Order(StringComparer.Ordinal));
+        Assert.Equal(3 + 2 + 1 + 1, bodies.Count);
+    }
 }

@@ -23,7 +23,7 @@ public sealed class TestServer : IAsyncDisposable
     public FakeTimeProvider Clock => (FakeTimeProvider)Options.Clock;
     public HttpClient Http => http;
 
-    public static async Task<TestServer> Start(bool debug = false, string? dataDirectory = null, FakeTimeProvider? clock = null, string? bundles = null, Action<string>? log = null)
+    public static async Task<TestServer> Start(bool debug = false, string? dataDirectory = null, FakeTimeProvider? clock = null, string? bundles = null, Action<string>? log = null, string? tables = null)
     {
         var options = new ServerOptions
         {
@@ -32,6 +32,7 @@ public sealed class TestServer : IAsyncDisposable
             Debug = debug,
             ReceiptPublicKey = Convert.ToBase64String(Store.ExportSubjectPublicKeyInfo()),
             BundleDirectory = bundles,
+            TablesDirectory = tables,
             Clock = clock ?? new FakeTimeProvider(new DateTimeOffset(2026, 6, 1, 3, 0, 0, TimeSpan.Zero)),
             CalendarZone = TimeZoneInfo.Utc,
             Log = log ?? (_ => { }),

@@ -155,6 +155,7 @@ static class Quests
             var pointsBefore = p.RankingPoint;
             p.RankingPoint += points;
             Ranking.GivePointRewards(r, pointsBefore, p.RankingPoint);
+            Ranking.GivePlaceRewards(r);
         }
 
         var result = new JsonObject

@@ -64,19 +64,35 @@ static class Ranking
         return tiers;
     }
 
+    /// <summary>
+    /// The ranking has no final day, so a place tier pays the first time the player stands within it
+    /// (and every tier below it that was passed on the way), each once.
+    /// </summary>
+    public static void GivePlaceRewards(GameRequest r)
+    {
+        var p = r.Me;
+        if (p.RankingPoint <= 0)
+            return;
+        var place = 1 + r.Sql.Long("SELECT COUNT(*) FROM users WHERE ranking_point > $1 OR (ranking_point = $1 AND id < $2)", p.RankingPoint, p.Id);
+        foreach (var reward in r.Masters.RankingRewards.Where(t => t.Kind == Place && t.To >= place))
+            Give(r, reward, $"{reward.Label}位に到達した報酬です。", $"place:{p.Id}:{reward.Label}:{reward.RewardType}:{reward.RewardId}");
+    }
+
+    static void Give(GameRequest r, RankingReward reward, string body, string source)
+    {
+        var (type, number, character, item) = reward.RewardType switch
+        {
+            "diya" => (Presents.Diya, reward.Amount, 0, 0),
+            "character_id" => (Presents.Character, reward.Amount, reward.RewardId, 0),
+            _ => (Presents.Item, reward.Amount, 0, reward.RewardId),
+        };
+        r.GivePresent("ランキング報酬", body, type, number, character, item, source);
+    }
+
     /// <summary>Sends the point rewards of every threshold crossed, each once per player, to the present box.</summary>
     public static void GivePointRewards(GameRequest r, long before, long after)
     {
         foreach (var reward in r.Masters.RankingRewards.Where(t => t.Kind == Points && t.From > before && t.From <= after))
-        {
-            var (type, number, character, item) = reward.RewardType switch
-            {
-                "diya" => (Presents.Diya, reward.Amount, 0, 0),
-                "character_id" => (Presents.Character, reward.Amount, reward.RewardId, 0),
-                _ => (Presents.Item, reward.Amount, 0, reward.RewardId),
-            };
-            r.GivePresent("ランキング報酬", $"{reward.Label}Pｔ達成の報酬です。", type, number, character, item,
-                $"ranking:{r.Me.Id}:{reward.Label}:{reward.RewardType}:{reward.RewardId}");
-        }
+            Give(r, reward, $"{reward.Label}Pｔ達成の報酬です。", $"points:{r.Me.Id}:{reward.Label}:{reward.RewardType}:{reward.RewardId}");
     }
 }
