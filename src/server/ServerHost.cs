@@ -55,15 +55,20 @@ public sealed class ServerHost : IAsyncDisposable
         if (!Uri.TryCreate(options.Url, UriKind.Absolute, out var url) || url.Scheme != Uri.UriSchemeHttp)
             throw new ServerStartException($"The address {options.Url} is not an http URL such as {ServerOptions.DefaultUrl}.");
 
-        Directory.CreateDirectory(options.DataDirectory);
         Database database;
+        var file = Path.Combine(options.DataDirectory, "rokumen.db");
         try
         {
-            database = Database.Open(Path.Combine(options.DataDirectory, "rokumen.db"));
+            Directory.CreateDirectory(options.DataDirectory);
+            database = Database.Open(file);
         }
         catch (DatabaseDamagedException e)
         {
             throw new ServerStartException(e.Message, e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            throw new ServerStartException($"The database file {file} cannot be opened: {e.Message}", e);
         }
 
         var settings = new LiveSettingsFile(Path.Combine(options.DataDirectory, "settings.json"), options.Settings);
