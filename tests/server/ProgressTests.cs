@@ -68,7 +68,7 @@ public class ProgressTests
         var series = (await s.Data(me, "getGachaList")).AsArray();
 
         var today = s.Clock.GetUtcNow();
-        Assert.All(events, e => Assert.True(DateTime.Parse((string)e!["limit_time"]!, System.Globalization.CultureInfo.InvariantCulture) > today.UtcDateTime));
+        Assert.All(events, e => Assert.True(DateTime.Parse(((string)e!["limit_time"]!).Replace("まで", ""), System.Globalization.CultureInfo.InvariantCulture) > today.UtcDateTime));
         Assert.All(series, g => Assert.True(DateTime.Parse((string)g!["finish_date"]!, System.Globalization.CultureInfo.InvariantCulture) > today.UtcDateTime));
         Assert.Equal(0, I((await s.Call(me, "quest_start", ("quest_detail_id", "401")))["error_code"]));
     }

@@ -37,7 +37,7 @@ public class ReplayTests
     {
         await using var s = await TestServer.Start();
         var me = await s.Register();
-        var present = (await s.Data(me, "get_user_present", ("read_flag", "1"))).AsArray().First(p => (string)p!["type"]! == "diya")!;
+        var present = (await s.Data(me, "get_user_present", ("read_flag", "1"))).AsArray().First(p => (string)p!["type"]! == "1")!;
 
         var single = await Concurrently(() => s.Call(me, "update_present", ("present_id", present["present_id"]!.ToString())));
         var all = await Concurrently(() => s.Call(me, "update_present_all"));

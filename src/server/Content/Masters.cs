@@ -172,6 +172,9 @@ public sealed class Masters
             StarterPresents = [.. T("starter_presents.csv").Rows.Select(r => new StarterPresent(r["title"], r["body"], r["type"], r.Int("number"), r.Int("character_id"), r.Int("item_master_id")))],
             Config = config,
         };
+        // Present kinds: 1 crystals, 2 gold, 3 a character, 4 an item.
+        foreach (var gift in masters.StarterPresents.Where(g => g.Type is not ("1" or "2" or "3" or "4")))
+            throw new FormatException($"starter_presents.csv: \"{gift.Title}\" has the kind {gift.Type}; kinds are 1 crystals, 2 gold, 3 a character, 4 an item.");
         foreach (var id in masters.ConfigInts("start_characters"))
             Character("config.csv", 0, id);
         foreach (var d in masters.LoginBonus.Where(d => d.ItemId != 0 && !items.ContainsKey(d.ItemId)))

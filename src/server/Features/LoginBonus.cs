@@ -38,8 +38,8 @@ static class LoginBonus
         {
             ["login_bonus_master_id"] = campaign.Key,
             ["name"] = campaign.First().Name,
-            ["start_date"] = Json.Date(start, zone),
-            ["finish_date"] = Json.Date(Json.RollingEnd(start, zone, length - 1), zone),
+            ["start_date"] = Json.Date(start, zone)[..10],
+            ["finish_date"] = Json.Date(Json.RollingEnd(start, zone, length - 1), zone)[..10],
             ["rewards"] = Json.Array(campaign.OrderBy(d => d.Day), d => new JsonObject
             {
                 ["target_day"] = d.Day,

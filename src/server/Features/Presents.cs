@@ -6,7 +6,8 @@ namespace Rokumen.Server.Features;
 /// <summary>The present box: gifts wait there until received, and each is received once.</summary>
 static class Presents
 {
-    public const string Diya = "diya", Gold = "gold", Item = "item", Character = "character";
+    /// <summary>Present kinds as the present box tells them apart: crystals, gold, a character, an item.</summary>
+    public const string Diya = "1", Gold = "2", Character = "3", Item = "4";
 
     public static void Register(IDictionary<string, GameHandler> api)
     {

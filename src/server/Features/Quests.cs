@@ -42,7 +42,7 @@ static class Quests
                 ["world_image_id"] = q.WorldImageId,
             };
             if (q.PeriodDays > 0)
-                row["limit_time"] = Json.Date(Json.RollingEnd(r.NowTime, zone, q.PeriodDays), zone);
+                row["limit_time"] = Json.Date(Json.RollingEnd(r.NowTime, zone, q.PeriodDays), zone) + "まで";
             row["quest_detail"] = Json.Array(q.Stages, s =>
             {
                 var p = progress.GetValueOrDefault(s.Id);
