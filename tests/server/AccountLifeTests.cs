@@ -114,7 +114,8 @@ public class AccountLifeTests
         var found = await s.Call("friend_search", ("friend_number", other.Number));
         Assert.Equal("フォリン", (string)found["data"]!["name"]!);
         await s.Data(me, "friend_register", ("friend_number", other.Number));
-        Assert.Equal(1, I((await s.Call(me, "get_user"))["friend_count"]));
+        Assert.Single((await s.Data(me, "get_friend_list")).AsArray());
+        Assert.Equal(50, I((await s.Call(me, "get_user"))["friend_count"]));
         Assert.Single((await s.Data(other, "get_friend_list")).AsArray());
         var lenders = (await s.Data(me, "get_quest_friend")).AsArray();
         Assert.Equal(1, I(lenders[0]!["friend_flag"]));

@@ -28,7 +28,8 @@ static class Envelope
         reply["now_stamina"] = player?.Stamina ?? 0;
         reply["stamina_recovery_time"] = player is null ? 0 : request!.StaminaSecondsToNext;
         reply["ranking_count"] = player?.Laps ?? 0;
-        reply["friend_count"] = player is null ? 0 : request!.FriendCount;
+        // The client shows this as the most friends a player may have.
+        reply["friend_count"] = player is null ? 0 : request!.Masters.ConfigInt("friend_max");
         reply["unix_timestamp"] = now;
         reply["data"] = data ?? new JsonObject();
         return reply;

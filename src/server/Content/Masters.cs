@@ -42,7 +42,7 @@ public sealed class Masters
     {
         var rank = 1;
         foreach (var row in Levels)
-            if (row.Lv <= MaxLevel && experience >= row.RankExperience)
+            if (row.Lv <= MaxLevel && experience >= row.AllExperience)
                 rank = row.Lv;
         return rank;
     }
@@ -100,10 +100,13 @@ public sealed class Masters
         }
 
         var levels = T("levels.csv").Rows
-            .Select(r => new LevelRow(r.Int("lv"), r.Int("next_experience"), r.Int("all_experience"), r.Int("rank_experience"), r.Int("max_stamina")))
+            .Select(r => new LevelRow(r.Int("lv"), r.Int("next_experience"), r.Int("all_experience"), r.Int("max_stamina")))
             .OrderBy(l => l.Lv).ToList();
         if (levels.Count < 2 || levels.Select((l, i) => l.Lv == i + 1).Any(ok => !ok))
             throw new FormatException("levels.csv: levels must run from 1 without a gap.");
+        for (var i = 1; i < levels.Count; i++)
+            if (levels[i].AllExperience != levels[i - 1].AllExperience + levels[i - 1].NextExperience)
+                throw new FormatException($"levels.csv: all_experience of level {levels[i].Lv} is not that of level {levels[i - 1].Lv} plus its next_experience.");
 
         var items = new Dictionary<int, ItemMaster>();
         var itemRows = T("items.csv").Rows;
