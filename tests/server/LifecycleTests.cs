@@ -35,10 +35,11 @@ public class LifecycleTests
         for (var i = 0; i < 2; i++)
             await s.Data(me, "quest_start", ("quest_detail_id", "101"));
         var spent = await s.Call(me, "get_user");
-        Assert.Equal((24, 300), (I(spent["now_stamina"]), I(spent["stamina_recovery_time"])));
+        // The recovery time counts to full stamina; its remainder in 300 s is the time to the next point.
+        Assert.Equal((24, 1800), (I(spent["now_stamina"]), I(spent["stamina_recovery_time"])));
 
         s.Clock.Advance(TimeSpan.FromSeconds(299));
-        Assert.Equal((24, 1), (I((await s.Call(me, "get_user"))["now_stamina"]), I((await s.Call(me, "get_user"))["stamina_recovery_time"])));
+        Assert.Equal((24, 1501), (I((await s.Call(me, "get_user"))["now_stamina"]), I((await s.Call(me, "get_user"))["stamina_recovery_time"])));
         s.Clock.Advance(TimeSpan.FromSeconds(1));
         Assert.Equal(25, I((await s.Call(me, "get_user"))["now_stamina"]));
 

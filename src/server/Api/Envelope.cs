@@ -26,7 +26,7 @@ static class Envelope
         // A reply that speaks for no player sends a zero maximum, which tells the client to keep its counters.
         reply["max_stamina"] = player is null ? 0 : request!.MaxStamina;
         reply["now_stamina"] = player?.Stamina ?? 0;
-        reply["stamina_recovery_time"] = player is null ? 0 : request!.StaminaSecondsToNext;
+        reply["stamina_recovery_time"] = player is null ? 0 : request!.StaminaSecondsToFull;
         reply["ranking_count"] = player?.Laps ?? 0;
         // The client shows this as the most friends a player may have.
         reply["friend_count"] = player is null ? 0 : request!.Masters.ConfigInt("friend_max");

@@ -15,7 +15,7 @@ sealed partial class GameRequest
         (p.Stamina, p.StaminaAt) = Stamina.Settle(p.Stamina, p.StaminaAt, MaxStamina, Now, Server.StaminaPeriod);
     }
 
-    public int StaminaSecondsToNext => Stamina.SecondsToNext(Me.Stamina, Me.StaminaAt, MaxStamina, Now, Server.StaminaPeriod);
+    public int StaminaSecondsToFull => Stamina.SecondsToFull(Me.Stamina, Me.StaminaAt, MaxStamina, Now, Server.StaminaPeriod);
 
     public void SpendStamina(int amount)
     {

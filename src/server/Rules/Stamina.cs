@@ -17,6 +17,10 @@ static class Stamina
         return value + points >= max ? (max, now) : ((int)(value + points), at + points * period);
     }
 
-    public static int SecondsToNext(int value, long at, int max, long now, int period) =>
-        value >= max ? 0 : (int)Math.Clamp(period - (now - at), 1, period);
+    /// <summary>
+    /// Seconds until the stamina is full. The client counts this total down and gains a point each time
+    /// it passes a multiple of the period, so its remainder is the time to the next point.
+    /// </summary>
+    public static int SecondsToFull(int value, long at, int max, long now, int period) =>
+        value >= max ? 0 : (int)Math.Clamp(period - (now - at), 1, period) + (max - value - 1) * period;
 }
