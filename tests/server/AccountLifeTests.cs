@@ -44,7 +44,8 @@ public class AccountLifeTests
 
         var series = (await s.Data(me, "getGachaList")).AsArray()[0]!;
         Assert.Equal("40", (string)series["rare1_per"]!);
-        var cards = (await s.Data(me, "playGacha", ("gacha_id", "1"), ("count", "11"))).AsArray();
+        // The multi-draw button may ask for ten: it is the draw of eleven all the same.
+        var cards = (await s.Data(me, "playGacha", ("gacha_id", "1"), ("count", "10"))).AsArray();
         Assert.Equal(11, cards.Count);
         var afterDraw = await s.Data(me, "get_user");
         Assert.Equal(0, I(afterDraw["diya"]));

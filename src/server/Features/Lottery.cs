@@ -38,12 +38,13 @@ static class Lottery
         r.RequireUser();
         var id = r.Long("gacha_id", 1, int.MaxValue);
         var series = r.Masters.Lottery.FirstOrDefault(s => s.Id == id) ?? throw GameError.NotOwned("There is no such lottery.");
-        var count = r.Int("count", 1, 100);
-        var single = r.Masters.ConfigInt("draw_cost_single");
+        var asked = r.Int("count", 1, 100);
         var multiCount = r.Masters.ConfigInt("draw_multi_count");
-        if (count != 1 && count != multiCount)
+        // The multi-draw button may ask for ten; every multi draw is the priced one of eleven.
+        if (asked != 1 && asked != multiCount && asked != multiCount - 1)
             throw GameError.Bad($"A draw is of 1 or {multiCount}.");
-        r.SpendDiya(count == 1 ? single : r.Masters.ConfigInt("draw_cost_multi"));
+        var count = asked == 1 ? 1 : multiCount;
+        r.SpendDiya(count == 1 ? r.Masters.ConfigInt("draw_cost_single") : r.Masters.ConfigInt("draw_cost_multi"));
         var shares = LotteryDraw.Shares(series, r.Masters.Characters);
         var cards = new JsonArray();
         for (var i = 0; i < count; i++)
