@@ -13,6 +13,7 @@ namespace Rokumen.Server.Api;
 sealed class GameApi(GameServer server, IReadOnlyDictionary<string, GameHandler> handlers, ILogger logger)
 {
     const int MaxFormBytes = 64 * 1024;
+    const string SettingsEndpoint = "get_game_system_configs";
 
     public async Task Handle(HttpContext http, string name)
     {
@@ -40,6 +41,12 @@ sealed class GameApi(GameServer server, IReadOnlyDictionary<string, GameHandler>
         {
             http.Response.StatusCode = StatusCodes.Status404NotFound;
             reply = Envelope.Build(settings, now, code = Codes.BadInput, "No such request.", null, null);
+        }
+        else if (!HttpMethods.IsPost(http.Request.Method) && name != SettingsEndpoint)
+        {
+            // Only the settings request comes as a GET; a query string is no place for a duid or a password.
+            http.Response.StatusCode = StatusCodes.Status405MethodNotAllowed;
+            reply = Envelope.Build(settings, now, code = Codes.BadInput, "Send this request as a form POST.", null, null);
         }
         else if (settings.Maintenance)
         {
