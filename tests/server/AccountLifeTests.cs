@@ -29,7 +29,7 @@ public class AccountLifeTests
     {
         await using var s = await TestServer.Start();
         using (var settings = await s.Http.GetAsync(new Uri(s.Host.ApiUrl, "get_game_system_configs")))
-            Assert.Equal("1.2", (string)JsonNode.Parse(await settings.Content.ReadAsStringAsync())!["data"]!["enemyHpAjust"]!);
+            Assert.Equal("1.5", (string)JsonNode.Parse(await settings.Content.ReadAsStringAsync())!["data"]!["enemyHpAjust"]!);
 
         var me = await s.Register("ミキト");
         var user = await s.Data(me, "get_user");
