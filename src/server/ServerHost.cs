@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text.RegularExpressions;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -121,7 +122,7 @@ public sealed class ServerHost : IAsyncDisposable
         {
             var path = http.Request.Path.Value;
             if (path is not null && path.Contains("//", StringComparison.Ordinal))
-                http.Request.Path = new PathString(System.Text.RegularExpressions.Regex.Replace(path, "/{2,}", "/"));
+                http.Request.Path = new PathString(Regex.Replace(path, "/{2,}", "/"));
             return next(http);
         });
         app.UseRouting();
