@@ -84,7 +84,7 @@ public sealed class TextLayout : IDisposable
             if (line.End <= line.Start) { yield return ""; continue; }
             var from = glyphs[line.Start].Char;
             var to = line.End < glyphs.Count ? glyphs[line.End].Char : shownText.Length;
-            yield return shownText[from..to].TrimEnd(' ', '\u3000', '\n');
+            yield return shownText[from..to].TrimEnd(' ', '\u3000', '\n', '\r');
         }
     }
 
@@ -124,16 +124,18 @@ public sealed class TextLayout : IDisposable
         while (i <= text.Length)
         {
             var atEnd = i == text.Length;
-            var isBreak = !atEnd && text[i] == '\n';
+            // "\r\n" and a lone "\r" break a line as "\n" does; the "\r" of a pair is dropped.
+            var isPairedReturn = !atEnd && text[i] == '\r' && i + 1 < text.Length && text[i + 1] == '\n';
+            var isBreak = !atEnd && !isPairedReturn && text[i] is '\n' or '\r';
             SKTypeface? face = null;
             var width = 1;
-            if (!atEnd && !isBreak)
+            if (!atEnd && !isBreak && !isPairedReturn)
             {
-                var rune = Rune.GetRuneAt(text, i);
-                width = rune.Utf16SequenceLength;
+                // A broken surrogate decodes as the replacement character rather than failing the label.
+                Rune.DecodeFromUtf16(text.AsSpan(i), out var rune, out width);
                 face = fonts.ForCharacter(rune.Value, s.Bold);
             }
-            if (atEnd || isBreak || face != runFace)
+            if (atEnd || isBreak || isPairedReturn || face != runFace)
             {
                 if (runFace is not null && i > runStart) ShapeRun(text, runStart, i, runFace, font, fonts);
                 runStart = i;
@@ -145,7 +147,12 @@ public sealed class TextLayout : IDisposable
                 runStart = i + 1;
                 runFace = null;
             }
-            i += width;
+            else if (isPairedReturn)
+            {
+                runStart = i + 1;
+                runFace = null;
+            }
+            i += Math.Max(1, width);
         }
     }
 

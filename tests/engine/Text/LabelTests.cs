@@ -40,6 +40,17 @@ public class LabelTests
                 Assert.Contains(word, words);
     }
 
+    [Theory]
+    [InlineData("上\r\n下")]
+    [InlineData("上\r下")]
+    [InlineData("上\n下")]
+    public void Every_kind_of_line_end_breaks_once(string text) =>
+        Assert.Equal(["上", "下"], Laid(text, 32, 0).Lines);
+
+    [Fact]
+    public void A_broken_surrogate_in_typed_text_still_lays_out() =>
+        Assert.Equal(["名\ud800前"], Laid("名\ud800前", 32, 0).Lines);
+
     [Fact]
     public void Hard_breaks_start_new_lines_and_an_unbroken_label_measures_its_text()
     {
