@@ -9,8 +9,12 @@ sealed class MemoryResources : IResources
 {
     public Dictionary<string, string> Files { get; } = [];
 
+    /// <summary>Every path asked for, in order.</summary>
+    public List<string> Requested { get; } = [];
+
     public byte[]? Load(string path, out string extension)
     {
+        Requested.Add(path);
         extension = ".json";
         return Files.TryGetValue(path, out var text) ? Encoding.UTF8.GetBytes(text) : null;
     }
