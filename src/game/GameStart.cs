@@ -15,5 +15,6 @@ public static class GameStart
         PointerSystem.Of(world);
         // Until there is a title screen the window opens on the kit's page.
         Gallery.Show(world);
+        DevTools.Install(world);
     }
 }
