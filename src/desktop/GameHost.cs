@@ -76,21 +76,12 @@ public sealed class GameHost
         world.View.PixelWidth = options.Size.Width;
         world.View.PixelHeight = options.Size.Height;
 
-        using var prefs = new FilePreferences(data.File("preferences.json"), world.Log);
+        using var prefs = HostServices.Register(world, data, options);
         var events = new SdlEvents(window!, world.Input);
         var textInput = new SdlTextInput(window!, () => events.Box);
-        world.SetService<IPreferences>(prefs);
-        world.SetService<IResources>(new FolderResources(Path.Combine(AppContext.BaseDirectory, "Resources")));
         world.SetService<IClipboard>(new SdlClipboard());
         world.SetService<IUrlOpener>(new SdlUrlOpener(world.Log));
         world.SetService<ITextInput>(textInput);
-        world.SetService<IDeviceInfo>(new DesktopDeviceInfo(data.Path));
-        var mixer = world.TryGetService<AudioMixer>() ?? world.AddSystem(new AudioMixer());
-        world.SetService(mixer);
-        world.SetService<IAudioRenderer>(mixer);
-
-        var server = options.ServerUrl ?? LocalServer.Start(new LocalServerOptions(Path.Combine(data.Path, "server")), world.Log);
-        if (server is not null) world.SetService(new GameServerAddress(server));
         Prepared?.Invoke(world);
 
         using var audio = SdlAudio.Open(world.GetService<IAudioRenderer>(), world.Log);
