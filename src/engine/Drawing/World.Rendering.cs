@@ -80,7 +80,8 @@ public sealed partial class World
         into.Clear();
         var count = 0;
         Gather(Root, filter, ref count);
-        Array.Sort(sortBuffer, 0, count, EntryComparer.Instance);
+        // A cached comparison: sorting with an IComparer would make a new delegate every frame.
+        sortBuffer.AsSpan(0, count).Sort(EntryComparer.Comparison);
         for (var i = 0; i < count; i++)
         {
             into.Add((T)sortBuffer[i].Component);
@@ -110,6 +111,8 @@ public sealed partial class World
     sealed class EntryComparer : IComparer<Entry>
     {
         public static readonly EntryComparer Instance = new();
+
+        public static readonly Comparison<Entry> Comparison = Instance.Compare;
 
         public int Compare(Entry a, Entry b)
         {
