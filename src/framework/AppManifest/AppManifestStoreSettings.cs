@@ -1,0 +1,11 @@
+namespace OmbrelFramework.AppManifest;
+
+public static class AppManifestStoreSettings
+{
+    /// <summary>Name of the build manifest resource that ships with the app.</summary>
+    public const string BUILDMANIFEST_RESOURCE = "BuildManifest";
+
+    /// <summary>Spreads compact JSON over lines for reading by eye.</summary>
+    public static string Prettify(string jsonVal) =>
+        jsonVal.Replace("\",", "\",\n\t").Replace("{\"", "{\t\n\t\"").Replace("\"}", "\"\n}");
+}

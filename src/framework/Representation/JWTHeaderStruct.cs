@@ -1,0 +1,3 @@
+namespace OmbrelFramework.Representation.JWT;
+
+public readonly record struct JWTHeaderStruct(string alg, string typ);

@@ -1,0 +1,2 @@
+// The framework keeps one class-wide instance, as the game does; its tests take turns.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
