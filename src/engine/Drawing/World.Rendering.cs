@@ -80,7 +80,7 @@ public sealed partial class World
         into.Clear();
         var count = 0;
         Gather(Root, filter, ref count);
-        // A cached comparison: sorting with an IComparer would make a new delegate every frame.
+        // A span sort with a cached comparison: Array.Sort with a comparer makes a delegate on every call.
         sortBuffer.AsSpan(0, count).Sort(EntryComparer.Comparison);
         for (var i = 0; i < count; i++)
         {

@@ -1,0 +1,197 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Rokumen.Engine;
+
+/// <summary>
+/// Text on the stage: bold Japanese by default, with an optional outline and shadow, aligned in a box centred on
+/// its node, wrapped with Japanese line breaking, shrunk to fit when asked, and coloured by
+/// <c>&lt;color=…&gt;</c> tags unless <see cref="Literal"/>. The layout is kept until a setting changes, so an
+/// unchanged label draws without allocating.
+/// </summary>
+public sealed class Label : Renderer
+{
+    string text = "";
+    float size = 32;
+    bool bold = true;
+    bool literal;
+    float width;
+    float height;
+    bool wrap = true;
+    bool shrinkToFit;
+    float minSize = 26;
+    float lineSpacing = 1.25f;
+    TextAlign align = TextAlign.Center;
+    TextVerticalAlign verticalAlign = TextVerticalAlign.Middle;
+    TextLayout layout = new();
+    SKPaint fill = NewPaint();
+    SKPaint stroke = NewPaint(SKPaintStyle.Stroke);
+    TextSettings built;
+    bool dirty = true;
+    bool hasBuilt;
+
+    public Label() { }
+
+    public Label(string text, float size = 32)
+    {
+        this.text = text;
+        this.size = size;
+    }
+
+    /// <summary>The text with its tags; shown as typed when <see cref="Literal"/>.</summary>
+    public string Text { get => text; set => Set(ref text, value ?? ""); }
+
+    /// <summary>Font size in stage units; the stage's sizes are 72, 44, 32 and 26.</summary>
+    public float Size { get => size; set => Set(ref size, value); }
+
+    public bool Bold { get => bold; set => Set(ref bold, value); }
+
+    /// <summary>Shows tags as typed: for names and messages that players wrote.</summary>
+    public bool Literal { get => literal; set => Set(ref literal, value); }
+
+    /// <summary>Box width in stage units; 0 fits the text. Wrapping and alignment act within it.</summary>
+    public float Width { get => width; set => Set(ref width, value); }
+
+    /// <summary>Box height in stage units; 0 fits the text.</summary>
+    public float Height { get => height; set => Set(ref height, value); }
+
+    /// <summary>Breaks lines at the box width (when there is one).</summary>
+    public bool Wrap { get => wrap; set => Set(ref wrap, value); }
+
+    /// <summary>Shrinks the text, down to <see cref="MinSize"/>, until it fits the box.</summary>
+    public bool ShrinkToFit { get => shrinkToFit; set => Set(ref shrinkToFit, value); }
+
+    public float MinSize { get => minSize; set => Set(ref minSize, value); }
+
+    /// <summary>Distance between baselines, in sizes.</summary>
+    public float LineSpacing { get => lineSpacing; set => Set(ref lineSpacing, value); }
+
+    public TextAlign Align { get => align; set => Set(ref align, value); }
+
+    public TextVerticalAlign VerticalAlign { get => verticalAlign; set => Set(ref verticalAlign, value); }
+
+    /// <summary>Colour of text outside colour tags.</summary>
+    public SKColor Color { get; set; } = SKColors.White;
+
+    /// <summary>Outline colour, drawn when <see cref="OutlineWidth"/> is above 0.</summary>
+    public SKColor OutlineColor { get; set; } = new(0x17, 0x14, 0x33);
+
+    /// <summary>Outline thickness outside the glyphs, in stage units.</summary>
+    public float OutlineWidth { get; set; }
+
+    /// <summary>A shadow under the text, drawn when its alpha is above 0.</summary>
+    public SKColor ShadowColor { get; set; } = SKColors.Transparent;
+
+    /// <summary>Shadow offset in stage units, y up.</summary>
+    public Vector2 ShadowOffset { get; set; } = new(0, -4);
+
+    /// <summary>Optional fonts; by default the world's.</summary>
+    public Fonts? Fonts { get; set; }
+
+    /// <summary>The text as shown, without tags.</summary>
+    public string ShownText => EnsureLayout().ShownText;
+
+    /// <summary>The size of the placed text in stage units (after wrapping and shrinking).</summary>
+    public Vector2 MeasuredSize
+    {
+        get
+        {
+            var m = EnsureLayout().Measured;
+            return new Vector2(m.Width, m.Height);
+        }
+    }
+
+    /// <summary>The size the text is drawn at, after shrinking to fit.</summary>
+    public float DrawnSize => EnsureLayout().DrawnSize;
+
+    /// <summary>The shown text of each line after breaking.</summary>
+    public IReadOnlyList<string> Lines => [.. EnsureLayout().LineTexts()];
+
+    public override SKRect? LocalBounds
+    {
+        get
+        {
+            var m = EnsureLayout().Measured;
+            var w = width > 0 ? width : m.Width;
+            var h = height > 0 ? height : m.Height;
+            return new SKRect(-w / 2, -h / 2, w / 2, h / 2);
+        }
+    }
+
+    public override void Draw(DrawContext context)
+    {
+        var l = EnsureLayout();
+        var canvas = context.Canvas;
+        var runs = l.Runs;
+        if (runs.Count == 0) return;
+        if (ShadowColor.Alpha > 0)
+        {
+            fill.Color = context.Fade(ShadowColor);
+            for (var i = 0; i < runs.Count; i++) canvas.DrawText(runs[i].Blob, ShadowOffset.X, -ShadowOffset.Y, fill);
+            if (OutlineWidth > 0)
+            {
+                stroke.Color = fill.Color;
+                stroke.StrokeWidth = OutlineWidth * 2;
+                for (var i = 0; i < runs.Count; i++) canvas.DrawText(runs[i].Blob, ShadowOffset.X, -ShadowOffset.Y, stroke);
+            }
+        }
+        if (OutlineWidth > 0 && OutlineColor.Alpha > 0)
+        {
+            stroke.Color = context.Fade(OutlineColor);
+            stroke.StrokeWidth = OutlineWidth * 2;
+            for (var i = 0; i < runs.Count; i++) canvas.DrawText(runs[i].Blob, 0, 0, stroke);
+        }
+        for (var i = 0; i < runs.Count; i++)
+        {
+            fill.Color = context.Fade(runs[i].Color ?? Color);
+            canvas.DrawText(runs[i].Blob, 0, 0, fill);
+        }
+    }
+
+    TextLayout EnsureLayout()
+    {
+        if (!dirty) return layout;
+        var settings = new TextSettings(text, size, bold, literal, width, height, wrap, shrinkToFit, minSize, lineSpacing, align, verticalAlign);
+        if (!hasBuilt || settings != built)
+        {
+            layout.Build(settings, ResolveFonts());
+            built = settings;
+            hasBuilt = true;
+        }
+        dirty = false;
+        return layout;
+    }
+
+    Fonts ResolveFonts()
+    {
+        if (Fonts is not null) return Fonts;
+        var world = Node?.World ?? throw new InvalidOperationException($"Label '{Node?.Name}' needs a world or its own Fonts to lay out text.");
+        return Fonts.Of(world);
+    }
+
+    void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        dirty = true;
+    }
+
+    static SKPaint NewPaint(SKPaintStyle style = SKPaintStyle.Fill) => new() { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round, Style = style };
+
+    protected internal override void OnCopied(Component original)
+    {
+        layout = new TextLayout();
+        fill = NewPaint();
+        stroke = NewPaint(SKPaintStyle.Stroke);
+        built = default;
+        hasBuilt = false;
+        dirty = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        layout.Dispose();
+        fill.Dispose();
+        stroke.Dispose();
+    }
+}

@@ -1,0 +1,80 @@
+using SkiaSharp;
+
+namespace Rokumen.Engine.Tests.Drawing;
+
+public class ImagesTests
+{
+    static byte[] Encoded(SKEncodedImageFormat format)
+    {
+        using var image = Stage.Disc(32);
+        using var data = image.Encode(format, 90);
+        return data.ToArray();
+    }
+
+    [Theory]
+    [InlineData(SKEncodedImageFormat.Png)]
+    [InlineData(SKEncodedImageFormat.Jpeg)]
+    [InlineData(SKEncodedImageFormat.Webp)]
+    public void Images_decode_off_the_main_thread_and_arrive_between_frames(SKEncodedImageFormat format)
+    {
+        var world = new World();
+        var images = Images.Of(world);
+        var bytes = Encoded(format);
+        var got = new List<SKImage?>();
+        var decodeThreads = new List<int>();
+        images.Load("disc", () => { decodeThreads.Add(Environment.CurrentManagedThreadId); return bytes; }, got.Add);
+        images.Load("disc", () => bytes, got.Add);
+        Assert.Empty(got);
+        for (var i = 0; i < 200 && got.Count < 2; i++)
+        {
+            Thread.Sleep(5);
+            world.Step(1 / 60f);
+        }
+        Assert.Equal(2, got.Count);
+        Assert.Single(decodeThreads); // two requests, one decode
+        Assert.NotEqual(Environment.CurrentManagedThreadId, decodeThreads[0]);
+        Assert.Equal(32, got[0]!.Width);
+        Assert.Same(got[0], got[1]);
+
+        SKImage? again = null;
+        images.Load("disc", () => throw new InvalidOperationException("cached: not read again"), i => again = i);
+        Assert.Same(got[0], again);
+    }
+
+    [Fact]
+    public void Bytes_that_are_no_image_hand_over_null_and_are_logged()
+    {
+        var log = new List<string>();
+        var world = new World();
+        world.Log.Sinks.Add(new ListSink(log));
+        var images = Images.Of(world);
+        var done = false;
+        SKImage? result = Stage.Disc(4);
+        images.Load("broken.png", () => [1, 2, 3, 4], i => { result = i; done = true; });
+        for (var i = 0; i < 200 && !done; i++)
+        {
+            Thread.Sleep(5);
+            world.Step(1 / 60f);
+        }
+        Assert.True(done);
+        Assert.Null(result);
+        Assert.Contains(log, l => l.Contains("broken.png"));
+    }
+
+    [Fact]
+    public void The_cache_lets_the_least_recently_used_go_first()
+    {
+        var images = new Images { Budget = 3 * 32 * 32 * 4 };
+        foreach (var key in new[] { "a", "b", "c" }) images.Put(key, Stage.Disc(32));
+        Assert.NotNull(images.Cached("a"));
+        images.Put("d", Stage.Disc(32));
+        Assert.Null(images.Cached("b"));
+        Assert.NotNull(images.Cached("a"));
+        Assert.NotNull(images.Cached("d"));
+    }
+
+    sealed class ListSink(List<string> lines) : ILogSink
+    {
+        public void Write(LogLevel level, string message) => lines.Add(message);
+    }
+}
