@@ -40,8 +40,8 @@ public sealed class GameHost
     /// <summary>Runs the game until the window closes; returns the process's exit code.</summary>
     public int Run(Action<World> boot, int seed)
     {
-        var fontProblem = DesktopFonts.Check();
-        if (fontProblem is not null) return Fail(fontProblem);
+        var fonts = Fonts.Find();
+        if (fonts.Fonts is null) return Fail(fonts.Problem!);
 
         using var data = DataFolder.Open(options.DataDirectory, out var dataProblem);
         if (data is null) return Fail(dataProblem!);
@@ -55,7 +55,7 @@ public sealed class GameHost
             if (window is null) return Fail(windowProblem!);
             using var _ = window;
             if (options.Debug) log.Log($"video: {SDL_GetCurrentVideoDriver()}, GL: {window.Renderer}, window {window.PixelWidth}x{window.PixelHeight} pixels");
-            return Loop(data, boot, seed);
+            return Loop(data, fonts.Fonts, boot, seed);
         }
         finally
         {
@@ -69,13 +69,14 @@ public sealed class GameHost
         return 1;
     }
 
-    int Loop(DataFolder data, Action<World> boot, int seed)
+    int Loop(DataFolder data, Fonts fonts, Action<World> boot, int seed)
     {
         var world = new World(seed);
         world.Log.Sinks.AddRange(log.Sinks);
         world.View.PixelWidth = options.Size.Width;
         world.View.PixelHeight = options.Size.Height;
 
+        world.SetService(fonts);
         using var prefs = HostServices.Register(world, data, options);
         var events = new SdlEvents(window!, world.Input);
         var textInput = new SdlTextInput(window!, () => events.Box);
