@@ -26,8 +26,13 @@ if (window is null)
     return 1;
 }
 window.SetVsync(false);
-using var face = SKFontManager.Default.MatchCharacter(null, SKFontStyle.Normal, ["ja"], '旅') ?? SKTypeface.Default;
-using var scene = new BenchScene(face);
+var search = Fonts.Find();
+if (search.Fonts is null)
+{
+    Console.Error.WriteLine(search.Problem);
+    return 1;
+}
+using var scene = new BenchScene(search.Fonts.Regular);
 using var floor = new FloorLoop(scene);
 
 // The floor's first frame, measured from the start of the process.
@@ -39,7 +44,7 @@ var firstFrame = (DateTime.UtcNow - started).TotalSeconds;
 var floorTimes = Measure(() => floor.Draw(window.Canvas));
 var floorMemory = Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0);
 
-var world = NodeScene.Build(scene);
+var world = NodeScene.Build(scene, search.Fonts);
 var nodeTimes = Measure(() =>
 {
     world.Step(1 / 60f);
