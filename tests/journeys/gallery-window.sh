@@ -1,0 +1,57 @@
+#!/usr/bin/env bash
+# The real window under a display: a person's clicks and Japanese typing reach the gallery's field,
+# and pressing its button keeps what was typed. xdotool plays the person; the driver only watches.
+# Exit 77: the first screen has no field and button to try yet.
+set -euo pipefail
+root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
+typed="六面の旅団"
+work="$(mktemp -d)"
+out="$work/out"
+trap 'kill "${game:-}" 2>/dev/null || true; rm -rf "$work"' EXIT
+
+printf 'sleep 1\ndump\nsleep 12\ndump\n' >"$work/script"
+dotnet "$root/tools/driver/bin/Release/net10.0/Rokumen.Driver.dll" --window --size 1280x720 "$work/script" >"$out" 2>"$work/err" &
+game=$!
+
+for _ in $(seq 1 200); do
+    [ "$(grep -c '^{' "$out" || true)" -ge 1 ] && break
+    kill -0 "$game" 2>/dev/null || { cat "$work/err"; echo "the game ended before showing a screen"; exit 1; }
+    sleep 0.1
+done
+first="$(grep -m1 '^{' "$out")" || { cat "$work/err"; echo "no screen was shown"; exit 1; }
+
+# Stage (1920x1080, y up, centre origin) to window pixels at 1280x720.
+read -r field_x field_y button_x button_y < <(python3 - "$first" <<'PY'
+import json, sys
+controls = [c for c in json.loads(sys.argv[1])["controls"] if c["reachable"]]
+fields = [c for c in controls if c["operation"] == ""]
+buttons = [c for c in controls if c["operation"] != ""]
+if not fields or not buttons:
+    print("- - - -")
+else:
+    px = lambda c: (round(c["x"] / 1.5 + 640), round(360 - c["y"] / 1.5))
+    print(*px(fields[0]), *px(buttons[0]))
+PY
+)
+if [ "$field_x" = "-" ]; then
+    echo "skipped: the first screen has no field and button yet"
+    exit 77
+fi
+
+window="$(xdotool search --sync --onlyvisible --pid "$game" | head -1)"
+xdotool windowactivate --sync "$window" 2>/dev/null || xdotool windowfocus --sync "$window"
+xdotool mousemove --window "$window" "$field_x" "$field_y" click 1
+sleep 0.5
+xdotool type --delay 80 "$typed"
+sleep 0.5
+xdotool mousemove --window "$window" "$button_x" "$button_y" click 1
+wait "$game" || { cat "$work/err"; cat "$out"; echo "the driver failed"; exit 1; }
+
+last="$(grep '^{' "$out" | tail -1)"
+python3 - "$last" "$typed" <<'PY'
+import json, sys
+dump, typed = json.loads(sys.argv[1]), sys.argv[2]
+fields = [c["text"] for c in dump["controls"] if c["operation"] == ""]
+print("field holds:", fields[:1], "texts:", dump["texts"][:8])
+sys.exit(0 if fields and fields[0] == typed else 1)
+PY
