@@ -86,7 +86,12 @@ public sealed class GameHost
         Prepared?.Invoke(world);
 
         using var audio = SdlAudio.Open(world.GetService<IAudioRenderer>(), world.Log);
-        boot(world);
+        try { boot(world); }
+        catch (Exception e)
+        {
+            world.Log.Error(e.ToString());
+            return Fail($"The game could not start ({e.GetType().Name}: {e.Message}); the log above says where.");
+        }
 
         var pacer = new FramePacer();
         var stats = new FrameStats();

@@ -29,7 +29,6 @@ return Rokumen.Desktop.CommandLine.Run(root, args, result =>
     }
     var log = new Logger();
     log.Sinks.Add(new TextLogSink(Console.Error));
-    if (result.GetValue(latency) > 0) log.Warning("--latency has no effect yet: no server replies pass through the driver.");
 
     // A fresh data folder per run unless one is named, so runs never disturb one another.
     var temp = options.DataDirectory is null ? Directory.CreateTempSubdirectory("rokumen-drive-").FullName : null;
@@ -37,8 +36,8 @@ return Rokumen.Desktop.CommandLine.Run(root, args, result =>
     try
     {
         return result.GetValue(window)
-            ? RunWindowed(options, lines, result.GetValue(seed), log)
-            : RunHeadless(options, lines, result.GetValue(seed), log);
+            ? RunWindowed(options, lines, result.GetValue(seed), result.GetValue(latency), log)
+            : RunHeadless(options, lines, result.GetValue(seed), result.GetValue(latency), log);
     }
     finally
     {
@@ -46,8 +45,9 @@ return Rokumen.Desktop.CommandLine.Run(root, args, result =>
     }
 });
 
-static int RunHeadless(HostOptions options, IEnumerable<string> lines, int seed, Logger log)
+static int RunHeadless(HostOptions options, IEnumerable<string> lines, int seed, int latency, Logger log)
 {
+    using var gate = Gate(ref options, seed, latency);
     var fonts = Fonts.Find();
     if (fonts.Fonts is null)
     {
@@ -70,7 +70,7 @@ static int RunHeadless(HostOptions options, IEnumerable<string> lines, int seed,
     world.SetService<IClipboard>(new MemoryClipboard());
     world.SetService<IUrlOpener>(new LoggedUrlOpener(world.Log));
     world.SetService<ITextInput>(new ScriptTextInput());
-    var runner = new ScriptRunner(world, new HeadlessStepper(world), Console.Out, seed);
+    var runner = new ScriptRunner(world, new HeadlessStepper(world, gate is null ? null : () => gate.Pending), Console.Out, seed);
     try { sandbox.Boot(world); }
     catch (Exception e)
     {
@@ -80,8 +80,9 @@ static int RunHeadless(HostOptions options, IEnumerable<string> lines, int seed,
     return runner.Run(lines);
 }
 
-static int RunWindowed(HostOptions options, IEnumerable<string> lines, int seed, Logger log)
+static int RunWindowed(HostOptions options, IEnumerable<string> lines, int seed, int latency, Logger log)
 {
+    using var gate = Gate(ref options, seed, latency);
     using var sandbox = new GameSandbox();
     var stepper = new WindowStepper();
     var code = 1;
@@ -104,6 +105,17 @@ static int RunWindowed(HostOptions options, IEnumerable<string> lines, int seed,
     };
     var hostCode = host.Run(sandbox.Boot, seed);
     return hostCode != 0 ? hostCode : code;
+}
+
+// Replies from a named server pass through the gate, which counts them and can hold them back.
+static ReplyGate? Gate(ref HostOptions options, int seed, int latency)
+{
+    var server = options.ServerUrl
+        ?? LocalServer.Start(new LocalServerOptions(Path.Combine(options.DataDirectory!, "server")), new Logger());
+    if (server is null) return null;
+    var gate = new ReplyGate(server, latency, seed);
+    options = options with { ServerUrl = gate.RootUrl };
+    return gate;
 }
 
 static IEnumerable<string> ReadAll(TextReader reader)
