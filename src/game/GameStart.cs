@@ -9,6 +9,7 @@ public static class GameStart
     public static void Boot(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        GameContext.Attach(world, world.TryGetService<GameSettings>() ?? new GameSettings());
         world.Log.Log("Rokumen starting");
     }
 }

@@ -146,7 +146,14 @@ public sealed partial class Node
         DetachFromParent();
     }
 
-    /// <summary>Destroys every child.</summary>
+    /// <summary>Destroys every child now.</summary>
+    public void DestroyChildrenNow()
+    {
+        for (var i = children.Count - 1; i >= 0; i--)
+            if (i < children.Count) children[i].DestroyImmediate();
+    }
+
+    /// <summary>Destroys every child at the end of the frame.</summary>
     public void DestroyChildren()
     {
         for (var i = children.Count - 1; i >= 0; i--) children[i].Destroy();

@@ -1,0 +1,115 @@
+using System.Collections;
+using System.Globalization;
+using Rokumen.Engine;
+using Rokumen.Engine.Net;
+
+namespace Rokumen.Game;
+
+/// <summary>
+/// The one way the game talks to its server: a form POST (or a GET) to the API base plus the endpoint,
+/// the reply check, and the payload under "data" handed to the service. Failures end the request without
+/// a callback, as every service expects; a refused change stores nothing.
+/// </summary>
+public sealed class GameRequest
+{
+    readonly string endpoint;
+    readonly bool get;
+    readonly List<KeyValuePair<string, string>> fields = [];
+    string? label;
+    bool changes;
+    bool secret;
+    bool goOnWithoutAccount;
+    Action? refused;
+
+    GameRequest(string endpoint, bool get)
+    {
+        this.endpoint = endpoint;
+        this.get = get;
+    }
+
+    public static GameRequest Post(string endpoint) => new(endpoint, get: false);
+
+    public static GameRequest Get(string endpoint) => new(endpoint, get: true);
+
+    /// <summary>Sends the stored "user_id" and "duid" first.</summary>
+    public GameRequest AsPlayer() => Field("user_id", UserData.GetUserID()).Field("duid", UserData.GetUserUUID());
+
+    /// <summary>Sends the stored "user_id" alone.</summary>
+    public GameRequest AsUser() => Field("user_id", UserData.GetUserID());
+
+    public GameRequest Field(string key, object value)
+    {
+        fields.Add(new(key, Convert.ToString(value, CultureInfo.InvariantCulture) ?? ""));
+        return this;
+    }
+
+    /// <summary>The label the reply check sees; the endpoint name unless given.</summary>
+    public GameRequest Label(string apiName)
+    {
+        label = apiName;
+        return this;
+    }
+
+    /// <summary>
+    /// The request changes something on the server: on a server error code or in maintenance the reply check's
+    /// popup stays, nothing is stored and the success callback does not run; <paramref name="onRefused"/> runs so
+    /// that the caller can close its overlay and let the player go on.
+    /// </summary>
+    public GameRequest Changes(Action? onRefused = null)
+    {
+        changes = true;
+        refused = onRefused;
+        return this;
+    }
+
+    /// <summary>The reply holds secrets (codes, passwords, receipts) and is never logged.</summary>
+    public GameRequest Secret()
+    {
+        secret = true;
+        return this;
+    }
+
+    /// <summary>Goes on when the reply check gives no result for want of an account (registration).</summary>
+    public GameRequest WithoutAccount()
+    {
+        goOnWithoutAccount = true;
+        return this;
+    }
+
+    /// <summary>Sends the request and hands the reply's "data" to <paramref name="onData"/>.</summary>
+    public IEnumerator Send(Action<JsonData> onData) => Send((reply, _) => onData(reply["data"]));
+
+    /// <summary>Sends the request and hands the whole reply and the check's result to <paramref name="onReply"/>.</summary>
+    public IEnumerator Send(Action<JsonData, Data_CheackResponse?> onReply)
+    {
+        var url = ScenePrefab.m_urlBase + endpoint;
+        var request = get ? HttpRequest.Get(url) : HttpRequest.PostForm(url, fields);
+        request.Send();
+        yield return request;
+        var apiName = label ?? endpoint;
+        var check = ScenePrefab.CheackResponse(request.Error, request.Text, apiName, logReply: !secret);
+        if (check is null && !goOnWithoutAccount) yield break;
+        if (check is { stopFlg: true }) yield break;
+        if (request.Error is not null)
+        {
+            ScenePrefab.APIERROR();
+            Debug.LogError(apiName + ": " + request.Error);
+            yield break;
+        }
+        if (changes && check is not null && (check.maintenance_mode != 0 || ScenePrefab.errorCodes.Contains(check.errorCode)))
+        {
+            Debug.LogWarning(apiName + ": refused with code " + check.errorCode);
+            refused?.Invoke();
+            yield break;
+        }
+        if (JsonData.TryParse(request.Text) is not { IsObject: true } reply) yield break;
+        try
+        {
+            onReply(reply, check);
+        }
+        catch (JsonShapeException e)
+        {
+            Debug.LogWarning(apiName + ": " + e.Message);
+        }
+    }
+}

@@ -1,0 +1,32 @@
+namespace Rokumen.Game;
+
+/// <summary>
+/// Every address the game uses, in one place. The defaults point at the local server; the program
+/// replaces them from its options (<c>--server</c>). Nothing here names a public host.
+/// </summary>
+public sealed class GameSettings
+{
+    public const string DefaultServerRoot = "http://127.0.0.1:50710";
+
+    /// <summary>Root of the server: the game API lies under "/qel/api/", the bundles under "/qel/AssetBundle/".</summary>
+    public string ServerRoot { get; init; } = DefaultServerRoot;
+
+    /// <summary>The game API for normal play.</summary>
+    public string ProductionApi => ServerRoot.TrimEnd('/') + "/qel/api/";
+
+    /// <summary>The game API used while the app's version is under review.</summary>
+    public string TestApi { get; init; } = DefaultServerRoot + "/qel/test/api/";
+
+    public string SocialPage => ServerRoot.TrimEnd('/') + "/qel/pages/social";
+
+    public string TermsPage => ServerRoot.TrimEnd('/') + "/qel/pages/terms";
+
+    public string ContactPage => ServerRoot.TrimEnd('/') + "/qel/pages/contact";
+
+    public string SitePage => ServerRoot.TrimEnd('/') + "/qel/pages/site";
+
+    public string StorePage => ServerRoot.TrimEnd('/') + "/qel/pages/store";
+
+    /// <summary>Developer tools (the sound panel, the debug console) are shown.</summary>
+    public bool Debug { get; init; }
+}

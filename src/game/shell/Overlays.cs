@@ -1,0 +1,137 @@
+using System.Collections;
+using Rokumen.Engine;
+
+namespace Rokumen.Game;
+
+/// <summary>The blocking loading overlay; after its time-out a popup leads back to the title.</summary>
+public partial class Loading : ScenePrefab
+{
+    public static Loading? loading;
+    static Node? overlay;
+    static Routine? timeOut;
+
+    public Node? centerObject;
+    public int timeOutTime = 30;
+
+    protected override void Awake()
+    {
+        loading = this;
+        overlay = Node;
+        TimeOUtCheack();
+        if (centerObject is not null) iphoneXAjust(centerObject, 0.8f);
+    }
+
+    public void TimeOUtCheack() => timeOut = StartRoutine(Overlay.TimeOutCheackOn(this, timeOutTime));
+
+    public static void Close()
+    {
+        if (overlay is not { IsDestroyed: false }) return;
+        overlay.Destroy();
+        timeOut?.Stop();
+        overlay = null;
+    }
+}
+
+/// <summary>The transparent loading overlay, which shows a comic or a game tip while the player waits.</summary>
+public partial class AlphaLoding : ScenePrefab
+{
+    public static AlphaLoding? alphaLoding;
+    public static int timeOutTime = 30;
+    static Node? overlay;
+    static Routine? timeOut;
+
+    public Node? centerGO;
+    public Picture? comicksImage;
+    public Label? titleText;
+    public Label? valueText;
+    public Picture? charaImage;
+    public Node? frameObject;
+    public List<Node> valueGOs = [];
+    public Entity_LodingInfoSetting lodingInfoSetting = Entity_LodingInfoSetting.Load();
+
+    protected override void OnEnable()
+    {
+        alphaLoding = this;
+        TimeOUtCheack();
+        SetImage();
+        overlay = Node;
+    }
+
+    protected override void OnDisable() => timeOutTime = 30;
+
+    public void TimeOUtCheack() => timeOut = StartRoutine(Overlay.TimeOutCheackOn(this, timeOutTime));
+
+    /// <summary>Fills the panels: before the home tutorial a comic; afterwards a comic, a character tip or a general tip.</summary>
+    public void SetImage()
+    {
+        if (centerGO is not null) iphoneXAjust(centerGO, 0.8f);
+        foreach (var panel in valueGOs) panel.SetActive(false);
+        var random = World.Random;
+        if (UserData.GetTutoFlag(1001) && CharaAPISetting.realCharaMasterDatas.Count > 0)
+        {
+            var imageID = random.Next(0, 4);
+            charaImage?.Node.SetActive(false);
+            var rows = lodingInfoSetting.param;
+            if (imageID is 1 or 2 && rows.Where(r => r.infoID == imageID).ToList() is { Count: > 0 } tips && valueGOs.Count > 1)
+            {
+                valueGOs[1].SetActive(true);
+                var row = tips[random.Next(tips.Count)];
+                var charaId = int.TryParse(row.title, System.Globalization.CultureInfo.InvariantCulture, out var id) ? id : 0;
+                if (titleText is not null) titleText.Text = CharaAPISetting.GetRealcharaMasterDataByCharaId(charaId)?.name ?? "";
+                if (valueText is not null) valueText.Text = row.Value;
+                ResourceLoaderOrigin.GetBattleCharaImage(charaId, image =>
+                {
+                    if (!IsAlive || charaImage is null || image is null) return;
+                    charaImage.Image = image;
+                    charaImage.Node.SetActive(true);
+                });
+                return;
+            }
+            if (imageID == 3 && rows.Where(r => r.infoID == 3).ToList() is { Count: > 0 } general && valueGOs.Count > 1)
+            {
+                var row = general[random.Next(general.Count)];
+                var panel = valueGOs[1];
+                panel.LocalPosition = panel.LocalPosition with { X = 0 };
+                panel.SetActive(true);
+                if (titleText is not null) titleText.Text = row.title;
+                if (valueText is not null) valueText.Text = row.Value;
+                frameObject?.SetActive(true);
+                return;
+            }
+            if (imageID == 0)
+            {
+                ShowComic(random);
+                return;
+            }
+        }
+        Debug.Log("ローディング初回起動");
+        ShowComic(random);
+    }
+
+    void ShowComic(Random random)
+    {
+        if (valueGOs.Count > 0) valueGOs[0].SetActive(true);
+        if (comicksImage is not null) comicksImage.Image = ResourceLoaderOrigin.GetLoadingImage(random.Next(1, 3));
+    }
+
+    public static void Close()
+    {
+        if (overlay is { IsDestroyed: false }) timeOut?.Stop();
+        overlay?.Destroy();
+        overlay = null;
+    }
+}
+
+static class Overlay
+{
+    /// <summary>Waits the time-out in game time, then offers the way back to the title.</summary>
+    public static IEnumerator TimeOutCheackOn(ScenePrefab owner, int seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        Debug.Log("タイムアウト処理");
+        PopupGeneral.textValue = "タイムアウト処理が行われました。ネットワーク環境をご確認ください。";
+        PopupGeneral.action = () => owner.ChangeLayout("Title");
+        PopupGeneral.cancelAction = () => owner.ChangeLayout("Title");
+        ScenePrefab.AddPopup("PopupGeneral", 0f, false);
+    }
+}

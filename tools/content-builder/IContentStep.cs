@@ -1,0 +1,25 @@
+namespace Rokumen.ContentBuilder;
+
+/// <summary>
+/// One kind of content the builder makes (pictures from SVG now; bundles later). A step lists its work items; the
+/// runner skips items whose inputs are unchanged, runs the rest in parallel and reports progress and failures.
+/// </summary>
+interface IContentStep
+{
+    /// <summary>A short name for progress lines and the state file.</summary>
+    string Name { get; }
+
+    /// <summary>Raised when the step's own way of building changes, so that everything it made is built again.</summary>
+    int Version { get; }
+
+    IEnumerable<ContentItem> Plan(BuildOptions options);
+
+    /// <summary>Builds one item, writing every file it names in <see cref="ContentItem.Outputs"/>.</summary>
+    void Build(ContentItem item, BuildOptions options);
+}
+
+/// <summary>One unit of work: a source, its content hash, and the files it makes (relative to the output folder).</summary>
+sealed record ContentItem(string Source, string SourcePath, IReadOnlyList<string> Outputs, string Hash);
+
+/// <summary>A source that could not be built, and why, in words for the developer who wrote it.</summary>
+sealed class ContentException(string message) : Exception(message);

@@ -1,0 +1,142 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Xml;
+using System.Xml.Linq;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Rokumen.ContentBuilder;
+
+/// <summary>
+/// Renders every SVG under the art folder to a PNG of the same relative path. A picture with expression groups
+/// (<c>&lt;g id="face-…"&gt;</c>) gives one PNG per expression, <c>name@smile.png</c>, with only that face shown;
+/// the plain <c>name.png</c> shows the default face (<c>face-defa</c>, else the first).
+/// </summary>
+sealed class SvgPictures : IContentStep
+{
+    public const string FacePrefix = "face-";
+    public const string DefaultFace = "defa";
+
+    public string Name => "pictures";
+
+    public int Version => 1;
+
+    public IEnumerable<ContentItem> Plan(BuildOptions options)
+    {
+        if (!Directory.Exists(options.ArtRoot)) yield break;
+        var files = Directory.EnumerateFiles(options.ArtRoot, "*.svg", SearchOption.AllDirectories)
+            .Select(f => (full: f, rel: Path.GetRelativePath(options.ArtRoot, f).Replace('\\', '/')))
+            .OrderBy(f => f.rel, StringComparer.Ordinal);
+        foreach (var (full, rel) in files)
+        {
+            var bytes = File.ReadAllBytes(full);
+            var hash = Convert.ToHexString(SHA256.HashData([.. bytes, .. Encoding.UTF8.GetBytes($"|{Version}|{options.Scale.ToString(System.Globalization.CultureInfo.InvariantCulture)}")]));
+            var stem = rel[..^4];
+            var outputs = new List<string> { stem + ".png" };
+            foreach (var face in FacesOf(bytes))
+                outputs.Add($"{stem}@{face}.png");
+            yield return new ContentItem(rel, full, outputs, hash);
+        }
+    }
+
+    /// <summary>The expression names in a picture, in document order; none when it cannot be read (its build then says why).</summary>
+    static List<string> FacesOf(byte[] bytes)
+    {
+        try
+        {
+            return [.. FaceGroups(Parse(bytes)).Select(g => ((string)g.Attribute("id")!)[FacePrefix.Length..]).Distinct()];
+        }
+        catch (ContentException)
+        {
+            return [];
+        }
+    }
+
+    public void Build(ContentItem item, BuildOptions options)
+    {
+        var doc = Parse(File.ReadAllBytes(item.SourcePath));
+        var faces = FaceGroups(doc).ToList();
+        var names = faces.Select(g => ((string)g.Attribute("id")!)[FacePrefix.Length..]).ToList();
+        var defaultFace = names.Contains(DefaultFace) ? DefaultFace : names.FirstOrDefault();
+        foreach (var output in item.Outputs)
+        {
+            var at = output.LastIndexOf('@');
+            var face = at >= 0 ? output[(at + 1)..^4] : defaultFace;
+            if (face is not null) ShowOnly(faces, face);
+            var png = Render(doc, options.Scale, item.Source);
+            var path = Path.Combine(options.OutputRoot, output);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            WriteAtomically(path, png);
+        }
+    }
+
+    static XDocument Parse(byte[] bytes)
+    {
+        try
+        {
+            using var stream = new MemoryStream(bytes);
+            return XDocument.Load(stream, LoadOptions.None);
+        }
+        catch (XmlException e)
+        {
+            throw new ContentException($"not well-formed XML: {e.Message}");
+        }
+    }
+
+    static IEnumerable<XElement> FaceGroups(XDocument doc) =>
+        doc.Descendants().Where(e => e.Name.LocalName == "g" && ((string?)e.Attribute("id"))?.StartsWith(FacePrefix, StringComparison.Ordinal) == true);
+
+    static void ShowOnly(List<XElement> faces, string face)
+    {
+        foreach (var g in faces)
+        {
+            var shown = (string)g.Attribute("id")! == FacePrefix + face;
+            g.SetAttributeValue("display", shown ? null : "none");
+            var style = (string?)g.Attribute("style");
+            if (style is not null)
+            {
+                var kept = string.Join(';', style.Split(';').Where(p => !p.Trim().StartsWith("display", StringComparison.Ordinal)));
+                g.SetAttributeValue("style", kept.Length > 0 ? kept : null);
+            }
+        }
+    }
+
+    /// <summary>Renders a document to PNG bytes at its own size times the scale.</summary>
+    public static byte[] Render(XDocument doc, float scale, string source)
+    {
+        using var svg = new SKSvg();
+        SKPicture? picture;
+        try
+        {
+            picture = svg.FromSvg(doc.ToString(SaveOptions.DisableFormatting));
+        }
+        catch (Exception e) when (e is not ContentException)
+        {
+            throw new ContentException($"cannot be drawn: {e.Message}");
+        }
+        if (picture is null) throw new ContentException("cannot be drawn: the SVG reader gave no picture");
+        var bounds = picture.CullRect;
+        var width = (int)Math.Ceiling(bounds.Width * scale);
+        var height = (int)Math.Ceiling(bounds.Height * scale);
+        if (width <= 0 || height <= 0 || width > 8192 || height > 8192)
+            throw new ContentException($"has an unusable size {bounds.Width}×{bounds.Height}; give the root a width, height or viewBox");
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul))
+            ?? throw new ContentException("no surface for its size");
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        canvas.Scale(scale);
+        canvas.Translate(-bounds.Left, -bounds.Top);
+        canvas.DrawPicture(picture);
+        canvas.Flush();
+        using var image = surface.Snapshot();
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    static void WriteAtomically(string path, byte[] bytes)
+    {
+        var temp = path + ".new";
+        File.WriteAllBytes(temp, bytes);
+        File.Move(temp, path, overwrite: true);
+    }
+}
