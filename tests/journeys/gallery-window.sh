@@ -20,19 +20,14 @@ for _ in $(seq 1 200); do
 done
 first="$(grep -m1 '^{' "$out")" || { cat "$work/err"; echo "no screen was shown"; exit 1; }
 
-# Stage (1920x1080, y up, centre origin) to window pixels at 1280x720.
-read -r field_x field_y button_x button_y < <(python3 - "$first" <<'PY'
-import json, sys
-controls = [c for c in json.loads(sys.argv[1])["controls"] if c["reachable"]]
-fields = [c for c in controls if c["operation"] == ""]
-buttons = [c for c in controls if c["operation"] != ""]
-if not fields or not buttons:
-    print("- - - -")
-else:
-    px = lambda c: (round(c["x"] / 1.5 + 640), round(360 - c["y"] / 1.5))
-    print(*px(fields[0]), *px(buttons[0]))
-PY
-)
+# The field: a reachable control bound to no operation, by preference one named as a field; the button:
+# the first reachable control bound to one. Stage (1920x1080, y up, centre origin) to window pixels at 1280x720.
+pixels='def px: "\((.x / 1.5 + 640) | round) \((360 - .y / 1.5) | round)";
+  [.controls[] | select(.reachable)] as $c
+  | ([$c[] | select(.operation == "" and (.name | test("Field|Input"; "i")))] + [$c[] | select(.operation == "")]) as $fields
+  | [$c[] | select(.operation != "")] as $buttons
+  | if ($fields | length) == 0 or ($buttons | length) == 0 then "- - - -" else "\($fields[0] | px) \($buttons[0] | px)" end'
+read -r field_x field_y button_x button_y < <(jq -r "$pixels" <<<"$first")
 if [ "$field_x" = "-" ]; then
     echo "skipped: the first screen has no field and button yet"
     exit 77
@@ -48,10 +43,7 @@ xdotool mousemove --window "$window" "$button_x" "$button_y" click 1
 wait "$game" || { cat "$work/err"; cat "$out"; echo "the driver failed"; exit 1; }
 
 last="$(grep '^{' "$out" | tail -1)"
-python3 - "$last" "$typed" <<'PY'
-import json, sys
-dump, typed = json.loads(sys.argv[1]), sys.argv[2]
-fields = [c["text"] for c in dump["controls"] if c["operation"] == ""]
-print("field holds:", fields[:1], "texts:", dump["texts"][:8])
-sys.exit(0 if fields and fields[0] == typed else 1)
-PY
+echo "at the end: $last"
+holds="$(jq -r '[.controls[] | select(.operation == "")][0].text' <<<"$last")"
+[ "$holds" = "$typed" ] || { echo "the field holds '$holds', not '$typed'"; exit 1; }
+echo "the field holds $holds"
