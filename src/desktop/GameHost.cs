@@ -77,7 +77,7 @@ public sealed class GameHost
         world.View.PixelHeight = options.Size.Height;
 
         world.SetService(fonts);
-        using var prefs = HostServices.Register(world, data, options);
+        using var session = HostServices.Register(world, data, options);
         var events = new SdlEvents(window!, world.Input);
         var textInput = new SdlTextInput(window!, () => events.Box);
         world.SetService<IClipboard>(new SdlClipboard());

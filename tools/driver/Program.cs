@@ -47,7 +47,6 @@ return Rokumen.Desktop.CommandLine.Run(root, args, result =>
 
 static int RunHeadless(HostOptions options, IEnumerable<string> lines, int seed, int latency, Logger log)
 {
-    using var gate = Gate(ref options, seed, latency);
     var fonts = Fonts.Find();
     if (fonts.Fonts is null)
     {
@@ -60,13 +59,16 @@ static int RunHeadless(HostOptions options, IEnumerable<string> lines, int seed,
         Console.Error.WriteLine(problem);
         return 1;
     }
+    using var server = options.ServerUrl is null ? LocalServer.Start(HostServices.ServerOptions(data, options), log) : null;
+    using var gate = Gate(ref options, server, seed, latency);
     using var sandbox = new GameSandbox();
     var world = new World(seed);
     world.Log.Sinks.AddRange(log.Sinks);
     world.View.PixelWidth = options.Size.Width;
     world.View.PixelHeight = options.Size.Height;
     world.SetService(fonts.Fonts);
-    using var prefs = HostServices.Register(world, data, options);
+    // The built-in server, if any, was started above and stands behind the gate.
+    using var session = HostServices.Register(world, data, options, startLocalServer: false);
     world.SetService<IClipboard>(new MemoryClipboard());
     world.SetService<IUrlOpener>(new LoggedUrlOpener(world.Log));
     world.SetService<ITextInput>(new ScriptTextInput());
@@ -82,7 +84,8 @@ static int RunHeadless(HostOptions options, IEnumerable<string> lines, int seed,
 
 static int RunWindowed(HostOptions options, IEnumerable<string> lines, int seed, int latency, Logger log)
 {
-    using var gate = Gate(ref options, seed, latency);
+    // The window's host opens the data folder itself; so the built-in server is left to it, ungated.
+    using var gate = Gate(ref options, null, seed, latency);
     using var sandbox = new GameSandbox();
     var stepper = new WindowStepper();
     var code = 1;
@@ -108,10 +111,9 @@ static int RunWindowed(HostOptions options, IEnumerable<string> lines, int seed,
 }
 
 // Replies from a named server pass through the gate, which counts them and can hold them back.
-static ReplyGate? Gate(ref HostOptions options, int seed, int latency)
+static ReplyGate? Gate(ref HostOptions options, LocalServer? local, int seed, int latency)
 {
-    var server = options.ServerUrl
-        ?? LocalServer.Start(new LocalServerOptions(Path.Combine(options.DataDirectory!, "server")), new Logger());
+    var server = options.ServerUrl ?? local?.RootUrl;
     if (server is null) return null;
     var gate = new ReplyGate(server, latency, seed);
     options = options with { ServerUrl = gate.RootUrl };
