@@ -91,6 +91,8 @@ public sealed partial class Ombrel
     public static void EntryPoint(OmbrelPlatform enginePlatform)
     {
         platform = enginePlatform;
+        if (enginePlatform.World?.TryGetService<GameServerAddress>() is { } server)
+            Settings.FrameworkSettings.RootUrl = server.RootUrl;
         ombrel = new Ombrel(enginePlatform.PersistentDataPath);
         ombrel.InitializeAssetBundleFeature();
     }
@@ -119,10 +121,6 @@ public sealed partial class Ombrel
 
     /// <summary>Commits a routine to the single instance's dispatcher.</summary>
     public static void Mainthread_Commit(IEnumerator routine) => ombrel?.mainthreadDispatcher.Commit(routine);
-
-    internal OmbrelPlatform Host => host;
-
-    internal ICoroutineUpdater Dispatcher => mainthreadDispatcher;
 
     static ICoroutineUpdater FindOrCreateDispatcher(World world)
     {

@@ -4,13 +4,15 @@ using System.IO.Compression;
 namespace Rokumen.Engine.Bundles;
 
 /// <summary>
-/// A bundle opened from the cache. It keeps only its table of contents in memory; each asset is read
-/// from the file when it is loaded. Objects loaded from it are remembered so that an unload can
-/// release them with the bundle.
+/// A bundle opened from the cache. It keeps its file open and only its table of contents in memory;
+/// each asset is read from the file when it is loaded, one read at a time, and decoded outside that
+/// turn so that loads of several assets decode side by side. Objects loaded from it are remembered
+/// so that an unload can release them with the bundle.
 /// </summary>
 public sealed class Bundle
 {
     readonly string path;
+    ZipArchive? archive;
     readonly Dictionary<string, BundleFormat.AssetEntry> assets;
     readonly ConcurrentQueue<object> loadedObjects = new();
     volatile bool unloaded;
@@ -62,19 +64,27 @@ public sealed class Bundle
         {
             if (!assets.TryGetValue(assetName, out var entry))
                 return null;
-            byte[] bytes;
-            using (var zip = ZipFile.OpenRead(path))
-            using (var stream = zip.GetEntry(entry.entry)!.Open())
-            using (var memory = new MemoryStream())
-            {
-                stream.CopyTo(memory);
-                bytes = memory.ToArray();
-            }
-            var asset = BundleDecoders.Decode<T>(entry.type, bytes);
+            var bytes = Read(entry.entry);
+            var asset = BundleDecoders.Decode<T>(entry.type, bytes, assetName);
             if (asset is not null)
                 loadedObjects.Enqueue(asset);
             return asset;
         });
+    }
+
+    byte[] Read(string entryName)
+    {
+        // A zip archive serves one reader at a time.
+        lock (assets)
+        {
+            if (unloaded)
+                throw new InvalidOperationException("bundle " + Name + " is unloaded.");
+            archive ??= ZipFile.OpenRead(path);
+            using var stream = archive.GetEntry(entryName)!.Open();
+            using var memory = new MemoryStream();
+            stream.CopyTo(memory);
+            return memory.ToArray();
+        }
     }
 
     /// <summary>
@@ -83,7 +93,12 @@ public sealed class Bundle
     /// </summary>
     public void Unload(bool unloadAllLoadedObjects)
     {
-        unloaded = true;
+        lock (assets)
+        {
+            unloaded = true;
+            archive?.Dispose();
+            archive = null;
+        }
         while (loadedObjects.TryDequeue(out var loaded))
         {
             if (unloadAllLoadedObjects && loaded is IDisposable disposable)

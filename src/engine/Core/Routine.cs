@@ -10,10 +10,13 @@ public sealed class Routine : IWaitable
     float resumeAt;
     long resumeFrame;
 
-    internal Routine(IEnumerator body, Component? owner)
+    readonly World world;
+
+    internal Routine(IEnumerator body, Component? owner, World world)
     {
         stack.Push(body);
         Owner = owner;
+        this.world = world;
     }
 
     /// <summary>The component whose node's life bounds this routine, or null for a free routine.</summary>
@@ -25,7 +28,12 @@ public sealed class Routine : IWaitable
     public void Stop()
     {
         IsDone = true;
-        stack.Clear();
+        // Disposing runs the routines' finally blocks, which abort what they were waiting for.
+        while (stack.Count > 0)
+        {
+            try { (stack.Pop() as IDisposable)?.Dispose(); }
+            catch (Exception e) { world.ReportException(e, Owner); }
+        }
         waitingOn = null;
     }
 

@@ -19,7 +19,7 @@ public sealed class RoutineRunner
         ArgumentNullException.ThrowIfNull(body);
         if (owner is not null && !owner.IsActiveAndEnabled)
             throw new InvalidOperationException($"A routine cannot start on {owner}: it is not live.");
-        var routine = new Routine(body, owner);
+        var routine = new Routine(body, owner, world);
         running.Add(routine);
         routine.Step(world);
         return routine;

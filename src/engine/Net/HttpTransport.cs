@@ -1,4 +1,7 @@
+using System.Collections.Concurrent;
 using System.Net;
+using System.Net.Security;
+using System.Security.Cryptography.X509Certificates;
 
 namespace Rokumen.Engine.Net;
 
@@ -8,9 +11,12 @@ namespace Rokumen.Engine.Net;
 /// </summary>
 public static class HttpTransport
 {
+    static readonly ConcurrentDictionary<string, bool> trustedThumbprints = new(StringComparer.OrdinalIgnoreCase);
+
     public static HttpClient Client { get; } = new(new SocketsHttpHandler
     {
         UseProxy = false,
+        SslOptions = new SslClientAuthenticationOptions { RemoteCertificateValidationCallback = Validate },
         AllowAutoRedirect = true,
         AutomaticDecompression = DecompressionMethods.All,
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
@@ -20,6 +26,16 @@ public static class HttpTransport
         // Deadlines belong to the callers, which abort requests themselves.
         Timeout = Timeout.InfiniteTimeSpan,
     };
+
+    /// <summary>
+    /// Trusts a server certificate that no authority vouches for, such as the self-signed one of a server
+    /// the player runs on their own machine. Every other certificate is checked as usual.
+    /// </summary>
+    public static void TrustCertificate(X509Certificate2 certificate) => trustedThumbprints[certificate.Thumbprint] = true;
+
+    static bool Validate(object sender, X509Certificate? certificate, X509Chain? chain, SslPolicyErrors errors) =>
+        errors == SslPolicyErrors.None
+        || (certificate is not null && trustedThumbprints.ContainsKey(certificate.GetCertHashString()));
 
     /// <summary>Sets a header on the request, or on its content when it is a content header such as Content-Type.</summary>
     public static void SetHeader(HttpRequestMessage message, string name, string value)

@@ -6,10 +6,12 @@ namespace Rokumen.Engine.Store;
 /// An app store that runs inside the game and charges nothing. It sells the products of its catalogue,
 /// asks the player through its purchase dialog, hands out signed receipts, and keeps every purchase that
 /// the app has not confirmed in a file, delivering it again on each start until the app confirms it.
-/// Add it to the world as a system: its reports to the listener come on the main thread, on the frame
-/// after the call that caused them, never inside that call.
+/// Each <see cref="Initialize"/> opens a shopfront of its own: purchases started through a shopfront are
+/// delivered to that shopfront's listener, and an unconfirmed purchase is delivered again to every shopfront
+/// that sells its product. Add the store to the world as a system: its reports come on the main thread,
+/// on the frame after the call that caused them, never inside that call.
 /// </summary>
-public sealed class SimulatedStore : IAppStore, IStoreController, IStoreExtensions, IWorldSystem
+public sealed class SimulatedStore : IAppStore, IWorldSystem
 {
     public const string PurchasesFileName = "purchases.json";
 
@@ -18,10 +20,7 @@ public sealed class SimulatedStore : IAppStore, IStoreController, IStoreExtensio
     readonly IPurchaseDialog dialog;
     readonly TimeProvider clock;
     readonly Queue<Action> reports = new();
-    readonly List<StoreProduct> products = [];
-    Ledger ledger;
-    IStoreListener? listener;
-    bool initialized;
+    readonly Ledger ledger;
     bool asking;
 
     /// <param name="folder">Where the store keeps its purchases between runs.</param>
@@ -35,93 +34,30 @@ public sealed class SimulatedStore : IAppStore, IStoreController, IStoreExtensio
         ledger = Ledger.Load(Path.Combine(folder, PurchasesFileName));
     }
 
-    public IReadOnlyList<StoreProduct> Products => products;
-
-    public bool IsInitialized => initialized;
-
     /// <summary>Receipts of purchases the app has not confirmed yet, oldest first.</summary>
     public IReadOnlyList<string> PendingReceipts => [.. ledger.pending.Select(p => p.receipt)];
 
-    /// <summary>Starts the store with the app's products; the listener hears the outcome on the next frame.</summary>
-    public void Initialize(StoreConfiguration configuration, IStoreListener storeListener)
+    /// <summary>Starts a shopfront with the app's products; the listener hears the outcome on the next frame.</summary>
+    public void Initialize(StoreConfiguration configuration, IStoreListener listener)
     {
-        listener = storeListener;
-        initialized = false;
         var definitions = configuration.Products.ToList();
         Report(() =>
         {
-            products.Clear();
-            foreach (var definition in definitions)
+            var products = definitions.Select(definition =>
             {
                 var entry = catalogue is null ? new CatalogueEntry(definition.Id, definition.Id, "¥0") : catalogue.FirstOrDefault(c => c.Id == definition.Id);
-                products.Add(new StoreProduct(definition, entry?.Title ?? definition.Id, entry?.Price ?? "", entry is not null));
-            }
+                return new StoreProduct(definition, entry?.Title ?? definition.Id, entry?.Price ?? "", entry is not null);
+            }).ToList();
             if (!products.Any(p => p.AvailableToPurchase))
             {
-                storeListener.OnInitializeFailed(InitializationFailure.NoProductsAvailable);
+                listener.OnInitializeFailed(InitializationFailure.NoProductsAvailable);
                 return;
             }
-            initialized = true;
-            storeListener.OnInitialized(this, this);
-            DeliverUnconfirmed();
+            var shopfront = new Shopfront(this, listener, products);
+            listener.OnInitialized(shopfront, shopfront);
+            DeliverUnconfirmed(shopfront);
         });
     }
-
-    public StoreProduct? WithId(string productId) => products.FirstOrDefault(p => p.Definition.Id == productId);
-
-    public void InitiatePurchase(StoreProduct product, string? payload = null)
-    {
-        var known = WithId(product.Definition.Id);
-        if (!initialized || listener is null)
-        {
-            Fail(product, PurchaseFailure.PurchasingUnavailable);
-            return;
-        }
-        if (known is null || !known.AvailableToPurchase)
-        {
-            Fail(product, PurchaseFailure.ProductUnavailable);
-            return;
-        }
-        if (asking || ledger.pending.Any(p => p.productId == known.Definition.Id))
-        {
-            Fail(known, PurchaseFailure.ExistingPurchasePending);
-            return;
-        }
-        if (known.Definition.Kind == ProductKind.NonConsumable && ledger.owned.Any(p => p.productId == known.Definition.Id))
-        {
-            Fail(known, PurchaseFailure.DuplicateTransaction);
-            return;
-        }
-
-        asking = true;
-        dialog.Ask(Question(known), buy => Report(() =>
-        {
-            asking = false;
-            var decline = catalogue?.FirstOrDefault(c => c.Id == known.Definition.Id)?.Decline;
-            if (!buy)
-                listener.OnPurchaseFailed(known, PurchaseFailure.UserCancelled);
-            else if (decline is { } reason)
-                listener.OnPurchaseFailed(known, reason);
-            else
-                Buy(known, payload);
-        }));
-    }
-
-    public void ConfirmPendingPurchase(StoreProduct product)
-    {
-        var record = ledger.pending.FirstOrDefault(p => p.transactionId == product.TransactionId);
-        if (record is null)
-            return;
-        Finish(record);
-    }
-
-    public void RestoreTransactions(Action<bool> done) => Report(() =>
-    {
-        foreach (var owned in ledger.owned.ToList())
-            Deliver(owned, keepPending: false);
-        DeliverUnconfirmed();
-        Report(() => done(true));
-    });
 
     void IWorldSystem.EarlyUpdate(World world)
     {
@@ -139,35 +75,84 @@ public sealed class SimulatedStore : IAppStore, IStoreController, IStoreExtensio
         "購入する",
         "キャンセル");
 
-    void Buy(StoreProduct product, string? payload)
+    void Purchase(Shopfront shopfront, StoreProduct product, string? payload)
     {
-        var receipt = Receipt.New(product.Definition.Id, payload, clock.GetUtcNow());
-        var record = new PurchaseRecord(receipt.TransactionId, receipt.ProductId, product.Definition.Kind, receipt.ToText());
-        // Written down before the app hears of it, so a crash in between still delivers it on the next start.
-        ledger.pending.Add(record);
-        Save();
-        Deliver(record, keepPending: true);
+        var known = shopfront.WithId(product.Definition.Id);
+        if (known is null || !known.AvailableToPurchase)
+        {
+            Fail(shopfront, product, PurchaseFailure.ProductUnavailable);
+            return;
+        }
+        if (asking || ledger.pending.Any(p => p.productId == known.Definition.Id))
+        {
+            Fail(shopfront, known, PurchaseFailure.ExistingPurchasePending);
+            return;
+        }
+        if (known.Definition.Kind == ProductKind.NonConsumable && ledger.owned.Any(p => p.productId == known.Definition.Id))
+        {
+            Fail(shopfront, known, PurchaseFailure.DuplicateTransaction);
+            return;
+        }
+
+        asking = true;
+        dialog.Ask(Question(known), buy => Report(() =>
+        {
+            asking = false;
+            var decline = catalogue?.FirstOrDefault(c => c.Id == known.Definition.Id)?.Decline;
+            if (!buy)
+            {
+                shopfront.Listener.OnPurchaseFailed(known, PurchaseFailure.UserCancelled);
+                return;
+            }
+            if (decline is { } reason)
+            {
+                shopfront.Listener.OnPurchaseFailed(known, reason);
+                return;
+            }
+            var receipt = Receipt.New(known.Definition.Id, payload, clock.GetUtcNow());
+            var record = new PurchaseRecord(receipt.TransactionId, receipt.ProductId, known.Definition.Kind, receipt.ToText());
+            // Written down before the app hears of it, so a crash in between still delivers it on the next start.
+            ledger.pending.Add(record);
+            Save();
+            Deliver(shopfront, record, keepPending: true);
+        }));
     }
 
-    void DeliverUnconfirmed()
+    void Confirm(string? transactionId)
+    {
+        var record = ledger.pending.FirstOrDefault(p => p.transactionId == transactionId);
+        if (record is not null)
+            Finish(record);
+    }
+
+    void Restore(Shopfront shopfront, Action<bool> done) => Report(() =>
+    {
+        foreach (var owned in ledger.owned.ToList())
+            Deliver(shopfront, owned, keepPending: false);
+        DeliverUnconfirmed(shopfront);
+        Report(() => done(true));
+    });
+
+    void DeliverUnconfirmed(Shopfront shopfront)
     {
         foreach (var record in ledger.pending.ToList())
+        {
             Report(() =>
             {
                 if (ledger.pending.Contains(record))
-                    Deliver(record, keepPending: true);
+                    Deliver(shopfront, record, keepPending: true);
             });
+        }
     }
 
-    void Deliver(PurchaseRecord record, bool keepPending)
+    void Deliver(Shopfront shopfront, PurchaseRecord record, bool keepPending)
     {
-        var product = WithId(record.productId);
-        if (product is null || listener is null)
+        // A shopfront hears only of the products it sells.
+        if (shopfront.WithId(record.productId) is not { } product)
             return;
-        var delivered = product.WithPurchase(record.transactionId, record.receipt);
         product.TransactionId = record.transactionId;
         product.Receipt = record.receipt;
-        var answer = listener.ProcessPurchase(new PurchaseEvent(delivered));
+        var answer = shopfront.Listener.ProcessPurchase(new PurchaseEvent(product.WithPurchase(record.transactionId, record.receipt)));
         if (answer == PurchaseProcessingResult.Complete && keepPending)
             Finish(record);
     }
@@ -180,11 +165,27 @@ public sealed class SimulatedStore : IAppStore, IStoreController, IStoreExtensio
         Save();
     }
 
-    void Fail(StoreProduct product, PurchaseFailure reason) => Report(() => listener?.OnPurchaseFailed(product, reason));
+    void Fail(Shopfront shopfront, StoreProduct product, PurchaseFailure reason) => Report(() => shopfront.Listener.OnPurchaseFailed(product, reason));
 
     void Report(Action report) => reports.Enqueue(report);
 
     void Save() => ledger.Save(Path.Combine(folder, PurchasesFileName));
+
+    /// <summary>One started store as the app sees it: its products, purchases and restores.</summary>
+    sealed class Shopfront(SimulatedStore store, IStoreListener listener, List<StoreProduct> products) : IStoreController, IStoreExtensions
+    {
+        public IStoreListener Listener { get; } = listener;
+
+        public IReadOnlyList<StoreProduct> Products => products;
+
+        public StoreProduct? WithId(string productId) => products.FirstOrDefault(p => p.Definition.Id == productId);
+
+        public void InitiatePurchase(StoreProduct product, string? payload = null) => store.Purchase(this, product, payload);
+
+        public void ConfirmPendingPurchase(StoreProduct product) => store.Confirm(product.TransactionId);
+
+        public void RestoreTransactions(Action<bool> done) => store.Restore(this, done);
+    }
 
     sealed record PurchaseRecord(string transactionId, string productId, ProductKind kind, string receipt);
 
@@ -195,27 +196,20 @@ public sealed class SimulatedStore : IAppStore, IStoreController, IStoreExtensio
 
         public static Ledger Load(string path)
         {
+            if (!File.Exists(path))
+                return new Ledger();
             try
             {
-                return File.Exists(path) ? JsonSerializer.Deserialize<Ledger>(File.ReadAllText(path)) ?? new Ledger() : new Ledger();
+                return JsonSerializer.Deserialize<Ledger>(File.ReadAllText(path)) ?? new Ledger();
             }
             catch (JsonException)
             {
-                // A damaged file loses nothing that was confirmed; what was pending cannot be read back.
+                // Kept aside rather than overwritten, so that nothing it held is lost for good.
+                File.Move(path, path + ".damaged", overwrite: true);
                 return new Ledger();
             }
         }
 
-        public void Save(string path)
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
-            {
-                JsonSerializer.Serialize(stream, this);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
+        public void Save(string path) => AtomicFile.WriteAllText(path, JsonSerializer.Serialize(this));
     }
 }

@@ -22,7 +22,7 @@ public sealed partial class Ombrel
     {
         _assetBundleListDownloader = new AssetBundleListDownloader(
             (url, header) => assetBundleListGetRequestHeaderDelegate(url, header),
-            (id, header, code, data, reason, ok, fail) => httpResponseHandlingDelegate(id, header, code, data, reason, ok, fail),
+            ForwardContentReply,
             () => host.Now, host.Log);
         var stored = LoadAssetBundleListsFromStorage();
         var storedIdentities = stored.Select(l => l.identity).ToHashSet();
@@ -42,17 +42,34 @@ public sealed partial class Ombrel
         assetBundleFeatState = AssetBundlesFeatureState.Ready;
     }
 
+    /// <summary>
+    /// Replies to the feature's own list and bundle downloads pass the framework's response handling like
+    /// any other, except that they never announce new lists: a file server that sends "resversion" with
+    /// every file would otherwise make each list download start the next.
+    /// </summary>
+    void ForwardContentReply(string connectionId, IReadOnlyDictionary<string, string>? responseHeader, int httpCode, object? data,
+        string errorReason, Action<string, object?> succeeded, OmbrelFailed failed)
+    {
+        var headers = responseHeader;
+        if (headers is not null && headers.Keys.Any(k => string.Equals(k, Settings.Auth.AuthSettings.AUTH_RESPONSEHEADER_RESVERSION, StringComparison.OrdinalIgnoreCase)))
+        {
+            headers = headers.Where(h => !string.Equals(h.Key, Settings.Auth.AuthSettings.AUTH_RESPONSEHEADER_RESVERSION, StringComparison.OrdinalIgnoreCase))
+                .ToDictionary(h => h.Key, h => h.Value);
+        }
+        httpResponseHandlingDelegate(connectionId, headers, httpCode, data, errorReason, succeeded, failed);
+    }
+
     /// <summary>Hands a list to the loader, creating loader and preloader when missing.</summary>
     public void ReadyLoaderAndPreloader(AssetBundleList list)
     {
         _assetBundleLoader ??= new AssetBundleLoader(OnAssetBundleDownloadUrlRequired,
             (url, header) => assetBundleGetRequestHeaderDelegate(url, header),
-            (id, header, code, data, reason, ok, fail) => httpResponseHandlingDelegate(id, header, code, data, reason, ok, fail),
+            ForwardContentReply,
             host.BundleCache, () => host.Now);
         _assetBundleLoader.UpdateAssetBundleList(list);
         _assetBundlePreloader ??= new AssetBundlePreloader(
             (url, header) => assetBundlePreloadListGetRequestHeaderDelegate(url, header),
-            (id, header, code, data, reason, ok, fail) => httpResponseHandlingDelegate(id, header, code, data, reason, ok, fail),
+            ForwardContentReply,
             () => host.Now);
     }
 

@@ -95,8 +95,13 @@ public sealed partial class Ombrel
             while (ask.MoveNext())
                 yield return ask.Current;
 
-            void Answered(string id, int code, IReadOnlyDictionary<string, string>? responseHeader, string data, string reason) =>
-                (boot ? (Action<string, IReadOnlyDictionary<string, string>?, int, string, string>)OnBootResult : OnRefreshResult)(id, responseHeader, code, data, reason);
+            void Answered(string id, int code, IReadOnlyDictionary<string, string>? responseHeader, string data, string reason)
+            {
+                if (boot)
+                    OnBootResult(id, responseHeader, code, data, reason);
+                else
+                    OnRefreshResult(id, responseHeader, code, data, reason);
+            }
 
             var request = body.Length == 0
                 ? http.Get(connectionId, header, url, (id, code, h, d) => Answered(id, code, h, d, ""), (id, code, reason, h) => Answered(id, code, h, "", reason), AuthSettings.AUTH_REQUEST_TIMEOUT_SEC)

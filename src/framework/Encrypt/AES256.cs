@@ -28,18 +28,22 @@ public sealed class AES256
         rijndael = new PaddedBufferedBlockCipher(new CbcBlockCipher(new RijndaelEngine(BlockBits)), new Pkcs7Padding());
     }
 
-    public string Encrypt(string baseStr) => Convert.ToBase64String(Run(true, utf8Enc.GetBytes(baseStr)));
+    public string Encrypt(string baseStr) => Convert.ToBase64String(Transform(rijndael, true, keyBytes, IVBytes, utf8Enc.GetBytes(baseStr)));
 
-    public string Decrypt(string encStr) => utf8Enc.GetString(Run(false, Convert.FromBase64String(encStr)));
+    public string Decrypt(string encStr) => utf8Enc.GetString(Transform(rijndael, false, keyBytes, IVBytes, Convert.FromBase64String(encStr)));
 
-    byte[] Run(bool forEncryption, byte[] input)
+    /// <summary>The same cipher over raw bytes: a 32-byte key, a 32-byte IV, PKCS#7 padding.</summary>
+    public static byte[] Transform(bool forEncryption, byte[] key, byte[] iv, byte[] input) =>
+        Transform(new PaddedBufferedBlockCipher(new CbcBlockCipher(new RijndaelEngine(BlockBits)), new Pkcs7Padding()), forEncryption, key, iv, input);
+
+    static byte[] Transform(PaddedBufferedBlockCipher cipher, bool forEncryption, byte[] key, byte[] iv, byte[] input)
     {
-        if (IVBytes.Length != BlockBits / 8)
+        if (iv.Length != BlockBits / 8)
             throw new ArgumentException("the initialisation vector must be " + BlockBits / 8 + " bytes.");
-        rijndael.Init(forEncryption, new ParametersWithIV(new KeyParameter(keyBytes), IVBytes));
+        cipher.Init(forEncryption, new ParametersWithIV(new KeyParameter(key), iv));
         try
         {
-            return rijndael.DoFinal(input);
+            return cipher.DoFinal(input);
         }
         catch (InvalidCipherTextException e)
         {

@@ -1,16 +1,19 @@
 using System.Text;
+using Rokumen.Engine;
 
 namespace OmbrelFramework.Persistence.Files;
 
 /// <summary>
 /// The framework's small text-file store: one folder ("domain") per feature under a base folder.
-/// Every write goes to a file beside the target and is then moved over it, so a crash never leaves
-/// a half-written file. Domain and file names are plain names; anything that could reach outside
+/// Every write replaces its file atomically, so a crash never leaves a half-written file; an append
+/// rewrites the whole file the same way. Domain and file names are plain names; anything that could reach outside
 /// the base folder is refused, since some names come from downloaded lists.
 /// </summary>
 public sealed class FilePersistence
 {
     static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+    const UnixFileMode Shared = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+
     static readonly char[] ForbiddenNameChars = [.. Path.GetInvalidFileNameChars(), '/', '\\', ':'];
 
     readonly string basePath;
@@ -105,26 +108,7 @@ public sealed class FilePersistence
 
         var path = Path.Combine(folder, fileName);
         var content = append && File.Exists(path) ? File.ReadAllText(path, Encoding.UTF8) + data : data;
-        // The temporary name begins with "." so that a listing never reports it as a stored file.
-        var temp = Path.Combine(folder, "." + fileName + "." + Guid.NewGuid().ToString("N") + ".tmp");
-        try
-        {
-            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
-            if (ownerOnly && !OperatingSystem.IsWindows())
-                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-            using (var stream = new FileStream(temp, options))
-            {
-                var bytes = Utf8NoBom.GetBytes(content);
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
-            return true;
-        }
-        finally
-        {
-            if (File.Exists(temp))
-                File.Delete(temp);
-        }
+        AtomicFile.WriteAllBytes(path, Utf8NoBom.GetBytes(content), ownerOnly ? AtomicFile.OwnerOnly : Shared);
+        return true;
     }
 }

@@ -3,9 +3,10 @@ namespace OmbrelFramework.Settings;
 /// <summary>
 /// The one place where the framework's addresses and keys are set. Every URL the framework uses is
 /// derived from <see cref="RootUrl"/>, whose default is the local server, so a changed root moves
-/// authentication, purchases and bundle downloads together. The program sets these before the
-/// framework starts (for instance from its <c>--server</c> option); the constant classes of each
-/// feature read them from here.
+/// authentication, purchases and bundle downloads together. When the world the framework starts in
+/// names the game server (its <c>GameServerAddress</c> service, from the program's <c>--server</c>
+/// option), the framework takes the root from there; the constant classes of each feature read
+/// their addresses from here.
 /// </summary>
 /// <remarks>
 /// Under the root, <c>/qel/api/</c> holds the framework endpoints (<c>auth/boot</c>,

@@ -85,7 +85,15 @@ public sealed class GameRequest
         var url = ScenePrefab.m_urlBase + endpoint;
         var request = get ? HttpRequest.Get(url) : HttpRequest.PostForm(url, fields);
         request.Send();
-        yield return request;
+        try
+        {
+            yield return request;
+        }
+        finally
+        {
+            // A stopped routine (its screen is gone) takes its request with it.
+            if (!request.IsDone) request.Abort();
+        }
         var apiName = label ?? endpoint;
         var check = ScenePrefab.CheackResponse(request.Error, request.Text, apiName, logReply: !secret);
         if (check is null && !goOnWithoutAccount) yield break;

@@ -170,4 +170,48 @@ public sealed class BundleRuntimeTests : IDisposable
     [InlineData("", "00000000000000000000000000000000")]
     public void Version_hashes_read_and_write_as_hex(string text, string written) =>
         Assert.Equal(written, Hash128.Parse(text).ToString());
+
+    static byte[] Png()
+    {
+        using var bitmap = new SkiaSharp.SKBitmap(2, 3);
+        bitmap.Erase(SkiaSharp.SKColors.Red);
+        using var image = SkiaSharp.SKImage.FromBitmap(bitmap);
+        return image.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100).ToArray();
+    }
+
+    static byte[] Wav()
+    {
+        using var memory = new MemoryStream();
+        using var w = new BinaryWriter(memory);
+        short[] samples = [0, 1000, -1000, 0];
+        w.Write("RIFF"u8);
+        w.Write(36 + samples.Length * 2);
+        w.Write("WAVEfmt "u8);
+        w.Write(16);
+        w.Write((short)1);
+        w.Write((short)1);
+        w.Write(22050);
+        w.Write(44100);
+        w.Write((short)2);
+        w.Write((short)16);
+        w.Write("data"u8);
+        w.Write(samples.Length * 2);
+        foreach (var sample in samples)
+            w.Write(sample);
+        w.Flush();
+        return memory.ToArray();
+    }
+
+    [Fact]
+    public void Pictures_and_sounds_decode_to_the_engine_types_off_the_main_thread()
+    {
+        var path = Path.Combine(root, "media");
+        File.WriteAllBytes(path, MakeBundle("media", ("Assets/pic.png", "image", Png()), ("Assets/se.wav", "sound", Wav()), ("Assets/bad.png", "image", [1, 2])));
+        var bundle = Bundle.Open(path)!;
+
+        var picture = Load<SkiaSharp.SKImage>(bundle, "Assets/pic.png")!;
+        Assert.Equal((2, 3), (picture.Width, picture.Height));
+        Assert.Equal(22050, Load<AudioClip>(bundle, "Assets/se.wav")!.SampleRate);
+        Assert.Null(Load<SkiaSharp.SKImage>(bundle, "Assets/bad.png"));
+    }
 }

@@ -8,6 +8,10 @@ public sealed class SimulatedStoreTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
+    readonly List<SimulatedStore> stores = [];
+
+    IReadOnlyList<string> Pending => stores[^1].PendingReceipts;
+
     static readonly CatalogueEntry[] Catalogue =
     [
         new("diya_60", "クリスタル60個", "¥120"),
@@ -35,7 +39,7 @@ public sealed class SimulatedStoreTests : IDisposable
         public void OnPurchaseFailed(StoreProduct product, PurchaseFailure reason) => Failed.Add((product.Definition.Id, reason));
     }
 
-    (World, SimulatedStore, Listener) Start(bool buy, PurchaseProcessingResult answer, params string[] products)
+    (World, IStoreController, Listener) Start(bool buy, PurchaseProcessingResult answer, params string[] products)
     {
         var world = new World();
         var store = world.AddSystem(new SimulatedStore(folder, new AnswerDialog(buy), Catalogue));
@@ -46,14 +50,14 @@ public sealed class SimulatedStoreTests : IDisposable
         store.Initialize(configuration, listener);
         Assert.Null(listener.Controller);
         world.Step(1 / 60f);
-        return (world, store, listener);
+        stores.Add(store);
+        return (world, listener.Controller!, listener);
     }
 
     [Fact]
     public void A_bought_purchase_carries_a_signed_receipt_with_its_payload()
     {
         var (world, store, listener) = Start(buy: true, PurchaseProcessingResult.Complete, "diya_60", "unknown_pack");
-        Assert.NotNull(listener.Controller);
         Assert.False(store.WithId("unknown_pack")!.AvailableToPurchase);
 
         store.InitiatePurchase(store.WithId("diya_60")!, "userId");
@@ -62,7 +66,7 @@ public sealed class SimulatedStoreTests : IDisposable
         var purchase = Assert.Single(listener.Delivered).PurchasedProduct;
         var receipt = new ReceiptValidator(Receipt.PublicKey).Validate(purchase.Receipt);
         Assert.Equal(("diya_60", "userId", purchase.TransactionId), (receipt.ProductId, receipt.Payload, receipt.TransactionId));
-        Assert.Empty(store.PendingReceipts);
+        Assert.Empty(Pending);
     }
 
     [Fact]
@@ -113,7 +117,11 @@ public sealed class SimulatedStoreTests : IDisposable
     [Fact]
     public void A_store_with_nothing_it_sells_refuses_to_start()
     {
-        var (_, _, listener) = Start(buy: true, PurchaseProcessingResult.Complete, "unknown_pack");
+        var world = new World();
+        var store = world.AddSystem(new SimulatedStore(folder, new AnswerDialog(true), Catalogue));
+        var listener = new Listener(PurchaseProcessingResult.Complete);
+        store.Initialize(new StoreConfiguration().AddProduct("unknown_pack", ProductKind.Consumable), listener);
+        world.Step(1 / 60f);
         Assert.Equal(InitializationFailure.NoProductsAvailable, listener.InitFailure);
         Assert.Null(listener.Controller);
     }
@@ -124,9 +132,10 @@ public sealed class SimulatedStoreTests : IDisposable
         var dialog = new AnswerDialog(false);
         var world = new World();
         var store = world.AddSystem(new SimulatedStore(folder, dialog, Catalogue));
-        store.Initialize(new StoreConfiguration().AddProduct("diya_60", ProductKind.Consumable), new Listener(PurchaseProcessingResult.Complete));
+        var listener = new Listener(PurchaseProcessingResult.Complete);
+        store.Initialize(new StoreConfiguration().AddProduct("diya_60", ProductKind.Consumable), listener);
         world.Step(1 / 60f);
-        store.InitiatePurchase(store.WithId("diya_60")!);
+        listener.Controller!.InitiatePurchase(listener.Controller.WithId("diya_60")!);
         Assert.Contains("お金は一切かかりません", dialog.LastQuestion!.Message);
         Assert.Equal(("購入する", "キャンセル"), (dialog.LastQuestion.BuyLabel, dialog.LastQuestion.CancelLabel));
     }
@@ -144,5 +153,46 @@ public sealed class SimulatedStoreTests : IDisposable
         Assert.True(validator.IsValid(text));
         Assert.False(validator.IsValid(System.Text.Json.JsonSerializer.Serialize(fields)));
         Assert.False(validator.IsValid("not json"));
+    }
+
+    [Fact]
+    public void Restoring_delivers_unconfirmed_purchases_again_and_then_reports_done()
+    {
+        var (world, store, listener) = Start(buy: true, PurchaseProcessingResult.Pending, "diya_60");
+        store.InitiatePurchase(store.WithId("diya_60")!, "userId");
+        world.Step(1 / 60f);
+        var restored = false;
+        ((IStoreExtensions)store).RestoreTransactions(ok => restored = ok);
+        for (var i = 0; i < 3; i++)
+            world.Step(1 / 60f);
+        Assert.True(restored);
+        Assert.Equal(2, listener.Delivered.Count);
+        Assert.Equal(listener.Delivered[0].PurchasedProduct.TransactionId, listener.Delivered[1].PurchasedProduct.TransactionId);
+    }
+
+    [Fact]
+    public void Each_shopfront_hears_only_of_its_own_purchases_and_products()
+    {
+        var world = new World();
+        var store = world.AddSystem(new SimulatedStore(folder, new AnswerDialog(true), Catalogue));
+        var shop = new Listener(PurchaseProcessingResult.Pending);
+        var other = new Listener(PurchaseProcessingResult.Pending);
+        store.Initialize(new StoreConfiguration().AddProduct("diya_60", ProductKind.Consumable), shop);
+        store.Initialize(new StoreConfiguration().AddProduct("diya_500", ProductKind.Consumable), other);
+        world.Step(1 / 60f);
+
+        shop.Controller!.InitiatePurchase(shop.Controller.WithId("diya_60")!, "userId");
+        world.Step(1 / 60f);
+        Assert.Single(shop.Delivered);
+        Assert.Empty(other.Delivered);
+
+        // A later start that sells the product hears of the unconfirmed purchase; one that does not, never.
+        var again = new Listener(PurchaseProcessingResult.Pending);
+        store.Initialize(new StoreConfiguration().AddProduct("diya_60", ProductKind.Consumable).AddProduct("diya_500", ProductKind.Consumable), again);
+        store.Initialize(new StoreConfiguration().AddProduct("diya_500", ProductKind.Consumable), other);
+        for (var i = 0; i < 3; i++)
+            world.Step(1 / 60f);
+        Assert.Single(again.Delivered);
+        Assert.Empty(other.Delivered);
     }
 }

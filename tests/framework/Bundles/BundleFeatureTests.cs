@@ -256,7 +256,7 @@ public sealed class BundleFeatureTests : IDisposable
 
         using var moved = new LoopbackServer();
         new BundleSite(moved).PublishDefaults();
-        OmbrelFramework.Settings.FrameworkSettings.RootUrl = moved.Root;
+        rig.ServerRoot = moved.Root;
         rig.NewWorld();
         rig.Start();
         Assert.All(Ombrel.Manifest_LoadRuntimeManifest().resourceInfos, i => Assert.StartsWith(moved.Root, i.listDownloadUrl));
@@ -298,5 +298,88 @@ public sealed class BundleFeatureTests : IDisposable
         Assert.Contains("item:1.1.0", Ombrel.Manifest_ResourceVersionDescription());
         Assert.Equal("resversion", rig.Server.To("/qel/api/news").Single().Headers.Keys.Single(k => k == "resversion"));
         Assert.Equal("content of Assets/item/new.txt", Load("Assets/item/new.txt").Text);
+    }
+
+    [Fact]
+    public void Replies_to_the_feature_own_downloads_never_announce_new_lists()
+    {
+        site.PublishDefaults("item");
+        site.Publish("item", "1.0.0", [C]);
+        rig.Server.Routes[BundleSite.Folder("item", "1.0.0") + "c"] = context => LoopbackServer.Reply(context, 200, C.Data, ("resversion", "item:9.9.9"));
+        rig.Start();
+        DownloadLists();
+        Assert.Equal("content of Assets/Item/c.txt", Load("Assets/Item/c.txt").Text);
+        rig.Steps(30);
+        Assert.DoesNotContain(rig.Server.Requests, r => r.Path.Contains("9.9.9", StringComparison.Ordinal));
+        Assert.Equal(NewListDownloaderState.Ready, Ombrel.Debug_NewListDownloaderState());
+    }
+
+    [Fact]
+    public void Unloading_keeps_the_stored_copy_and_queries_follow_memory_and_storage()
+    {
+        site.PublishDefaults("item");
+        site.Publish("item", "1.0.0", [A, B, C]);
+        rig.Start();
+        DownloadLists();
+        Load("Assets/Item/b.txt");
+        Assert.True(Ombrel.AssetBundle_IsAssetBundleExist("b"));
+
+        string[]? cached = null;
+        Ombrel.AssetBundle_CachedBundleNames(names => cached = names, (_, _) => { });
+        rig.StepUntil(() => cached is not null);
+        Assert.Equal(["b", "c"], cached!.Order());
+
+        Ombrel.AssetBundle_UnloadOnMemoryAsset("Assets/Item/b.txt");
+        Ombrel.AssetBundle_UnloadOnMemoryAsset("Assets/Item/b.txt");
+        Ombrel.AssetBundle_UnloadOnMemoryAsset("Assets/none.txt");
+        Assert.Equal("content of Assets/Item/b.txt", Load("Assets/Item/b.txt").Text);
+        Assert.Equal(1, BundleRequests("b"));
+
+        Assert.True(Ombrel.AssetBundle_DeleteAllStorageCache());
+        Ombrel.AssetBundle_UnloadOnMemoryAssetBundles();
+        Assert.Equal("content of Assets/Item/b.txt", Load("Assets/Item/b.txt").Text);
+        Assert.Equal(2, BundleRequests("b"));
+    }
+
+    [Fact]
+    public void Discarding_the_lists_returns_to_the_defaults_and_a_rebuilt_framework_keeps_its_dispatcher()
+    {
+        site.PublishDefaults();
+        rig.Start();
+        DownloadLists();
+        var discarded = false;
+        Ombrel.AssetBundle_DiscardAssetBundleList(() => discarded = true, (_, _) => { });
+        Assert.True(discarded);
+        Assert.Equal(AssetBundlesFeatureState.None, Ombrel.Debug_AssetBundle_FeatureState());
+        Assert.False(Directory.Exists(Path.Combine(rig.DataPath, "assetbundles")));
+
+        Ombrel.TestEntryPoint(rig.DataPath);
+        Assert.Single(rig.World.Root.Children, n => n.Name == OmbrelMainThreadDispatcher.ObjectName);
+        Assert.Equal(ListDownloadResult.ListDownloaded, DownloadLists().Result);
+    }
+
+    [Fact]
+    public void Two_requests_for_one_bundle_share_one_download_and_a_new_version_replaces_the_one_in_memory()
+    {
+        var two = BundleSite.Bundle("pair", [], "Assets/Item/one.txt", "Assets/Item/two.txt");
+        site.PublishDefaults("item");
+        site.Publish("item", "1.0.0", [two]);
+        rig.Start();
+        DownloadLists();
+
+        var texts = new List<string>();
+        Ombrel.AssetBundle_LoadAsset<string>("Assets/Item/one.txt", (_, t) => texts.Add(t), (_, _, _, _) => { });
+        Ombrel.AssetBundle_LoadAsset<string>("Assets/Item/two.txt", (_, t) => texts.Add(t), (_, _, _, _) => { });
+        rig.StepUntil(() => texts.Count == 2);
+        Assert.Equal(1, BundleRequests("pair"));
+
+        // The list moves on to a new build of the same bundle: the held one goes, the new one is fetched.
+        var rebuilt = BundleSite.Bundle("pair", [], "Assets/Item/one.txt", "Assets/Item/two.txt", "Assets/Item/three.txt");
+        site.Publish("item", "1.1.0", [rebuilt]);
+        rig.Server.Answer("/qel/api/news", 200, "ok", ("resversion", "item:1.1.0"));
+        Ombrel.Http_Get(rig.Server.Root + "/qel/api/news", (_, _) => { }, (_, _, _, _) => { });
+        rig.StepUntil(() => Ombrel.AssetBundle_IsAssetExist("Assets/Item/three.txt"));
+        Assert.Equal("content of Assets/Item/three.txt", Load("Assets/Item/three.txt").Text);
+        Assert.Contains(rig.Server.Requests, r => r.Path == BundleSite.Folder("item", "1.1.0") + "pair");
     }
 }

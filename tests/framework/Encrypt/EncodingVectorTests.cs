@@ -50,6 +50,26 @@ public sealed class EncodingVectorTests
         Assert.Equal(hex, actual);
     }
 
+    // The published example of Rijndael with a 256-bit block and a 256-bit key. With a zero IV the first
+    // CBC block is the plain block cipher; the second block is the padding.
+    [Fact]
+    public void Cipher_agrees_with_the_published_256_bit_block_vector()
+    {
+        var key = Convert.FromHexString("2b7e151628aed2a6abf7158809cf4f3c762e7160f38b4da56a784d9045190cfe");
+        var plain = Convert.FromHexString("3243f6a8885a308d313198a2e03707344a4093822299f31d0082efa98ec4e6c8");
+        var sealedBytes = AES256.Transform(true, key, new byte[32], plain);
+        Assert.Equal(64, sealedBytes.Length);
+        Assert.Equal("a49406115dfb30a40418aafa4869b7c6a886ff31602a7dd19c889dc64f7e4e7a", Convert.ToHexStringLower(sealedBytes[..32]));
+        Assert.Equal(plain, AES256.Transform(false, key, new byte[32], sealedBytes));
+    }
+
+    [Fact]
+    public void Cipher_over_text_uses_the_utf8_key_and_iv_with_padding()
+    {
+        var cipher = new AES256("0123456789abcdef0123456789abcdef", "fedcba9876543210fedcba9876543210");
+        Assert.Equal("fsP3ESK7fF1ML3LQvNd3YR40GGip7KK7t8tHxMnS2uk=", cipher.Encrypt("六面の旅団"));
+    }
+
     [Fact]
     public void Cipher_round_trips_text_with_a_full_block_key_and_iv()
     {

@@ -130,21 +130,24 @@ public sealed class AuthenticationTests : IDisposable
         rig.Start();
         (int Code, string Reason)? gaveUp = null;
         Ombrel.Auth_SetOnBootAuthFailed((code, reason) => gaveUp = (code, reason));
+        // Each attempt asks the boot hook for its request just before sending; the hook notes the time.
         var sentAt = new List<float>();
-        rig.StepUntil(() =>
+        var ask = Ombrel.ombrel!.OnBootAuthRequest;
+        Ombrel.ombrel.OnBootAuthRequest = setter =>
         {
-            while (sentAt.Count < rig.Server.To("/qel/api/auth/boot").Count())
-                sentAt.Add(rig.World.Time.RealTime);
-            return gaveUp is not null;
-        }, seconds: 0.25f, maxFrames: 400);
+            sentAt.Add(rig.World.Time.RealTime);
+            return ask(setter);
+        };
+        rig.StepUntil(() => gaveUp is not null, seconds: 0.25f, maxFrames: 400);
 
         Assert.Equal((408, "timeout. sec:5"), gaveUp);
         Assert.Equal(Ombrel.AuthState.BootFailed, Ombrel.Auth_State());
         Assert.True(rig.Log.Contains("retry maxで死んでる"));
         Assert.Equal(4, sentAt.Count);
-        // Each gap is the five-second time-out followed by the doubling wait.
+        // Each gap is the five-second time-out and the doubling wait, plus two quarter-second frames:
+        // the time-out is seen on the first frame past the deadline, and the retry starts on the next.
         var gaps = sentAt.Zip(sentAt.Skip(1), (a, b) => b - a).ToArray();
-        Assert.All(gaps.Zip([7f, 9f, 13f]), g => Assert.InRange(g.First, g.Second - 0.6f, g.Second + 0.6f));
+        Assert.All(gaps.Zip([7.5f, 9.5f, 13.5f]), g => Assert.InRange(g.First, g.Second - 0.01f, g.Second + 0.01f));
     }
 
     [Fact]

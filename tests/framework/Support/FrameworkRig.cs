@@ -18,7 +18,7 @@ public sealed class FrameworkRig : IDisposable
     {
         Folder = Directory.CreateTempSubdirectory("ombrel").FullName;
         Server = new LoopbackServer();
-        FrameworkSettings.RootUrl = Server.Root;
+        ServerRoot = Server.Root;
         Ombrel.ResetAllForceSetting();
         Ombrel.ombrel = null;
         if (answerAuth)
@@ -33,6 +33,9 @@ public sealed class FrameworkRig : IDisposable
     public string Folder { get; }
 
     public LoopbackServer Server { get; }
+
+    /// <summary>The game server the next world names; the framework takes its addresses from it.</summary>
+    public string ServerRoot { get; set; }
 
     public World World { get; private set; } = null!;
 
@@ -51,6 +54,7 @@ public sealed class FrameworkRig : IDisposable
     {
         Log = new MemoryLogSink();
         World = new World(log: Log);
+        World.SetService(new GameServerAddress(ServerRoot));
         Dialog = new AnswerDialog(buy);
         Store = World.AddSystem(new SimulatedStore(Path.Combine(Folder, "store"), Dialog));
     }
