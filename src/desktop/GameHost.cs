@@ -132,17 +132,6 @@ public sealed class GameHost
         canvas.Restore();
     }
 
-    /// <summary>The frame last drawn, as a picture of the game's display without the bars.</summary>
-    public SKBitmap Screenshot(World world)
-    {
-        using var image = window!.Snapshot();
-        var box = Letterbox.Fit(window.PixelWidth, window.PixelHeight, options.Size);
-        var bitmap = new SKBitmap(box.Width, box.Height);
-        using var canvas = new SKCanvas(bitmap);
-        canvas.DrawImage(image, -box.X, -box.Y, new SKSamplingOptions(SKFilterMode.Nearest));
-        return bitmap;
-    }
-
     /// <summary>Frame times for the debug log, once every five seconds.</summary>
     sealed class FrameStats
     {

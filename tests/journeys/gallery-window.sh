@@ -33,7 +33,8 @@ if [ "$field_x" = "-" ]; then
     exit 77
 fi
 
-window="$(xdotool search --sync --onlyvisible --pid "$game" | head -1)"
+window="$(timeout 30 xdotool search --sync --onlyvisible --pid "$game" | head -1)"
+[ -n "$window" ] || { echo "no window appeared"; exit 1; }
 xdotool windowactivate --sync "$window" 2>/dev/null || xdotool windowfocus --sync "$window"
 xdotool mousemove --window "$window" "$field_x" "$field_y" click 1
 sleep 0.5
