@@ -51,7 +51,9 @@ public sealed class GameHost
             return Fail($"No display was found ({SDL_GetError()}): start the game from a desktop session, or set DISPLAY to a running X server.");
         try
         {
-            window = SdlWindow.Open(Title, options.Size, out var windowProblem);
+            string? windowProblem;
+            using (XErrors.Caught())
+                window = SdlWindow.Open(Title, options.Size, out windowProblem);
             if (window is null) return Fail(windowProblem!);
             using var _ = window;
             if (options.Debug) log.Log($"video: {SDL_GetCurrentVideoDriver()}, GL: {window.Renderer}, window {window.PixelWidth}x{window.PixelHeight} pixels");
