@@ -115,7 +115,9 @@ public sealed class GameHost
             var started = Stopwatch.GetTimestamp();
             world.Step(dt);
             Draw(world, events.Box);
+            var swap = Stopwatch.GetTimestamp();
             window!.Present();
+            pacer.SwapTook(Stopwatch.GetElapsedTime(swap).TotalMilliseconds);
             if (options.Debug && stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds) is { } line) world.Log.Log(line);
             dt = pacer.Wait();
         }
