@@ -2,6 +2,11 @@ using System.Diagnostics;
 
 namespace Rokumen.Desktop.Tests.Host;
 
+// Alone, because it measures the whole process's processor time.
+[CollectionDefinition(nameof(FramePacerTests), DisableParallelization = true)]
+public sealed class FramePacerCollection;
+
+[Collection(nameof(FramePacerTests))]
 public class FramePacerTests
 {
     [Fact]
