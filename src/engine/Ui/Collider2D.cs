@@ -18,6 +18,9 @@ public abstract class Collider2D : Component
     /// <summary>The shape's bounding box in local space, y up.</summary>
     public abstract SKRect Bounds { get; }
 
+    /// <summary>A touch area is no use without someone dispatching touches, so the first one brings the pointer system.</summary>
+    protected override void Awake() => PointerSystem.Of(World);
+
     /// <summary>Whether a stage point lands on this collider, ignoring what lies above it.</summary>
     public bool ContainsStage(Vector2 stage) => Contains(Node.StageToLocal(stage));
 }

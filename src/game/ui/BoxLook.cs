@@ -37,6 +37,9 @@ public sealed class BoxLook : KitLook
             case BoxStyle.Rule: Kit.Rule(canvas, box); break;
             case BoxStyle.Veil: Kit.Veil(canvas, box); break;
             case BoxStyle.Portrait: Kit.PortraitBacking(canvas, box, type); break;
+            case BoxStyle.Counter: Kit.CounterWell(canvas, box); break;
+            case BoxStyle.CaptionPlate: Kit.CaptionPlate(canvas, box); break;
+            case BoxStyle.Bubble: Kit.Bubble(canvas, box); break;
         }
     }
 }

@@ -22,4 +22,13 @@ public enum BoxStyle
 
     /// <summary>The type-coloured backing of a portrait.</summary>
     Portrait,
+
+    /// <summary>The well that holds a count of money or points.</summary>
+    Counter,
+
+    /// <summary>The small plate under a round button.</summary>
+    CaptionPlate,
+
+    /// <summary>A speech bubble.</summary>
+    Bubble,
 }

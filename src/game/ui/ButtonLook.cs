@@ -10,7 +10,10 @@ public sealed class ButtonLook : KitLook
 
     public ButtonKind Kind { get; set; }
 
-    ButtonState State => (button ??= Node.GetComponent<Button>())?.State ?? ButtonState.Normal;
+    /// <summary>Shows one state whatever the pointer does, for pages that lay out every state side by side.</summary>
+    public ButtonState? Pinned { get; set; }
+
+    ButtonState State => Pinned ?? (button ??= Node.GetComponent<Button>())?.State ?? ButtonState.Normal;
 
     protected override int LookKey => HashCode.Combine(Kind, State);
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Rokumen.Engine;
 using SkiaSharp;
 
 namespace Rokumen.Game.Ui;
@@ -204,5 +205,78 @@ public static class Kit
         foreach (var (x, y) in points)
             d.Append(d.Length == 0 ? 'M' : 'L').Append(x.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(y.ToString(CultureInfo.InvariantCulture)).Append(' ');
         return SKPath.ParseSvgPathData(d.Append('Z').ToString());
+    }
+
+    /// <summary>A round button of radius 52 scaled to <paramref name="radius"/>: raised indigo in a gold ring over a shadow.</summary>
+    public static void RoundButton(SKCanvas c, float radius, ButtonState state)
+    {
+        var k = radius / 52f;
+        var drop = state == ButtonState.Pressed ? Theme.PressedDrop : 0;
+        if (state == ButtonState.Hover)
+        {
+            using var glow = Paints.Stroke(new SKColor(0xff, 0xc8, 0x50, 40), 16 * k);
+            c.DrawCircle(0, 2, 56 * k, glow);
+        }
+        if (drop == 0)
+        {
+            using var shadow = Paints.Fill(Theme.Ink.WithAlpha(128));
+            c.DrawCircle(0, 5, 52 * k, shadow);
+        }
+        using (var ink = Paints.Fill(Theme.Ink)) c.DrawCircle(0, drop, 52 * k, ink);
+        var face = new SKRect(-47 * k, -47 * k + drop, 47 * k, 47 * k + drop);
+        using (var fill = Paints.Fill(face, state == ButtonState.Hover ? [(0, 0xff5a50b0), (1, 0xff342c78)] : Paints.Raised))
+            c.DrawCircle(0, drop, 47 * k, fill);
+        using (var rim = state == ButtonState.Disabled ? Paints.Stroke(new SKColor(0x6c, 0x68, 0x88), 4 * k) : Paints.Stroke(face, Paints.GoldRamp, 4 * k))
+            c.DrawCircle(0, drop, 47 * k, rim);
+        using var ring = Paints.Stroke(Theme.Gold.WithAlpha(153), 1.2f * k);
+        c.DrawCircle(0, drop, 41 * k, ring);
+    }
+
+    /// <summary>The sunken well that holds a count of money or points, lit along its lower edge.</summary>
+    public static void CounterWell(SKCanvas c, SKRect box)
+    {
+        var lit = box;
+        lit.Offset(0, 2);
+        using (var edge = Paints.Fill(new SKColor(0x4a, 0x43, 0x90))) c.DrawRoundRect(lit, 10, 10, edge);
+        Well(c, box, Theme.Ink);
+    }
+
+    /// <summary>The small caption plate under a round button.</summary>
+    public static void CaptionPlate(SKCanvas c, SKRect box)
+    {
+        using (var outline = Paints.Stroke(Theme.Ink, 7)) c.DrawRoundRect(box, 12, 12, outline);
+        using (var fill = Paints.Fill(box, Paints.PanelFill)) c.DrawRoundRect(box, 12, 12, fill);
+        using var rim = Paints.Stroke(Theme.Gold, 2);
+        c.DrawRoundRect(box, 12, 12, rim);
+    }
+
+    /// <summary>A speech bubble: ivory with an indigo edge and a tail at its lower left, over a soft shadow.</summary>
+    public static void Bubble(SKCanvas c, SKRect box)
+    {
+        using var shape = BubblePath(box);
+        using (var shadow = Paints.Fill(Theme.Ink.WithAlpha(64)))
+        {
+            c.Save();
+            c.Translate(0, 8);
+            c.DrawPath(shape, shadow);
+            c.Restore();
+        }
+        using (var fill = Paints.Fill(box, Paints.Ivory)) c.DrawPath(shape, fill);
+        using var edge = Paints.Stroke(Theme.Indigo, 4);
+        c.DrawPath(shape, edge);
+    }
+
+    static SKPath BubblePath(SKRect b)
+    {
+        string F(float v) => v.ToString(CultureInfo.InvariantCulture);
+        var l = b.Left;
+        var t = b.Top;
+        var r = b.Right;
+        var bt = b.Bottom;
+        // The tail leaves the left side near the bottom and curls out to the left.
+        return SKPath.ParseSvgPathData(
+            $"M{F(l + 28)} {F(t)}H{F(r - 28)}Q{F(r)} {F(t)} {F(r)} {F(t + 28)}V{F(bt - 28)}Q{F(r)} {F(bt)} {F(r - 28)} {F(bt)}" +
+            $"H{F(l + 28)}Q{F(l + 10)} {F(bt)} {F(l + 4)} {F(bt - 12)}Q{F(l - 16)} {F(bt)} {F(l - 44)} {F(bt - 2)}" +
+            $"Q{F(l - 10)} {F(bt - 20)} {F(l)} {F(bt - 48)}V{F(t + 28)}Q{F(l)} {F(t)} {F(l + 28)} {F(t)}Z");
     }
 }

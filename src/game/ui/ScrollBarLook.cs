@@ -23,7 +23,8 @@ public sealed class ScrollBarLook : KitLook
     protected override void Paint(SKCanvas canvas, SKRect box)
     {
         if (Bar is not { Needed: true } b) return;
-        Kit.ScrollBar(canvas, box, b.Thumb);
+        var t = b.Thumb;
+        Kit.ScrollBar(canvas, box, new SKRect(box.Left, t.Top, box.Right, t.Bottom));
     }
 
     protected override void OnCopied(Component original)

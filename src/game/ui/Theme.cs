@@ -57,5 +57,5 @@ public static class Theme
     public static readonly TextStyle TitleText = new(Button, TitleGold);
 
     /// <summary>Numbers and captions over pictures and gauges: outlined in ink.</summary>
-    public static readonly TextStyle OverlayText = new(Body, Parchment, Ink, 6);
+    public static readonly TextStyle OverlayText = new(Body, Parchment, Ink, 3);
 }
