@@ -79,7 +79,8 @@ public sealed class GameHost
         world.View.PixelHeight = options.Size.Height;
 
         world.SetService(fonts);
-        using var session = HostServices.Register(world, data, options);
+        using var session = HostServices.Register(world, data, options, out var serverProblem);
+        if (session is null) return Fail(serverProblem!);
         var events = new SdlEvents(window!, world.Input);
         var textInput = new SdlTextInput(window!, () => events.Box);
         world.SetService<IClipboard>(new SdlClipboard());

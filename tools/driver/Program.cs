@@ -59,7 +59,12 @@ static int RunHeadless(HostOptions options, IEnumerable<string> lines, int seed,
         Console.Error.WriteLine(problem);
         return 1;
     }
-    using var server = options.ServerUrl is null ? LocalServer.Start(HostServices.ServerOptions(data, options), log) : null;
+    using var server = options.ServerUrl is null ? LocalServer.Start(HostServices.ServerOptions(data, options), log, out problem) : null;
+    if (options.ServerUrl is null && server is null)
+    {
+        Console.Error.WriteLine(problem);
+        return 1;
+    }
     using var gate = Gate(ref options, server, seed, latency);
     using var sandbox = new GameSandbox();
     var world = new World(seed);
@@ -68,7 +73,7 @@ static int RunHeadless(HostOptions options, IEnumerable<string> lines, int seed,
     world.View.PixelHeight = options.Size.Height;
     world.SetService(fonts.Fonts);
     // The built-in server, if any, was started above and stands behind the gate.
-    using var session = HostServices.Register(world, data, options, startLocalServer: false);
+    using var session = HostServices.Register(world, data, options, out _, startLocalServer: false);
     world.SetService<IClipboard>(new MemoryClipboard());
     world.SetService<IUrlOpener>(new LoggedUrlOpener(world.Log));
     world.SetService<ITextInput>(new ScriptTextInput());
