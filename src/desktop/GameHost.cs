@@ -32,6 +32,9 @@ public sealed class GameHost
     /// <summary>Called before each frame is stepped, with the world; a tool's hook into the loop.</summary>
     public Func<World, GameHost, FrameVerdict>? BeforeFrame { get; init; }
 
+    /// <summary>Turns the server's root URL into the one the game is given, for a tool that stands between them.</summary>
+    public Func<string, string>? RouteServer { get; init; }
+
     /// <summary>Raised once the world has its services, before the game boots.</summary>
     public Action<World>? Prepared { get; init; }
 
@@ -79,7 +82,7 @@ public sealed class GameHost
         world.View.PixelHeight = options.Size.Height;
 
         world.SetService(fonts);
-        using var session = HostServices.Register(world, data, options, out var serverProblem);
+        using var session = HostServices.Register(world, data, options, out var serverProblem, route: RouteServer);
         if (session is null) return Fail(serverProblem!);
         var events = new SdlEvents(window!, world.Input);
         var textInput = new SdlTextInput(window!, () => events.Box);

@@ -23,9 +23,10 @@ public static class HostServices
     /// <summary>
     /// Registers the preferences, resources, device information, the mixer and the server's address,
     /// starting the built-in server when no server was named (unless the caller runs it itself). Null,
-    /// with one sentence, when the built-in server cannot start.
+    /// with one sentence, when the built-in server cannot start. A tool may route the game's traffic
+    /// elsewhere: <paramref name="route"/> turns the server's root URL into the one the game is given.
     /// </summary>
-    public static HostSession? Register(World world, DataFolder data, HostOptions options, out string? problem, bool startLocalServer = true)
+    public static HostSession? Register(World world, DataFolder data, HostOptions options, out string? problem, bool startLocalServer = true, Func<string, string>? route = null)
     {
         LocalServer? server = null;
         problem = null;
@@ -42,7 +43,7 @@ public static class HostServices
         world.SetService(mixer);
         world.SetService<IAudioRenderer>(mixer);
         var root = options.ServerUrl ?? server?.RootUrl;
-        if (root is not null) world.SetService(new GameServerAddress(root));
+        if (root is not null) world.SetService(new GameServerAddress(route is null ? root : route(root)));
         return new HostSession(prefs, server);
     }
 

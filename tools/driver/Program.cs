@@ -89,14 +89,16 @@ static int RunHeadless(HostOptions options, IEnumerable<string> lines, int seed,
 
 static int RunWindowed(HostOptions options, IEnumerable<string> lines, int seed, int latency, Logger log)
 {
-    // The window's host opens the data folder itself; so the built-in server is left to it, ungated.
-    using var gate = Gate(ref options, null, seed, latency);
+    // The window's host opens the data folder and starts the built-in server itself; the gate goes in
+    // between once the server's address is known.
+    ReplyGate? gate = null;
     using var sandbox = new GameSandbox();
     var stepper = new WindowStepper();
     var code = 1;
     var host = new GameHost(options, log)
     {
         BeforeFrame = stepper.BeforeFrame,
+        RouteServer = root => (gate = new ReplyGate(root, latency, seed)).RootUrl,
         Prepared = world =>
         {
             world.SetService<IUrlOpener>(new LoggedUrlOpener(world.Log));
@@ -112,6 +114,7 @@ static int RunWindowed(HostOptions options, IEnumerable<string> lines, int seed,
         },
     };
     var hostCode = host.Run(sandbox.Boot, seed);
+    gate?.Dispose();
     return hostCode != 0 ? hostCode : code;
 }
 
