@@ -50,6 +50,8 @@ public sealed class GameHost
         if (data is null) return Fail(dataProblem!);
 
         SDL_SetHint(SDL_HINT_APP_NAME, Title);
+        // The field draws the input method's composition itself; the candidate list stays the system's.
+        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
         if (!SDL_Init(SDL.SDL_InitFlags.SDL_INIT_VIDEO | SDL.SDL_InitFlags.SDL_INIT_EVENTS))
             return Fail($"No display was found ({SDL_GetError()}): start the game from a desktop session, or set DISPLAY to a running X server.");
         try
