@@ -5,7 +5,7 @@ using static SDL.SDL3;
 
 namespace Rokumen.Desktop;
 
-/// <summary>What the host does after a frame, as a tool running the game in the window decides.</summary>
+/// <summary>Whether the window loop goes on to the next frame, as a tool running the game in it decides.</summary>
 public enum FrameVerdict
 {
     Continue,
