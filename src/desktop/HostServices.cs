@@ -37,7 +37,7 @@ public static class HostServices
         }
         var prefs = new FilePreferences(data.File("preferences.json"), world.Log);
         world.SetService<IPreferences>(prefs);
-        world.SetService<IResources>(new FolderResources(Path.Combine(AppContext.BaseDirectory, "Resources")));
+        world.SetService<IResources>(new FolderResources(ContentFolders.Resources));
         world.SetService<IDeviceInfo>(new DesktopDeviceInfo(data.Path));
         var mixer = world.TryGetService<AudioMixer>() ?? world.AddSystem(new AudioMixer());
         world.SetService(mixer);
