@@ -52,6 +52,10 @@ public class LocalServerTests
             ("shop", ShopAPI.LoadShoptList),
             ("friends", FriendAPISetting.GetFriend),
             ("ranking", done => RankingAPI.GetRankingOn(GameSetting.rankingSize, done)),
+            ("ranking rewards", RankingAPI.GetRankingRewardOn),
+            ("notices", done => InformationSetting.LoadReadInfomationData(id, 0, done)),
+            ("login bonus", done => { UserData.SetTutoFlag((int)UserData.TutoType.mypage, 1); LoginBonusSetting.LoginCheackOn(done); }),
+            ("hand-over code", done => AssumptionAPI.SetAssumption("secret-pass", code => { Assert.NotEmpty(code.device_change_code); done(); })),
         };
         foreach (var (name, call) in steps) Assert.True(Await(game, call), name);
 
@@ -71,5 +75,6 @@ public class LocalServerTests
         Assert.True(Await(game, done => QuestStartAPISetting.QuestFinish(stage, play.quest_history_id, 1, done)));
         Assert.True(UserData.GetExNumber() > gold);
         Assert.DoesNotContain(game.Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.DoesNotContain(game.Log.Lines, l => l.Message.Contains("secret-pass") || l.Message.Contains(UserData.GetUserUUID()));
     }
 }
