@@ -4,6 +4,8 @@
 # battle check clears it and fights in the log). The first effect is played on its spot.
 set -euo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
+# The road starts on the title of the main scene; a checkout without it has nothing to drive yet.
+if ! grep -rqs "class MainScene" "$root/src/game"; then echo "no main scene to start from"; exit 77; fi
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 "$root/drive" --debug --data "$work" - >"$work/out" 2>"$work/log" <<'DRIVE' || { tail -3 "$work/out"; tail -20 "$work/log"; exit 1; }
@@ -20,6 +22,9 @@ tap DebugConsoleButton
 wait "DebugScene" 2
 tap "DebugScene"
 wait "開発者チェック" 20
+# The view preloads the effects behind its overlay first.
+wait Popup_AlphaLoding 5
+gone Popup_AlphaLoding 30
 tap TestCheack(1)
 wait "/nattack" 2
 tap TestCheack(2)

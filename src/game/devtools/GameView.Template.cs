@@ -24,7 +24,7 @@ public partial class GameView
         view.voiceGo.Find("Caption")!.Name = "text";
         var list = UI.ScrollList(780, 760, "", view.voiceGo);
 
-        view.voiceCheackWindow = UI.Panel(840, 840, list).Named("voiceCheackWindow").At(460, -30);
+        view.voiceCheackWindow = UI.Panel(840, 840, list).Named("voiceCheackWindow").At(340, -30);
         view.voiceCheackWindow.SetActive(false);
         view.particleTF = new Node("particleTF").At(-200, -60);
 
