@@ -39,7 +39,8 @@ public sealed class AssetDownLoad : Component
             request.Send();
             while (!request.IsDone)
                 yield return null;
-            Debug.Log(request.Error is { } error ? "WWWダウンロードにエラーがありました:" + error : "not error");
+            var error = request.Error ?? (request.Bundle is null ? "HTTP " + request.ResponseCode.ToString(System.Globalization.CultureInfo.InvariantCulture) : null);
+            Debug.Log(error is not null ? "WWWダウンロードにエラーがありました:" + error : "not error");
             if (request.Bundle is not { } bundle) yield break;
             var name = assetName.Length == 0 ? bundle.AssetNames.FirstOrDefault() : assetName;
             if (name is null) yield break;
