@@ -1,0 +1,103 @@
+using Rokumen.Engine;
+using SkiaSharp;
+
+namespace Rokumen.Game;
+
+/// <summary>The particle effects of the lottery draw: the door's glow, its burst, each card's flash and the rare hint.</summary>
+public static class Effects
+{
+    static readonly Gradient GoldFade = new([(0, new SKColor(0xff, 0xf6, 0xe0, 0xff)), (0.4f, new SKColor(0xe8, 0xc1, 0x70, 0xd0)), (1, new SKColor(0xe8, 0xc1, 0x70, 0))]);
+
+    static readonly Gradient Rainbow = new([
+        (0, new SKColor(0xff, 0xff, 0xff, 0xff)), (0.25f, new SKColor(0xff, 0x9a, 0xc8, 0xe0)), (0.5f, new SKColor(0x9a, 0xd8, 0xff, 0xc0)),
+        (0.75f, new SKColor(0xff, 0xe0, 0x8a, 0x80)), (1, new SKColor(0xff, 0xe0, 0x8a, 0))]);
+
+    /// <summary>Motes of light rising slowly behind the closed door.</summary>
+    public static readonly ParticleEffect Glow = new()
+    {
+        Loop = true,
+        Duration = 2,
+        Rate = 26,
+        Max = 120,
+        Lifetime = new(1.6f, 2.6f),
+        Speed = new(20, 70),
+        Angle = new(60, 120),
+        Size = new(10, 26),
+        SizeOverLife = new([(0, 0.4f), (0.3f, 1), (1, 0)]),
+        ColorOverLife = GoldFade,
+        Shape = ParticleShape.Circle,
+        Emitter = EmitterShape.Box,
+        EmitterWidth = 520,
+        EmitterHeight = 640,
+        Additive = true,
+    };
+
+    /// <summary>The white flash of the opening door.</summary>
+    public static readonly ParticleEffect Flash = new()
+    {
+        Duration = 1,
+        Bursts = [(0, 1)],
+        Max = 4,
+        Lifetime = new(0.7f, 0.7f),
+        Speed = 0,
+        Size = new(900, 900),
+        SizeOverLife = new([(0, 0.2f), (0.4f, 1.6f), (1, 2.4f)]),
+        ColorOverLife = new([(0, new SKColor(0xff, 0xff, 0xff, 0xff)), (1, new SKColor(0xff, 0xf6, 0xe0, 0))]),
+        Shape = ParticleShape.Circle,
+        Additive = true,
+    };
+
+    /// <summary>Stars thrown out of the doorway.</summary>
+    public static readonly ParticleEffect Burst = new()
+    {
+        Duration = 1.5f,
+        Bursts = [(0, 90), (0.15f, 60)],
+        Max = 200,
+        Lifetime = new(0.8f, 1.6f),
+        Speed = new(500, 1400),
+        Drag = 1.8f,
+        Gravity = -300,
+        Spin = new(-360, 360),
+        Size = new(22, 54),
+        SizeOverLife = new([(0, 1), (1, 0.2f)]),
+        ColorOverLife = GoldFade,
+        Shape = ParticleShape.Star,
+        Additive = true,
+    };
+
+    /// <summary>The spark where a card comes out.</summary>
+    public static readonly ParticleEffect CardBurst = new()
+    {
+        Duration = 1,
+        Bursts = [(0, 36)],
+        Max = 60,
+        Lifetime = new(0.35f, 0.7f),
+        Speed = new(250, 650),
+        Drag = 3,
+        Size = new(8, 20),
+        ColorOverLife = GoldFade,
+        Shape = ParticleShape.Spark,
+        Stretch = 0.05f,
+        Additive = true,
+    };
+
+    /// <summary>Rainbow sparkles over a door that hides a rarity-5 character.</summary>
+    public static readonly ParticleEffect RareAura = new()
+    {
+        Loop = true,
+        Duration = 1.5f,
+        Rate = 40,
+        Max = 150,
+        Lifetime = new(0.8f, 1.5f),
+        Speed = new(30, 120),
+        Spin = new(-180, 180),
+        Size = new(14, 34),
+        SizeOverLife = new([(0, 0), (0.3f, 1), (1, 0)]),
+        ColorOverLife = Rainbow,
+        Shape = ParticleShape.Star,
+        Emitter = EmitterShape.Box,
+        EmitterWidth = 560,
+        EmitterHeight = 680,
+        Additive = true,
+    };
+}
