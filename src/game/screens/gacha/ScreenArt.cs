@@ -32,4 +32,12 @@ public static class ScreenArt
         label = node.GetComponent<Label>()!;
         return node;
     }
+
+    /// <summary>A right-aligned label within a width, for a text the screen fills in.</summary>
+    public static Node TextRight(out Label label, TextStyle style, float width, string text = "")
+    {
+        var node = UI.TextRight(text, style, width);
+        label = node.GetComponent<Label>()!;
+        return node;
+    }
 }
