@@ -51,7 +51,11 @@ sealed class ScreenWorld
 
     public void Step(float seconds)
     {
-        for (var t = 0f; t < seconds; t += 1 / 60f) World.Step(1 / 60f);
+        for (var t = 0f; t < seconds; t += 1 / 60f)
+        {
+            World.Step(1 / 60f);
+            Thread.Sleep(1);
+        }
     }
 
     public int Count(string endpoint) => Server.Received.Count(r => r.path == endpoint);
