@@ -143,7 +143,7 @@ public class LotteryTests
         Assert.Equal("2000", draw.resultCryText!.Text);
         Assert.True(draw.againMenu!.ActiveSelf);
         s.Step(1f);
-        Assert.Equal([new Vector3(75 - 900, 200, -20), new Vector3(75 - 600, 200, -30), new Vector3(75 - 300, 200, -40)],
+        Assert.Equal([new Vector3(150 - 900, 250, -20), new Vector3(150 - 600, 250, -30), new Vector3(150 - 300, 250, -40)],
             Cards(draw).Select(c => c.LocalPosition));
     }
 
@@ -160,8 +160,8 @@ public class LotteryTests
         Assert.Single(Cards(draw));
         draw.SkipAction();
         s.Step(0.1f);
-        Assert.Equal([-375f, -75f, 225f, 525f], Cards(draw).Select(c => c.LocalPosition.X));
-        Assert.All(Cards(draw), c => Assert.Equal(200, c.LocalPosition.Y));
+        Assert.Equal([-300f, 0f, 300f, 600f], Cards(draw).Select(c => c.LocalPosition.X));
+        Assert.All(Cards(draw), c => Assert.Equal(250, c.LocalPosition.Y));
         Assert.Equal(1, draw.pushCount);
         Assert.False(draw.againMenu!.ActiveSelf); // 100 crystals do not cover another draw
         s.Step(10f);

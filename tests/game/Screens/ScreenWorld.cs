@@ -19,6 +19,7 @@ sealed class ScreenWorld
     public ScreenWorld(FakeServer server)
     {
         W = new ServiceWorld(server);
+        World.ExceptionRaised += (e, _) => throw new InvalidOperationException("a screen failed", e);
         ScreenTemplates.Register(World);
         var t = World.Templates;
         t.Register(ScenePrefab.PopupRoot + "Popup_Loding", static () => new Node("Popup_Loding").With(new Loading()));

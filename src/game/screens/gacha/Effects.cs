@@ -3,7 +3,7 @@ using SkiaSharp;
 
 namespace Rokumen.Game;
 
-/// <summary>The particle effects of the lottery draw: the door's glow, its burst, each card's flash and the rare hint.</summary>
+/// <summary>The particle effects of the lottery draw: the door's light, its burst, each card's flash and the rare hint.</summary>
 public static class Effects
 {
     static readonly Gradient GoldFade = new([(0, new SKColor(0xff, 0xf6, 0xe0, 0xff)), (0.4f, new SKColor(0xe8, 0xc1, 0x70, 0xd0)), (1, new SKColor(0xe8, 0xc1, 0x70, 0))]);
@@ -12,7 +12,23 @@ public static class Effects
         (0, new SKColor(0xff, 0xff, 0xff, 0xff)), (0.25f, new SKColor(0xff, 0x9a, 0xc8, 0xe0)), (0.5f, new SKColor(0x9a, 0xd8, 0xff, 0xc0)),
         (0.75f, new SKColor(0xff, 0xe0, 0x8a, 0x80)), (1, new SKColor(0xff, 0xe0, 0x8a, 0))]);
 
-    /// <summary>Motes of light rising slowly behind the closed door.</summary>
+    /// <summary>The warm light that breathes behind the closed door.</summary>
+    public static readonly ParticleEffect Halo = new()
+    {
+        Loop = true,
+        Duration = 1,
+        Rate = 2.5f,
+        Max = 8,
+        Lifetime = new(2.4f, 2.4f),
+        Speed = 0,
+        Size = new(900, 1000),
+        SizeOverLife = new([(0, 0.7f), (1, 1.15f)]),
+        ColorOverLife = new([(0, new SKColor(0xe8, 0xc1, 0x70, 0)), (0.4f, new SKColor(0xe8, 0xc1, 0x70, 0x40)), (1, new SKColor(0xe8, 0xc1, 0x70, 0))]),
+        Shape = ParticleShape.Circle,
+        Additive = true,
+    };
+
+    /// <summary>Motes of light rising slowly before the closed door.</summary>
     public static readonly ParticleEffect Glow = new()
     {
         Loop = true,
@@ -27,38 +43,54 @@ public static class Effects
         ColorOverLife = GoldFade,
         Shape = ParticleShape.Circle,
         Emitter = EmitterShape.Box,
-        EmitterWidth = 520,
-        EmitterHeight = 640,
+        EmitterWidth = 600,
+        EmitterHeight = 720,
         Additive = true,
     };
 
     /// <summary>The white flash of the opening door.</summary>
     public static readonly ParticleEffect Flash = new()
     {
-        Duration = 1,
-        Bursts = [(0, 1)],
+        Duration = 2,
+        Bursts = [(0, 2), (0.2f, 1)],
         Max = 4,
-        Lifetime = new(0.7f, 0.7f),
+        Lifetime = new(1.3f, 1.6f),
         Speed = 0,
-        Size = new(900, 900),
-        SizeOverLife = new([(0, 0.2f), (0.4f, 1.6f), (1, 2.4f)]),
+        Size = new(1100, 1300),
+        SizeOverLife = new([(0, 0.2f), (0.3f, 1.6f), (1, 2.8f)]),
         ColorOverLife = new([(0, new SKColor(0xff, 0xff, 0xff, 0xff)), (1, new SKColor(0xff, 0xf6, 0xe0, 0))]),
         Shape = ParticleShape.Circle,
+        Additive = true,
+    };
+
+    /// <summary>Beams of light that shoot out as the door opens.</summary>
+    public static readonly ParticleEffect Rays = new()
+    {
+        Duration = 1.5f,
+        Bursts = [(0, 28)],
+        Max = 40,
+        Lifetime = new(0.9f, 1.4f),
+        Speed = new(1400, 2600),
+        Drag = 2.2f,
+        Size = new(40, 80),
+        ColorOverLife = GoldFade,
+        Shape = ParticleShape.Spark,
+        Stretch = 0.09f,
         Additive = true,
     };
 
     /// <summary>Stars thrown out of the doorway.</summary>
     public static readonly ParticleEffect Burst = new()
     {
-        Duration = 1.5f,
-        Bursts = [(0, 90), (0.15f, 60)],
-        Max = 200,
-        Lifetime = new(0.8f, 1.6f),
-        Speed = new(500, 1400),
-        Drag = 1.8f,
-        Gravity = -300,
+        Duration = 2,
+        Bursts = [(0, 110), (0.15f, 80)],
+        Max = 240,
+        Lifetime = new(1.2f, 2.2f),
+        Speed = new(600, 1600),
+        Drag = 1.6f,
+        Gravity = -250,
         Spin = new(-360, 360),
-        Size = new(22, 54),
+        Size = new(30, 70),
         SizeOverLife = new([(0, 1), (1, 0.2f)]),
         ColorOverLife = GoldFade,
         Shape = ParticleShape.Star,
@@ -71,10 +103,10 @@ public static class Effects
         Duration = 1,
         Bursts = [(0, 36)],
         Max = 60,
-        Lifetime = new(0.35f, 0.7f),
-        Speed = new(250, 650),
+        Lifetime = new(0.4f, 0.8f),
+        Speed = new(300, 800),
         Drag = 3,
-        Size = new(8, 20),
+        Size = new(12, 28),
         ColorOverLife = GoldFade,
         Shape = ParticleShape.Spark,
         Stretch = 0.05f,
@@ -91,13 +123,13 @@ public static class Effects
         Lifetime = new(0.8f, 1.5f),
         Speed = new(30, 120),
         Spin = new(-180, 180),
-        Size = new(14, 34),
+        Size = new(18, 40),
         SizeOverLife = new([(0, 0), (0.3f, 1), (1, 0)]),
         ColorOverLife = Rainbow,
         Shape = ParticleShape.Star,
         Emitter = EmitterShape.Box,
-        EmitterWidth = 560,
-        EmitterHeight = 680,
+        EmitterWidth = 620,
+        EmitterHeight = 760,
         Additive = true,
     };
 }

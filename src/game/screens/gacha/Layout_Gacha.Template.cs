@@ -8,25 +8,27 @@ namespace Rokumen.Game;
 
 public partial class Layout_Gacha
 {
-    /// <summary>The card template's x: rows of six then run from 75 − 900 to 75 + 600, centred on the stage.</summary>
-    const float CardX = 75;
+    /// <summary>The card template's x: rows of six then run from 150 − 900 to 150 + 600, centred on the stage.</summary>
+    const float CardX = 150;
 
     internal static Node Build()
     {
         var g = new Layout_Gacha();
         var door = BuildDoor(out g.tobira);
-        g.tapButtonTextObject = UI.Text("タップして扉を開こう", Theme.HeadingText with { Outline = Theme.Ink, OutlineWidth = 6 }).At(0, -400);
-        g.touchImage = UI.Icon("die-6", 110).At(0, -300);
+        g.tapButtonTextObject = UI.Text("タップして扉を開こう", Theme.HeadingText with { Outline = Theme.Ink, OutlineWidth = 6 }).At(40, -440);
+        g.touchImage = UI.Icon("die-6", 90).At(-250, -440);
         g.beforeEffectTF = UI.Group("BeforeEffect",
-            new Node("Glow").With(new ParticleSystem(Effects.Glow)).At(0, 40),
+            new Node("Halo").With(new ParticleSystem(Effects.Halo)).At(0, 80, 2),
+            new Node("Glow").With(new ParticleSystem(Effects.Glow)).At(0, 40, -4),
             door,
             g.touchImage,
             g.tapButtonTextObject);
         g.effectObject = UI.Group("Burst",
             new Node("Flash").With(new ParticleSystem(Effects.Flash) { PlayOnStart = false }),
+            new Node("Rays").With(new ParticleSystem(Effects.Rays) { PlayOnStart = false }),
             new Node("Stars").With(new ParticleSystem(Effects.Burst) { PlayOnStart = false }));
         g.effectObject.SetActive(false);
-        g.charaBase = BuildCard().At(CardX, 200, -20);
+        g.charaBase = BuildCard().At(CardX, 250, -20);
         g.effectTF = UI.Group("Effects").At(0, 0, -40);
         g.effectBase = new Node("CardBurst").With(new ParticleSystem(Effects.CardBurst)).At(0, 0);
         g.effectBase.SetActive(false);
@@ -35,9 +37,9 @@ public partial class Layout_Gacha
             UI.Icon("coin", 62).At(-340, 0),
             ScreenArt.TextLeft(out g.resultText, Theme.ButtonText, 260).At(-170, 0),
             UI.Icon("gem", 62).At(40, 0),
-            ScreenArt.TextLeft(out g.resultCryText, Theme.ButtonText, 260).At(210, 0)).At(-420, -470, -60);
+            ScreenArt.TextLeft(out g.resultCryText, Theme.ButtonText, 260).At(210, 0)).At(-420, -450, -60);
         g.resultObject.SetActive(false);
-        g.againMenu = UI.PrimaryButton("もう一度引く", Binding.To(g.PushEventAgain), 300).At(360, -470, -60);
+        g.againMenu = UI.PrimaryButton("もう一度引く", Binding.To(g.PushEventAgain), 300).At(360, -450, -60);
         g.againMenu.SetActive(false);
         g.skipButton = UI.Button("スキップ", Binding.To(g.SkipAction), 240).At(960 - 40 - 120, 540 - 40 - 28, -70);
         g.skipText = g.skipButton.GetComponent<Button>()!.Caption;
@@ -51,9 +53,11 @@ public partial class Layout_Gacha
         g.centerGO = UI.Group("Center",
             g.beforeEffectTF.At(0, 0, -10),
             g.effectObject.At(0, 40, -30),
-            g.charaTF = UI.Group("Cards").At(0, 0, -20),
-            g.charaBase,
-            g.effectTF,
+            // Two rows of six, 500 apart, fit the stage with room for the results at this scale.
+            UI.Group("Deck",
+                g.charaTF = UI.Group("Cards").At(0, 0, -20),
+                g.charaBase,
+                g.effectTF).At(0, 60, -20).Scaled(0.82f),
             g.resultObject,
             g.againMenu);
         g.charaBase.SetActive(false);
@@ -69,16 +73,19 @@ public partial class Layout_Gacha
         door = new LotteryDoor();
         var rig = new SkeletonAnimation { UnitsPerPixel = 0.8f };
         door.rig = rig;
-        door.leftLook = new BoxLook { Style = BoxStyle.Panel, Size = new Vector2(220, 560), Color = new SKColor(0x4a, 0x3f, 0x8f) };
-        door.rightLook = new BoxLook { Style = BoxStyle.Panel, Size = new Vector2(220, 560), Color = new SKColor(0x4a, 0x3f, 0x8f) };
+        const float W = 560, H = 700, Wall = 62;
+        const float LeafW = (W - 2 * Wall) / 2, LeafH = H - Wall;
+        const float LeafY = (H / 2 - Wall - H / 2) / 2;
+        door.leftLook = new DoorLook { Part = DoorLook.DoorPart.LeftLeaf, Size = new Vector2(LeafW, LeafH) };
+        door.rightLook = new DoorLook { Part = DoorLook.DoorPart.RightLeaf, Size = new Vector2(LeafW, LeafH) };
         // Each leaf hangs on its hinge at the outer edge, so squeezing it swings it open toward that edge.
-        door.leftLeaf = new Node("LeafL").At(-225, 0).Add(new Node("Face").With(door.leftLook).At(110, 0));
-        door.rightLeaf = new Node("LeafR").At(225, 0).Add(new Node("Face").With(door.rightLook).At(-110, 0));
+        door.leftLeaf = new Node("LeafL").At(-LeafW, LeafY).Add(new Node("Face").With(door.leftLook).At(LeafW / 2, 0));
+        door.rightLeaf = new Node("LeafR").At(LeafW, LeafY).Add(new Node("Face").With(door.rightLook).At(-LeafW / 2, 0));
         door.leaves = UI.Group("Leaves",
-            UI.Box(BoxStyle.Rim, 500, 620).At(0, 0),
-            door.leftLeaf,
-            door.rightLeaf,
-            UI.Icon("crest", 150).At(0, 270, -2));
+            new Node("Arch").With(new DoorLook { Part = DoorLook.DoorPart.Arch, Size = new Vector2(W, H) }),
+            door.leftLeaf.At(-LeafW, LeafY, -1),
+            door.rightLeaf.At(LeafW, LeafY, -1),
+            UI.Icon("crest", 170).At(0, H / 2 - 10, -2));
         door.rareAura = new Node("RareAura").With(new ParticleSystem(Effects.RareAura)).At(0, 0, -3);
         door.rareAura.SetActive(false);
         return new Node("Door").With(rig).With(door).At(0, 40).Add(door.leaves, door.rareAura);

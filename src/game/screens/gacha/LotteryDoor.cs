@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rokumen.Engine;
-using Rokumen.Game.Ui;
 using SkiaSharp;
 
 namespace Rokumen.Game;
@@ -21,8 +20,8 @@ public sealed class LotteryDoor : Component
     public Node? leftLeaf;
     public Node? rightLeaf;
     public Node? rareAura;
-    public BoxLook? leftLook;
-    public BoxLook? rightLook;
+    public DoorLook? leftLook;
+    public DoorLook? rightLook;
     public bool rare;
 
     protected override void Start()
@@ -48,8 +47,8 @@ public sealed class LotteryDoor : Component
     void ApplyRare()
     {
         rareAura?.SetActive(true);
-        if (leftLook is not null) leftLook.Color = Theme.Gold;
-        if (rightLook is not null) rightLook.Color = Theme.Gold;
+        if (leftLook is not null) leftLook.Rare = true;
+        if (rightLook is not null) rightLook.Rare = true;
         if (rig?.Data is not { } data) return;
         foreach (var part in RareParts)
             if (data.Parts.FirstOrDefault(p => p.Name == part + "-rare") is { Image: { } image }) rig.SetTexture(part, image);

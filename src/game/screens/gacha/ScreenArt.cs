@@ -40,4 +40,11 @@ public static class ScreenArt
         label = node.GetComponent<Label>()!;
         return node;
     }
+
+    /// <summary>Scales a node evenly in x and y.</summary>
+    public static Node Scaled(this Node node, float scale)
+    {
+        node.LocalScale = new System.Numerics.Vector3(scale, scale, 1);
+        return node;
+    }
 }
