@@ -93,9 +93,9 @@ public class ScreenShotTests
         s.World.SetService<IAppStore>(store);
         server.Reply("get_user", ScreenWorld.Profile(320));
         server.Reply("get_payment_list", ServiceWorld.Reply("{\"payment_list\":[" +
-            "{\"payment_list_id\":1,\"money\":120,\"diya\":100,\"note\":\"はじめての方に\",\"product_name\":\"crystal.100\"}," +
-            "{\"payment_list_id\":2,\"money\":480,\"diya\":500,\"note\":\"\",\"product_name\":\"crystal.500\"}," +
-            "{\"payment_list_id\":3,\"money\":980,\"diya\":1100,\"note\":\"100個おまけ\",\"product_name\":\"crystal.1100\"}]}"));
+            "{\"payment_list_id\":1,\"money\":120,\"display_money\":120,\"diya\":100,\"display_diya\":100,\"note\":\"はじめての方に\",\"product_name\":\"crystal.100\"}," +
+            "{\"payment_list_id\":2,\"money\":480,\"display_money\":480,\"diya\":500,\"display_diya\":500,\"note\":\"\",\"product_name\":\"crystal.500\"}," +
+            "{\"payment_list_id\":3,\"money\":980,\"display_money\":980,\"diya\":1100,\"display_diya\":1100,\"note\":\"100個おまけ\",\"product_name\":\"crystal.1100\"}]}"));
         var shop = s.Open("Shop", 2).GetComponent<Layout_Shop>()!;
         s.W.StepUntil(() => shop.iStoreController is not null);
         Shoot(s, "shop");
@@ -119,8 +119,8 @@ public class ScreenShotTests
         friends.Node.DestroyImmediate();
 
         server.Reply("get_user_present", ServiceWorld.Reply("[" +
-            "{\"title\":\"ログインボーナス\",\"body\":\"7日目のボーナスです\",\"type\":\"1\",\"present_id\":1,\"number\":50,\"character_id\":0,\"item_master_id\":0,\"finish_date\":\"2027/1/9\"}," +
-            "{\"title\":\"仲間が届きました\",\"body\":\"新しい仲間です\",\"type\":\"3\",\"present_id\":2,\"number\":1,\"character_id\":2,\"item_master_id\":0,\"finish_date\":\"\"}]"));
+            "{\"title\":\"ログインボーナス\",\"body\":\"7日目のボーナスです\",\"type\":\"1\",\"read_flag\":1,\"user_id\":7,\"present_id\":1,\"number\":50,\"character_id\":0,\"item_master_id\":0,\"finish_date\":\"2027/1/9\"}," +
+            "{\"title\":\"仲間が届きました\",\"body\":\"新しい仲間です\",\"type\":\"3\",\"read_flag\":1,\"user_id\":7,\"present_id\":2,\"number\":1,\"character_id\":2,\"item_master_id\":0,\"finish_date\":\"\"}]"));
         requests = server.Received.Count;
         s.Open("Present", requests + 2);
         s.W.StepUntil(() => !s.Shown("Popup_Loding"));

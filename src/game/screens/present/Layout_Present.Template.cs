@@ -52,7 +52,7 @@ public partial class Layout_Present
         node.Add(
             UI.Group("Icon",
                 UI.Box(BoxStyle.Well, 104, 104),
-                new Node("Item").With(icon),
+                new Node("Item").With(icon).With(c.iconArt = new Art()),
                 new Node("Clip").With(new Mask(96, 96, 8) { Shape = MaskShape.RoundRect }).Add(
                     new Node("Backing").With(new BoxLook { Style = BoxStyle.Portrait, Type = 3, Size = new Vector2(96, 96) }),
                     new Node("Chara") { LocalPosition = new Vector3(0, -43, 0) }.With(chara))).At(left + 72, 0),

@@ -9,6 +9,9 @@ public sealed class PresentController : Component
     public RealPresentData? realPresentData;
     public Layout_Present? layout_Present;
     public Picture? iconImage;
+
+    /// <summary>Shows the kit's crystal or chest when a present's own picture is not to be had.</summary>
+    public Rokumen.Game.Ui.Art? iconArt;
     public Picture? charaIconImage;
     public Label? title;
     public Label? body;
@@ -33,7 +36,12 @@ public sealed class PresentController : Component
             if (present.type == "3")
                 ResourceLoaderOrigin.GetBattleCharaImage(present.character_id, image => { if (IsAlive && charaIconImage is not null) charaIconImage.Image = image; });
             else
-                ResourceLoaderOrigin.GetItemImage(picture, image => { if (IsAlive && iconImage is not null) iconImage.Image = image; });
+                ResourceLoaderOrigin.GetItemImage(picture, image =>
+                {
+                    if (!IsAlive || iconImage is null) return;
+                    if (image is not null) iconImage.Image = image;
+                    else iconArt?.Show(Rokumen.Game.Ui.Art.UiFolder + (present.type == "1" ? "gem" : "chest-gold"));
+                });
             if (present.type == "4" && ItemAPISetting.realItemMasterDatas.TryGetValue(present.item_master_id, out var item)) Debug.Log(item.name);
             if (title is not null) title.Text = present.title;
             if (body is not null) body.Text = present.body;

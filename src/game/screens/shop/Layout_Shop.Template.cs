@@ -19,7 +19,7 @@ public partial class Layout_Shop
                 ScreenArt.TextRight(out row.price, Theme.ButtonText, 260).At(150, 0),
                 UI.PrimaryButton("購入", Binding.To(row.PushBuyAction), 170).At(390, 0));
         s.baseObject = row;
-        var list = UI.ScrollList(1040, 600, "販売中の商品はありません", rowNode);
+        var list = UI.ScrollList(1040, 560, "販売中の商品はありません", rowNode);
         s.baseTF = list.Find("Content");
         var root = new Node("Shop").With(s).Add(
             ScreenArt.Background(out s.backGround).At(0, 0, 10),
@@ -31,7 +31,7 @@ public partial class Layout_Shop
                         UI.Icon("gem", 62).At(-130, 0),
                         ScreenArt.TextRight(out s.crystalText, Theme.ButtonText, 200).At(20, 0)).At(-370, 340),
                     UI.Button("購入の復元", Binding.To(s.RestorePurchases), 230).At(430, 340),
-                    list.At(0, 10),
+                    list.At(0, -10),
                     UI.Text("このショップは試しのストアです。購入してもお金は一切かかりません。", Theme.MutedText).At(0, -350))).At(0, -10));
         return root;
     }
