@@ -69,13 +69,13 @@ public partial class Layout_Friend
                     UI.Text("フレンド申請を送りますか？", Theme.ButtonText).At(0, -120),
                     UI.Row(40,
                         UI.Button("キャンセル", Binding.To(confirm.Close), 240),
-                        UI.PrimaryButton("申請する", Binding.To(confirm.FriendRegist), 240)).At(0, -210))).With(confirm).At(0, 0, -300),
+                        UI.PrimaryButton("申請する", Binding.To(confirm.FriendRegist), 240)).At(0, -210))).With(confirm).At(0, 0, -1000),
             UI.Modal(
                 UI.Popup("フレンド解除", 900, 400,
                     ScreenArt.Text(out delete.message, Theme.ButtonText).At(0, 60),
                     UI.Row(40,
                         UI.Button("キャンセル", Binding.To(delete.Close), 240),
-                        UI.DestructiveButton("外す", Binding.To(delete.Delete), 240)).At(0, -100))).With(delete).Named("DeleteConfirm").At(0, 0, -300));
+                        UI.DestructiveButton("外す", Binding.To(delete.Delete), 240)).At(0, -100))).With(delete).Named("DeleteConfirm").At(0, 0, -1000));
         f.confirmPopup.SetActive(false);
         delete.Node.SetActive(false);
         f.friendListByOsusume.SetActive(false);

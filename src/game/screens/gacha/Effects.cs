@@ -52,13 +52,13 @@ public static class Effects
     public static readonly ParticleEffect Flash = new()
     {
         Duration = 2,
-        Bursts = [(0, 2), (0.2f, 1)],
+        Bursts = [(0, 1), (0.25f, 1)],
         Max = 4,
-        Lifetime = new(1.3f, 1.6f),
+        Lifetime = new(1.0f, 1.2f),
         Speed = 0,
-        Size = new(1100, 1300),
-        SizeOverLife = new([(0, 0.2f), (0.3f, 1.6f), (1, 2.8f)]),
-        ColorOverLife = new([(0, new SKColor(0xff, 0xff, 0xff, 0xff)), (1, new SKColor(0xff, 0xf6, 0xe0, 0))]),
+        Size = new(900, 1000),
+        SizeOverLife = new([(0, 0.2f), (0.3f, 1.4f), (1, 2.4f)]),
+        ColorOverLife = new([(0, new SKColor(0xff, 0xff, 0xff, 0xe0)), (0.35f, new SKColor(0xff, 0xf0, 0xc8, 0x90)), (1, new SKColor(0xff, 0xf6, 0xe0, 0))]),
         Shape = ParticleShape.Circle,
         Additive = true,
     };

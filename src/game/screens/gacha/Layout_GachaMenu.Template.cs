@@ -43,12 +43,12 @@ public partial class Layout_GachaMenu
                 UI.Popup("クリスタル不足", 860, 420,
                     UI.Text("クリスタルが足りません。", Theme.ButtonText).At(0, 70),
                     UI.Text("ショップで購入できます。", Theme.MutedText).At(0, 10),
-                    UI.Button("閉じる", Binding.To(m.CloseHusoku))).At(0, 0)).At(0, 0, -300),
+                    UI.Button("閉じる", Binding.To(m.CloseHusoku))).At(0, 0)).At(0, 0, -1000),
             m.teikyopopup = UI.Modal(
                 UI.Popup("提供割合", 1100, 820,
                     UI.Text("キャラクター1体ごとの排出確率です", Theme.MutedText).At(0, 330),
                     UI.ScrollList(1020, 560, "", m.teikyoUnit = rateRow).At(0, 10),
-                    UI.Button("閉じる", Binding.To(m.CloseYeikyo)).At(0, -330))).At(0, 0, -300));
+                    UI.Button("閉じる", Binding.To(m.CloseYeikyo)).At(0, -330))).At(0, 0, -1000));
         m.husokuPopup.SetActive(false);
         m.teikyopopup.SetActive(false);
         m.nothingObject.SetActive(false);
