@@ -27,7 +27,7 @@ public partial class Layout_Friend
         f.friendList = UI.Group("FriendList", friends, f.nothingObject.At(0, 0, -5));
         f.friendListByOsusume = UI.Group("Osusume", others, f.nothingOsusumeObject.At(0, 0, -5));
 
-        var field = UI.Field("フレンドIDを入力", 12, width: 420);
+        var field = UI.Field("フレンドIDを入力", 20, width: 420);
         f.inputId = field.GetComponent<TextField>();
         f.inputId!.OnSubmit = Binding.To(f.PushEvent);
         var tabs = UI.Tabs(Binding.To(f.TabChanged), 230, "フレンド", "おすすめ");

@@ -132,4 +132,21 @@ public static class Effects
         EmitterHeight = 760,
         Additive = true,
     };
+
+    /// <summary>Rainbow stars around a rarity-5 card as it comes out.</summary>
+    public static readonly ParticleEffect RareCardBurst = new()
+    {
+        Duration = 1.5f,
+        Bursts = [(0, 70), (0.2f, 40)],
+        Max = 140,
+        Lifetime = new(0.8f, 1.4f),
+        Speed = new(300, 1000),
+        Drag = 2.4f,
+        Spin = new(-360, 360),
+        Size = new(24, 52),
+        SizeOverLife = new([(0, 1), (1, 0.1f)]),
+        ColorOverLife = Rainbow,
+        Shape = ParticleShape.Star,
+        Additive = true,
+    };
 }

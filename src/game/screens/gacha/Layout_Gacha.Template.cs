@@ -32,6 +32,8 @@ public partial class Layout_Gacha
         g.effectTF = UI.Group("Effects").At(0, 0, -40);
         g.effectBase = new Node("CardBurst").With(new ParticleSystem(Effects.CardBurst)).At(0, 0);
         g.effectBase.SetActive(false);
+        g.rareEffectBase = new Node("RareBurst").With(new ParticleSystem(Effects.RareCardBurst)).At(0, 0);
+        g.rareEffectBase.SetActive(false);
         g.resultObject = UI.Group("Result",
             UI.Box(BoxStyle.Counter, 760, 64),
             UI.Icon("coin", 62).At(-340, 0),

@@ -27,6 +27,9 @@ public partial class Layout_Gacha : ScenePrefab
     public Node? charaBase;
     public Node? charaTF;
     public Node? effectBase;
+
+    /// <summary>The rainbow burst that greets a rarity-5 card in place of the ordinary spark.</summary>
+    public Node? rareEffectBase;
     public Node? effectTF;
     public Node? resultObject;
     public Node? effectObject;
@@ -140,9 +143,9 @@ public partial class Layout_Gacha : ScenePrefab
             {
                 yield return Wait.Seconds(1f);
             }
-            if (effectBase is not null && effectTF is not null)
+            if ((chara.rareId == 5 ? rareEffectBase ?? effectBase : effectBase) is { } burst && effectTF is not null)
             {
-                var effect = effectBase.Copy();
+                var effect = burst.Copy();
                 effect.SetParent(effectTF);
                 effect.LocalPosition = new Vector3(target.X, target.Y, effect.LocalPosition.Z);
                 effect.SetActive(true);
