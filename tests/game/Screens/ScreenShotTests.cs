@@ -26,6 +26,8 @@ public class ScreenShotTests
             CharaAPISetting.realCharaMasterDatas[id] = new RealCharaMasterData { id = id, name = Figures[i][(Figures[i].IndexOf('-') + 1)..], rare = 1 + i % 5, type = 1 + i % 3, leader_master_id = i == 1 ? 2 : 0 };
             ResourceLoaderOrigin.battlecharaDic[id] = SKImage.FromEncodedData(art.Load("characters/" + Figures[i], out _)!);
         }
+        foreach (var id in new[] { 1, 3, 4, 5 })
+            if (art.Exists("backgrounds/" + id)) ResourceLoaderOrigin.backGroundDic[id] = SKImage.FromEncodedData(art.Load("backgrounds/" + id, out _)!);
         return s;
     }
 

@@ -63,9 +63,11 @@ public partial class Layout_Gacha
             g.resultObject,
             g.againMenu);
         g.charaBase.SetActive(false);
+        // The scene shakes as one, so its background is drawn a little larger than the stage.
+        var background = ScreenArt.Background(out g.backGround).At(0, 0, 10);
+        g.backGround.Size = new Vector2(2400, 1120);
         return new Node("Gacha").With(g).Add(
-            ScreenArt.Background(out g.backGround).At(0, 0, 10),
-            g.shakeTF = UI.Group("Shake", black, g.centerGO),
+            g.shakeTF = UI.Group("Shake", background, black, g.centerGO),
             g.tapArea,
             g.skipButton);
     }
