@@ -39,6 +39,7 @@ public class ScreenShotTests
             Thread.Sleep(2);
         }
         s.World.Step(1 / 60f);
+        s.World.Step(1 / 60f);
         StageShot.Save(StageShot.Render(s.World), name);
     }
 

@@ -80,6 +80,15 @@ public partial class Layout_Gacha : ScenePrefab
         // Half the draws that hold a rarity-5 character say so on the closed door; the others never lie.
         if (rares > 0 && World.Random.Next(0, 2) == 1) ShowRareHint();
         if (centerGO is not null) iphoneXAjust(centerGO, 0.8f);
+        // The cards' frames and marks are decoded now, so a card is whole on the frame it comes out.
+        if (World.TryGetService<IResources>() is { } resources)
+        {
+            foreach (var picture in CardPictures)
+            {
+                var path = Rokumen.Game.Ui.Art.UiFolder + picture;
+                if (Images.Of(World).Cached(path) is null) Images.Of(World).Load(path, () => resources.Load(path, out _) ?? [], static _ => { });
+            }
+        }
         if (touchImage is not null) touchImage.TweenPunchScale(new Vector3(0.15f, 0.15f, 0), 1f, 2).SetLoops(-1);
     }
 
@@ -88,6 +97,8 @@ public partial class Layout_Gacha : ScenePrefab
         rareHint = true;
         tobira?.SetRare();
     }
+
+    static readonly string[] CardPictures = ["frame-1", "frame-2", "frame-3", "frame-4", "type-blue", "type-red", "type-yellow", "star", "coin"];
 
     /// <summary>The tap area: starts the reveal once; later taps do nothing.</summary>
     public void PushEvent()
