@@ -74,7 +74,8 @@ public class BundleDownloadTests
             w.Step();
             Thread.Sleep(1);
         }
-        for (var i = 0; i < 200 && served && download.Loaded is null; i++)
+        deadline = DateTime.UtcNow.AddSeconds(5);
+        while (served && download.Loaded is null && DateTime.UtcNow < deadline)
         {
             w.Step();
             Thread.Sleep(1);
@@ -83,7 +84,8 @@ public class BundleDownloadTests
         if (served)
         {
             Assert.Contains(w.Log.Lines, l => l.Message == "not error");
-            Assert.Equal((8, 4), download.Loaded is SKImage image ? (image.Width, image.Height) : (0, 0));
+            var image = Assert.IsAssignableFrom<SKImage>(download.Loaded);
+            Assert.Equal((8, 4), (image.Width, image.Height));
         }
         else
         {
