@@ -28,8 +28,8 @@ public static class HostServices
     {
         var prefs = new FilePreferences(data.File("preferences.json"), world.Log);
         world.SetService<IPreferences>(prefs);
-        world.SetService<IResources>(new FolderResources(Path.Combine(AppContext.BaseDirectory, "Resources")));
         world.SetService<IDeviceInfo>(new DesktopDeviceInfo(data.Path));
+        GameWiring.Register(world, data, options.Debug);
         var mixer = world.TryGetService<AudioMixer>() ?? world.AddSystem(new AudioMixer());
         world.SetService(mixer);
         world.SetService<IAudioRenderer>(mixer);

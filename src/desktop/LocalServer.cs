@@ -29,8 +29,22 @@ public sealed class LocalServer : IDisposable
     public static LocalServer? Start(LocalServerOptions options, Logger log)
     {
         ArgumentNullException.ThrowIfNull(options);
-        log.Warning("This build carries no built-in server; pass --server URL to play against one.");
-        return null;
+        try
+        {
+            var host = Rokumen.Server.ServerHost.StartAsync(new Rokumen.Server.ServerOptions
+            {
+                DataDirectory = options.DataDirectory,
+                Url = options.Url,
+                Debug = options.Debug,
+                Log = options.Debug ? line => log.Log("(server) " + line) : null,
+            }).GetAwaiter().GetResult();
+            return new LocalServer(host.RootUrl.ToString(), host);
+        }
+        catch (Exception e) when (e is Rokumen.Server.ServerStartException or IOException or InvalidOperationException)
+        {
+            log.Error("The built-in server did not start: " + e.Message);
+            return null;
+        }
     }
 
     public void Dispose() => running?.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
