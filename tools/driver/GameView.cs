@@ -159,12 +159,30 @@ public sealed class GameView(World world)
     public List<Match> ReachableControls() =>
         [.. Controls().Where(static c => ((IControl)c).Interactable).Select(c => MatchOf(c.Node)).Where(static m => m.Reachable)];
 
+    /// <summary>
+    /// The layout and popups: in the game's main scene, the children of its shell object (layouts lie at depth 0,
+    /// bars in front of them and popups nearer still); elsewhere, the root's children.
+    /// </summary>
+    (string layout, List<string> popups) Screens()
+    {
+        if (world.Root.Find("MainScene/ScenePrefab") is { } shell)
+        {
+            var live = shell.Children.Where(static n => n.ActiveSelf && !n.IsDestroyed).ToList();
+            var shown = live.Where(static n => n.LocalPosition.Z == 0).Select(static n => BaseName(n.Name)).LastOrDefault() ?? "";
+            return (shown, [.. live.Where(static n => n.LocalPosition.Z <= PopupDepth).Select(static n => BaseName(n.Name))]);
+        }
+        var tops = world.Root.Children.Where(static n => n.ActiveSelf && !n.IsDestroyed).Select(static n => BaseName(n.Name)).ToList();
+        var popups = tops.Where(static n => n.StartsWith("Popup", StringComparison.Ordinal)).ToList();
+        return (tops.FirstOrDefault(n => !popups.Contains(n)) ?? "", popups);
+    }
+
+    /// <summary>Popups open nearer than this; bars stand between them and the layout.</summary>
+    const float PopupDepth = -1000;
+
     /// <summary>The screen as one line of JSON: the layout, the popups, the shown texts and the controls.</summary>
     public string Dump()
     {
-        var tops = world.Root.Children.Where(static n => n.ActiveSelf && !n.IsDestroyed).Select(static n => BaseName(n.Name)).ToList();
-        var popups = tops.Where(static n => n.StartsWith("Popup", StringComparison.Ordinal)).ToList();
-        var layout = tops.FirstOrDefault(n => !popups.Contains(n)) ?? "";
+        var (layout, popups) = Screens();
         var texts = ShownLabels().Select(Shown).ToList();
         var controls = Controls().Select(c =>
         {

@@ -10,7 +10,7 @@ public partial class Layout_Splash
     {
         var s = new Layout_Splash();
         return new Node("Splash").With(s).Add(UI.Modal(
-            UI.Box(BoxStyle.Veil, 4000, 3000, Theme.Night),
+            new Node("Ground").With(new SolidFill(Theme.Night)),
             UI.Die(1, 150).At(0, 150).With(new Bob()),
             UI.Text("六面の旅団", Theme.DisplayText.WithColor(Theme.Gold)).At(0, -20),
             UI.Group("Waiting",

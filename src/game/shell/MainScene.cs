@@ -29,7 +29,7 @@ public static class MainScene
         init.cameraSetting = camera.AddComponent<CameraSetting>();
 
         var fade = new Node("BlackAlpha") { LocalPosition = new(0, 0, FadeDepth), Alpha = 0 }
-            .With(new BoxLook { Style = BoxStyle.Veil, Size = new(4000, 3000), Color = SkiaSharp.SKColors.Black });
+            .With(new SolidFill(SkiaSharp.SKColors.Black));
         var animator = fade.AddComponent<Animator>();
         animator.UseRealTime = true;
         animator.AddState(new AnimationClip("BlackAlpha", 0.3f).Track("", AnimatedProperty.Alpha, new Keyframe(0, 0), new Keyframe(0.3f, 1)));
