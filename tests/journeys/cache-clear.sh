@@ -17,8 +17,9 @@ wait "キャッシュを削除します。"
 sleep 0.6
 tap "OK"
 gone PopupGeneral 5
-
-sleep 0.5
+sleep 1
+wait "ver.2.0.0"
+wait "データ引継ぎ"
 dump
 DRIVE
 [ -e "$work/assetbundles" ] && { echo "fail: the cache outlived the clear"; exit 1; }

@@ -20,8 +20,9 @@ wait "ユーザーデータを削除します。この操作は取り消せま�
 sleep 0.6
 tap "OK"
 gone PopupGeneral 5
-
-sleep 0.5
+sleep 1
+wait "ver.2.0.0"
+wait "データ引継ぎ"
 dump
 DRIVE
 grep -q '"UserName"' "$work/preferences.json" && { echo "fail: the name outlived the deletion"; exit 1; }

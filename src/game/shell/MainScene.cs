@@ -23,6 +23,8 @@ public static class MainScene
         var shell = new Node("ScenePrefab").With(new ScenePrefab());
         var title = world.Templates.Instantiate(ScenePrefab.LayoutRoot + "Title/Title")!;
         title.Name = "Title";
+        // The start-up opens the first layout afresh once the masters are in; until then the splash stands alone.
+        title.SetActive(false);
         shell.Add(title);
 
         var camera = new Node("Main Camera");

@@ -19,17 +19,23 @@ public partial class TitleManager : ScenePrefab
     public Label? ver;
     public Label? touchStart;
 
-    protected override void Start()
+    /// <summary>The buttons take their state as soon as the screen exists, so no tap can find a stale one.</summary>
+    protected override void Awake()
     {
-        if (centerGO is not null) iphoneXAjust(centerGO, 0.8f);
-        BgmManager.Instance?.PlayFromResouce(TitleTune);
         var returning = UserData.GetUserName().Length > 0;
         userdeletebutton?.SetActive(returning);
         hikitugiButton?.SetActive(true);
         if (ver is not null) ver.Text = "ver." + UserData.version;
         chashClear?.SetActive(AssetBundleExist("assetbundles"));
+        chashClear?.Parent?.GetComponent<Layout>()?.Arrange();
+    }
+
+    protected override void Start()
+    {
+        if (centerGO is not null) iphoneXAjust(centerGO, 0.8f);
+        BgmManager.Instance?.PlayFromResouce(TitleTune);
         if (touchStart is not null) ImageEffect.SetEefectRoopAtText(touchStart, 3);
-        if (returning) ResourceLoaderOrigin.GetSkeleton(UserData.GetLeaderChara(), static _ => { });
+        if (UserData.GetUserName().Length > 0) ResourceLoaderOrigin.GetSkeleton(UserData.GetLeaderChara(), static _ => { });
     }
 
     /// <summary>The tap to start.</summary>
