@@ -67,6 +67,7 @@ public partial class ResourceLoaderOrigin
         if (backGroundDic.TryGetValue(id, out var hit)) { callback(hit); return; }
         LoadAsset<SKImage>(Prefix + "BackGround/" + id + ".jpg", image =>
         {
+            image ??= BuiltInBackground(id);
             if (image is not null) backGroundDic[id] = image;
             callback(image);
         });
@@ -163,6 +164,8 @@ public partial class ResourceLoaderOrigin
         if (bgmDic.TryGetValue(name, out var hit) && hit is not null) { callback(hit); return; }
         LoadAsset<AudioClip>(Prefix + "Audio/BGM/" + name + ".mp3", clip =>
         {
+            // Until the tunes are packed into bundles the built-in folder carries them all.
+            clip ??= BuiltInClip("Audio/BGM/" + name);
             bgmDic[name] = clip;
             callback(clip);
         });
@@ -217,6 +220,12 @@ public partial class ResourceLoaderOrigin
 
     static readonly Dictionary<string, SKImage?> builtInImages = [];
     static readonly Dictionary<string, AudioClip?> builtInClips = [];
+
+    /// <summary>
+    /// The built-in picture of a background the bundles could not give: its own when the app carries one, else
+    /// the first background, so a screen never stands on an empty stage.
+    /// </summary>
+    public static SKImage? BuiltInBackground(int id) => BuiltInImage("backgrounds/" + id) ?? BuiltInImage("backgrounds/1");
 
     /// <summary>A picture of the app's own resource folder, or null.</summary>
     public static SKImage? BuiltInImage(string path)

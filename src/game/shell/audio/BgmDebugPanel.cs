@@ -51,7 +51,7 @@ public sealed class BgmDebugPanel : Component
         panel.body = box;
         box.SetActive(false);
         return new Node("BgmDebug").At(0, 0, -4000).With(panel).Add(
-            UI.Button("BGM", Binding.To(panel.Toggle), 120).At(-960 + 40 + 60, 540 - 110),
+            UI.Button("BGM", Binding.To(panel.Toggle), 120).At(960 - 40 - 60, 0),
             box);
     }
 

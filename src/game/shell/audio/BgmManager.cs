@@ -60,6 +60,8 @@ public partial class BgmManager : Component
             if (ResourceLoaderOrigin.BuiltInClip("Audio/BGM/" + name) is { } clip) AudioClipDict[name] = clip;
         }
         baseVolume = TargetVolume;
+        // A player who turned sound off hears nothing from the first screen on, not only once a header opens.
+        if (World.TryGetService<AudioMixer>() is { } mixer) mixer.MasterVolume = UserData.GetMUTOFlag() ? 1 : 0;
         if (DebugMode) Node.Add(BgmDebugPanel.Build(this));
     }
 

@@ -18,8 +18,12 @@ public partial class TitleManager
         var tapArea = new Node("TapArea")
             .With(new BoxCollider(1920, 1080))
             .With(new Button { OnClick = Binding.To(t.TitileClickEvent), PressedDrop = 0 });
-        var gallery = UI.Button("UI KIT", Binding.To(t.OpenGallery), 160).At(960 - 40 - 80, 540 - 40 - 28, -10);
-        gallery.SetActive(GameContext.Settings.Debug);
+        // The developers' doors, with --debug only: screens whose usual road needs the battle or the home screen.
+        var developer = UI.Column(16,
+            UI.Button("UI KIT", Binding.To(t.OpenGallery), 220),
+            UI.Button("設定画面", Binding.To(t.OpenScreen, "Setting"), 220),
+            UI.Button("登録画面", Binding.To(t.OpenScreen, "UserCreate"), 220)).At(960 - 40 - 110, 540 - 40 - 28 - 72, -10);
+        developer.SetActive(GameContext.Settings.Debug);
         return new Node("Title").With(t).Add(
             ShellUi.Background("backgrounds/title"),
             tapArea,
@@ -30,6 +34,6 @@ public partial class TitleManager
                 t.hikitugiButton = UI.Button("データ引継ぎ", Binding.To(t.OpenAssumptionApply), 260),
                 t.chashClear = UI.Button("キャッシュクリア", Binding.To(t.CashClear), 280)).At(-960 + 40 + 420, -540 + 40 + 28, -10),
             new Node("Version").With(t.ver).At(960 - 40 - 150, -540 + 40 + 20, -10),
-            gallery);
+            developer);
     }
 }

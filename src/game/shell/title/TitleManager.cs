@@ -87,6 +87,9 @@ public partial class TitleManager : ScenePrefab
 
     public void CashClear() => ResourceLoaderOrigin.CashClearConfirm(() => ChangeLayout("Title"));
 
+    /// <summary>The developers' way straight to a screen.</summary>
+    public void OpenScreen(string layout) => ChangeLayout(layout);
+
     /// <summary>The developers' way to the kit's page.</summary>
     public void OpenGallery() => Ui.Gallery.Show(World);
 }
