@@ -199,7 +199,8 @@ public partial class ResourceLoaderOrigin
     public static void GetStandingImage(string name, string expression, Action<SKImage?> callback)
     {
         if (!storyDic.TryGetValue(name, out var id)) { callback(null); return; }
-        GetStandingImage(id, expression, callback);
+        // Until the standing pictures are packed into bundles, the built-in figures stand in for them.
+        GetStandingImage(id, expression, image => callback(image ?? BuiltInImage("characters/" + id + "-" + name + "@" + expression)));
     }
 
     public static void GetStandingImage(int charaId, string expression, Action<SKImage?> callback) =>

@@ -20,8 +20,8 @@ public static class ShellTemplates
         t.Register(ScenePrefab.PopupRoot + "Assumption", Assumption.Build);
         t.Register(ScenePrefab.PopupRoot + "AssumptionApply", AssumptionApply.Build);
         t.Register(ScenePrefab.LayoutRoot + "Title/Title", TitleManager.Build);
-        //t.Register(ScenePrefab.LayoutRoot + "UserCreate/UserCreate", Layout_UserCreate.Build);
-        //t.Register(ScenePrefab.LayoutRoot + "Story/Story", Layout_Story.Build);
+        t.Register(ScenePrefab.LayoutRoot + "UserCreate/UserCreate", Layout_UserCreate.Build);
+        t.Register(ScenePrefab.LayoutRoot + "Story/Story", Layout_Story.Build);
         t.Register(ScenePrefab.LayoutRoot + "Setting/Setting", Layout_Setting.Build);
         t.Register(ScenePrefab.SubLayoutRoot + "Header/Header", Header.Build);
         t.Register(ScenePrefab.SubLayoutRoot + "Footer/Footer", Footer.Build);
