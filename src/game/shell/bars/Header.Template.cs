@@ -49,7 +49,7 @@ public partial class Header
             UI.Group("Rank",
                 UI.Icon("crest", 112),
                 new Node("Value").With(h.useRankValue).At(0, -8)).At(-960 + 40 + 52, Y),
-            new Node("Name").With(h.nameText).At(-960 + 130 + 160, Y + 28),
+            new Node("Name").With(h.nameText).At(-960 + 150 + 160, Y + 28),
             exGauge.At(-960 + 130 + 150, Y - 24),
             UI.TextLeft("行動力", Theme.MutedText, 200).At(-440 + 100, Y + 28),
             apGauge.At(-440 + 150, Y - 24),
