@@ -15,7 +15,7 @@ public static class ShellTemplates
         t.Register(ScenePrefab.PopupRoot + "Popup_Loding", Loading.Build);
         t.Register(ScenePrefab.PopupRoot + "Popup_AlphaLoding", AlphaLoding.Build);
         t.Register(ScenePrefab.PopupRoot + "Splash", Layout_Splash.Build);
-        //t.Register(ScenePrefab.PopupRoot + "Tuto", PopupTuto.Build);
+        t.Register(ScenePrefab.PopupRoot + "Tuto", PopupTuto.Build);
         t.Register(ScenePrefab.PopupRoot + "GeneralEffect", GeneralEffect.Build);
         t.Register(ScenePrefab.PopupRoot + "Assumption", Assumption.Build);
         t.Register(ScenePrefab.PopupRoot + "AssumptionApply", AssumptionApply.Build);
