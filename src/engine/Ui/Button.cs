@@ -11,6 +11,7 @@ public sealed class Button : Component, IControl, IPointerDownHandler, IPointerU
     IPointerEnterHandler, IPointerExitHandler
 {
     bool interactable = true;
+    string text = "";
     bool hover;
     bool held;
     Vector3 contentRest;
@@ -25,8 +26,19 @@ public sealed class Button : Component, IControl, IPointerDownHandler, IPointerU
     /// <summary>Stage units the content sinks while pressed.</summary>
     public float PressedDrop { get; set; } = 5f;
 
-    /// <summary>The caption, as tools see it.</summary>
-    public string Text { get; set; } = "";
+    /// <summary>The label that shows the caption; when set, <see cref="Text"/> follows it.</summary>
+    public Label? Caption { get; set; }
+
+    /// <summary>The caption as tools see it, without colour tags.</summary>
+    public string Text
+    {
+        get => Caption is { } c ? (c.Node?.World is null && c.Fonts is null ? c.Text : c.ShownText) : text;
+        set
+        {
+            text = value;
+            if (Caption is { } c) c.Text = value;
+        }
+    }
 
     public string Operation => OnClick?.Operation ?? "";
 

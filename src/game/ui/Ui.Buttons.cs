@@ -48,7 +48,7 @@ public static partial class Ui
         var caption = new Node("Caption").With(label);
         // The lip hangs 9 below the face; the touch area covers both.
         node.AddComponent(new BoxCollider(size.X, size.Y + 9) { Offset = new Vector2(0, -4.5f) });
-        var button = node.AddComponent(new Engine.Button { OnClick = onClick, Content = caption, PressedDrop = Theme.PressedDrop, Text = text });
+        var button = node.AddComponent(new Engine.Button { OnClick = onClick, Content = caption, Caption = label, PressedDrop = Theme.PressedDrop });
         node.AddComponent(new ButtonLook { Kind = kind, Size = size });
         node.AddComponent(new ButtonCaption { Button = button, Label = label, Kind = kind });
         return node.Add(caption);

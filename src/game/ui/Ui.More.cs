@@ -9,12 +9,12 @@ public static partial class Ui
     public static Node RoundButton(string icon, string caption, Binding onClick, int badge = 0, float radius = 52)
     {
         var face = Icon(icon, radius * 1.35f).Named("Face");
+        var label = Label(caption, Theme.BodyText);
         var node = new Node("RoundButton");
         node.AddComponent(new CircleCollider(radius));
-        node.AddComponent(new Engine.Button { OnClick = onClick, Content = face, PressedDrop = Theme.PressedDrop, Text = caption });
+        node.AddComponent(new Engine.Button { OnClick = onClick, Content = face, Caption = label, PressedDrop = Theme.PressedDrop });
         node.AddComponent(new RoundButtonLook { Size = new Vector2(radius * 2, radius * 2) });
         var plate = new BoxLook { Style = BoxStyle.CaptionPlate, Size = new Vector2(156, 38) };
-        var label = Label(caption, Theme.BodyText);
         node.Add(
             face.At(0, 3),
             new Node("Caption") { LocalPosition = new Vector3(0, -radius - 8, 0) }.With(plate)

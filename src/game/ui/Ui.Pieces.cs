@@ -106,7 +106,7 @@ public static partial class Ui
             var look = new BoxLook { Style = BoxStyle.Tab, Size = new Vector2(tabWidth, 48) };
             var label = Label(titles[i], Theme.ButtonText.WithColor(Theme.Muted));
             var tab = new Node("Tab").With(new BoxCollider(tabWidth, 48)).With(look)
-                .With(new Engine.Button { OnClick = Binding.To(group.Select, i), Text = titles[i], PressedDrop = 0 })
+                .With(new Engine.Button { OnClick = Binding.To(group.Select, i), Caption = label, PressedDrop = 0 })
                 .Add(new Node("Text").With(label));
             group.Tabs.Add(look);
             group.Captions.Add(label);
