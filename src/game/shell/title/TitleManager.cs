@@ -90,6 +90,10 @@ public partial class TitleManager : ScenePrefab
     /// <summary>The developers' way straight to a screen.</summary>
     public void OpenScreen(string layout) => ChangeLayout(layout);
 
-    /// <summary>The developers' way to the kit's page.</summary>
-    public void OpenGallery() => Ui.Gallery.Show(World);
+    /// <summary>The developers' way to the kit's page, which takes the whole window from the game.</summary>
+    public void OpenGallery()
+    {
+        World.Root.Find("MainScene")?.SetActive(false);
+        Ui.Gallery.Show(World);
+    }
 }
