@@ -8,9 +8,9 @@ public partial class PopupGeneral
 {
     internal static Node Build()
     {
-        var p = new PopupGeneral { valuteText = ShellUi.Message(Theme.ButtonText, 780) };
+        var p = new PopupGeneral { valuteText = ShellUi.Message(Theme.ButtonText, 920) };
         return UI.Modal(
-            p.baseTF = UI.Popup("確認", 900, 460,
+            p.baseTF = UI.Popup("確認", 1020, 460,
                 ShellUi.MessageNode(p.valuteText).At(0, 50),
                 UI.Row(40,
                     p.noGO = UI.Button("いいえ", Binding.To(p.Close)),
