@@ -19,6 +19,8 @@ public sealed class SoundPlayer
     public Node? soundPlayerObj;
     public AudioSource? audioSource;
     public readonly Dictionary<string, AudioClipInfo> audioClips = [];
+    public BGMPlayer? curBGMPlayer;
+    public BGMPlayer? fadeOutBGMPlayer;
 
     public SoundPlayer() => audioClips.Add("magicCure", new AudioClipInfo("magicCure", "magicCure"));
 
