@@ -19,10 +19,11 @@ public sealed class BgmDebugPanel : Component
     {
         var panel = new BgmDebugPanel { manager = manager };
         var names = manager.AudioClipDict.Keys.ToList();
-        var height = names.Count == 0 ? 120 : 170 + 44 * (names.Count + 2);
+        const float Row = 60;
+        var height = names.Count == 0 ? 120 : 190 + Row * (names.Count + 2);
         var list = new List<Node?>
         {
-            UI.TextLeft("BGM Manager(Debug Mode)", Theme.SectionText, 400).At(-220 + 200, height / 2 - 30),
+            UI.TextLeft("BGM Manager(Debug Mode)", Theme.SectionText, 560).At(0, height / 2 - 35),
         };
         if (names.Count == 0)
         {
@@ -31,23 +32,23 @@ public sealed class BgmDebugPanel : Component
         else
         {
             list.Add(UI.TextLeft(string.Create(CultureInfo.InvariantCulture,
-                $"Target Volume : {manager.TargetVolume:0.00}  Time to Fade : {manager.TimeToFade:0.00}  Crossfade Ratio : {manager.CrossFadeRatio:0.00}"),
-                Theme.MutedText, 420).At(0, height / 2 - 70));
-            var y = height / 2 - 130f;
+                $"Volume {manager.TargetVolume:0.00}  Fade {manager.TimeToFade:0.00}  Ratio {manager.CrossFadeRatio:0.00}"),
+                Theme.MutedText, 560).At(0, height / 2 - 75));
+            var y = height / 2 - 140f;
             foreach (var name in names)
             {
                 var mark = UI.Label("_", Theme.BodyText);
                 mark.Literal = true;
                 panel.rows.Add((mark, name));
-                list.Add(UI.Button("Play", Binding.To(panel.PlayTune, name), 100).At(-160, y));
-                list.Add(new Node("Mark").With(mark).At(-90, y));
-                list.Add(UI.TextLeft(name, Theme.BodyText, 300).At(80, y));
-                y -= 44;
+                list.Add(UI.Button("Play", Binding.To(panel.PlayTune, name), 110).At(-225, y));
+                list.Add(new Node("Mark").With(mark).At(-140, y));
+                list.Add(UI.TextLeft(name, Theme.BodyText, 400).At(90, y));
+                y -= Row;
             }
-            list.Add(UI.Button("Stop", Binding.To(panel.StopTune), 200).At(-100, y));
-            list.Add(UI.Button("Stop Immediately", Binding.To(panel.StopNow), 260).At(-70, y - 44));
+            list.Add(UI.Button("Stop", Binding.To(panel.StopTune), 200).At(-180, y));
+            list.Add(UI.Button("Stop Immediately", Binding.To(panel.StopNow), 300).At(-130, y - Row));
         }
-        var box = UI.Panel(460, height, [.. list]).At(-960 + 40 + 230, 540 - 140 - height / 2f);
+        var box = UI.Panel(620, height, [.. list]).At(-960 + 40 + 310, 540 - 40 - height / 2f);
         panel.body = box;
         box.SetActive(false);
         return new Node("BgmDebug").At(0, 0, -4000).With(panel).Add(
