@@ -29,7 +29,9 @@ public partial class Footer : ScenePrefab
 
     protected override void Start()
     {
-        for (var i = 0; i < currentMarks.Count && i < Tabs.Length; i++) currentMarks[i].SetActive(Tabs[i].layout == prefabName);
+        // Layouts are named after their templates with "(Clone)" added.
+        var current = (prefabName ?? "").Replace("(Clone)", "", StringComparison.Ordinal);
+        for (var i = 0; i < currentMarks.Count && i < Tabs.Length; i++) currentMarks[i].SetActive(Tabs[i].layout == current);
     }
 
     /// <summary>Leaves for another screen, running the current screen's leave action first.</summary>
