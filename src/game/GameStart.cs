@@ -26,7 +26,9 @@ public static class GameStart
         if (world.TryGetService<PersistentData>() is { } data)
         {
             var cache = world.TryGetService<BundleCache>() ?? new BundleCache(Path.Combine(data.Path, "bundles"));
-            Ombrel.EntryPoint(new OmbrelPlatform(world, data.Path, cache, world.TryGetService<IAppStore>()));
+            var store = world.TryGetService<IAppStore>() ?? world.AddSystem(new SimulatedStore(Path.Combine(data.Path, "store"), new StorePurchaseDialog()));
+            world.SetService<IAppStore>(store);
+            Ombrel.EntryPoint(new OmbrelPlatform(world, data.Path, cache, store));
         }
         ShellTemplates.Register(world);
         ScreenTemplates.Register(world);

@@ -179,6 +179,8 @@ public partial class ResourceLoaderOrigin
         if (voiceDic.TryGetValue(key, out var hit)) { callback(hit); return; }
         LoadAsset<AudioClip>(Prefix + "Audio/Voice/CharaVoice/" + charaId + "/" + charaId + "_" + voiceType + ".wav", clip =>
         {
+            // Until the voices are packed into bundles the built-in folder carries them.
+            clip ??= BuiltInClip("Audio/Voice/CharaVoice/" + charaId + "/" + charaId + "_" + voiceType);
             voiceDic[key] = clip;
             callback(clip);
         });
