@@ -95,6 +95,7 @@ public partial class ResourceLoaderOrigin
         if (battlecharaDic.TryGetValue(charaId, out var hit) && hit is not null) { callback(hit); return; }
         LoadAsset<SKImage>(Prefix + "BattleChara/" + charaId + ".png", image =>
         {
+            image ??= BuiltInCharacter(charaId);
             battlecharaDic[charaId] = image;
             callback(image);
         });
@@ -229,6 +230,29 @@ public partial class ResourceLoaderOrigin
     /// the first background, so a screen never stands on an empty stage.
     /// </summary>
     public static SKImage? BuiltInBackground(int id) => BuiltInImage("backgrounds/" + id) ?? BuiltInImage("backgrounds/1");
+
+    static Dictionary<int, string>? characterPictures;
+
+    /// <summary>
+    /// A character's own figure from the built-in folder, by the index the content build writes; what the bundles
+    /// give when they hold the character's battle picture is preferred.
+    /// </summary>
+    public static SKImage? BuiltInCharacter(int charaId)
+    {
+        if (characterPictures is null)
+        {
+            characterPictures = [];
+            var bytes = GameContext.World.TryGetService<IResources>()?.Load("Data/CharacterPictures", out _);
+            if (bytes is not null && JsonData.TryParse(System.Text.Encoding.UTF8.GetString(bytes)) is { IsObject: true } index)
+            {
+                foreach (var key in index.Keys)
+                {
+                    if (int.TryParse(key, System.Globalization.CultureInfo.InvariantCulture, out var id)) characterPictures[id] = index[key].AsString();
+                }
+            }
+        }
+        return characterPictures.TryGetValue(charaId, out var path) ? BuiltInImage(path) : null;
+    }
 
     /// <summary>A picture of the app's own resource folder, or null.</summary>
     public static SKImage? BuiltInImage(string path)

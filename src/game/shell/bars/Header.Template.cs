@@ -37,7 +37,7 @@ public partial class Header
             .With(new BoxCollider(52, 52))
             .With(new Button { OnClick = Binding.To(h.SetPopupRecoveryStamina), PressedDrop = Theme.PressedDrop, Text = "スタミナ回復" });
         var mute = UI.Group("Muted",
-            UI.Box(BoxStyle.Rule, 52, 6, Theme.Red).At(0, 0));
+            UI.Box(BoxStyle.Swatch, 60, 8, Theme.Red).At(0, 0));
         mute.LocalRotation = -45;
         var sound = UI.RoundButton("icon-sound", "サウンド", Binding.To(h.SoundSet), radius: 34);
         sound.Find("Caption")?.SetActive(false);

@@ -61,6 +61,8 @@ public partial class Header : ScenePrefab
         if (rankinPt is not null) rankinPt.Text = Number(UserData.GetRankingNumber());
         if (crystalNumber is not null) crystalNumber.Text = Number(UserData.GetCrystalNumber());
         if (nameText is not null) nameText.Text = UserData.GetUserName();
+        // The marker follows the stored choice, whichever switch changed it.
+        soundObject?.SetActive(!UserData.GetMUTOFlag());
         SetGauge();
     }
 
