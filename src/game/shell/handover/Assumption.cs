@@ -50,7 +50,7 @@ public partial class Assumption : ScenePrefab
         a.settext = pass.GetComponent<TextField>();
         return new Node("Assumption").With(a).Add(UI.Modal(
             a.baseTF = UI.Popup("引継ぎコード発行", 900, 600,
-                a.descri = ShellUi.MessageNode(ShellUi.Message(Theme.BodyText, 780, "8文字のパスワードを決めて発行してください。新しい端末でコードとパスワードを入力すると引き継げます。")).At(0, 190),
+                a.descri = ShellUi.MessageNode(ShellUi.Message(Theme.BodyText, 780, "8文字のパスワードを決めて発行してください。\n新しい端末でコードとパスワードを入力すると引き継げます。")).At(0, 190),
                 pass.At(0, 80),
                 UI.Box(BoxStyle.Well, 620, 90).At(0, -30),
                 new Node("Code").With(a.assumptionId).At(0, -30),
