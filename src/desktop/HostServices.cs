@@ -39,6 +39,7 @@ public static class HostServices
         world.SetService<IPreferences>(prefs);
         world.SetService<IResources>(new FolderResources(ContentFolders.Resources));
         world.SetService<IDeviceInfo>(new DesktopDeviceInfo(data.Path));
+        GameWiring.Register(world, data, options.Debug);
         var mixer = world.TryGetService<AudioMixer>() ?? world.AddSystem(new AudioMixer());
         world.SetService(mixer);
         world.SetService<IAudioRenderer>(mixer);

@@ -43,6 +43,10 @@ public sealed class Layout : Component, ILayoutElement
         }
     }
 
+    // Arranged as soon as it is switched on too, so a screen opened between two frames never shows, or takes a
+    // tap on, children that still sit on top of one another.
+    protected override void OnEnable() => Arrange();
+
     protected override void Start() => Arrange();
 
     protected internal override void LateUpdate()

@@ -94,6 +94,8 @@ public partial class ScenePrefab
         }
         PopupGeneral.textValue = "処理中にエラーが発生しました。";
         AddPopup("PopupGeneral", 0f, false);
+        // A notice: the one way on is OK.
+        PopupGeneral.Init(false);
         return data;
     }
 

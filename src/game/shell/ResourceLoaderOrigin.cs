@@ -67,6 +67,7 @@ public partial class ResourceLoaderOrigin
         if (backGroundDic.TryGetValue(id, out var hit)) { callback(hit); return; }
         LoadAsset<SKImage>(Prefix + "BackGround/" + id + ".jpg", image =>
         {
+            image ??= BuiltInBackground(id);
             if (image is not null) backGroundDic[id] = image;
             callback(image);
         });
@@ -94,6 +95,7 @@ public partial class ResourceLoaderOrigin
         if (battlecharaDic.TryGetValue(charaId, out var hit) && hit is not null) { callback(hit); return; }
         LoadAsset<SKImage>(Prefix + "BattleChara/" + charaId + ".png", image =>
         {
+            image ??= BuiltInCharacter(charaId);
             battlecharaDic[charaId] = image;
             callback(image);
         });
@@ -163,6 +165,8 @@ public partial class ResourceLoaderOrigin
         if (bgmDic.TryGetValue(name, out var hit) && hit is not null) { callback(hit); return; }
         LoadAsset<AudioClip>(Prefix + "Audio/BGM/" + name + ".mp3", clip =>
         {
+            // Until the tunes are packed into bundles the built-in folder carries them all.
+            clip ??= BuiltInClip("Audio/BGM/" + name);
             bgmDic[name] = clip;
             callback(clip);
         });
@@ -176,6 +180,8 @@ public partial class ResourceLoaderOrigin
         if (voiceDic.TryGetValue(key, out var hit)) { callback(hit); return; }
         LoadAsset<AudioClip>(Prefix + "Audio/Voice/CharaVoice/" + charaId + "/" + charaId + "_" + voiceType + ".wav", clip =>
         {
+            // Until the voices are packed into bundles the built-in folder carries them.
+            clip ??= BuiltInClip("Audio/Voice/CharaVoice/" + charaId + "/" + charaId + "_" + voiceType);
             voiceDic[key] = clip;
             callback(clip);
         });
@@ -196,7 +202,8 @@ public partial class ResourceLoaderOrigin
     public static void GetStandingImage(string name, string expression, Action<SKImage?> callback)
     {
         if (!storyDic.TryGetValue(name, out var id)) { callback(null); return; }
-        GetStandingImage(id, expression, callback);
+        // Until the standing pictures are packed into bundles, the built-in figures stand in for them.
+        GetStandingImage(id, expression, image => callback(image ?? BuiltInImage("characters/" + id + "-" + name + "@" + expression)));
     }
 
     public static void GetStandingImage(int charaId, string expression, Action<SKImage?> callback) =>
@@ -217,6 +224,35 @@ public partial class ResourceLoaderOrigin
 
     static readonly Dictionary<string, SKImage?> builtInImages = [];
     static readonly Dictionary<string, AudioClip?> builtInClips = [];
+
+    /// <summary>
+    /// The built-in picture of a background the bundles could not give: its own when the app carries one, else
+    /// the first background, so a screen never stands on an empty stage.
+    /// </summary>
+    public static SKImage? BuiltInBackground(int id) => BuiltInImage("backgrounds/" + id) ?? BuiltInImage("backgrounds/1");
+
+    static Dictionary<int, string>? characterPictures;
+
+    /// <summary>
+    /// A character's own figure from the built-in folder, by the index the content build writes; what the bundles
+    /// give when they hold the character's battle picture is preferred.
+    /// </summary>
+    public static SKImage? BuiltInCharacter(int charaId)
+    {
+        if (characterPictures is null)
+        {
+            characterPictures = [];
+            var bytes = GameContext.World.TryGetService<IResources>()?.Load("Data/CharacterPictures", out _);
+            if (bytes is not null && JsonData.TryParse(System.Text.Encoding.UTF8.GetString(bytes)) is { IsObject: true } index)
+            {
+                foreach (var key in index.Keys)
+                {
+                    if (int.TryParse(key, System.Globalization.CultureInfo.InvariantCulture, out var id)) characterPictures[id] = index[key].AsString();
+                }
+            }
+        }
+        return characterPictures.TryGetValue(charaId, out var path) ? BuiltInImage(path) : null;
+    }
 
     /// <summary>A picture of the app's own resource folder, or null.</summary>
     public static SKImage? BuiltInImage(string path)

@@ -1,0 +1,48 @@
+using Rokumen.Engine;
+using Rokumen.Game.Ui;
+using UI = Rokumen.Game.Ui.Ui;
+
+namespace Rokumen.Game;
+
+public partial class Layout_UserCreate
+{
+    public const string Terms =
+        "・本アプリは遊ぶ人みんなが楽しめるよう、節度をもってご利用ください。\n" +
+        "・他の人を傷つける名前や、なりすましにあたる名前は使えません。\n" +
+        "・データは端末とサーバーに保存されます。\n　引継ぎには、発行したコードとパスワードが必要です。\n" +
+        "・規約は予告なく改められることがあります。";
+
+    static Label TermsText()
+    {
+        var label = ShellUi.Message(Theme.BodyText, 1060, Terms);
+        label.Align = TextAlign.Left;
+        return label;
+    }
+
+    internal static Node Build()
+    {
+        var u = new Layout_UserCreate { text2 = UI.Label("", Theme.BodyText.WithColor(Theme.Red)) };
+        var field = UI.Field("名前（1〜7文字）", maxLength: MaxNameLength, width: 560);
+        u.text = field.GetComponent<TextField>();
+        u.text!.OnSubmit = Binding.To(u.SetName);
+        var background = ShellUi.Background("");
+        u.backGround = background.GetComponent<Picture>();
+        u.popupObejct = UI.Modal(
+            UI.Popup("利用規約", 1200, 640,
+                ShellUi.MessageNode(TermsText()).At(0, 60),
+                UI.Row(40,
+                    UI.Button("閉じる", Binding.To(u.CloseTerms)),
+                    UI.PrimaryButton("同意する", Binding.To(u.Doui), 260)).At(0, -230))).Named("Kiyaku");
+        u.popupObejct.SetActive(false);
+        return new Node("UserCreate").With(u).Add(
+            background,
+            new Node("Shade").With(new SolidFill(Theme.Night.WithAlpha(90))),
+            UI.Popup("ユーザー登録", 1000, 480,
+                ShellUi.MessageNode(ShellUi.Message(Theme.ButtonText, 880, "団長の名前を決めてください。")).At(0, 140),
+                field.At(-110, 30),
+                UI.PrimaryButton("OK", Binding.To(u.SetName), 180).At(330, 30),
+                new Node("Message").With(u.text2).At(0, -60),
+                ShellUi.MessageNode(ShellUi.Message(Theme.MutedText, 880, "名前はあとから変えられません。")).At(0, -150)),
+            u.popupObejct.At(0, 0, -200));
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Rokumen.Game.Tests.Shell;
+
+public class CameraAndInputTests
+{
+    [Fact]
+    public void Every_hop_of_a_shake_lands_on_the_circle_of_radius_15()
+    {
+        var start = new Vector3(10, -20, 0);
+        var hops = CameraSetting.ShakeHops(start, 50, new Random(3));
+        Assert.Equal(50, hops.Count);
+        Assert.All(hops, h => Assert.Equal(15, Vector2.Distance(new(h.X, h.Y), new(start.X, start.Y)), 3));
+        Assert.All(hops, h => Assert.InRange(h.X - start.X, -15, 14));
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, 640)]
+    [InlineData(1920, 1080, 360)]
+    [InlineData(1024, 768, 480)]
+    [InlineData(2048, 1536, 480)]
+    public void The_alternative_fitter_sizes_by_the_display_shape(float w, float h, float size) =>
+        Assert.Equal(size, L4_CameraSizeAdjuster.SizeFor(w, h));
+
+    [Fact]
+    public void The_design_area_keeps_its_shape_with_bars_on_two_sides()
+    {
+        var (x, y, w, h) = new MainCamera().Viewport(1080, 1920);
+        Assert.Equal((0f, 1f), (x, w));
+        Assert.Equal(0.078125f, y, 0.00001f);
+        Assert.Equal(0.84375f, h, 0.00001f);
+    }
+
+    [Theory]
+    [InlineData(0, 20, "down")]     // moving up raises the down flip
+    [InlineData(-10, 5, "")]        // shorter than 1% of 1920
+    [InlineData(30, 30, "left")]
+    [InlineData(-30, 10, "right")]
+    [InlineData(5, -40, "up")]
+    public void A_flip_is_named_for_the_side_opposite_the_movement(float dx, float dy, string flip)
+    {
+        var seen = "";
+        var trigger = new UIFlipTrigger
+        {
+            onFlipUp = () => seen = "up",
+            onFlipDown = () => seen = "down",
+            onFlipLeft = () => seen = "left",
+            onFlipRight = () => seen = "right",
+        };
+        trigger.Flip(new Vector2(500, 500), new Vector2(500 + dx, 500 + dy), 1920)?.Invoke();
+        Assert.Equal(flip, seen);
+    }
+
+    [Theory]
+    [InlineData(0f, 90f)]
+    [InlineData(0.25f, 90f)]
+    [InlineData(0.75f, -90f)]
+    public void A_changing_spinner_swings_back_and_forth(float time, float peak)
+    {
+        var spinner = new RotateRects.RotObject { speed = 90, isChangeDirr = true, frequency = 1 };
+        Assert.Equal(time == 0 ? 0 : peak, RotateRects.Rate(spinner, time), 3);
+    }
+}

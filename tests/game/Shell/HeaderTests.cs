@@ -1,0 +1,33 @@
+namespace Rokumen.Game.Tests.Shell;
+
+public class HeaderTests
+{
+    static readonly Dictionary<int, LvMasterData> Levels = new()
+    {
+        [12] = new LvMasterData { lv = 12, next_experience = 300, all_experience = 1000 },
+        [13] = new LvMasterData { lv = 13, next_experience = 400, all_experience = 1300 },
+        [80] = new LvMasterData { lv = 80, next_experience = 900, all_experience = 90000 },
+        [81] = new LvMasterData { lv = 81, next_experience = 0, all_experience = 90900 },
+    };
+
+    [Theory]
+    [InlineData(12, 1120, "EXP 120/300", 0.4f)]
+    [InlineData(80, 90100, "EXP 0/0", 0.1111f)]   // the top rank reads 0/0 whatever it holds
+    [InlineData(13, 1400, null, 0f)]              // no row for rank 14: the bar keeps what it showed
+    public void The_experience_line_follows_the_level_table(int rank, int total, string? text, float fill)
+    {
+        Assert.Equal(text, Header.ExperienceText(rank, total, Levels, out var f));
+        Assert.Equal(fill, f, 3);
+    }
+
+    [Theory]
+    [InlineData(301, "00:01")]
+    [InlineData(300, "00:00")]
+    [InlineData(299, "04:59")]
+    [InlineData(61, "01:01")]
+    [InlineData(0, "00:00")]
+    [InlineData(-1, "00:00")]    // a total run past zero never shows a negative time
+    [InlineData(-299, "00:00")]
+    public void The_time_to_the_next_point_is_the_remainder_of_the_recovery_time(int recoveryTime, string shown) =>
+        Assert.Equal(shown, Header.TimeText(recoveryTime));
+}

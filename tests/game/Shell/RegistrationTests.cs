@@ -1,0 +1,89 @@
+using Rokumen.Engine;
+
+namespace Rokumen.Game.Tests.Shell;
+
+public class RegistrationTests
+{
+    const string Envelope = "\"error_code\":0,\"maintenance_mode\":0,\"app_version\":\"2.0.0\"";
+
+    [Theory]
+    [InlineData("{" + Envelope + ",\"data\":{\"id\":\"42\",\"duid\":\"d-1\",\"number\":\"123456\"}}", "42|d-1|123456|")]
+    [InlineData("{" + Envelope + ",\"assetbundle_version\":\"1.2\",\"data\":{\"id\":\"42\",\"duid\":\"d-1\",\"number\":\"123456\"}}", "42|d-1|123456|1.2")]
+    [InlineData("{\"error_code\":201,\"maintenance_mode\":0,\"data\":{\"id\":\"42\",\"duid\":\"d-1\",\"number\":\"1\"}}", null)]
+    [InlineData("{" + Envelope + ",\"data\":{\"id\":42,\"duid\":\"d-1\",\"number\":\"1\"}}", null)]       // an id sent as a number is not read
+    [InlineData("{" + Envelope + ",\"data\":{\"id\":\"4x\",\"duid\":\"d-1\",\"number\":\"1\"}}", null)]
+    [InlineData("{" + Envelope + ",\"data\":{\"id\":\"42\",\"number\":\"1\"}}", null)]
+    [InlineData("{" + Envelope + ",\"data\":[]}", null)]
+    public void An_account_is_read_only_from_a_reply_that_carries_all_of_it(string reply, string? expected)
+    {
+        var account = Layout_UserCreate.ReadAccount(JsonData.TryParse(reply)!.Value);
+        Assert.Equal(expected, account is null ? null : $"{account.UserId}|{account.Duid}|{account.Number}|{account.AssetVersion}");
+    }
+
+    [Fact]
+    public void A_refused_registration_stores_nothing_and_lets_the_player_try_again() =>
+        Isolated.Run(typeof(RegistrationTests), nameof(Refused));
+
+    static void Refused()
+    {
+        using var server = new FakeServer();
+        var (world, screen) = Open(server);
+        server.Reply("regist_user", "{\"error_code\":201,\"maintenance_mode\":0,\"data\":[]}");
+        Submit(world, screen, server, "ろくめん団長");
+        Assert.Equal(("", 0, false), (UserData.GetUserName(), UserData.GetUserID(), screen.pushFlag));
+        Assert.NotNull(world.Root.Find("Shell/ErrorConfirm(Clone)"));
+
+        server.Reply("regist_user", "{" + Envelope + ",\"data\":{\"id\":\"42\",\"duid\":\"d-1\",\"number\":\"123456\"}}");
+        Submit(world, screen, server, "ろくめん団長");
+        Assert.Equal(("ろくめん団長", 42, "d-1", "123456", true),
+            (UserData.GetUserName(), UserData.GetUserID(), UserData.GetUserUUID(), UserData.GetFriendID(), screen.pushFlag));
+        var form = server.Received.Last(r => r.path.EndsWith("regist_user", StringComparison.Ordinal)).form;
+        Assert.Contains("name=" + Uri.EscapeDataString("ろくめん団長"), form, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("あ", false)]
+    [InlineData("七文字の名前だ", false)]
+    [InlineData("八文字の名前です", false)]   // the field keeps the first seven
+    public void Names_of_one_to_seven_characters_are_sent(string name, bool refused) =>
+        Isolated.Run(typeof(RegistrationTests), nameof(NameLength), name, refused);
+
+    static void NameLength(string name, bool refused)
+    {
+        using var server = new FakeServer();
+        var (world, screen) = Open(server);
+        screen.text!.Value = name;
+        screen.SetName();
+        Assert.Equal(refused ? Layout_UserCreate.NameRule : "", screen.text2!.Text);
+        Assert.Equal(refused, world.Root.Find("Shell/Popup_AlphaLoding(Clone)") is null);
+    }
+
+    static (World, Layout_UserCreate) Open(FakeServer server)
+    {
+        var world = new World();
+        world.SetService<IPreferences>(new FilePreferences(Path.Combine(Path.GetTempPath(), "rokumen-test-" + Guid.NewGuid().ToString("N"), "prefs")));
+        GameContext.Attach(world, new GameSettings { ServerRoot = server.Root });
+        ShellTemplates.Register(world);
+        var shell = new Node("Shell");
+        world.Root.Add(shell);
+        var prefab = shell.AddComponent<ScenePrefab>();
+        ScenePrefab.scenePrefab = prefab;
+        ScenePrefab.TF = shell;
+        prefab.APITestInit();
+        var screen = world.Templates.Instantiate(ScenePrefab.LayoutRoot + "UserCreate/UserCreate")!;
+        shell.Add(screen);
+        world.Step(1 / 60f);
+        return (world, screen.GetComponent<Layout_UserCreate>()!);
+    }
+
+    static void Submit(World world, Layout_UserCreate screen, FakeServer server, string name)
+    {
+        var before = server.Received.Count(r => r.path.EndsWith("regist_user", StringComparison.Ordinal));
+        screen.text!.Value = name;
+        screen.SetName();
+        var deadline = DateTime.UtcNow.AddSeconds(5);
+        while (server.Received.Count(r => r.path.EndsWith("regist_user", StringComparison.Ordinal)) == before && DateTime.UtcNow < deadline) { world.Step(1 / 60f); Thread.Sleep(1); }
+        for (var i = 0; i < 60; i++) { world.Step(1 / 60f); Thread.Sleep(1); }
+    }
+}

@@ -1,0 +1,82 @@
+#!/usr/bin/env bash
+# A hand-over between two data folders on one server: the first player issues a code with an 8-character
+# password; the second device, which has an account of its own, types the code with a wrong password first
+# (refused, nothing changes), then the right one, and the first player's name comes over. Both players reach
+# their screens through the developers' doors of the title (--debug), as the home screen is not built yet.
+set -euo pipefail
+root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
+work="$(mktemp -d)"
+trap 'kill "${server:-}" 2>/dev/null || true; rm -rf "$work"' EXIT
+port=$((50800 + RANDOM % 1000))
+url="http://127.0.0.1:$port"
+dotnet build "$root/src/server/Rokumen.Server.csproj" -c Release -nologo -v q >/dev/null
+dotnet "$root/src/server/bin/Release/net10.0/Rokumen.Server.dll" --data "$work/server" --urls "$url" 2>"$work/server.log" &
+server=$!
+for _ in $(seq 1 100); do
+    (exec 3<>"/dev/tcp/127.0.0.1/$port") 2>/dev/null && break
+    sleep 0.1
+done
+
+register() {
+    cat <<DRIVE
+wait "Now Loading…"
+tap "登録画面"
+wait "同意する"
+tap "同意する"
+type $1
+tap "OK"
+wait "潮風の港町オルミア"
+through StoryTap
+sleep 1
+DRIVE
+}
+
+# The first device registers and issues its code.
+register "ふるい端末" | "$root/drive" --debug --server "$url" --data "$work/old" - >"$work/old.out" 2>"$work/old.err"
+"$root/drive" --debug --server "$url" --data "$work/old" - >>"$work/old.out" 2>>"$work/old.err" <<'DRIVE'
+wait "Now Loading…"
+tap "設定画面"
+wait "SOUND/"
+tap "データ引継ぎ"
+wait "8文字のパスワード"
+sleep 0.5
+tap "パスワード（8文字）"
+type sesame77
+tap "発行"
+gone "--------" 30
+dump
+DRIVE
+code="$(grep '^{' "$work/old.out" | tail -1 | grep -o '"texts":\[[^]]*' | grep -oE '"[A-Z0-9]{10,}"' | head -1 | tr -d '"')"
+[ -n "$code" ] || { echo "fail: no hand-over code was shown"; tail -3 "$work/old.out"; exit 1; }
+
+# The second device has an account of its own, then takes the first one's.
+register "あたらしい" | "$root/drive" --debug --server "$url" --data "$work/new" - >"$work/new.out" 2>"$work/new.err"
+"$root/drive" --debug --server "$url" --data "$work/new" - >>"$work/new.out" 2>>"$work/new.err" <<DRIVE
+wait "Now Loading…"
+tap "データ引継ぎ"
+wait "前の端末で発行したコード"
+sleep 0.5
+tap "引継ぎコード"
+type $code
+tap "パスワード（8文字）"
+type wrongpw1
+tap "引継ぐ"
+wait "処理中にエラーが発生しました。" 30
+dump
+tap "OK"
+gone PopupGeneral 5
+tap "データ引継ぎ"
+wait "前の端末で発行したコード"
+sleep 0.5
+tap "引継ぎコード"
+type $code
+tap "パスワード（8文字）"
+type sesame77
+tap "引継ぐ"
+wait "データ引き継ぎが完了しました。" 30
+dump
+DRIVE
+grep -q "データ引き継ぎが完了しました。" "$work/new.out" || { echo "fail: the hand-over did not complete"; exit 1; }
+# The file escapes what is not ASCII: these are the code points of ふるい端末.
+tr -d ' \n' <"$work/new/preferences.json" | grep -qF '"UserName":{"string":"\u3075\u308B\u3044\u7AEF\u672B"}' || { echo "fail: the old name did not come over"; exit 1; }
+echo ok
