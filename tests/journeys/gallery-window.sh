@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # The real window under a display: a person's clicks and Japanese typing reach the gallery's field,
 # and pressing its button keeps what was typed. xdotool plays the person; the driver only watches.
-# Exit 77: the first screen has no field and button to try yet.
+# Exit 77: the kit's page has no field and button to try.
 set -euo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
 typed="六面の旅団"
@@ -9,8 +9,9 @@ work="$(mktemp -d)"
 out="$work/out"
 trap 'kill "${game:-}" 2>/dev/null || true; rm -rf "$work"' EXIT
 
-printf 'sleep 1\ndump\nsleep 12\ndump\n' >"$work/script"
-dotnet "$root/tools/driver/bin/Release/net10.0/Rokumen.Driver.dll" --window --size 1280x720 "$work/script" >"$out" 2>"$work/err" &
+# The kit's page is the developers': the title opens it with --debug.
+printf 'tap "UI KIT"\nwait "パレット"\ndump\nsleep 12\ndump\n' >"$work/script"
+dotnet "$root/tools/driver/bin/Release/net10.0/Rokumen.Driver.dll" --window --debug --size 1280x720 "$work/script" >"$out" 2>"$work/err" &
 game=$!
 
 for _ in $(seq 1 200); do

@@ -37,9 +37,10 @@ public static class DevTools
             Options = options,
             ButtonHeight = UI.ButtonSize.Y,
             MakeButton = static (caption, run) => UI.Button(caption, run, 320),
-            MakePanel = static (column, size) => UI.Panel(380, size.Y + 64, column).At(-220, -40 - size.Y / 2),
+            MakePanel = static (column, size) => UI.Panel(380, size.Y + 64, column).At(250, 0),
         };
-        var node = new Node("DebugConsole") { LocalPosition = new Vector3(890, 500, ConsoleDepth) }.With(console);
+        // The left edge below the middle is clear of the header, the footer and the screens' own corner buttons.
+        var node = new Node("DebugConsole") { LocalPosition = new Vector3(-900, -150, ConsoleDepth) }.With(console);
         node.Add(UI.Button("DEV", Binding.To(console.ToggleConsole), 100).Named("DebugConsoleButton"));
         return node;
     }

@@ -67,13 +67,16 @@ public partial class ScenePrefab : APITest
 
     static Node? FadeObject => TF?.Parent?.Find("Other/BlackAlpha");
 
+    /// <summary>The shell is initialised and on: with the main scene switched off (a developer page has the window) changes are ignored.</summary>
+    static bool ShellLive => scenePrefabFlag && scenePrefab is { IsActiveAndEnabled: true };
+
     public void ChangeLayout(string prefabPass) => ChangeLayout(prefabPass, null);
 
     /// <summary>Fades through black to a new layout; the old layout, popups and bars are destroyed.</summary>
     public void ChangeLayout(string prefabPass, Action? action)
     {
         W.Time.TimeScale = DEFAULTSPEED;
-        if (!scenePrefabFlag || FadeObject is null) return;
+        if (!ShellLive || FadeObject is null) return;
         action?.Invoke();
         Footer.action = null;
         _anim = FadeObject.GetComponent<Animator>();
@@ -129,7 +132,7 @@ public partial class ScenePrefab : APITest
     public void AddLayout(string prefabPass)
     {
         W.Time.TimeScale = DEFAULTSPEED;
-        if (!scenePrefabFlag || FadeObject is null) return;
+        if (!ShellLive || FadeObject is null) return;
         Footer.action = null;
         _anim = FadeObject.GetComponent<Animator>();
         if (endFlag) return;
@@ -218,6 +221,7 @@ public partial class ScenePrefab : APITest
             Debug.LogError("endFlag stop");
             return;
         }
+        if (!ShellLive) return;
         _anim = FadeObject?.GetComponent<Animator>() ?? _anim;
         _anim?.Play("BlackAlpha", 0, 0f);
         blackAnimaProcces = true;
