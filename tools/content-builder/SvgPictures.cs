@@ -28,11 +28,13 @@ sealed class SvgPictures : IContentStep
         {
             var bytes = File.ReadAllBytes(full);
             var hash = Convert.ToHexString(SHA256.HashData([.. bytes, .. Encoding.UTF8.GetBytes($"|{Version}|{options.Scale.ToString(System.Globalization.CultureInfo.InvariantCulture)}")]));
-            var stem = rel[..^4];
+            // The kit's pictures are read from the resource folder as they are; the rest go into bundles or are
+            // placed under the game's own names by later steps, so they wait in the work folder.
+            var stem = (rel.StartsWith("ui/", StringComparison.Ordinal) ? "" : BuildOptions.Work + "art/") + rel[..^4];
             var outputs = new List<string> { stem + ".png" };
             foreach (var face in FacesOf(bytes))
                 outputs.Add($"{stem}@{face}.png");
-            yield return new ContentItem(rel, full, outputs, hash);
+            yield return new ContentItem(rel, full, outputs, hash) { Cost = bytes.Length };
         }
     }
 
