@@ -14,7 +14,8 @@ sealed record BuildReport(int Built, int Unchanged, int Removed, IReadOnlyList<s
 /// </summary>
 sealed class ContentBuild(BuildOptions options, IReadOnlyList<IContentStep> steps, TextWriter progress)
 {
-    public static IReadOnlyList<IContentStep> DefaultSteps => [new SvgPictures(), new RigPictures()];
+    public static IReadOnlyList<IContentStep> DefaultSteps =>
+        [new SvgPictures(), new RigPictures(), new SoundFiles(), new AppTables(), new EffectFiles(), new ManifestFile(), new PlacedPictures(), new BundleLists()];
 
     public BuildReport Run()
     {
