@@ -33,6 +33,8 @@ sealed class AppTables : IContentStep
     {
         foreach (var table in Tables)
         {
+            // A table without its sources is not built; the content check names it as missing.
+            if (!table.Sources.All(s => File.Exists(Path.Combine(options.SourceRoot, s)))) continue;
             using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
             sha.AppendData(BitConverter.GetBytes(Version));
             foreach (var source in table.Sources)

@@ -43,6 +43,7 @@ sealed class BundleLists : IContentStep
         foreach (var (identity, version) in Lists)
         {
             var bundles = Bundles(options, identity).ToList();
+            if (bundles.Count == 0) continue; // nothing of this kind yet; the content check names what is missing
             using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
             sha.AppendData(Encoding.UTF8.GetBytes($"{Version}|{identity}|{version}"));
             long cost = 0;

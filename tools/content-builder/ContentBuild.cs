@@ -51,9 +51,10 @@ sealed class ContentBuild(BuildOptions options, IReadOnlyList<IContentStep> step
         foreach (var (key, record) in previous)
         {
             if (seen.Contains(key)) continue;
+            state.Items.Remove(key);
+            // An output that another item now makes stays.
             foreach (var output in record.Outputs)
                 if (!state.Items.Values.Any(r => r.Outputs.Contains(output))) removed += Delete(output) ? 1 : 0;
-            state.Items.Remove(key);
         }
 
         failures.Sort(StringComparer.Ordinal);

@@ -44,11 +44,11 @@ public sealed class ContentBuildTests : IDisposable
         Write("characters/1-hero.svg", FacedSvg);
         var report = Build();
         Assert.True(report.Succeeded);
-        Assert.Equal(new SKColor(0, 0, 0xff), PixelOf("characters/1-hero.png", 2, 5));
-        Assert.Equal(new SKColor(0, 0xff, 0), PixelOf("characters/1-hero.png", 15, 5));
-        Assert.Equal(new SKColor(0, 0xff, 0), PixelOf("characters/1-hero@defa.png", 15, 5));
-        Assert.Equal(new SKColor(0xff, 0, 0), PixelOf("characters/1-hero@smile.png", 15, 5));
-        Assert.Equal(new SKColor(0xff, 0xff, 0), PixelOf("characters/1-hero@sad.png", 15, 5));
+        Assert.Equal(new SKColor(0, 0, 0xff), PixelOf("../work/art/characters/1-hero.png", 2, 5));
+        Assert.Equal(new SKColor(0, 0xff, 0), PixelOf("../work/art/characters/1-hero.png", 15, 5));
+        Assert.Equal(new SKColor(0, 0xff, 0), PixelOf("../work/art/characters/1-hero@defa.png", 15, 5));
+        Assert.Equal(new SKColor(0xff, 0, 0), PixelOf("../work/art/characters/1-hero@smile.png", 15, 5));
+        Assert.Equal(new SKColor(0xff, 0xff, 0), PixelOf("../work/art/characters/1-hero@sad.png", 15, 5));
     }
 
     [Fact]
