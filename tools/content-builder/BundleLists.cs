@@ -117,9 +117,12 @@ sealed class BundleLists : IContentStep
             using var data = image.Encode(SKEncodedImageFormat.Jpeg, 88);
             return data.ToArray();
         }
-        if (asset.Type == RigType) return RigAsset.Embed(path, bytes);
+        if (asset.Type == RigType) return RigAsset.Embed(path, bytes, LeaderOf(asset.Name));
         return bytes;
     }
+
+    /// <summary>The leader id of a skeleton asset ("…/Skeleton/3/…").</summary>
+    static int LeaderOf(string assetName) => int.Parse(assetName[(Prefix + "Skeleton/").Length..].Split('/')[0], System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The type tags the game registers decoders for, beside the engine's own.</summary>
     public const string RigType = "rig";
