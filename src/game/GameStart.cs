@@ -11,7 +11,6 @@ public static class GameStart
     {
         ArgumentNullException.ThrowIfNull(world);
         GameContext.Attach(world, world.TryGetService<GameSettings>() ?? new GameSettings());
-        ContentDecoders.Register();
         world.Log.Log("Rokumen starting");
         PointerSystem.Of(world);
         // Until there is a title screen the window opens on the kit's page.

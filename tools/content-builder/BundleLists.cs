@@ -124,10 +124,14 @@ sealed class BundleLists : IContentStep
     /// <summary>The leader id of a skeleton asset ("…/Skeleton/3/…").</summary>
     static int LeaderOf(string assetName) => int.Parse(assetName[(Prefix + "Skeleton/").Length..].Split('/')[0], System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>The type tags the game registers decoders for, beside the engine's own.</summary>
-    public const string RigType = "rig";
+    /// <summary>A rig with its part pictures inside, which the engine's skeleton decoder reads.</summary>
+    public const string RigType = "skeleton";
+
+    /// <summary>A particle effect's JSON, for the particle player's decoder.</summary>
     public const string EffectType = "effect";
-    public const string TextSettingType = "textsetting";
+
+    /// <summary>The text settings, a JSON table.</summary>
+    public const string TextSettingType = "json";
 
     /// <summary>Skeleton file stems by leader id, as the game asks for them.</summary>
     public static readonly Dictionary<int, string> SkeletonStems = new()

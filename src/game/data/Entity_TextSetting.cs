@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Rokumen.Game;
 
@@ -15,6 +16,10 @@ public sealed class Entity_TextSetting
     public List<Param> param = [];
 
     static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+
+    /// <summary>The table from its bundle asset, which arrives as a JSON node; none when it is not a table.</summary>
+    public static Entity_TextSetting? FromJson(JsonNode? node) =>
+        node is null ? null : FromJson(System.Text.Encoding.UTF8.GetBytes(node.ToJsonString()));
 
     /// <summary>Reads the table's JSON; none when it is not a table.</summary>
     public static Entity_TextSetting? FromJson(byte[] json)
