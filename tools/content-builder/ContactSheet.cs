@@ -33,9 +33,17 @@ static class ContactSheet
 
     static List<Cell> Pictures(string folder) => Directory.Exists(folder)
         ? [.. Directory.EnumerateFiles(folder, "*.png", SearchOption.AllDirectories)
-            .OrderBy(f => Path.GetRelativePath(folder, f), StringComparer.Ordinal)
+            .OrderBy(f => LeadingNumber(Path.GetFileName(f)))
+            .ThenBy(f => Path.GetRelativePath(folder, f), StringComparer.Ordinal)
             .Select(f => new Cell(Path.GetRelativePath(folder, f).Replace('\\', '/'), () => SKImage.FromEncodedData(f)))]
         : [];
+
+    /// <summary>Pictures named by id sort by their number, so that 2 comes before 10.</summary>
+    static int LeadingNumber(string name)
+    {
+        var digits = new string([.. name.TakeWhile(char.IsAsciiDigit)]);
+        return digits.Length > 0 && int.TryParse(digits, out var n) ? n : int.MaxValue;
+    }
 
     static string Write(string path, IReadOnlyList<Cell> cells, int columns, int thumb)
     {

@@ -68,6 +68,51 @@ public sealed class BuiltContentTests(BuiltContent built) : IClassFixture<BuiltC
         Assert.True(missing.Count == 0, "missing:\n" + string.Join("\n", missing));
     }
 
+    /// <summary>Ids that one master table takes from another: each must be there.</summary>
+    [Fact]
+    public void Every_id_that_one_master_names_is_in_the_master_it_names()
+    {
+        Csv T(string name) => Csv.Load(Path.Combine(built.Sources, "tables", name + ".csv"));
+        var characters = T("roster").Rows.Select(r => r.Int("id")).ToHashSet();
+        var items = T("items").Rows.Select(r => r.Int("id")).ToHashSet();
+        var stages = T("stages").Rows.Select(r => r.Int("quest_detail_id")).ToHashSet();
+        var leaders = T("leaders").Rows.Select(r => r.Int("leader_master_id")).ToHashSet();
+        var faults = new List<string>();
+        void Check(string table, string column, HashSet<int> known, bool zeroMeansNone = true)
+        {
+            foreach (var row in T(table).Rows)
+            {
+                var id = row.Int(column);
+                if (!(zeroMeansNone && id == 0) && !known.Contains(id)) faults.Add($"{table}.csv line {row.Line}: {column} {id}");
+            }
+        }
+        Check("characters", "id", characters, zeroMeansNone: false);
+        Check("actions", "character_id", characters, zeroMeansNone: false);
+        Check("leaders", "character_id", characters, zeroMeansNone: false);
+        Check("waves", "quest_detail_id", stages, zeroMeansNone: false);
+        Check("waves", "enemy_character_id", characters, zeroMeansNone: false);
+        Check("waves", "drop_item_master_id", items);
+        Check("waves", "drop_character_id", characters);
+        foreach (var n in new[] { "1", "2", "3" }) Check("items", $"material_item{n}_id", items);
+        Check("login_bonus", "item_master_id", items);
+        Check("login_bonus", "character_id", characters);
+        Check("starter_presents", "item_master_id", items);
+        Check("starter_presents", "character_id", characters);
+        Check("computer_players", "character_id", characters, zeroMeansNone: false);
+        Check("computer_players", "leader_master_id", leaders, zeroMeansNone: false);
+        Check("lottery", "pickup1_character_id", characters);
+        foreach (var row in T("ranking_rewards").Rows)
+        {
+            var known = row["reward_type"] switch { "character_id" => characters, "item_master_id" => items, _ => null };
+            if (known is not null && !known.Contains(row.Int("reward_id"))) faults.Add($"ranking_rewards.csv line {row.Line}: reward_id {row.Int("reward_id")}");
+        }
+        // Every character can be owned: the lottery draws every rarity the roster has.
+        var lottery = T("lottery").Rows[0];
+        foreach (var rarity in T("roster").Rows.Select(r => r.Int("rarity")).Distinct())
+            if (lottery.Number($"rare{rarity}_per") <= 0) faults.Add($"lottery.csv: rarity {rarity} is never drawn");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Fact]
     public void Every_bundle_matches_its_list_entry_and_holds_the_assets_it_lists()
     {
