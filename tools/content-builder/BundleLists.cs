@@ -184,7 +184,7 @@ sealed class BundleLists : IContentStep
                     foreach (var f in Directory.EnumerateFiles(music, "*.wav").Order(StringComparer.Ordinal))
                     {
                         var name = Path.GetFileNameWithoutExtension(f);
-                        yield return new("bgm_" + name.ToLowerInvariant(), [new(Prefix + $"Audio/BGM/{name}.mp3", "sound", BuildOptions.Work + $"Audio/BGM/{name}.wav")]);
+                        yield return new("bgm_" + UrlSafe(name), [new(Prefix + $"Audio/BGM/{name}.mp3", "sound", BuildOptions.Work + $"Audio/BGM/{name}.wav")]);
                     }
                 var voices = Path.Combine(options.OutputRoot, "Audio", "Voice", "CharaVoice");
                 if (Directory.Exists(voices))
@@ -206,6 +206,10 @@ sealed class BundleLists : IContentStep
                 break;
         }
     }
+
+    /// <summary>A bundle name that stands in a URL as it is: lower case letters, digits, '.', '-' and '_'.</summary>
+    static string UrlSafe(string name) =>
+        new([.. name.ToLowerInvariant().Select(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '-' or '_' ? c : '_')]);
 
     /// <summary>Files of a folder named "&lt;id&gt;.ext" or "&lt;id&gt;-&lt;key&gt;.ext" (not faces), by id.</summary>
     static IEnumerable<(int Id, string Input)> Numbered(BuildOptions options, string folder, string extension)

@@ -91,6 +91,10 @@ sealed class ContentBuild(BuildOptions options, IReadOnlyList<IContentStep> step
                 if (failure is null)
                 {
                     ok++;
+                    // Files the item made last time and makes no more (a renamed bundle, a face taken out) go.
+                    if (state.Items.TryGetValue(w.key, out var before))
+                        foreach (var old in before.Outputs.Except(w.item.Outputs))
+                            if (!state.Items.Any(r => r.Key != w.key && r.Value.Outputs.Contains(old))) Delete(old);
                     state.Items[w.key] = new BuildState.Record(w.item.Hash, [.. w.item.Outputs]);
                     progress.WriteLine($"[{done}/{work.Count}] {w.step.Name} {w.item.Source}");
                 }

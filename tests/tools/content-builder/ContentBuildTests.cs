@@ -75,6 +75,18 @@ public sealed class ContentBuildTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(Path.Combine(Output, "a.png"))); // same source, same bytes
     }
 
+    [Fact]
+    public void A_file_that_a_changed_source_makes_no_more_goes()
+    {
+        Write("ui/hero.svg", FacedSvg);
+        Build();
+        Assert.True(File.Exists(Path.Combine(Output, "ui", "hero@smile.png")));
+        Write("ui/hero.svg", FacedSvg.Replace("face-smile", "face-happy"));
+        Build();
+        Assert.False(File.Exists(Path.Combine(Output, "ui", "hero@smile.png")));
+        Assert.True(File.Exists(Path.Combine(Output, "ui", "hero@happy.png")));
+    }
+
     [Theory]
     [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4\"", "not well-formed XML")]
     [InlineData("<html><body/></html>", "cannot be drawn")]
