@@ -175,7 +175,7 @@ sealed class BundleLists : IContentStep
                 }
                 break;
             case "effect":
-                foreach (var (id, input) in Numbered(options, BuildOptions.Work + "Effect", ".json"))
+                foreach (var (id, input) in Numbered(options, "effects", ".json"))
                     yield return new($"effect_{id}", [new(Prefix + $"Effect/Prefab/{id}.prefab", EffectType, input)]);
                 break;
             case "audio":

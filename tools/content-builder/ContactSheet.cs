@@ -22,7 +22,7 @@ static class ContactSheet
             Write(Path.Combine(folder, "items.png"), Pictures(Path.Combine(art, "items")), 10, 110),
             Write(Path.Combine(folder, "ui.png"), Pictures(Path.Combine(options.OutputRoot, "ui")), 10, 110),
         };
-        var effects = Path.Combine(options.WorkRoot, "Effect");
+        var effects = Path.Combine(options.OutputRoot, "effects");
         var effectCells = Directory.Exists(effects)
             ? Directory.EnumerateFiles(effects, "*.json").OrderBy(f => int.TryParse(Path.GetFileNameWithoutExtension(f), out var n) ? n : int.MaxValue)
                 .Select(f => new Cell(EffectPreview.Label(f), () => EffectPreview.Render(File.ReadAllText(f), 1))).ToList()

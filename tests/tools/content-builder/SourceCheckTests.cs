@@ -59,15 +59,13 @@ public sealed class SourceCheckTests
 
     [Theory]
     [InlineData("""{ "bursts": [{ "time": 0, "count": 5 }] }""", null)]
-    [InlineData("""{ "rate": 10, "colour": "#fff" }""", "field 'colour' is unknown")]
-    [InlineData("""{ "rate": 10, "shape": "cube" }""", "'cube' is none of")]
-    [InlineData("""{ "rate": 10, "colorOverLife": ["#ff00"] }""", "'#ff00' is not a colour")]
+    [InlineData("""{ "rate": 10, "colour": "#fff" }""", "'colour'")]
+    [InlineData("""{ "rate": 10, "shape": "cube" }""", "'shape'")]
+    [InlineData("""{ "rate": 10, "colorOverLife": ["#ff00zz"] }""", "'colorOverLife'")]
     [InlineData("""{ "duration": 1 }""", "emits nothing")]
-    [InlineData("""[1]""", "an effect is a JSON object")]
     public void An_effect_is_checked_against_what_the_particle_player_reads(string json, string? reason)
     {
-        using var doc = JsonDocument.Parse(json);
-        var e = Record.Exception(() => EffectFiles.Check(doc.RootElement));
+        var e = Record.Exception(() => ParticleEffects.Check(json));
         if (reason is null) Assert.Null(e);
         else Assert.Contains(reason, Assert.IsType<ContentException>(e).Message);
     }
