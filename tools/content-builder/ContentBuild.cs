@@ -79,11 +79,11 @@ sealed class ContentBuild(BuildOptions options, IReadOnlyList<IContentStep> step
             }
             catch (ContentException e)
             {
-                failure = $"{DisplayPath(w.item)}: {e.Message}";
+                failure = $"{DisplayPath(e.File ?? w.item.SourcePath)}: {e.Message}";
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or FormatException or System.Text.Json.JsonException)
             {
-                failure = $"{DisplayPath(w.item)}: {e.Message}";
+                failure = $"{DisplayPath(w.item.SourcePath)}: {e.Message}";
             }
             lock (gate)
             {
@@ -109,7 +109,7 @@ sealed class ContentBuild(BuildOptions options, IReadOnlyList<IContentStep> step
         return ok;
     }
 
-    string DisplayPath(ContentItem item) => Path.GetRelativePath(Directory.GetCurrentDirectory(), item.SourcePath).Replace('\\', '/');
+    static string DisplayPath(string path) => Path.GetRelativePath(Directory.GetCurrentDirectory(), path).Replace('\\', '/');
 
     bool Delete(string output)
     {

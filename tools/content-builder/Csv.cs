@@ -54,34 +54,34 @@ sealed class Csv
         }
 
         public ContentException Fault(string column, string reason) =>
-            new($"line {line}, column {column}: {reason}");
+            new($"line {line}, column {column}: {reason}", table.File);
     }
 
     public int IndexOf(string column)
     {
         for (var i = 0; i < Header.Count; i++)
             if (Header[i] == column) return i;
-        throw new ContentException($"has no column '{column}'");
+        throw new ContentException($"has no column '{column}'", File);
     }
 
     /// <summary>Checks that every named column is there, so that a renamed column fails before any row is read.</summary>
     public Csv Require(params string[] columns)
     {
         foreach (var c in columns)
-            if (!Header.Contains(c)) throw new ContentException($"has no column '{c}' (it has {string.Join(", ", Header)})");
+            if (!Header.Contains(c)) throw new ContentException($"has no column '{c}' (it has {string.Join(", ", Header)})", File);
         return this;
     }
 
     public static Csv Load(string path)
     {
-        if (!System.IO.File.Exists(path)) throw new ContentException($"{path} is missing");
+        if (!System.IO.File.Exists(path)) throw new ContentException("is missing", path);
         try
         {
             return Parse(System.IO.File.ReadAllText(path, Encoding.UTF8), path);
         }
         catch (ContentException e)
         {
-            throw new ContentException($"{Path.GetFileName(path)}: {e.Message}");
+            throw new ContentException(e.Message, path);
         }
     }
 

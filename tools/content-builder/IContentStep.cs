@@ -29,4 +29,8 @@ sealed record ContentItem(string Source, string SourcePath, IReadOnlyList<string
 }
 
 /// <summary>A source that could not be built, and why, in words for the developer who wrote it.</summary>
-sealed class ContentException(string message) : Exception(message);
+sealed class ContentException(string message, string? file = null) : Exception(message)
+{
+    /// <summary>The file at fault when it is not the item's own source (a table built from several).</summary>
+    public string? File { get; } = file;
+}

@@ -23,6 +23,24 @@ public sealed class SourceCheckTests
         Assert.Equal(reason, e.Message);
     }
 
+    [Fact]
+    public void A_broken_table_fails_the_build_with_the_file_and_line_at_fault()
+    {
+        var root = Directory.CreateTempSubdirectory("tables").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "content", "tables"));
+            File.WriteAllText(Path.Combine(root, "content", "tables", "levels.csv"), "lv,next_experience,all_experience\n1,60,0\n2,ninety,60\n");
+            var report = new ContentBuild(new BuildOptions(Path.Combine(root, "content"), Path.Combine(root, "out")), ContentBuild.DefaultSteps, TextWriter.Null).Run();
+            var failure = Assert.Single(report.Failures);
+            Assert.EndsWith("content/tables/levels.csv: line 3, column next_experience: 'ninety' is not a whole number", failure);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
     static JsonElement Story(string csv)
     {
         using var stream = new MemoryStream();
