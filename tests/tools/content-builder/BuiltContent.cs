@@ -4,6 +4,13 @@ using Rokumen.Engine.Bundles;
 
 namespace Rokumen.ContentBuilder.Tests;
 
+/// <summary>The checks that read the built content share one build of it.</summary>
+[CollectionDefinition(Name)]
+public sealed class BuiltContentCollection : ICollectionFixture<BuiltContent>
+{
+    public const string Name = "built content";
+}
+
 /// <summary>The repository's content, built once into a folder of its own for the checks that read it.</summary>
 public sealed class BuiltContent : IDisposable
 {

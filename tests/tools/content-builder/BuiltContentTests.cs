@@ -7,7 +7,8 @@ using Rokumen.Game;
 namespace Rokumen.ContentBuilder.Tests;
 
 /// <summary>Checks over the game's whole built content: what the tables and the game name is there, and it is sound.</summary>
-public sealed class BuiltContentTests(BuiltContent built) : IClassFixture<BuiltContent>
+[Collection(BuiltContentCollection.Name)]
+public sealed class BuiltContentTests(BuiltContent built)
 {
     const string P = "Assets/AssetBundleResouces/";
 
