@@ -14,44 +14,63 @@ sealed record BuildReport(int Built, int Unchanged, int Removed, IReadOnlyList<s
 /// </summary>
 sealed class ContentBuild(BuildOptions options, IReadOnlyList<IContentStep> steps, TextWriter progress)
 {
-    public static IReadOnlyList<IContentStep> DefaultSteps => [new SvgPictures(), new RigPictures(), new ParticleEffects(), new SoundRender(), new TableCopy(), new CharacterIndex()];
+    public static IReadOnlyList<IContentStep> DefaultSteps =>
+        [new SvgPictures(), new RigPictures(), new SoundFiles(), new AppTables(), new ParticleEffects(), new ManifestFile(), new PlacedPictures(), new CharacterIndex(), new BundleLists()];
 
     public BuildReport Run()
     {
         var clock = Stopwatch.StartNew();
         var state = options.Force ? new BuildState() : BuildState.Load(options.OutputRoot);
         var previous = new Dictionary<string, BuildState.Record>(state.Items, StringComparer.Ordinal);
-        var work = new List<(IContentStep step, ContentItem item, string key)>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
+        var failures = new List<string>();
         var unchanged = 0;
-        foreach (var step in steps)
+        var built = 0;
+        foreach (var stage in steps.GroupBy(s => s.Stage).OrderBy(g => g.Key))
         {
-            foreach (var item in step.Plan(options))
+            var work = new List<(IContentStep step, ContentItem item, string key)>();
+            foreach (var step in stage)
             {
-                var key = $"{step.Name}:{item.Source}";
-                seen.Add(key);
-                if (!options.Force && state.Items.TryGetValue(key, out var r) && r.Hash == item.Hash
-                    && r.Outputs.SequenceEqual(item.Outputs) && item.Outputs.All(o => File.Exists(Path.Combine(options.OutputRoot, o))))
+                foreach (var item in step.Plan(options))
                 {
-                    unchanged++;
-                    continue;
+                    var key = $"{step.Name}:{item.Source}";
+                    seen.Add(key);
+                    if (!options.Force && state.Items.TryGetValue(key, out var r) && r.Hash == item.Hash
+                        && r.Outputs.SequenceEqual(item.Outputs) && item.Outputs.All(o => File.Exists(Path.Combine(options.OutputRoot, o))))
+                    {
+                        unchanged++;
+                        continue;
+                    }
+                    work.Add((step, item, key));
                 }
-                work.Add((step, item, key));
             }
+            built += BuildAll(work, state, failures);
         }
 
         var removed = 0;
         foreach (var (key, record) in previous)
         {
             if (seen.Contains(key)) continue;
-            foreach (var output in record.Outputs) removed += Delete(output) ? 1 : 0;
             state.Items.Remove(key);
+            // An output that another item now makes stays.
+            foreach (var output in record.Outputs)
+                if (!state.Items.Values.Any(r => r.Outputs.Contains(output))) removed += Delete(output) ? 1 : 0;
         }
 
-        var failures = new List<string>();
+        failures.Sort(StringComparer.Ordinal);
+        state.Save(options.OutputRoot);
+        return new BuildReport(built, unchanged, removed, failures, clock.Elapsed);
+    }
+
+    /// <summary>Builds one stage's items in parallel; gives how many were built.</summary>
+    int BuildAll(List<(IContentStep step, ContentItem item, string key)> work, BuildState state, List<string> failures)
+    {
         var done = 0;
+        var ok = 0;
         var gate = new object();
-        Parallel.ForEach(work, new ParallelOptions { MaxDegreeOfParallelism = options.Parallelism }, w =>
+        // Long items first, so that one big tune or bundle does not start last and hold up the end.
+        var ordered = work.OrderByDescending(w => w.item.Cost).ToList();
+        Parallel.ForEach(ordered, new ParallelOptions { MaxDegreeOfParallelism = options.Parallelism }, w =>
         {
             string? failure = null;
             try
@@ -60,17 +79,22 @@ sealed class ContentBuild(BuildOptions options, IReadOnlyList<IContentStep> step
             }
             catch (ContentException e)
             {
-                failure = $"{DisplayPath(w.item)}: {e.Message}";
+                failure = $"{DisplayPath(e.File ?? w.item.SourcePath)}: {e.Message}";
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or FormatException or System.Text.Json.JsonException)
             {
-                failure = $"{DisplayPath(w.item)}: {e.Message}";
+                failure = $"{DisplayPath(w.item.SourcePath)}: {e.Message}";
             }
             lock (gate)
             {
                 done++;
                 if (failure is null)
                 {
+                    ok++;
+                    // Files the item made last time and makes no more (a renamed bundle, a face taken out) go.
+                    if (state.Items.TryGetValue(w.key, out var before))
+                        foreach (var old in before.Outputs.Except(w.item.Outputs))
+                            if (!state.Items.Any(r => r.Key != w.key && r.Value.Outputs.Contains(old))) Delete(old);
                     state.Items[w.key] = new BuildState.Record(w.item.Hash, [.. w.item.Outputs]);
                     progress.WriteLine($"[{done}/{work.Count}] {w.step.Name} {w.item.Source}");
                 }
@@ -82,12 +106,10 @@ sealed class ContentBuild(BuildOptions options, IReadOnlyList<IContentStep> step
                 }
             }
         });
-        failures.Sort(StringComparer.Ordinal);
-        state.Save(options.OutputRoot);
-        return new BuildReport(work.Count - failures.Count, unchanged, removed, failures, clock.Elapsed);
+        return ok;
     }
 
-    string DisplayPath(ContentItem item) => Path.GetRelativePath(Directory.GetCurrentDirectory(), item.SourcePath).Replace('\\', '/');
+    static string DisplayPath(string path) => Path.GetRelativePath(Directory.GetCurrentDirectory(), path).Replace('\\', '/');
 
     bool Delete(string output)
     {

@@ -12,6 +12,9 @@ interface IContentStep
     /// <summary>Raised when the step's own way of building changes, so that everything it made is built again.</summary>
     int Version { get; }
 
+    /// <summary>Steps run stage by stage, so that a later stage can read what an earlier one made.</summary>
+    int Stage => 0;
+
     IEnumerable<ContentItem> Plan(BuildOptions options);
 
     /// <summary>Builds one item, writing every file it names in <see cref="ContentItem.Outputs"/>.</summary>
@@ -19,7 +22,15 @@ interface IContentStep
 }
 
 /// <summary>One unit of work: a source, its content hash, and the files it makes (relative to the output folder).</summary>
-sealed record ContentItem(string Source, string SourcePath, IReadOnlyList<string> Outputs, string Hash);
+sealed record ContentItem(string Source, string SourcePath, IReadOnlyList<string> Outputs, string Hash)
+{
+    /// <summary>A rough size of the work, so that the largest items start first.</summary>
+    public long Cost { get; init; }
+}
 
 /// <summary>A source that could not be built, and why, in words for the developer who wrote it.</summary>
-sealed class ContentException(string message) : Exception(message);
+sealed class ContentException(string message, string? file = null) : Exception(message)
+{
+    /// <summary>The file at fault when it is not the item's own source (a table built from several).</summary>
+    public string? File { get; } = file;
+}

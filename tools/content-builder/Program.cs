@@ -5,12 +5,12 @@ using Rokumen.ContentBuilder;
 var rootOption = new Option<DirectoryInfo?>("--root") { Description = "The repository (default: the folder holding Rokumen.slnx, found upwards from here)" };
 var sourceOption = new Option<DirectoryInfo?>("--source") { Description = "Content sources (default: ROOT/content)" };
 var outOption = new Option<DirectoryInfo?>("--out") { Description = "The resource folder to write (default: ROOT/out/content/resources)" };
-var sheetOption = new Option<bool>("--sheet") { Description = "Also write contact-sheet.png of every picture" };
+var sheetOption = new Option<bool>("--sheet") { Description = "Also write sheets of the characters, backgrounds, items, effects and kit pictures" };
 var forceOption = new Option<bool>("--force") { Description = "Build everything, changed or not" };
 var jobsOption = new Option<int>("--jobs") { Description = "Parallel builds (default: one per core)" };
 var scaleOption = new Option<float>("--scale") { Description = "Pixels per SVG unit", DefaultValueFactory = _ => 1f };
 
-var command = new RootCommand("Builds the game's content: SVG art to PNG pictures, rigs cut into their parts, and checked particle effects, in the resource folder.")
+var command = new RootCommand("Builds the game's content: the resource folder, and the bundle lists with their bundles beside it.")
 {
     rootOption, sourceOption, outOption, sheetOption, forceOption, jobsOption, scaleOption,
 };
@@ -30,7 +30,8 @@ command.SetAction(parse =>
         parse.GetValue(jobsOption),
         parse.GetValue(scaleOption));
     var report = new ContentBuild(options, ContentBuild.DefaultSteps, Console.Out).Run();
-    if (options.ContactSheet) Console.WriteLine($"sheet {ContactSheet.Write(options.OutputRoot)}");
+    if (options.ContactSheet)
+        foreach (var sheet in ContactSheet.WriteAll(options)) Console.WriteLine($"sheet {sheet}");
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"content: {report.Built} built, {report.Unchanged} unchanged, {report.Removed} removed, {report.Failures.Count} failed in {report.Elapsed.TotalSeconds:0.00} s"));
     foreach (var failure in report.Failures) Console.Error.WriteLine($"content-builder: {failure}");

@@ -14,6 +14,9 @@ sealed class SvgPictures : IContentStep
     public const string FacePrefix = "face-";
     public const string DefaultFace = "defa";
 
+    /// <summary>Art folders whose pictures go into bundles or are placed under the game's names later.</summary>
+    static readonly string[] BundledFolders = ["characters/", "backgrounds/", "items/", "loading/", "lottery/"];
+
     public string Name => "pictures";
 
     public int Version => 1;
@@ -28,11 +31,13 @@ sealed class SvgPictures : IContentStep
         {
             var bytes = File.ReadAllBytes(full);
             var hash = Convert.ToHexString(SHA256.HashData([.. bytes, .. Encoding.UTF8.GetBytes($"|{Version}|{options.Scale.ToString(System.Globalization.CultureInfo.InvariantCulture)}")]));
-            var stem = rel[..^4];
+            // Pictures bound for bundles, or placed under the game's own names by a later step, wait in the work folder;
+            // the rest are read from the resource folder as they are.
+            var stem = (BundledFolders.Any(f => rel.StartsWith(f, StringComparison.Ordinal)) ? BuildOptions.Work + "art/" : "") + rel[..^4];
             var outputs = new List<string> { stem + ".png" };
             foreach (var face in FacesOf(bytes))
                 outputs.Add($"{stem}@{face}.png");
-            yield return new ContentItem(rel, full, outputs, hash);
+            yield return new ContentItem(rel, full, outputs, hash) { Cost = bytes.Length };
         }
     }
 

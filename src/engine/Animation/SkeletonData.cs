@@ -66,7 +66,7 @@ public sealed class SkeletonData
 
     public Dictionary<string, SkeletonAnimationClip> Animations { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>Parses the rig JSON; part pictures are attached afterwards by their <see cref="SkeletonPart.ImageKey"/>.</summary>
+    /// <summary>Parses the rig JSON; part pictures come inside it (Base64 PNG in "png") or are attached afterwards by their <see cref="SkeletonPart.ImageKey"/>.</summary>
     public static SkeletonData Parse(string name, string json)
     {
         var root = JsonData.Parse(json);
@@ -85,6 +85,8 @@ public sealed class SkeletonData
                 Origin = p.TryGet("origin", out var o) ? Vec(o) : Vector2.Zero,
                 Size = p.TryGet("size", out var s) ? Vec(s) : Vector2.Zero,
                 ImageKey = p.TryGet("image", out var img) ? img.AsString() : "",
+                // A rig that travels in a bundle carries its part pictures inside it.
+                Image = p.TryGet("png", out var png) ? Images.Decode(Convert.FromBase64String(png.AsString())) : null,
             });
         }
         if (root.TryGet("animations", out var anims))

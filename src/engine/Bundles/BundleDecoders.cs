@@ -6,8 +6,8 @@ namespace Rokumen.Engine.Bundles;
 
 /// <summary>
 /// Turns an asset's bytes into an object by the asset's type tag: "bytes" (as stored), "text" (UTF-8),
-/// "json" (a JSON node), "image" (PNG, JPEG or WebP, as a picture), "sound" (a WAVE file, as a clip)
-/// and "skeleton" (a skeleton's JSON). Other layers may register more. Decoders run on worker threads
+/// "json" (a JSON node), "image" (PNG, JPEG or WebP, as a picture), "sound" (a WAVE file, as a clip),
+/// "skeleton" (a skeleton's JSON, its part pictures inside or attached later) and "effect" (a particle effect). Other layers may register more. Decoders run on worker threads
 /// and must not touch the scene; a decoder that gives nothing makes the load end without an asset.
 /// </summary>
 public static class BundleDecoders
@@ -22,6 +22,20 @@ public static class BundleDecoders
         Register("image", bytes => Images.Decode(bytes));
         Register("sound", (name, bytes) => AudioClip.FromWav(name, bytes));
         Register("skeleton", (name, bytes) => SkeletonData.Parse(name, Encoding.UTF8.GetString(bytes)));
+        Register("effect", bytes => ReadEffect(bytes));
+    }
+
+    /// <summary>A particle effect, or none when its JSON is not one (the load then ends without an asset).</summary>
+    static ParticleEffect? ReadEffect(byte[] bytes)
+    {
+        try
+        {
+            return ParticleEffect.FromJson(Encoding.UTF8.GetString(bytes));
+        }
+        catch (Exception e) when (e is FormatException or System.Text.Json.JsonException or InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Sets the decoder of a type tag, replacing an earlier one.</summary>

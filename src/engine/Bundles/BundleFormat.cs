@@ -20,6 +20,9 @@ public static class BundleFormat
 
     static readonly JsonSerializerOptions Json = new() { WriteIndented = false };
 
+    /// <summary>Every entry carries this time, so that the same assets always give the same bundle bytes.</summary>
+    static readonly DateTimeOffset EntryTime = new(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
+
     /// <summary>Writes a bundle of the given assets (name, type, data) to the stream.</summary>
     public static void Write(Stream output, string bundleName, IEnumerable<(string Name, string Type, byte[] Data)> assets)
     {
@@ -31,11 +34,15 @@ public static class BundleFormat
             var entryName = "a/" + index++;
             // Pictures and sounds are compressed already; deflating them again costs time for nothing.
             var level = type is "image" or "sound" ? CompressionLevel.NoCompression : CompressionLevel.Optimal;
-            using (var stream = zip.CreateEntry(entryName, level).Open())
+            var created = zip.CreateEntry(entryName, level);
+            created.LastWriteTime = EntryTime;
+            using (var stream = created.Open())
                 stream.Write(data);
             entries.Add(new AssetEntry(name, type, entryName));
         }
-        using var toc = zip.CreateEntry(TableOfContents, CompressionLevel.Optimal).Open();
+        var tocEntry = zip.CreateEntry(TableOfContents, CompressionLevel.Optimal);
+        tocEntry.LastWriteTime = EntryTime;
+        using var toc = tocEntry.Open();
         JsonSerializer.Serialize(toc, new Contents(Version, bundleName, [.. entries]), Json);
     }
 

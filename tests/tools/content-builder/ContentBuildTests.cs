@@ -44,11 +44,11 @@ public sealed class ContentBuildTests : IDisposable
         Write("characters/1-hero.svg", FacedSvg);
         var report = Build();
         Assert.True(report.Succeeded);
-        Assert.Equal(new SKColor(0, 0, 0xff), PixelOf("characters/1-hero.png", 2, 5));
-        Assert.Equal(new SKColor(0, 0xff, 0), PixelOf("characters/1-hero.png", 15, 5));
-        Assert.Equal(new SKColor(0, 0xff, 0), PixelOf("characters/1-hero@defa.png", 15, 5));
-        Assert.Equal(new SKColor(0xff, 0, 0), PixelOf("characters/1-hero@smile.png", 15, 5));
-        Assert.Equal(new SKColor(0xff, 0xff, 0), PixelOf("characters/1-hero@sad.png", 15, 5));
+        Assert.Equal(new SKColor(0, 0, 0xff), PixelOf("../work/art/characters/1-hero.png", 2, 5));
+        Assert.Equal(new SKColor(0, 0xff, 0), PixelOf("../work/art/characters/1-hero.png", 15, 5));
+        Assert.Equal(new SKColor(0, 0xff, 0), PixelOf("../work/art/characters/1-hero@defa.png", 15, 5));
+        Assert.Equal(new SKColor(0xff, 0, 0), PixelOf("../work/art/characters/1-hero@smile.png", 15, 5));
+        Assert.Equal(new SKColor(0xff, 0xff, 0), PixelOf("../work/art/characters/1-hero@sad.png", 15, 5));
     }
 
     [Fact]
@@ -73,6 +73,18 @@ public sealed class ContentBuildTests : IDisposable
         File.Delete(Path.Combine(Output, "a.png"));
         Assert.Equal(1, Build().Built); // a missing output is made again
         Assert.Equal(before, File.ReadAllBytes(Path.Combine(Output, "a.png"))); // same source, same bytes
+    }
+
+    [Fact]
+    public void A_file_that_a_changed_source_makes_no_more_goes()
+    {
+        Write("ui/hero.svg", FacedSvg);
+        Build();
+        Assert.True(File.Exists(Path.Combine(Output, "ui", "hero@smile.png")));
+        Write("ui/hero.svg", FacedSvg.Replace("face-smile", "face-happy"));
+        Build();
+        Assert.False(File.Exists(Path.Combine(Output, "ui", "hero@smile.png")));
+        Assert.True(File.Exists(Path.Combine(Output, "ui", "hero@happy.png")));
     }
 
     [Theory]

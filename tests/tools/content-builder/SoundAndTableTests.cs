@@ -29,19 +29,18 @@ public sealed class SoundAndTableTests : IDisposable
     }
 
     [Fact]
-    public void Sounds_stories_and_the_character_index_land_where_the_game_reads_them()
+    public void Sounds_and_the_character_index_land_where_the_game_reads_them()
     {
         Write("sound/se/1.txt", Blip);
         Write("sound/music/title.txt", Blip);
         Write("sound/voice/voices.txt", Voices);
-        Write("story/StorySetting.json", "{\"param\":[]}");
         Write("art/characters/13-slime.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="8" height="8"><circle cx="4" cy="4" r="4"/></svg>""");
         var report = new ContentBuild(new BuildOptions(Source, Output), ContentBuild.DefaultSteps, TextWriter.Null).Run();
         Assert.True(report.Succeeded, string.Join("\n", report.Failures));
 
         string[] expected =
         [
-            "Audio/SE/1.wav", "Audio/BGM/title.wav", "Data/StorySetting.json", "Data/CharacterPictures.json",
+            "Audio/SE/1.wav", "Audio/BGM/title.wav", "Data/CharacterPictures.json",
             .. new[] { "select", "attack", "skill", "guard" }.Select(t => $"Audio/Voice/CharaVoice/13/13_{t}.wav"),
         ];
         Assert.All(expected, f => Assert.True(File.Exists(Path.Combine(Output, f)), f + " was not built"));

@@ -1,0 +1,50 @@
+using System.Security.Cryptography;
+
+namespace Rokumen.ContentBuilder;
+
+/// <summary>
+/// Pictures that the game reads from its resource folder under names of its own: the loading comics, the mission
+/// stars, the tutorial battle's units and its background. Each is a rendered picture copied under its name; one whose
+/// art is not drawn yet is left out (the content check names it).
+/// </summary>
+sealed class PlacedPictures : IContentStep
+{
+    public string Name => "placed";
+
+    public int Version => 1;
+
+    public int Stage => 1;
+
+    /// <summary>The characters of the tutorial battle: the player's unit and its enemy.</summary>
+    public static readonly int[] TutorialCharacters = [1, 13];
+
+    public static IEnumerable<(string Output, string Input)> Placements(BuildOptions options)
+    {
+        yield return ("Image/Loading/comics_1.png", BuildOptions.Work + "art/loading/comics_1.png");
+        yield return ("Image/Loading/comics_2.png", BuildOptions.Work + "art/loading/comics_2.png");
+        yield return ("Image/UI/missionStar_1.png", "ui/missionStar_1.png");
+        yield return ("Image/UI/missionStar_2.png", "ui/missionStar_2.png");
+        yield return ("Tuto/back_8.png", BuildOptions.Work + "art/backgrounds/Tuto/back_8.png");
+        var characters = Path.Combine(options.WorkRoot, "art", "characters");
+        foreach (var id in TutorialCharacters)
+        {
+            var file = Directory.Exists(characters)
+                ? Directory.EnumerateFiles(characters, id + "-*.png").Where(f => !f.Contains('@')).Order(StringComparer.Ordinal).FirstOrDefault()
+                : null;
+            if (file is not null) yield return ($"Tuto/tuto_{id}.png", BuildOptions.Work + "art/characters/" + Path.GetFileName(file));
+        }
+    }
+
+    public IEnumerable<ContentItem> Plan(BuildOptions options)
+    {
+        foreach (var (output, input) in Placements(options))
+        {
+            var path = Path.GetFullPath(Path.Combine(options.OutputRoot, input));
+            if (!File.Exists(path)) continue;
+            yield return new ContentItem(output, path, [output], Convert.ToHexString(SHA256.HashData([.. File.ReadAllBytes(path), (byte)Version])));
+        }
+    }
+
+    public void Build(ContentItem item, BuildOptions options) =>
+        SvgRender.WriteAtomically(Path.Combine(options.OutputRoot, item.Outputs[0]), File.ReadAllBytes(item.SourcePath));
+}
