@@ -15,7 +15,7 @@ wait "同意する"
 tap "同意する"
 type だんちょう
 tap "OK"
-wait "潮風の港町オルミア"
+wait "六つの面を持つ不思議なダイス"
 through StoryTap
 sleep 2
 tap DebugConsoleButton

@@ -15,9 +15,9 @@ tap "OK"
 wait "1文字以上7文字以下で入力してください。"
 type ろくめん団長
 tap "OK"
-wait "潮風の港町オルミア"
+wait "六つの面を持つ不思議なダイス"
 tap StoryTap
-wait "ようこそ、団長。"
+wait "六面の導き"
 through StoryTap
 dump
 DRIVE

@@ -97,6 +97,8 @@ public class ShopTests
         var s = new ScreenWorld(server);
         var shop = OpenShop(s, Folder(), buy);
         Rows(shop)[row].PushBuyAction();
+        // The store answers on a later frame; wait for its answer rather than for a fixed time.
+        s.W.StepUntil(() => !s.Shown("Popup_Loding"));
         s.Step(0.5f);
         Assert.False(s.Shown("Popup_Loding"));
         Assert.Equal(0, s.Count("send_payment"));
