@@ -1,4 +1,5 @@
 using Rokumen.Engine;
+using Rokumen.Game.Ui;
 
 namespace Rokumen.Game;
 
@@ -11,5 +12,8 @@ public static class GameStart
         ArgumentNullException.ThrowIfNull(world);
         GameContext.Attach(world, world.TryGetService<GameSettings>() ?? new GameSettings());
         world.Log.Log("Rokumen starting");
+        PointerSystem.Of(world);
+        // Until there is a title screen the window opens on the kit's page.
+        Gallery.Show(world);
     }
 }

@@ -1,0 +1,259 @@
+using System.Numerics;
+
+namespace Rokumen.Engine;
+
+/// <summary>
+/// Turns the world's pointer events into hits and handler calls. A press goes to the nearest collider under
+/// the pointer (drawing order, clips and covers respected); down, up, click, long press, drag and scroll go
+/// to the nearest component on the hit node or above it that takes that kind. Events are handled in the order
+/// they happened, so a press and release within one frame is one click. It also keeps the keyboard focus.
+/// </summary>
+public sealed class PointerSystem : IWorldSystem
+{
+    /// <summary>How far, in stage units, a press may wander before it becomes a drag.</summary>
+    public const float DragThreshold = 12f;
+
+    readonly World world;
+    readonly List<Collider2D> colliders = [];
+    readonly PointerEventData data = new();
+    List<Component> hovered = [];
+    List<Component> hoverScratch = [];
+    Node? pressNode;
+    Component? upHandler;
+    Component? clickHandler;
+    ILongPressHandler? longHandler;
+    IDragHandler? dragCandidate;
+    IDragHandler? dragging;
+    float pressTime;
+    bool longFired;
+
+    public PointerSystem(World world) => this.world = world;
+
+    /// <summary>The world's pointer system, added on first use.</summary>
+    public static PointerSystem Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.GetSystem<PointerSystem>() ?? world.AddSystem(new PointerSystem(world));
+    }
+
+    public int Order => -1000;
+
+    /// <summary>The pointer on the stage, y up.</summary>
+    public Vector2 Position { get; private set; }
+
+    /// <summary>Whether the primary button is held.</summary>
+    public bool IsDown { get; private set; }
+
+    /// <summary>Whether the primary button went down during the current frame.</summary>
+    public bool WentDown { get; private set; }
+
+    /// <summary>Whether the primary button came up during the current frame.</summary>
+    public bool WentUp { get; private set; }
+
+    /// <summary>Whether the present press has turned into a drag.</summary>
+    public bool IsDragging => dragging is not null;
+
+    /// <summary>What takes keyboard and text input now.</summary>
+    public IFocusable? Focused { get; private set; }
+
+    /// <summary>The node of the nearest collider at a stage point that no cover or clip hides, or null.</summary>
+    public Node? HitTest(Vector2 stage)
+    {
+        world.CollectOrdered(colliders);
+        Node? hit = null;
+        for (var i = colliders.Count - 1; i >= 0; i--)
+        {
+            var c = colliders[i];
+            if (c.ContainsStage(stage) && World.InsideClips(c.Node, stage)) { hit = c.Node; break; }
+        }
+        colliders.Clear();
+        return hit;
+    }
+
+    /// <summary>Whether a tap at the stage point would land on the node or something under it.</summary>
+    public bool Reaches(Node target, Vector2 stage)
+    {
+        for (var n = HitTest(stage); n is not null; n = n.Parent)
+            if (n == target) return true;
+        return false;
+    }
+
+    /// <summary>Gives the keyboard focus to a field (or to nothing).</summary>
+    public void Focus(IFocusable? target)
+    {
+        if (ReferenceEquals(Focused, target)) return;
+        var old = Focused;
+        Focused = target;
+        if (old is not null) Call(old, static (h, _) => h.OnBlur());
+        if (target is not null) Call(target, static (h, _) => h.OnFocus());
+    }
+
+    void IWorldSystem.EarlyUpdate(World w)
+    {
+        WentDown = false;
+        WentUp = false;
+        if (Focused is Component { IsActiveAndEnabled: false }) Focus(null);
+        var events = w.Input.Events;
+        for (var i = 0; i < events.Count; i++)
+            if (events[i] is PointerEvent p) Handle(p);
+        if (IsDown && !longFired && dragging is null && longHandler is not null && Alive(longHandler))
+        {
+            data.HeldSeconds = w.Time.RealTime - pressTime;
+            if (data.HeldSeconds >= longHandler.LongPressSeconds)
+            {
+                longFired = true;
+                data.Position = Position;
+                Call(longHandler, static (h, d) => h.OnLongPress(d));
+            }
+        }
+    }
+
+    void Handle(PointerEvent e)
+    {
+        var stage = world.View.ScreenToStage(e.Pixel);
+        data.Delta = stage - Position;
+        data.Scroll = default;
+        if (e.Action != PointerAction.Leave) Position = stage;
+        data.Position = Position;
+        data.HeldSeconds = IsDown ? world.Time.RealTime - pressTime : 0;
+        switch (e.Action)
+        {
+            case PointerAction.Move:
+                UpdateHover(HitTest(stage));
+                if (IsDown) Moved();
+                break;
+            case PointerAction.Down when e.Button == 0:
+                UpdateHover(HitTest(stage));
+                if (IsDown) Release();
+                Press();
+                break;
+            case PointerAction.Up when e.Button == 0:
+                if (IsDown) Release();
+                UpdateHover(HitTest(stage));
+                break;
+            case PointerAction.Wheel:
+                data.Scroll = e.Wheel;
+                data.Hit = HitTest(stage);
+                if (Nearest<IScrollHandler>(data.Hit, static h => h.TakesScroll) is { } scroll)
+                    Call(scroll, static (h, d) => h.OnScroll(d));
+                break;
+            case PointerAction.Leave:
+                UpdateHover(null);
+                break;
+        }
+    }
+
+    void Press()
+    {
+        IsDown = true;
+        WentDown = true;
+        longFired = false;
+        pressTime = world.Time.RealTime;
+        pressNode = HitTest(Position);
+        data.Hit = pressNode;
+        data.PressPosition = Position;
+        data.Dragging = false;
+        data.HeldSeconds = 0;
+        upHandler = (Component?)Nearest<IPointerUpHandler>(pressNode);
+        clickHandler = (Component?)Nearest<IPointerClickHandler>(pressNode, static h => h.TakesClick);
+        longHandler = Nearest<ILongPressHandler>(pressNode, static h => h.TakesLongPress);
+        // A handler that lifts on a long press drags only after it, so a card in a list first lets the list scroll.
+        dragCandidate = Nearest<IDragHandler>(pressNode, static h => h.TakesDrag && !(h is ILongPressHandler { TakesLongPress: true }));
+        Focus(Nearest<IFocusable>(pressNode));
+        if (Nearest<IPointerDownHandler>(pressNode) is { } down) Call(down, static (h, d) => h.OnPointerDown(d));
+    }
+
+    void Moved()
+    {
+        if (dragging is not null)
+        {
+            data.Dragging = true;
+            Call(dragging, static (h, d) => h.OnDrag(d));
+            return;
+        }
+        if (Vector2.Distance(Position, data.PressPosition) < DragThreshold) return;
+        // After a long press only its own handler may carry the drag, so a card lifted out of a list moves
+        // and the list stays put.
+        var target = longFired ? longHandler as IDragHandler : dragCandidate;
+        if (!longFired) longHandler = null;
+        if (target is null || !Alive(target)) return;
+        dragging = target;
+        data.Dragging = true;
+        clickHandler = null;
+        if (upHandler is IPointerUpHandler up && !ReferenceEquals(up, target))
+        {
+            // The press below lets go: a row must not stay pressed while its list scrolls.
+            upHandler = null;
+            Call(up, static (h, d) => h.OnPointerUp(d));
+        }
+        Call(target, static (h, d) => h.OnBeginDrag(d));
+        Call(target, static (h, d) => h.OnDrag(d));
+    }
+
+    void Release()
+    {
+        IsDown = false;
+        WentUp = true;
+        var hit = HitTest(Position);
+        data.Hit = hit;
+        if (upHandler is IPointerUpHandler up) Call(up, static (h, d) => h.OnPointerUp(d));
+        if (dragging is { } drag)
+        {
+            Call(drag, static (h, d) => h.OnEndDrag(d));
+        }
+        else if (!longFired && clickHandler is IPointerClickHandler click
+            && ReferenceEquals(Nearest<IPointerClickHandler>(hit, static h => h.TakesClick), click))
+        {
+            Call(click, static (h, d) => h.OnPointerClick(d));
+        }
+        pressNode = null;
+        upHandler = null;
+        clickHandler = null;
+        longHandler = null;
+        dragCandidate = null;
+        dragging = null;
+        data.Dragging = false;
+    }
+
+    void UpdateHover(Node? hit)
+    {
+        hoverScratch.Clear();
+        for (var n = hit; n is not null; n = n.Parent)
+        {
+            var comps = n.ComponentList;
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i] is (IPointerEnterHandler or IPointerExitHandler) and { IsActiveAndEnabled: true }) hoverScratch.Add(comps[i]);
+        }
+        data.Hit = hit;
+        foreach (var old in hovered)
+            if (!hoverScratch.Contains(old) && old is IPointerExitHandler exit && old.IsAlive)
+                Call(exit, static (h, d) => h.OnPointerExit(d));
+        foreach (var now in hoverScratch)
+            if (!hovered.Contains(now) && now is IPointerEnterHandler enter)
+                Call(enter, static (h, d) => h.OnPointerEnter(d));
+        (hovered, hoverScratch) = (hoverScratch, hovered);
+    }
+
+    /// <summary>Whether the component is one the pointer is over now.</summary>
+    public bool IsHovering(Component c) => hovered.Contains(c);
+
+    static T? Nearest<T>(Node? from, Func<T, bool>? takes = null) where T : class
+    {
+        for (var n = from; n is not null; n = n.Parent)
+        {
+            var comps = n.ComponentList;
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i] is T t && comps[i].IsActiveAndEnabled && (takes is null || takes(t))) return t;
+        }
+        return null;
+    }
+
+    static bool Alive(object handler) => handler is not Component c || c.IsAlive;
+
+    void Call<T>(T handler, Action<T, PointerEventData> call) where T : class
+    {
+        if (!Alive(handler)) return;
+        try { call(handler, data); }
+        catch (Exception e) { world.ReportException(e, handler); }
+    }
+}

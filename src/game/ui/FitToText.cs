@@ -1,0 +1,24 @@
+using System.Numerics;
+using Rokumen.Engine;
+
+namespace Rokumen.Game.Ui;
+
+/// <summary>Widens a box to the text it holds, for plates and badges whose words are known only when shown.</summary>
+public sealed class FitToText : Component
+{
+    public KitLook? Look { get; set; }
+
+    public Label? Text { get; set; }
+
+    /// <summary>Room on each side of the text.</summary>
+    public float Padding { get; set; } = 24;
+
+    public float MinWidth { get; set; }
+
+    protected override void LateUpdate()
+    {
+        if (Look is null || Text is null) return;
+        var width = MathF.Max(MinWidth, Text.MeasuredSize.X + Padding * 2);
+        if (MathF.Abs(width - Look.Size.X) > 0.5f) Look.Size = new Vector2(width, Look.Size.Y);
+    }
+}
