@@ -1,0 +1,178 @@
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
+using Rokumen.Server.Api;
+using Rokumen.Server.Content;
+using Rokumen.Server.Features;
+using Rokumen.Server.Framework;
+using Rokumen.Server.Storage;
+
+namespace Rokumen.Server;
+
+/// <summary>
+/// A running server: the game API under /qel/api/ and the bundle files under /qel/AssetBundle/.
+/// The desktop program starts one inside its own process; <c>Program</c> starts one alone.
+/// </summary>
+public sealed class ServerHost : IAsyncDisposable
+{
+    readonly WebApplication app;
+    readonly Database database;
+
+    ServerHost(WebApplication app, Database database, Uri root)
+    {
+        this.app = app;
+        this.database = database;
+        RootUrl = root;
+    }
+
+    /// <summary>The root URL actually bound (with the real port when port 0 was asked for), ending in "/".</summary>
+    public Uri RootUrl { get; }
+
+    public Uri ApiUrl => new(RootUrl, "qel/api/");
+
+    public Uri BundleUrl => new(RootUrl, "qel/AssetBundle/");
+
+    /// <summary>Starts the server; every failure that its user can mend ends in a <see cref="ServerStartException"/>.</summary>
+    public static async Task<ServerHost> StartAsync(ServerOptions options, CancellationToken cancel = default)
+    {
+        var tablesFolder = options.TablesDirectory ?? Path.Combine(AppContext.BaseDirectory, "tables");
+        Masters masters;
+        try
+        {
+            masters = Masters.Load(tablesFolder);
+        }
+        catch (Exception e) when (e is FormatException or IOException)
+        {
+            throw new ServerStartException($"The master tables could not be read: {e.Message}", e);
+        }
+
+        if (!Uri.TryCreate(options.Url, UriKind.Absolute, out var url) || url.Scheme != Uri.UriSchemeHttp)
+            throw new ServerStartException($"The address {options.Url} is not an http URL such as {ServerOptions.DefaultUrl}.");
+
+        Database database;
+        var file = Path.Combine(options.DataDirectory, "rokumen.db");
+        try
+        {
+            Directory.CreateDirectory(options.DataDirectory);
+            database = Database.Open(file);
+        }
+        catch (DatabaseDamagedException e)
+        {
+            throw new ServerStartException(e.Message, e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            throw new ServerStartException($"The database file {file} cannot be opened: {e.Message}", e);
+        }
+
+        var settings = new LiveSettingsFile(Path.Combine(options.DataDirectory, "settings.json"), options.Settings);
+        var server = new GameServer(options, masters, database, settings);
+        await database.RunAsync(sql => { Seeding.AddComputerPlayers(sql, masters, server.Now); return 0; }, cancel);
+
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+        builder.Logging.ClearProviders();
+        if (options.Log is { } log)
+            builder.Logging.AddProvider(new LineLoggerProvider(log));
+        else
+        {
+            // Standard output may carry a host's own protocol, so the server speaks on standard error.
+            builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
+            builder.Services.Configure<Microsoft.Extensions.Logging.Console.ConsoleLoggerOptions>(o => o.LogToStandardErrorThreshold = LogLevel.Trace);
+        }
+        builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        builder.Logging.AddFilter("Rokumen", LogLevel.Information);
+        // A failed start is told in one sentence by the caller, not as the host's stack trace.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
+        builder.WebHost.ConfigureKestrel(k =>
+        {
+            var address = url.Host is "localhost" ? IPAddress.Loopback : IPAddress.TryParse(url.Host, out var ip) ? ip : IPAddress.Any;
+            k.Listen(address, url.Port);
+            k.Limits.MaxRequestBodySize = 1024 * 1024;
+        });
+        // The server never takes the process's signals: standalone, Program stops it; in-process, its host does.
+        builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
+        var app = builder.Build();
+
+        var handlers = new Dictionary<string, GameHandler>(StringComparer.Ordinal);
+        Accounts.Register(handlers);
+        Characters.Register(handlers);
+        Items.Register(handlers);
+        Quests.Register(handlers);
+        Presents.Register(handlers);
+        Lottery.Register(handlers);
+        Friends.Register(handlers);
+        Ranking.Register(handlers);
+        Shop.Register(handlers);
+        LoginBonus.Register(handlers);
+        Notices.Register(handlers);
+        HandOver.Register(handlers);
+        var api = new GameApi(server, handlers, app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Rokumen.Server"));
+        var framework = new FrameworkApi(server);
+        var bundles = new BundleFiles(options.BundleDirectory ?? DefaultBundleFolder());
+
+        // A client that joins its root and a path with one "/" too many still reaches the endpoint.
+        app.Use((http, next) =>
+        {
+            var path = http.Request.Path.Value;
+            if (path is not null && path.Contains("//", StringComparison.Ordinal))
+                http.Request.Path = new PathString(System.Text.RegularExpressions.Regex.Replace(path, "/{2,}", "/"));
+            return next(http);
+        });
+        app.UseRouting();
+        app.MapPost("/qel/api/auth/boot", framework.Boot);
+        app.MapPost("/qel/api/auth/refresh", framework.Refresh);
+        app.MapGet("/qel/api/purchase/ready", framework.Ready);
+        app.MapPost("/qel/api/purchase/ticket", framework.Ticket);
+        app.MapPost("/qel/api/purchase/purchase", framework.Purchase);
+        app.MapPost("/qel/api/purchase/paid", framework.Paid);
+        app.MapPost("/qel/api/purchase/cancel", framework.Cancel);
+        app.MapMethods("/qel/api/{name}", ["GET", "POST"], (HttpContext http, string name) => api.Handle(http, name));
+        app.MapGet("/qel/AssetBundle/{**path}", (HttpContext http, string? path) => bundles.Serve(http, path));
+
+        try
+        {
+            await app.StartAsync(cancel);
+        }
+        catch (IOException e)
+        {
+            await app.DisposeAsync();
+            database.Dispose();
+            throw new ServerStartException($"The port {url.Port} on {url.Host} is already in use; stop the other program or choose another address with --urls.", e);
+        }
+
+        var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        var boundUri = new Uri(bound);
+        var root = new UriBuilder(Uri.UriSchemeHttp, url.Host, boundUri.Port, "/").Uri;
+        return new ServerHost(app, database, root);
+    }
+
+    /// <summary>The repository's built bundles: the nearest folder above that holds "content/tables".</summary>
+    static string DefaultBundleFolder()
+    {
+        foreach (var start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
+            for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+                if (Directory.Exists(Path.Combine(dir.FullName, "content", "tables")))
+                    return Path.Combine(dir.FullName, "out", "content", "bundles");
+        return Path.Combine(AppContext.BaseDirectory, "bundles");
+    }
+
+    public async Task StopAsync(CancellationToken cancel = default) => await app.StopAsync(cancel);
+
+    sealed class QuietLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await app.DisposeAsync();
+        database.Dispose();
+    }
+}

@@ -1,0 +1,3 @@
+namespace Rokumen.Server.Tests;
+
+public sealed record Account(string Id, string Duid, string Number);
