@@ -11,7 +11,7 @@ public static class BattleFx
     /// <summary>A number or word that rises over a unit and fades; its colour comes from its markup.</summary>
     public static Node FloatText(Node parent, string text, Vector3 at, float size = 64, float life = 2f)
     {
-        var label = new Label(text, size) { Bold = true, OutlineWidth = 6, Color = SKColors.White };
+        var label = new Label(text, size) { Bold = true, OutlineWidth = size / 9, OutlineColor = new SKColor(0xFF, 0xFF, 0xFF), Color = SKColors.White, ShadowColor = new SKColor(0x20, 0x10, 0x30, 0xC0), ShadowOffset = new Vector2(0, -6) };
         var node = new Node("FloatText") { LocalPosition = at }.With(label);
         parent.Add(node);
         if (node.World is { } world)
@@ -19,7 +19,7 @@ public static class BattleFx
             node.LocalScale = new Vector3(0.4f, 0.4f, 1);
             node.TweenScale(1f, 0.18f).SetEase(Ease.OutBack);
             node.TweenMoveBy(new Vector3(0, 70, 0), life * 0.6f).SetEase(Ease.OutCubic);
-            world.DelayedCall(life * 0.6f, () => { if (!node.IsDestroyed) node.TweenFade(0, life * 0.4f); }, realTime: false, target: node);
+            world.DelayedCall(life * 0.75f, () => { if (!node.IsDestroyed) node.TweenFade(0, life * 0.25f); }, realTime: false, target: node);
             world.DelayedCall(life, () => node.Destroy(), realTime: false, target: node);
         }
         return node;

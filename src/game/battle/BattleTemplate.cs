@@ -97,7 +97,7 @@ public static class BattleTemplate
         team.makeUnit = _ => PartyCard();
 
         // Die, combo row and HUD.
-        var dieBack = new Node("DieBack").At(700, -250, -30).With(new FlashLook { Color = new SKColor(0xFF, 0x90, 0x20), Radius = 170 });
+        var dieBack = new Node("DieBack").At(710, -230, -25).With(new MedallionLook { Radius = 165 });
         var die = UiKit.Die(6, 180).Named("Dice");
         var diceNode = new Node("DiceManager").At(700, -230, -30);
         diceNode.Add(die);
@@ -106,10 +106,12 @@ public static class BattleTemplate
         var fixedText = UiKit.Text("", Theme.OverlayText).At(0, 130);
         diceNode.Add(fixedText);
         dice.kakuteiText = fixedText.GetComponent<Label>();
-        var combo = new Node("Combo").At(710, 90, -30);
-        var comboBox = UiKit.Box(BoxStyle.Panel, 400, 160);
-        var comboRow = new Node("Row").At(0, 25);
-        var comboText = UiKit.Text("", Theme.SectionText).At(0, -45);
+        var combo = new Node("Combo").At(720, 95, -30);
+        var comboBox = UiKit.Box(BoxStyle.Panel, 400, 150);
+        // The row keeps its 180-unit steps and is scaled into the panel.
+        var comboRow = new Node("Row").At(0, 28);
+        comboRow.LocalScale = new Vector3(0.5f, 0.5f, 1);
+        var comboText = UiKit.Text("", Theme.SectionText).At(0, -42);
         combo.Add(comboBox, comboRow, comboText);
         var select = combo.AddComponent<DiceSelectManager>();
         select.parentTF = comboRow;

@@ -30,7 +30,7 @@ public sealed class DiceSelectManager : ScenePrefab
         cheackList.Add(index);
         if (parentTF is not null)
         {
-            var icon = UiKit.Die(index + 1, 76).At(-540, 0);
+            var icon = UiKit.Die(index + 1, 130).At(-450, 0);
             parentTF.Add(icon);
             diceList.Add(new Dictionary<int, Node> { [index] = icon });
             if (diceList.Count > 4)

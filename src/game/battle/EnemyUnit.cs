@@ -83,7 +83,7 @@ public sealed class EnemyUnit : ScenePrefab
             return;
         }
         realCharaData.realHP -= d;
-        TextSetOn((realActionData.criFlag ? "<color=#FFD040>Critical\n" : "") + "<color=#FF3030>" + FloatText.Of(d), realActionData.criFlag ? 92 : 72);
+        TextSetOn((realActionData.criFlag ? "<color=#FF0000FF>Critical\n" : "") + "<color=#FF0000FF>" + FloatText.Of(d), realActionData.criFlag ? 120 : 96);
         SetEffect(realActionData);
         if (realCharaData.realHP <= 0 && realCharaData.liveFlag)
         {

@@ -17,6 +17,7 @@ public class BattleRunTests
     static (World world, BattleManager bm) StartTutorial(int seed, float enemyAttack, float enemyHp, bool auto = true)
     {
         var world = new World(seed);
+        world.ExceptionRaised += (e, _) => throw new InvalidOperationException("the battle failed", e);
         world.SetService<IPreferences>(new FilePreferences(Path.Combine(Path.GetTempPath(), "rokumen-battle-" + Guid.NewGuid().ToString("N"), "prefs")));
         GameContext.Attach(world, new GameSettings());
         GameSettingAPI.enemyAttackAjust = enemyAttack;
