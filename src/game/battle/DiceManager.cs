@@ -22,9 +22,11 @@ public sealed class DiceManager : ScenePrefab
         kakuteiText?.Node.SetActive(false);
     }
 
+    /// <summary>A roll, accepted only in the open party phase while the die is free and someone stands.</summary>
     public void DiceStartOn()
     {
-        if (!enableAction || battleManager.teamCharacterController.LiveList().Count == 0) return;
+        // The die is free again early in the party's attack; a roll then would start a second turn over the first.
+        if (!battleManager.autoStartEnable || !enableAction || battleManager.teamCharacterController.LiveList().Count == 0) return;
         battleManager.autoStartEnable = false;
         enableAction = false;
         StartRoutine(Roll());
