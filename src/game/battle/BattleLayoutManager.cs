@@ -11,7 +11,7 @@ public sealed class BattleLayoutManager : ScenePrefab
     public readonly List<Node> actionControls = [];
     public Node? dialogParent;
     public Label? baisokuLabel;
-    public bool baisoku;
+    public Popup_CompleteBattle? popup_CompleteBattle;
 
     public void Init()
     {
@@ -31,16 +31,28 @@ public sealed class BattleLayoutManager : ScenePrefab
     /// <summary>The dice control.</summary>
     public void DiceAction() => battleManager.diceManager.DiceStartOn();
 
-    /// <summary>Toggles double speed, or sets it.</summary>
-    public void SetBaisoku() => SetBaisoku(!baisoku);
-
-    public void SetBaisoku(bool on)
+    /// <summary>The speed control: normal becomes double and double becomes normal, and the choice is stored.</summary>
+    public void SetBaisoku()
     {
-        baisoku = on;
-        World.Time.TimeScale = on ? BAISOKUSPEED : DEFAULTSPEED;
-        UserData.SetBaisokuFlag(on ? 1 : 0);
-        if (baisokuLabel is not null) baisokuLabel.Text = on ? "×2" : "×1";
+        var scale = World.Time.TimeScale;
+        if (scale == DEFAULTSPEED)
+        {
+            World.Time.TimeScale = BAISOKUSPEED;
+            if (baisokuLabel is not null) baisokuLabel.Text = "×2";
+            UserData.SetBaisokuFlag(1);
+        }
+        else if (scale == BAISOKUSPEED)
+        {
+            if (baisokuLabel is not null) baisokuLabel.Text = "×1";
+            World.Time.TimeScale = DEFAULTSPEED;
+            UserData.SetBaisokuFlag(0);
+        }
     }
+
+    /// <summary>Sets the speed without touching the label or the stored choice.</summary>
+    public void SetBaisokuForce(bool flag) => World.Time.TimeScale = flag ? BAISOKUSPEED : DEFAULTSPEED;
+
+    public void RankUpEffect() => ShowDialog("RANK UP!", 2f);
 
     public void MenuOpen()
     {
@@ -56,10 +68,10 @@ public sealed class BattleLayoutManager : ScenePrefab
 
     Node? endDialog;
 
+    /// <summary>Normal speed for the game-over dialog; the label and the stored choice stay.</summary>
     public void BattleEndEffectOn()
     {
-        baisoku = false;
-        if (baisokuLabel is not null) baisokuLabel.Text = "×1";
+        SetBaisokuForce(false);
         endDialog = ShowDialog("GAME OVER", 0);
     }
 

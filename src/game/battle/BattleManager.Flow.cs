@@ -62,12 +62,17 @@ public sealed partial class BattleManager
             if (scenePrefab is not null) scenePrefab.ChangeLayout("UserCreate");
             return;
         }
+        AddPopup("Popup_Loding");
         QuestStartAPISetting.QuestFinish(realQuestDetail.quest_detail_id, questStartInfo.quest_history_id, MissionStatus, () =>
         {
-            Popup_BattleResult.questStartInfo = questStartInfo;
-            Popup_BattleResult.realQuestDetail = realQuestDetail;
-            Popup_BattleResult.misstionClearFlag = deadCount == 0;
-            AddPopup("Popup_BattleResult");
+            Loading.Close();
+            if (battleLayoutManager?.popup_CompleteBattle is { } result)
+            {
+                result.questStartInfo = questStartInfo;
+                result.realQuestDetail = realQuestDetail;
+                result.misstionClearFlag = deadCount == 0;
+                result.Open();
+            }
             ResultShown?.Invoke(this);
         });
     }

@@ -162,6 +162,9 @@ public static class BattleTemplate
         detailNode.SetActive(false);
         root.Add(detailNode);
 
+        var result = Popup_CompleteBattle.Build(bm);
+        root.Add(result);
+        lm.popup_CompleteBattle = result.GetComponent<Popup_CompleteBattle>();
         var buffs = root.AddComponent<BuffDebuffController>();
         bm.teamCharacterController = team;
         bm.enemyController = enemies;
