@@ -36,6 +36,7 @@ public static class HostServices
         var server = options.ServerUrl is null && startLocalServer ? LocalServer.Start(ServerOptions(data, options), world.Log) : null;
         var root = options.ServerUrl ?? server?.RootUrl;
         if (root is not null) world.SetService(new GameServerAddress(root));
+        if (options.Debug) world.SetService(new DeveloperMode());
         return new HostSession(prefs, server);
     }
 

@@ -15,6 +15,7 @@ public static class GameStart
         PointerSystem.Of(world);
         BattleTemplate.Register(world);
         // Until there is a title screen the window opens on the kit's page.
-        Gallery.Show(world);
+        var page = Gallery.Show(world);
+        if (world.TryGetService<DeveloperMode>() is not null) BattleEntry.AddTo(world, page);
     }
 }

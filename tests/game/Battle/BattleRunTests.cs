@@ -111,6 +111,7 @@ public class BattleRunTests
     static void SeededBattles(int first, int count)
     {
         var ended = 0;
+        var endless = new List<string>();
         for (var seed = first; seed < first + count; seed++)
         {
             var rng = new Random(seed);
@@ -124,7 +125,8 @@ public class BattleRunTests
                 {
                     type = type,
                     range = rng.Next(1, 6),
-                    target = rng.Next(3) switch { 0 => 1, 1 => 2, _ => 8 },
+                    // Only a damage-recovery action aims at recovery, as in the game's tables.
+                    target = type == 8 ? 8 : rng.Next(1, 3),
                     turn = rng.Next(0, 3),
                     amount = type switch { 5 => rng.Next(1, 7), 1 or 7 => (float)rng.NextDouble() * 1.5f, _ => (float)rng.NextDouble() * 0.3f },
                     actionTypeId = rng.Next(3) == 0 ? 1 : 0,
@@ -158,7 +160,8 @@ public class BattleRunTests
                     Assert.Fail("seed " + seed + " stalled: status " + bm.battleStatus + " turn " + bm.turn + " rolls " + bm.RollCount + " action " + bm.actionFlag + " step " + bm.step);
             }
             if (bm.Outcome != BattleOutcome.None) ended++;
+            else endless.Add(seed + ": turn " + bm.turn + ", enemies " + string.Join("/", bm.enemyController.LiveList().Select(e => e.realCharaData.realHP + "hp " + string.Join(",", e.buffDebuffDatas.Select(b => b.buffDebuffID + ":" + b.buffDebuffType + ":" + b.amount)))) + ", party " + string.Join("/", bm.teamCharacterController.LiveList().Select(u => u.realCharaData.realHP)));
         }
-        Assert.Equal(count + " of " + count, ended + " of " + count);
+        Assert.True(ended == count, ended + " of " + count + " ended; " + string.Join("; ", endless));
     }
 }
