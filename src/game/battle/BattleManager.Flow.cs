@@ -117,12 +117,14 @@ public sealed partial class BattleManager
     /// <summary>The continue offer is open.</summary>
     public bool ContinueOffered { get; private set; }
 
-    /// <summary>The player declined the continue.</summary>
-    public void GiveUp()
+    /// <summary>Leaves the battle for another screen, sending nothing.</summary>
+    public void Leave(string sceneName)
     {
         ContinueOffered = false;
-        Outcome = BattleOutcome.Defeat;
-        scenePrefab?.ChangeLayout("SelectQuest");
+        if (Outcome == BattleOutcome.None && loseStarted) Outcome = BattleOutcome.Defeat;
+        Outcome = Outcome == BattleOutcome.None ? BattleOutcome.Retreat : Outcome;
+        phaseToken++;
+        scenePrefab?.ChangeLayout(sceneName);
     }
 
     /// <summary>After a paid continue: the party stands again and the party phase reopens cleanly in the same wave.</summary>

@@ -280,4 +280,5 @@ public enum BattleOutcome
     None,
     Victory,
     Defeat,
+    Retreat,
 }

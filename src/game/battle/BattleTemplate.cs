@@ -53,6 +53,8 @@ public static class BattleTemplate
     public static void Register(World world)
     {
         if (!world.Templates.Exists(Path)) world.Templates.Register(Path, Build);
+        if (!world.Templates.Exists(Popup_PublicCharaInfo.TemplatePath)) world.Templates.Register(Popup_PublicCharaInfo.TemplatePath, Popup_PublicCharaInfo.Build);
+        if (!world.Templates.Exists(AllCharaInfo.TemplatePath)) world.Templates.Register(AllCharaInfo.TemplatePath, AllCharaInfo.Build);
     }
 
     public static Node Build()

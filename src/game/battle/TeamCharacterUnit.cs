@@ -5,7 +5,7 @@ using Rokumen.Game.Ui;
 namespace Rokumen.Game;
 
 /// <summary>One party member on the field: HP and skill gauges, the turn's choice, hits taken, heals and death.</summary>
-public sealed class TeamCharacterUnit : ScenePrefab
+public sealed class TeamCharacterUnit : ScenePrefab, IPointerClickHandler, ILongPressHandler
 {
     public RealCharaData realCharaData = new();
     public float damagedBairitu = 1f;
@@ -270,6 +270,10 @@ public sealed class TeamCharacterUnit : ScenePrefab
         Node.LocalPosition = home + new Vector3(0, -500, 0);
         Node.TweenMove(home, 0.5f).SetEase(Ease.OutBack);
     }
+
+    public void OnPointerClick(PointerEventData e) => SetDetatilByPush();
+
+    public void OnLongPress(PointerEventData e) => SetDetailByLongPush();
 
     /// <summary>A tap: the buffs panel.</summary>
     public void SetDetatilByPush()

@@ -10,12 +10,28 @@ static class BattleFixture
         var world = new World(seed);
         world.ExceptionRaised += (e, _) => throw new InvalidOperationException("the battle failed", e);
         if (resources is not null) world.SetService(resources);
-        world.SetService<IPreferences>(new FilePreferences(Path.Combine(Path.GetTempPath(), "rokumen-battle-" + Guid.NewGuid().ToString("N"), "prefs")));
+        world.SetService<IPreferences>(new FilePreferences(PrefsFile()));
         GameContext.Attach(world, new GameSettings());
         GameSettingAPI.enemyAttackAjust = 1;
         GameSettingAPI.enemyHpAjust = 1;
         return world;
     }
+
+    /// <summary>A fresh preferences file; the files of earlier runs are swept away, as thousands of battles leave thousands.</summary>
+    public static string PrefsFile()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "rokumen-battle-tests");
+        Directory.CreateDirectory(folder);
+        if (!swept)
+        {
+            swept = true;
+            foreach (var f in Directory.EnumerateFiles(folder))
+                if (File.GetLastWriteTimeUtc(f) < DateTime.UtcNow.AddMinutes(-30)) File.Delete(f);
+        }
+        return Path.Combine(folder, Guid.NewGuid().ToString("N") + ".json");
+    }
+
+    static bool swept;
 
     public static RealCharaMasterData Master(int id, int type, int attack, int hp, params RealActionData[] faces)
     {

@@ -14,7 +14,7 @@ public class BattleLookTests
         var world = new World(3);
         world.ExceptionRaised += (e, _) => throw new InvalidOperationException("the battle failed", e);
         world.SetService<IResources>(new SvgResources());
-        world.SetService<IPreferences>(new FilePreferences(Path.Combine(Path.GetTempPath(), "rokumen-look-" + Guid.NewGuid().ToString("N"), "prefs")));
+        world.SetService<IPreferences>(new FilePreferences(BattleFixture.PrefsFile()));
         GameContext.Attach(world, new GameSettings());
         GameSettingAPI.enemyAttackAjust = 1;
         GameSettingAPI.enemyHpAjust = 3;

@@ -125,8 +125,9 @@ public class BattleRunTests
                 {
                     type = type,
                     range = rng.Next(1, 6),
-                    // Only a damage-recovery action aims at recovery, as in the game's tables.
-                    target = type == 8 ? 8 : rng.Next(1, 3),
+                    // Only a damage-recovery action aims at recovery, as in the game's tables; a type-9 buff
+                    // counts as a lowering, so it is kept off attack, where five of them would end all damage.
+                    target = type switch { 8 => 8, 9 => 2, _ => rng.Next(1, 3) },
                     turn = rng.Next(0, 3),
                     amount = type switch { 5 => rng.Next(1, 7), 1 or 7 => (float)rng.NextDouble() * 1.5f, _ => (float)rng.NextDouble() * 0.3f },
                     actionTypeId = rng.Next(3) == 0 ? 1 : 0,
