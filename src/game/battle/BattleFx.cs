@@ -11,13 +11,14 @@ public static class BattleFx
     /// <summary>A number or word that rises over a unit and fades; its colour comes from its markup.</summary>
     public static Node FloatText(Node parent, string text, Vector3 at, float size = 64, float life = 2f)
     {
-        var label = new Label(text, size) { Bold = true, OutlineWidth = size / 9, OutlineColor = new SKColor(0xFF, 0xFF, 0xFF), Color = SKColors.White, ShadowColor = new SKColor(0x20, 0x10, 0x30, 0xC0), ShadowOffset = new Vector2(0, -6) };
+        var label = new Label(text, size) { Bold = true, OutlineWidth = size / 10, OutlineColor = new SKColor(0x26, 0x0C, 0x10), Color = SKColors.White, ShadowColor = new SKColor(0x10, 0x08, 0x18, 0xA0), ShadowOffset = new Vector2(0, -5) };
         var node = new Node("FloatText") { LocalPosition = at }.With(label);
         parent.Add(node);
         if (node.World is { } world)
         {
-            node.LocalScale = new Vector3(0.4f, 0.4f, 1);
-            node.TweenScale(1f, 0.18f).SetEase(Ease.OutBack);
+            // Pops in large and settles, then drifts up.
+            node.LocalScale = new Vector3(1.7f, 1.7f, 1);
+            node.TweenScale(1f, 0.22f).SetEase(Ease.OutBack);
             node.TweenMoveBy(new Vector3(0, 70, 0), life * 0.6f).SetEase(Ease.OutCubic);
             world.DelayedCall(life * 0.75f, () => { if (!node.IsDestroyed) node.TweenFade(0, life * 0.25f); }, realTime: false, target: node);
             world.DelayedCall(life, () => node.Destroy(), realTime: false, target: node);

@@ -223,7 +223,7 @@ public static class BattleTemplate
         factor.Add(factorText);
         var status = UiKit.Text("", Theme.TitleText).At(0, 20);
         status.SetActive(false);
-        var marker = new Node("SkillSelect").With(new FlashLook { Color = new SKColor(0xFF, 0xC0, 0x30), Radius = 240 }).At(0, 20, 5);
+        var marker = new Node("SkillSelect").With(new FlashLook { Color = new SKColor(0xFF, 0xC0, 0x30), Radius = 330 }).At(0, 0, 5);
         marker.SetActive(false);
         var dead = UiKit.Text("戦闘不能", Theme.DisplayText).At(0, 60);
         dead.SetActive(false);
@@ -259,13 +259,13 @@ public static class BattleTemplate
         var node = new Node("EnemyBase");
         var unit = node.AddComponent<EnemyUnit>();
         var body = new Node("Animator");
-        var picture = new Node("CharaImage").At(0, 180).With(new Picture(null, 460, 460)).With(new Art());
+        var picture = new Node("CharaImage").At(0, 215).With(new Picture(null, 460, 460)).With(new Art());
         body.Add(picture);
         var hp = new GaugeLook { Kind = GaugeKind.Enemy, Size = new Vector2(320, 26) };
-        var bar = new Node("Hp").At(20, -80).With(hp);
-        var name = UiKit.Text("", Theme.HeadingText).At(-10, -40);
-        var type = new Node("Type").At(-170, -70);
-        var buffRow = new Node("Buffs").At(110, -40, -2);
+        var bar = new Node("Hp").At(20, -95, -2).With(hp);
+        var name = new Node("Text").At(-10, -52, -2).With(new Label("", 40) { Bold = true, OutlineWidth = 7, OutlineColor = new SKColor(0x17, 0x14, 0x33) });
+        var type = new Node("Type").At(-170, -85, -3);
+        var buffRow = new Node("Buffs").At(120, -52, -3);
         var texts = new Node("Texts").At(0, 0, -10);
         node.Add(body, bar, name, type, buffRow, texts);
         unit.body = body;
@@ -291,7 +291,9 @@ public static class BattleTemplate
         var frame = new Node(c.charaName.Length > 0 ? c.charaName : "CutIn");
         var clip = new Node("mask").With(new Mask(440, 300, 12) { Shape = MaskShape.RoundRect });
         clip.Add(new Node("charaImage").At(0, -60).With(new Picture(null, 560, 560)).With(new Art(CharacterArt(c.charaIdNumber))));
-        frame.Add(UiKit.Box(BoxStyle.Panel, 470, 330), clip, UiKit.Text("SKILL!", Theme.TitleText).At(0, -140));
+        frame.Add(new Node("Glow").With(new FlashLook { Color = new SKColor(0xFF, 0xB0, 0x30), Radius = 330 }).At(0, 0, 5),
+            UiKit.Box(BoxStyle.Panel, 470, 330), clip,
+            new Node("Skill").At(0, -190, -2).With(new Label("SKILL!", 64) { Bold = true, Color = new SKColor(0xFF, 0xD8, 0x50), OutlineWidth = 8, OutlineColor = new SKColor(0x3A, 0x10, 0x08) }));
         return frame;
     }
 

@@ -83,7 +83,7 @@ public sealed class EnemyUnit : ScenePrefab
             return;
         }
         realCharaData.realHP -= d;
-        TextSetOn((realActionData.criFlag ? "<color=#FF0000FF>Critical\n" : "") + "<color=#FF0000FF>" + FloatText.Of(d), realActionData.criFlag ? 120 : 96);
+        TextSetOn((realActionData.criFlag ? "<color=#FF0000FF>Critical\n" : "") + "<color=#FF0000FF>" + FloatText.Of(d), realActionData.criFlag ? 100 : 76);
         SetEffect(realActionData);
         if (realCharaData.realHP <= 0 && realCharaData.liveFlag)
         {
@@ -119,8 +119,8 @@ public sealed class EnemyUnit : ScenePrefab
     public void TextSetOn(string text, float size = 72)
     {
         if (textTF is null) return;
-        var x = 110 * BattleRandom.Range(World, -1, 1) * BattleRandom.Range(World, 0.8f, 1.3f);
-        var y = 200 + 40 * BattleRandom.Range(World, -1, 1) * BattleRandom.Range(World, 0.8f, 1.3f);
+        var x = 150 * BattleRandom.Range(World, -1, 1) * BattleRandom.Range(World, 0.8f, 1.3f);
+        var y = 240 + 90 * BattleRandom.Range(World, -1, 1) * BattleRandom.Range(World, 0.8f, 1.3f);
         BattleFx.FloatText(textTF, text, new Vector3(x, y, 0), size);
     }
 

@@ -161,7 +161,7 @@ public class BattleRunTests
                     Assert.Fail("seed " + seed + " stalled: status " + bm.battleStatus + " turn " + bm.turn + " rolls " + bm.RollCount + " action " + bm.actionFlag + " step " + bm.step);
             }
             if (bm.Outcome != BattleOutcome.None) ended++;
-            else endless.Add(seed + ": turn " + bm.turn + ", enemies " + string.Join("/", bm.enemyController.LiveList().Select(e => e.realCharaData.realHP + "hp " + string.Join(",", e.buffDebuffDatas.Select(b => b.buffDebuffID + ":" + b.buffDebuffType + ":" + b.amount)))) + ", party " + string.Join("/", bm.teamCharacterController.LiveList().Select(u => u.realCharaData.realHP)));
+            else endless.Add(seed + ": turn " + bm.turn + ", enemies " + string.Join("/", bm.enemyController.LiveList().Select(e => e.realCharaData.realHP + "hp " + string.Join(",", e.buffDebuffDatas.Select(b => b.buffDebuffID + ":" + b.buffDebuffType + ":" + b.amount)))) + ", party " + string.Join("/", bm.teamCharacterController.LiveList().Select(u => u.realCharaData.realHP + "hp " + string.Join(",", u.buffDebuffDatas.Select(b => b.buffDebuffID + ":" + b.buffDebuffType + ":" + b.amount)))) + ", leader " + UserData.GetLeaderChara() + ", rolls " + bm.RollCount);
         }
         Assert.True(ended == count, ended + " of " + count + " ended; " + string.Join("; ", endless));
     }
