@@ -64,6 +64,14 @@ for (var i = 0; i < Quiet; i++)
 var allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Quiet;
 window.Finish();
 
+var battleWorld = BattleBench.Build(search.Fonts, window.PixelWidth, window.PixelHeight);
+var battleTimes = Measure(() =>
+{
+    battleWorld.Step(1 / 60f);
+    window.Canvas.Clear(SKColors.Black);
+    battleWorld.Render(window.Canvas);
+});
+
 var floorMedian = Median(floorTimes);
 var nodeMedian = Median(nodeTimes);
 var ratio = nodeMedian / floorMedian;
@@ -73,9 +81,12 @@ Console.WriteLine($"  frame median {floorMedian:F2} ms, 95th {Percentile(floorTi
 Console.WriteLine($"nodes  (the same scene as nodes in a world)");
 Console.WriteLine($"  frame median {nodeMedian:F2} ms, 95th {Percentile(nodeTimes, 0.95):F2} ms = {ratio:F2}x the floor (limit {Limit:F1}x) {(ratio <= Limit ? "ok" : "OVER")}");
 Console.WriteLine($"  allocated in an unchanged frame: {allocated:F0} bytes (limit 0) {(allocated == 0 ? "ok" : "OVER")}");
+var battleRatio = Median(battleTimes) / floorMedian;
+Console.WriteLine($"battle (an auto battle of five against three)");
+Console.WriteLine($"  frame median {Median(battleTimes):F2} ms, 95th {Percentile(battleTimes, 0.95):F2} ms = {battleRatio:F2}x the floor (limit {Limit:F1}x) {(battleRatio <= Limit ? "ok" : "OVER")}");
 window.Dispose();
 SDL_Quit();
-return ratio <= Limit && allocated == 0 ? 0 : 1;
+return ratio <= Limit && allocated == 0 && battleRatio <= Limit ? 0 : 1;
 
 List<double> Measure(Action draw)
 {

@@ -70,7 +70,8 @@ public static class BattleTemplate
         // Leader: a pale ghost standing on its circle at the left.
         var leaderNode = new Node("Leader").At(-720, 150, -5);
         var leader = leaderNode.AddComponent<LeaderCharaController>();
-        var ghost = new Node("Ghost").With(new Picture(null, 420, 420) { Tint = new SKColor(0x9C, 0xC0, 0xFF), TintAmount = 0.55f }).With(new Art("characters/2-izanami"));
+        // A see-through figure over a blue glow reads as a ghost; a colour filter per frame would cost more than the whole party.
+        var ghost = new Node("Ghost").With(new Picture(null, 420, 420)).With(new Art("characters/2-izanami"));
         ghost.Alpha = 0.6f;
         leader.skeletonTF = ghost;
         leader.skeletonAnimation = ghost.AddComponent<SkeletonAnimation>();
