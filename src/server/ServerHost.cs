@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text.RegularExpressions;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -41,26 +42,52 @@ public sealed class ServerHost : IAsyncDisposable
     /// <summary>Starts the server; every failure that its user can mend ends in a <see cref="ServerStartException"/>.</summary>
     public static async Task<ServerHost> StartAsync(ServerOptions options, CancellationToken cancel = default)
     {
-        var tablesFolder = options.TablesDirectory ?? Path.Combine(AppContext.BaseDirectory, "tables");
-        Masters masters;
+        var masters = LoadMasters(options);
+        if (!Uri.TryCreate(options.Url, UriKind.Absolute, out var url) || url.Scheme != Uri.UriSchemeHttp)
+            throw new ServerStartException($"The address {options.Url} is not an http URL such as {ServerOptions.DefaultUrl}.");
+        var database = OpenDatabase(options);
+        var settings = new LiveSettingsFile(Path.Combine(options.DataDirectory, "settings.json"), options.Settings);
+        var server = new GameServer(options, masters, database, settings);
+        await database.RunAsync(sql => { Seeding.AddComputerPlayers(sql, masters, server.Now); return 0; }, cancel);
+
+        var app = BuildApp(options, url);
+        MapRoutes(app, server);
         try
         {
-            masters = Masters.Load(tablesFolder);
+            await app.StartAsync(cancel);
+        }
+        catch (IOException e)
+        {
+            await app.DisposeAsync();
+            database.Dispose();
+            throw new ServerStartException(e.InnerException is Microsoft.AspNetCore.Connections.AddressInUseException
+                ? $"The port {url.Port} on {url.Host} is already in use; stop the other program or choose another address with --urls."
+                : $"The server cannot listen on {url}: {e.Message}", e);
+        }
+
+        var bound = new Uri(app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First());
+        return new ServerHost(app, database, new UriBuilder(Uri.UriSchemeHttp, url.Host, bound.Port, "/").Uri);
+    }
+
+    static Masters LoadMasters(ServerOptions options)
+    {
+        try
+        {
+            return Masters.Load(options.TablesDirectory ?? Path.Combine(AppContext.BaseDirectory, "tables"));
         }
         catch (Exception e) when (e is FormatException or IOException)
         {
             throw new ServerStartException($"The master tables could not be read: {e.Message}", e);
         }
+    }
 
-        if (!Uri.TryCreate(options.Url, UriKind.Absolute, out var url) || url.Scheme != Uri.UriSchemeHttp)
-            throw new ServerStartException($"The address {options.Url} is not an http URL such as {ServerOptions.DefaultUrl}.");
-
-        Database database;
+    static Database OpenDatabase(ServerOptions options)
+    {
         var file = Path.Combine(options.DataDirectory, "rokumen.db");
         try
         {
             Directory.CreateDirectory(options.DataDirectory);
-            database = Database.Open(file);
+            return Database.Open(file);
         }
         catch (DatabaseDamagedException e)
         {
@@ -70,15 +97,16 @@ public sealed class ServerHost : IAsyncDisposable
         {
             throw new ServerStartException($"The database file {file} cannot be opened: {e.Message}", e);
         }
+    }
 
-        var settings = new LiveSettingsFile(Path.Combine(options.DataDirectory, "settings.json"), options.Settings);
-        var server = new GameServer(options, masters, database, settings);
-        await database.RunAsync(sql => { Seeding.AddComputerPlayers(sql, masters, server.Now); return 0; }, cancel);
-
+    static WebApplication BuildApp(ServerOptions options, Uri url)
+    {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
         if (options.Log is { } log)
+        {
             builder.Logging.AddProvider(new LineLoggerProvider(log));
+        }
         else
         {
             // Standard output may carry a host's own protocol, so the server speaks on standard error.
@@ -97,8 +125,11 @@ public sealed class ServerHost : IAsyncDisposable
         });
         // The server never takes the process's signals: standalone, Program stops it; in-process, its host does.
         builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
-        var app = builder.Build();
+        return builder.Build();
+    }
 
+    static void MapRoutes(WebApplication app, GameServer server)
+    {
         var handlers = new Dictionary<string, GameHandler>(StringComparer.Ordinal);
         Accounts.Register(handlers);
         Characters.Register(handlers);
@@ -114,14 +145,14 @@ public sealed class ServerHost : IAsyncDisposable
         HandOver.Register(handlers);
         var api = new GameApi(server, handlers, app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Rokumen.Server"));
         var framework = new FrameworkApi(server);
-        var bundles = new BundleFiles(options.BundleDirectory ?? DefaultBundleFolder());
+        var bundles = new BundleFiles(server.Options.BundleDirectory ?? DefaultBundleFolder());
 
         // A client that joins its root and a path with one "/" too many still reaches the endpoint.
         app.Use((http, next) =>
         {
             var path = http.Request.Path.Value;
             if (path is not null && path.Contains("//", StringComparison.Ordinal))
-                http.Request.Path = new PathString(System.Text.RegularExpressions.Regex.Replace(path, "/{2,}", "/"));
+                http.Request.Path = new PathString(Regex.Replace(path, "/{2,}", "/"));
             return next(http);
         });
         app.UseRouting();
@@ -134,22 +165,6 @@ public sealed class ServerHost : IAsyncDisposable
         app.MapPost("/qel/api/purchase/cancel", framework.Cancel);
         app.MapMethods("/qel/api/{name}", ["GET", "POST"], (HttpContext http, string name) => api.Handle(http, name));
         app.MapGet("/qel/AssetBundle/{**path}", (HttpContext http, string? path) => bundles.Serve(http, path));
-
-        try
-        {
-            await app.StartAsync(cancel);
-        }
-        catch (IOException e)
-        {
-            await app.DisposeAsync();
-            database.Dispose();
-            throw new ServerStartException($"The port {url.Port} on {url.Host} is already in use; stop the other program or choose another address with --urls.", e);
-        }
-
-        var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        var boundUri = new Uri(bound);
-        var root = new UriBuilder(Uri.UriSchemeHttp, url.Host, boundUri.Port, "/").Uri;
-        return new ServerHost(app, database, root);
     }
 
     /// <summary>The repository's built bundles: the nearest folder above that holds "content/tables".</summary>

@@ -29,10 +29,11 @@ public class AccountLifeTests
     {
         await using var s = await TestServer.Start();
         using (var settings = await s.Http.GetAsync(new Uri(s.Host.ApiUrl, "get_game_system_configs")))
-            Assert.Equal("1.2", (string)JsonNode.Parse(await settings.Content.ReadAsStringAsync())!["data"]!["enemyHpAjust"]!);
+            Assert.Equal("1.5", (string)JsonNode.Parse(await settings.Content.ReadAsStringAsync())!["data"]!["enemyHpAjust"]!);
 
         var me = await s.Register("ミキト");
         var user = await s.Data(me, "get_user");
+        Assert.Equal((me.Id, me.Number), ((string)user["id"]!, (string)user["number"]!));
         Assert.Equal(("ミキト", "", 3000, 0, 1), ((string)user["name"]!, (string)user["duid"]!, I(user["gold"]), I(user["diya"]), I(user["rank"])));
 
         // The starter presents pay for one multi draw.
@@ -43,7 +44,7 @@ public class AccountLifeTests
         Assert.Equal(2, (await s.Data(me, "get_user_present", ("read_flag", "2"))).AsArray().Count);
 
         var series = (await s.Data(me, "getGachaList")).AsArray()[0]!;
-        Assert.Equal("40", (string)series["rare1_per"]!);
+        Assert.Equal(("40", "7", "1.5"), ((string)series["rare1_per"]!, (string)series["pickup1_character_id"]!, (string)series["pickup1_per"]!));
         // The multi-draw button may ask for ten: it is the draw of eleven all the same.
         var cards = (await s.Data(me, "playGacha", ("gacha_id", "1"), ("count", "10"))).AsArray();
         Assert.Equal(11, cards.Count);

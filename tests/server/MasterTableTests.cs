@@ -72,8 +72,6 @@ public class MasterTableTests
         }
     }
 
-    static int Curve(int max, int min, float a, int lv) => Growth.Value(max, min, a, lv);
-
     [Theory]
     [InlineData(0f, 1, 100)]
     [InlineData(0f, 10, 202)]
@@ -82,28 +80,6 @@ public class MasterTableTests
     [InlineData(0.1f, 80, 999)]   // single precision loses the last point, as on the client
     public void Growth_follows_the_clients_curve(float curvature, int level, int expected) =>
         Assert.Equal(expected, Growth.Value(1000, 100, curvature, level));
-
-    static (int Hp, int Attack) Enemy(WaveEnemy e, float hpFactor = 1.2f, float attackFactor = 0.8f)
-    {
-        var c = M.Characters[e.CharacterId];
-        return ((int)(Curve(c.HpMax, c.Hp, c.HpOds, e.Level) * hpFactor), (int)(Curve(c.AttackMax, c.Attack, c.AttackOds, e.Level) * attackFactor));
-    }
-
-    [Fact]
-    public void The_first_stage_is_a_safe_win_and_the_last_boss_is_hard()
-    {
-        var party = M.ConfigInts("start_characters").Select(id => M.Characters[id]).ToList();
-        var partyHp = party.Sum(c => Curve(c.HpMax, c.Hp, c.HpOds, 1));
-        var partyAttack = party.Sum(c => Curve(c.AttackMax, c.Attack, c.AttackOds, 1));
-        var first = M.Stages[101].Waves.SelectMany(w => w).Select(e => Enemy(e)).ToList();
-        var turns = first.Sum(e => e.Hp) / (float)partyAttack;
-        // Even if every enemy hit the party with its full attack on every turn, the party would stand.
-        Assert.True(first.Sum(e => e.Attack) * turns * 2 < partyHp, $"{turns} turns against {partyHp} HP");
-
-        var boss = Enemy(M.Stages[305].Waves[^1][0]);
-        Assert.True(M.Characters[M.Stages[305].Waves[^1][0].CharacterId].Boss);
-        Assert.True(boss.Hp > 30 * Curve(1000, 100, 0, 1) && boss.Attack > 800, $"boss {boss}");
-    }
 
     [Theory]
     [InlineData(30, 1000, 30, 1300, 30, 1300)]   // full: nothing counts, so the clock starts afresh

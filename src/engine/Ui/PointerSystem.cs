@@ -26,6 +26,7 @@ public sealed class PointerSystem : IWorldSystem
     IDragHandler? dragging;
     float pressTime;
     bool longFired;
+    bool pointerInside;
 
     public PointerSystem(World world) => this.world = world;
 
@@ -94,8 +95,15 @@ public sealed class PointerSystem : IWorldSystem
         WentUp = false;
         if (Focused is Component { IsActiveAndEnabled: false }) Focus(null);
         var events = w.Input.Events;
+        var moved = false;
         for (var i = 0; i < events.Count; i++)
-            if (events[i] is PointerEvent p) Handle(p);
+        {
+            if (events[i] is not PointerEvent p) continue;
+            Handle(p);
+            moved = true;
+        }
+        // The scene can move under a still pointer (a list glides, a popup opens): hover follows it.
+        if (!moved && pointerInside && dragging is null) UpdateHover(HitTest(Position));
         if (IsDown && !longFired && dragging is null && longHandler is not null && Alive(longHandler))
         {
             data.HeldSeconds = w.Time.RealTime - pressTime;
@@ -114,6 +122,7 @@ public sealed class PointerSystem : IWorldSystem
         data.Delta = stage - Position;
         data.Scroll = default;
         if (e.Action != PointerAction.Leave) Position = stage;
+        pointerInside = e.Action != PointerAction.Leave;
         data.Position = Position;
         data.HeldSeconds = IsDown ? world.Time.RealTime - pressTime : 0;
         switch (e.Action)

@@ -149,7 +149,7 @@ public sealed class TextField : Component, IControl, IFocusable
     public void OnBlur()
     {
         Composition = "";
-        World.TryGetService<ITextInput>()?.Stop();
+        Node?.World?.TryGetService<ITextInput>()?.Stop();
     }
 
     protected override void OnDisable()

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
 using Rokumen.Server.Content;
 using Rokumen.Server.Storage;
 
@@ -83,8 +85,7 @@ sealed partial class GameRequest(GameServer server, string endpoint, IReadOnlyDi
     }
 
     static bool FixedTimeEquals(string a, string b) =>
-        System.Security.Cryptography.CryptographicOperations.FixedTimeEquals(
-            System.Text.Encoding.UTF8.GetBytes(a), System.Text.Encoding.UTF8.GetBytes(b));
+        CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(a), Encoding.UTF8.GetBytes(b));
 }
 
 sealed partial class GameRequest

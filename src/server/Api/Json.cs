@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 
 namespace Rokumen.Server.Api;
 
-/// <summary>Small helpers for building payloads.</summary>
+/// <summary>Shared steps of building payloads: arrays, texts in the invariant culture, dates and rolling periods.</summary>
 static class Json
 {
     public static JsonArray Array<T>(IEnumerable<T> items, Func<T, JsonNode?> map) => [.. items.Select(map)];

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text.Json.Nodes;
 using Rokumen.Server.Api;
@@ -48,12 +49,12 @@ static class Accounts
         foreach (var pair in m.ConfigText("start_items").Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             var parts = pair.Split(':');
-            r.GiveItem(int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
+            r.GiveItem(int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
         }
         foreach (var gift in m.StarterPresents)
             r.GivePresent(gift.Title, gift.Body, gift.Type, gift.Number, gift.CharacterId, gift.ItemId);
 
-        return new JsonObject { ["id"] = id.ToString(System.Globalization.CultureInfo.InvariantCulture), ["duid"] = player.Duid, ["number"] = player.Number };
+        return new JsonObject { ["id"] = id.ToString(CultureInfo.InvariantCulture), ["duid"] = player.Duid, ["number"] = player.Number };
     }
 
     static JsonNode GetUser(GameRequest r)
@@ -63,7 +64,7 @@ static class Accounts
         return new JsonObject
         {
             ["name"] = p.Name,
-            ["id"] = p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["id"] = p.Id.ToString(CultureInfo.InvariantCulture),
             ["duid"] = "",
             ["gold"] = p.Gold,
             ["diya"] = p.Diya,
@@ -130,7 +131,7 @@ static class Accounts
     {
         while (true)
         {
-            var number = RandomNumberGenerator.GetInt32(100_000_000, 1_000_000_000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var number = RandomNumberGenerator.GetInt32(100_000_000, 1_000_000_000).ToString(CultureInfo.InvariantCulture);
             if (sql.Long("SELECT COUNT(*) FROM users WHERE number = $1", number) == 0)
                 return number;
         }

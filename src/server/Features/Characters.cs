@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Rokumen.Server.Api;
 using Rokumen.Server.Content;
@@ -62,7 +63,7 @@ static class Characters
             ["cv_name"] = c.CvName,
         };
         foreach (var a in c.Actions)
-            AddAction(row, a.No.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_", a, "dice_action");
+            AddAction(row, a.No.ToString(CultureInfo.InvariantCulture) + "_", a, "dice_action");
         AddAction(row, "skill_", c.Skill, "action");
         return row;
     }
@@ -174,7 +175,7 @@ static class Characters
             {
                 if (parts[s].Length == 0)
                     continue;
-                if (!int.TryParse(parts[s], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var id))
+                if (!int.TryParse(parts[s], NumberStyles.None, CultureInfo.InvariantCulture, out var id))
                     throw GameError.Bad($"team{t + 1} holds something that is not a character id.");
                 if (!owned.Contains(id))
                     throw GameError.NotOwned($"Character {id} is not owned.");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Rokumen.Server.Api;
 using Rokumen.Server.Rules;
@@ -23,7 +24,7 @@ static class Lottery
             ["name"] = s.Name,
             ["finish_date"] = Json.Date(Json.RollingEnd(r.NowTime, zone, s.PeriodDays), zone),
             ["limit_time"] = s.LimitTime,
-            ["pickup1_character_id"] = s.PickupId.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["pickup1_character_id"] = s.PickupId.ToString(CultureInfo.InvariantCulture),
             ["rare1_per"] = Json.Text(s.RareWeights[0]),
             ["rare2_per"] = Json.Text(s.RareWeights[1]),
             ["rare3_per"] = Json.Text(s.RareWeights[2]),

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Rokumen.Server.Api;
 using Rokumen.Server.Content;
@@ -64,7 +65,7 @@ static class Quests
             });
             return row;
         });
-        return new JsonObject { [type.ToString(System.Globalization.CultureInfo.InvariantCulture)] = quests };
+        return new JsonObject { [type.ToString(CultureInfo.InvariantCulture)] = quests };
     }
 
     static StageMaster Stage(GameRequest r) =>

@@ -145,6 +145,13 @@ public class PointerTests
         f.Step();
         Assert.Equal(ButtonState.Normal, button.State);
 
+        node.LocalPosition = new Vector3(500, 0, 0);   // moved under the still pointer
+        f.Step();
+        Assert.Equal(ButtonState.Hover, button.State);
+        node.LocalPosition = default;
+        f.Step();
+        Assert.Equal(ButtonState.Normal, button.State);
+
         button.Interactable = false;
         f.Tap(0, 0);
         Assert.Equal(ButtonState.Disabled, button.State);

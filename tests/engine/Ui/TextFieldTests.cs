@@ -51,6 +51,17 @@ public class TextFieldTests
     }
 
     [Fact]
+    public void Destroying_the_focused_field_closes_text_entry()
+    {
+        var (f, field, entry) = Field();
+        field.Node.Destroy();
+        f.Step();
+        f.Step();
+        Assert.Null(f.Pointer.Focused);
+        Assert.False(entry.On);
+    }
+
+    [Fact]
     public void Composition_is_held_apart_until_committed()
     {
         var (f, field, _) = Field();

@@ -135,6 +135,7 @@ public class GalleryTests
         var page = new Page();
         using var bitmap = new SkiaSharp.SKBitmap(1920, 1080);
         using var canvas = new SkiaSharp.SKCanvas(bitmap);
+        page.World.Input.Push(new PointerEvent(PointerAction.Move, new Vector2(700, 500)));   // a pointer resting over the page
         for (var i = 0; i < 3; i++) { page.World.Step(1 / 60f); page.World.Render(canvas); }
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 10; i++) { page.World.Step(1 / 60f); page.World.Render(canvas); }
