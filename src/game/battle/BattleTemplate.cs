@@ -64,14 +64,14 @@ public static class BattleTemplate
         var bm = root.AddComponent<BattleManager>();
         var field = new Node("Field");
         root.Add(field);
-        layout.background = new Node("Background").With(new Picture(null, 1920, 1080)).With(new Art("backgrounds/1"));
+        layout.background = new Node("Background").With(new Picture(null, 1920, 1080)).With(new Art("backgrounds/1")).With(new HalvedPictureLook());
         field.Add(layout.background);
 
         // Leader: a pale ghost standing on its circle at the left.
         var leaderNode = new Node("Leader").At(-720, 150, -5);
         var leader = leaderNode.AddComponent<LeaderCharaController>();
         // A see-through figure over a blue glow reads as a ghost; a colour filter per frame would cost more than the whole party.
-        var ghost = new Node("Ghost").With(new Picture(null, 420, 420)).With(new Art("characters/2-izanami"));
+        var ghost = new Node("Ghost").With(new Picture(null, 420, 420)).With(new Art("characters/2-izanami")).With(new HalvedPictureLook());
         ghost.Alpha = 0.6f;
         leader.skeletonTF = ghost;
         leader.skeletonAnimation = ghost.AddComponent<SkeletonAnimation>();
@@ -209,7 +209,7 @@ public static class BattleTemplate
         var unit = card.AddComponent<TeamCharacterUnit>();
         var exist = new Node("Exist");
         var frame = UiKit.Box(BoxStyle.Panel, 440, 400);
-        var picture = new Node("CharaImage").At(0, 60).With(new Picture(null, 400, 400)).With(new Art());
+        var picture = new Node("CharaImage").At(0, 60).With(new Picture(null, 400, 400)).With(new Art()).With(new HalvedPictureLook());
         var clip = new Node("Clip").At(0, 60).With(new Mask(400, 250, 10) { Shape = MaskShape.RoundRect });
         clip.Add(picture.At(0, -40));
         var hp = new GaugeLook { Kind = GaugeKind.Hp, Size = new Vector2(390, 40) };
@@ -260,7 +260,7 @@ public static class BattleTemplate
         var node = new Node("EnemyBase");
         var unit = node.AddComponent<EnemyUnit>();
         var body = new Node("Animator");
-        var picture = new Node("CharaImage").At(0, 215).With(new Picture(null, 460, 460)).With(new Art());
+        var picture = new Node("CharaImage").At(0, 215).With(new Picture(null, 460, 460)).With(new Art()).With(new HalvedPictureLook());
         body.Add(picture);
         var hp = new GaugeLook { Kind = GaugeKind.Enemy, Size = new Vector2(320, 26) };
         var bar = new Node("Hp").At(20, -95, -2).With(hp);
@@ -291,7 +291,7 @@ public static class BattleTemplate
     {
         var frame = new Node(c.charaName.Length > 0 ? c.charaName : "CutIn");
         var clip = new Node("mask").With(new Mask(440, 300, 12) { Shape = MaskShape.RoundRect });
-        clip.Add(new Node("charaImage").At(0, -60).With(new Picture(null, 560, 560)).With(new Art(CharacterArt(c.charaIdNumber))));
+        clip.Add(new Node("charaImage").At(0, -60).With(new Picture(null, 560, 560)).With(new Art(CharacterArt(c.charaIdNumber))).With(new HalvedPictureLook()));
         frame.Add(new Node("Glow").With(new FlashLook { Color = new SKColor(0xFF, 0xB0, 0x30), Radius = 330 }).At(0, 0, 5),
             UiKit.Box(BoxStyle.Panel, 470, 330), clip,
             new Node("Skill").At(0, -190, -2).With(new Label("SKILL!", 64) { Bold = true, Color = new SKColor(0xFF, 0xD8, 0x50), OutlineWidth = 8, OutlineColor = new SKColor(0x3A, 0x10, 0x08) }));
