@@ -78,7 +78,7 @@ public static class BattleTemplate
         var leaderGauge = new GaugeLook { Kind = GaugeKind.SkillMax, Size = new Vector2(240, 18) };
         leader.skillGaurge = leaderGauge;
         leaderNode.Add(new Node("Ring").With(new FlashLook { Color = new SKColor(0x60, 0x90, 0xFF), Radius = 150 }).At(0, -200, 2),
-            ghost, UiKit.Box(BoxStyle.CaptionPlate, 240, 46).At(0, -250).Add(UiKit.Text("リーダー", Theme.BodyText)),
+            ghost, BakedBox.Make(BoxStyle.CaptionPlate, 240, 46).At(0, -250).Add(UiKit.Text("リーダー", Theme.BodyText)),
             new Node("Gauge").With(leaderGauge).At(0, -290));
         leader.battleManager = bm;
         field.Add(leaderNode);
@@ -110,7 +110,7 @@ public static class BattleTemplate
         diceNode.Add(fixedText);
         dice.kakuteiText = fixedText.GetComponent<Label>();
         var combo = new Node("Combo").At(720, 95, -30);
-        var comboBox = UiKit.Box(BoxStyle.Panel, 400, 150);
+        var comboBox = BakedBox.Make(BoxStyle.Panel, 400, 150);
         // The row keeps its 180-unit steps and is scaled into the panel.
         var comboRow = new Node("Row").At(0, 28);
         comboRow.LocalScale = new Vector3(0.5f, 0.5f, 1);
@@ -124,7 +124,7 @@ public static class BattleTemplate
 
         var hud = new Node("Hud").At(0, 0, -40);
         var lm = hud.AddComponent<BattleLayoutManager>();
-        var wave = UiKit.Box(BoxStyle.Counter, 300, 64).At(-770, 480);
+        var wave = BakedBox.Make(BoxStyle.Counter, 300, 64).At(-770, 480);
         var waveText = UiKit.Text("WAVE 1 / 1", Theme.HeadingText);
         wave.Add(waveText);
         hud.Add(wave,
@@ -208,7 +208,7 @@ public static class BattleTemplate
         var card = new Node("TeamCharacterBase");
         var unit = card.AddComponent<TeamCharacterUnit>();
         var exist = new Node("Exist");
-        var frame = UiKit.Box(BoxStyle.Panel, 440, 400);
+        var frame = BakedBox.Make(BoxStyle.Panel, 440, 400);
         var picture = new Node("CharaImage").At(0, 60).With(new Picture(null, 400, 400)).With(new Art()).With(new HalvedPictureLook());
         var clip = new Node("Clip").At(0, 60).With(new Mask(400, 250, 10) { Shape = MaskShape.RoundRect });
         clip.Add(picture.At(0, -40));
@@ -219,7 +219,7 @@ public static class BattleTemplate
         var skill = new GaugeLook { Kind = GaugeKind.Skill, Size = new Vector2(390, 18) };
         var guard = UiKit.Button("ガード", Binding.To<int>(unit.SetButtonAction, 1), 180).At(-100, -165);
         var skillButton = UiKit.Button("スキル", Binding.To<int>(unit.SetButtonAction, 2), 180).At(100, -165);
-        var factor = UiKit.Box(BoxStyle.CaptionPlate, 110, 44).At(150, 180);
+        var factor = BakedBox.Make(BoxStyle.CaptionPlate, 110, 44).At(150, 180);
         var factorText = UiKit.Text("×1", Theme.BodyText);
         factor.Add(factorText);
         var status = UiKit.Text("", Theme.TitleText).At(0, 20);
@@ -233,7 +233,7 @@ public static class BattleTemplate
         var results = new Node("Results").At(0, 200, -5);
         var buffRow = new Node("Buffs").At(-170, 120, -3);
         exist.Add(marker, frame, clip, factor, hpNode, new Node("Skill").At(0, -128).With(skill), guard, skillButton, status, dead, friend, buffRow);
-        var empty = UiKit.Box(BoxStyle.Well, 440, 400);
+        var empty = BakedBox.Make(BoxStyle.Well, 440, 400);
         empty.SetActive(false);
         card.Add(exist, empty, results);
         unit.exist = exist;
@@ -293,7 +293,7 @@ public static class BattleTemplate
         var clip = new Node("mask").With(new Mask(440, 300, 12) { Shape = MaskShape.RoundRect });
         clip.Add(new Node("charaImage").At(0, -60).With(new Picture(null, 560, 560)).With(new Art(CharacterArt(c.charaIdNumber))).With(new HalvedPictureLook()));
         frame.Add(new Node("Glow").With(new FlashLook { Color = new SKColor(0xFF, 0xB0, 0x30), Radius = 330 }).At(0, 0, 5),
-            UiKit.Box(BoxStyle.Panel, 470, 330), clip,
+            BakedBox.Make(BoxStyle.Panel, 470, 330), clip,
             new Node("Skill").At(0, -190, -2).With(new Label("SKILL!", 64) { Bold = true, Color = new SKColor(0xFF, 0xD8, 0x50), OutlineWidth = 8, OutlineColor = new SKColor(0x3A, 0x10, 0x08) }));
         return frame;
     }
