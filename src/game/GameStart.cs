@@ -17,6 +17,7 @@ public static class GameStart
         BattleTemplate.Register(world);
         // Until there is a title screen the window opens on the kit's page.
         var page = Gallery.Show(world);
+        DevTools.Install(world);
         if (world.TryGetService<DeveloperMode>() is not null) BattleEntry.AddTo(world, page);
     }
 }

@@ -146,6 +146,7 @@ public sealed class ServerHost : IAsyncDisposable
         var api = new GameApi(server, handlers, app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Rokumen.Server"));
         var framework = new FrameworkApi(server);
         var bundles = new BundleFiles(server.Options.BundleDirectory ?? DefaultBundleFolder());
+        DeveloperBundles.Map(app, bundles.Root);
 
         // A client that joins its root and a path with one "/" too many still reaches the endpoint.
         app.Use((http, next) =>

@@ -1,0 +1,53 @@
+using System.Collections;
+using Rokumen.Engine;
+using Rokumen.Engine.Net;
+
+namespace Rokumen.Game;
+
+/// <summary>
+/// Asks the server to add one fixed character to the player's collection ("put_character"). A template's control
+/// may call it; the lottery's real draws go through its own service.
+/// </summary>
+public sealed class GachaSystem : ScenePrefab
+{
+    /// <summary>The character every request grants.</summary>
+    public const int GrantedCharacterId = 2;
+
+    /// <summary>A request is under way; stays set when it ends in a stop or a transfer error.</summary>
+    public bool pushFlag;
+
+    /// <summary>Sends the request; <paramref name="count"/> is only written to the log.</summary>
+    public void GachaAction(int count) => StartRoutine(PutCharacter(count));
+
+    IEnumerator PutCharacter(int count)
+    {
+        pushFlag = true;
+        AddPopup("Popup_AlphaLoding");
+        var request = HttpRequest.PostForm(m_urlBase + "put_character",
+        [
+            new("user_id", UserData.GetUserID().ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            new("character_id", GrantedCharacterId.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+        ]).Send();
+        try
+        {
+            yield return request;
+        }
+        finally
+        {
+            if (!request.IsDone) request.Abort();
+        }
+        var check = CheackResponse(request, "put_character");
+        if (check is { stopFlg: true }) yield break;
+        if (request.Error is not null)
+        {
+            Debug.Log("取得に失敗しました");
+            AddPopup("NotConnectBack");
+            yield break;
+        }
+        if (check is null) yield break;
+        _ = JsonData.TryParse(request.Text);
+        Debug.Log(UserData.GetUserID() + "   " + count);
+        AlphaLoding.Close();
+        pushFlag = false;
+    }
+}
