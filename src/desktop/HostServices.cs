@@ -45,6 +45,7 @@ public static class HostServices
         world.SetService<IAudioRenderer>(mixer);
         var root = options.ServerUrl ?? server?.RootUrl;
         if (root is not null) world.SetService(new GameServerAddress(route is null ? root : route(root)));
+        if (options.Debug) world.SetService(new DeveloperMode());
         return new HostSession(prefs, server);
     }
 

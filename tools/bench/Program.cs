@@ -55,13 +55,24 @@ Action drawNodes = () =>
 };
 Measure(drawNodes, Warmup);
 
-// The two loops take turns, so whatever else the machine is doing weighs on both alike.
+var battleWorld = BattleBench.Build(search.Fonts, window.PixelWidth, window.PixelHeight);
+Action drawBattle = () =>
+{
+    battleWorld.Step(1 / 60f);
+    window.Canvas.Clear(SKColors.Black);
+    battleWorld.Render(window.Canvas);
+};
+Measure(drawBattle, Warmup);
+
+// The loops take turns, so whatever else the machine is doing weighs on all alike.
 var floorTimes = new List<double>();
 var nodeTimes = new List<double>();
+var battleTimes = new List<double>();
 for (var round = 0; round < Rounds; round++)
 {
     floorTimes.AddRange(Measure(drawFloor, Frames / Rounds));
     nodeTimes.AddRange(Measure(drawNodes, Frames / Rounds));
+    battleTimes.AddRange(Measure(drawBattle, Frames / Rounds));
 }
 
 // A frame in which nothing changes: stepping and drawing the world must not allocate.
@@ -76,6 +87,7 @@ for (var i = 0; i < Quiet; i++)
 var allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Quiet;
 window.Finish();
 
+
 var floorMedian = Median(floorTimes);
 var nodeMedian = Median(nodeTimes);
 var ratio = nodeMedian / floorMedian;
@@ -85,9 +97,12 @@ Console.WriteLine($"  frame median {floorMedian:F2} ms, 95th {Percentile(floorTi
 Console.WriteLine($"nodes  (the same scene as nodes in a world)");
 Console.WriteLine($"  frame median {nodeMedian:F2} ms, 95th {Percentile(nodeTimes, 0.95):F2} ms = {ratio:F2}x the floor (limit {Limit:F1}x) {(ratio <= Limit ? "ok" : "OVER")}");
 Console.WriteLine($"  allocated in an unchanged frame: {allocated:F0} bytes (limit 0) {(allocated == 0 ? "ok" : "OVER")}");
+var battleRatio = Median(battleTimes) / floorMedian;
+Console.WriteLine($"battle (an auto battle of five against three)");
+Console.WriteLine($"  frame median {Median(battleTimes):F2} ms, 95th {Percentile(battleTimes, 0.95):F2} ms = {battleRatio:F2}x the floor (limit {Limit:F1}x) {(battleRatio <= Limit ? "ok" : "OVER")}");
 window.Dispose();
 SDL_Quit();
-return ratio <= Limit && allocated == 0 ? 0 : 1;
+return ratio <= Limit && allocated == 0 && battleRatio <= Limit ? 0 : 1;
 
 List<double> Measure(Action draw, int frames)
 {

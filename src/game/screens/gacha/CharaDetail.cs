@@ -14,6 +14,8 @@ public static class CharaDetail
     public static void Open(RealCharaData chara)
     {
         realCharaData = chara;
+        Popup_PublicCharaInfo.realCharaData = chara;
+        Popup_PublicCharaInfo.infoType = Popup_PublicCharaInfo.InfoType.masterDetail;
         if (!GameContext.World.Templates.Exists(ScenePrefab.PopupRoot + "PublicCharaInfo"))
         {
             Debug.Log("no character detail popup");

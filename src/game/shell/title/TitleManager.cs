@@ -94,6 +94,7 @@ public partial class TitleManager : ScenePrefab
     public void OpenGallery()
     {
         World.Root.Find("MainScene")?.SetActive(false);
-        Ui.Gallery.Show(World);
+        var page = Ui.Gallery.Show(World);
+        BattleEntry.AddTo(World, page);
     }
 }

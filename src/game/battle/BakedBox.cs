@@ -1,0 +1,39 @@
+using Rokumen.Engine;
+using Rokumen.Game.Ui;
+using SkiaSharp;
+
+namespace Rokumen.Game;
+
+/// <summary>
+/// A kit box painted once into a picture. The battle shows many boxes that never change (cards, plates, the
+/// combo panel); replaying their vector paint every frame cost more than the rest of the field.
+/// </summary>
+public static class BakedBox
+{
+    const float Spill = 24;
+    static readonly Dictionary<(BoxStyle, int, int), SKImage> baked = [];
+
+    public static Node Make(BoxStyle style, float width, float height)
+    {
+        var key = (style, (int)width, (int)height);
+        if (!baked.TryGetValue(key, out var image))
+        {
+            var info = new SKImageInfo((int)(width + 2 * Spill), (int)(height + 2 * Spill), SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var surface = SKSurface.Create(info);
+            var c = surface.Canvas;
+            c.Clear(SKColors.Transparent);
+            c.Translate(info.Width / 2f, info.Height / 2f);
+            var box = new SKRect(-width / 2, -height / 2, width / 2, height / 2);
+            switch (style)
+            {
+                case BoxStyle.Panel: Kit.Panel(c, box); break;
+                case BoxStyle.CaptionPlate: Kit.CaptionPlate(c, box); break;
+                case BoxStyle.Counter: Kit.CounterWell(c, box); break;
+                default: Kit.Well(c, box, Theme.Edge); break;
+            }
+            image = surface.Snapshot().ToRasterImage(true);
+            baked[key] = image;
+        }
+        return new Node(style.ToString()).With(new Picture(image, width + 2 * Spill, height + 2 * Spill)).With(new HalvedPictureLook());
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Rokumen.Engine;
+using Rokumen.Game.Ui;
+
+namespace Rokumen.Game;
+
+/// <summary>The battle's HUD: the dice control, auto, double speed, menu and the start, clear and game-over dialogs.</summary>
+public sealed class BattleLayoutManager : ScenePrefab
+{
+    public BattleManager battleManager = null!;
+    public readonly List<Node> actionControls = [];
+    public Node? dialogParent;
+    public Label? baisokuLabel;
+    public Popup_CompleteBattle? popup_CompleteBattle;
+
+    public void Init()
+    {
+        SetInteractable(false);
+        ShowDialog("BATTLE START", 1f);
+    }
+
+    public void SetInteractable(bool on)
+    {
+        foreach (var c in actionControls)
+        {
+            if (c.GetComponent<Button>() is { } b) b.Interactable = on;
+            c.Alpha = on ? 1f : 0.6f;
+        }
+    }
+
+    /// <summary>The dice control.</summary>
+    public void DiceAction() => battleManager.diceManager.DiceStartOn();
+
+    /// <summary>The speed control: normal becomes double and double becomes normal, and the choice is stored.</summary>
+    public void SetBaisoku()
+    {
+        var scale = World.Time.TimeScale;
+        if (scale == DEFAULTSPEED)
+        {
+            World.Time.TimeScale = BAISOKUSPEED;
+            if (baisokuLabel is not null) baisokuLabel.Text = "×2";
+            UserData.SetBaisokuFlag(1);
+        }
+        else if (scale == BAISOKUSPEED)
+        {
+            if (baisokuLabel is not null) baisokuLabel.Text = "×1";
+            World.Time.TimeScale = DEFAULTSPEED;
+            UserData.SetBaisokuFlag(0);
+        }
+    }
+
+    /// <summary>Sets the speed without touching the label or the stored choice.</summary>
+    public void SetBaisokuForce(bool flag) => World.Time.TimeScale = flag ? BAISOKUSPEED : DEFAULTSPEED;
+
+    public void RankUpEffect() => ShowDialog("RANK UP!", 2f);
+
+    public void MenuOpen()
+    {
+        if (battleManager.actionFlag) return;
+        Popup_BattleMenu.Open(battleManager, 1);
+    }
+
+    public void AutoClick() => battleManager.AutoOn();
+
+    public void InfoClick() => battleManager.InfoClick();
+
+    public void ClearEffectOn() => ShowDialog("QUEST CLEAR", 0);
+
+    Node? endDialog;
+
+    /// <summary>Normal speed for the game-over dialog; the label and the stored choice stay.</summary>
+    public void BattleEndEffectOn()
+    {
+        SetBaisokuForce(false);
+        endDialog = ShowDialog("GAME OVER", 0);
+    }
+
+    public void BattleEndEffectOff() => endDialog?.Destroy();
+
+    Node? ShowDialog(string text, float seconds)
+    {
+        if (dialogParent is null) return null;
+        var n = BattleTemplate.BigText(text, "");
+        dialogParent.Add(n);
+        n.LocalScale = new Vector3(0.2f, 0.2f, 1);
+        n.TweenScale(1f, 0.4f).SetEase(Ease.OutBack);
+        if (seconds > 0) World.DelayedCall(seconds, () => n.Destroy(), realTime: false, target: n);
+        return n;
+    }
+}

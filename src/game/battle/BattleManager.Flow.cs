@@ -1,0 +1,146 @@
+using Rokumen.Engine;
+
+namespace Rokumen.Game;
+
+public sealed partial class BattleManager
+{
+    /// <summary>The wave has fallen (once a wave): 1.5 s of real time later the next wave or the victory.</summary>
+    public void WaveFallen()
+    {
+        phaseToken++;
+        StartRoutine(WaveFallenOn());
+    }
+
+    IEnumerator<object?> WaveFallenOn()
+    {
+        yield return Wait.RealSeconds(1.5f);
+        enemyReady = false;
+        MyAttackEnd();
+    }
+
+    public void MyAttackEnd()
+    {
+        step++;
+        Debug.Log("(battleManager.step:" + step + " waveMacCount:" + waveMacCount);
+        if (step > waveMacCount)
+        {
+            Debug.Log("クエストクリア");
+            BatttleComplete();
+            return;
+        }
+        SeTextEffectOn("YOU", "WIN");
+        enemyController.InitStart();
+        TurnInit();
+    }
+
+    public void BatttleComplete()
+    {
+        if (completeStarted) return;
+        completeStarted = true;
+        StartRoutine(BatttleCompleteOn());
+    }
+
+    IEnumerator<object?> BatttleCompleteOn()
+    {
+        yield return Wait.Seconds(1f);
+        Outcome = BattleOutcome.Victory;
+        battleLayoutManager?.ClearEffectOn();
+        BattleVoices.Se(World, BattleVoices.SeWin);
+        yield return Wait.Seconds(3f);
+        BattleResult();
+    }
+
+    /// <summary>Mission status: 1 when no party unit fell in the whole battle.</summary>
+    public int MissionStatus => deadCount == 0 ? 1 : 2;
+
+    public void BattleResult()
+    {
+        if (TutorialMode)
+        {
+            Debug.Log("FirstDL開始");
+            ResultShown?.Invoke(this);
+            if (scenePrefab is not null) scenePrefab.ChangeLayout("UserCreate");
+            return;
+        }
+        AddPopup("Popup_Loding");
+        QuestStartAPISetting.QuestFinish(realQuestDetail.quest_detail_id, questStartInfo.quest_history_id, MissionStatus, () =>
+        {
+            Loading.Close();
+            if (battleLayoutManager?.popup_CompleteBattle is { } result)
+            {
+                result.questStartInfo = questStartInfo;
+                result.realQuestDetail = realQuestDetail;
+                result.misstionClearFlag = deadCount == 0;
+                result.Open();
+            }
+            ResultShown?.Invoke(this);
+        });
+    }
+
+    /// <summary>Raised when the battle hands over to its result (or, in the tutorial, to registration).</summary>
+    public static event Action<BattleManager>? ResultShown;
+
+    /// <summary>No party unit lives: once, the game-over dialog and then the continue offer or the quest list.</summary>
+    public void LoseAciton()
+    {
+        if (loseStarted) return;
+        loseStarted = true;
+        phaseToken++;
+        Debug.Log("LoseAciton");
+        BattleVoices.Se(World, BattleVoices.SeLose);
+        StartRoutine(LoseOn());
+    }
+
+    IEnumerator<object?> LoseOn()
+    {
+        World.Time.TimeScale = DEFAULTSPEED;
+        battleLayoutManager?.BattleEndEffectOn();
+        yield return Wait.Seconds(2f);
+        battleLayoutManager?.BattleEndEffectOff();
+        // The tutorial has nobody to pay for a continue: it goes back to the title.
+        if (TutorialMode)
+        {
+            Outcome = BattleOutcome.Defeat;
+            scenePrefab?.ChangeLayout("Title");
+            yield break;
+        }
+        if (UserData.GetCrystalNumber() < BattleSetting.NEEDFUKKASTUDIA)
+        {
+            Outcome = BattleOutcome.Defeat;
+            scenePrefab?.ChangeLayout("SelectQuest");
+            yield break;
+        }
+        ContinueOffered = true;
+        Popup_BattleMenu.Open(this, 2);
+    }
+
+    /// <summary>The continue offer is open.</summary>
+    public bool ContinueOffered { get; private set; }
+
+    /// <summary>Leaves the battle for another screen, sending nothing.</summary>
+    public void Leave(string sceneName)
+    {
+        ContinueOffered = false;
+        if (Outcome == BattleOutcome.None && loseStarted) Outcome = BattleOutcome.Defeat;
+        Outcome = Outcome == BattleOutcome.None ? BattleOutcome.Retreat : Outcome;
+        phaseToken++;
+        scenePrefab?.ChangeLayout(sceneName);
+    }
+
+    /// <summary>After a paid continue: the party stands again and the party phase reopens cleanly in the same wave.</summary>
+    public void Continue()
+    {
+        if (!loseStarted) return;
+        Debug.Log("Continue");
+        ContinueOffered = false;
+        phaseToken++;
+        teamCharacterController.Continue();
+        loseStarted = false;
+        autoFlag = true;
+        AutoOn();
+        battleStatus = BattleStatus.PlayerActionBattleStatus;
+        diceManager.enableAction = true;
+        UiInit();
+        if (UserData.GetBaisokuFlag()) battleLayoutManager?.SetBaisoku();
+    }
+}

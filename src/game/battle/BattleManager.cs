@@ -1,0 +1,284 @@
+using System.Numerics;
+using Rokumen.Engine;
+using Rokumen.Game.Ui;
+
+namespace Rokumen.Game;
+
+/// <summary>
+/// The battle's controller: one turn is the party phase (a roll), the party's attack, the leader's attack and the
+/// enemy phase. Each phase ends exactly once, after its last action; a wave's end and a defeat each run once, and
+/// a phase that belongs to an ended wave or a lost fight is dropped, so turns never overlap.
+/// </summary>
+public sealed partial class BattleManager : ScenePrefab
+{
+    public enum BattleStatus
+    {
+        PlayerActionBattleStatus = 0,
+        PlayerAttackBattleStatus = 1,
+        EnemyActionBattleStatus = 2,
+    }
+
+    public TeamCharacterController teamCharacterController = null!;
+    public EnemyController enemyController = null!;
+    public LeaderCharaController? leaderCharaController;
+    public BuffDebuffController buffDebuffController = null!;
+    public BattleLayoutManager? battleLayoutManager;
+    public DiceSelectManager diceSelectManager = null!;
+    public DiceManager diceManager = null!;
+    public CharaController charaController = null!;
+    public CharaDetailOfBattle? charaDetail;
+    public Node? effectTextControllerTF;
+    public Node? autoStatusText;
+    public Label? stageNumberText;
+    public Node? field;
+    public RealQuestDetail realQuestDetail = new();
+    public QuestStartInfo questStartInfo = new();
+    public bool debugmode;
+    public int stage = 1;
+    public int step = 1;
+    public int waveMacCount;
+    public int turn = 1;
+    public bool autoFlag;
+    public Dictionary<int, SkiaSharp.SKImage?> charaSpriteDic = [];
+    public bool autoStartEnable = true;
+    public static int questId;
+    public static int teamNo = 1;
+    public static bool isLap;
+    public static RealCharaData? selectFriendRealCharaData;
+    public bool actionFlag;
+    public LeaderCharaSettingBase? leaderCharaSettingBase;
+    public bool leaderSkillSetFlag;
+    public int deadCount;
+    public List<RealCharaData> playerParty = [];
+    public bool enemyReady;
+    public BattleStatus battleStatus;
+
+    /// <summary>Moves on whenever a wave ends or the party falls; a phase started under an older value is dropped.</summary>
+    public int phaseToken;
+
+    /// <summary>Rolls made so far in this battle.</summary>
+    public int RollCount { get; set; }
+
+    /// <summary>Leader attacks and enemy phases started so far; each turn has at most one of each.</summary>
+    public int LeaderAttackCount { get; private set; }
+    public int EnemyPhaseCount { get; private set; }
+
+    /// <summary>How the battle ended, once it has.</summary>
+    public BattleOutcome Outcome { get; private set; }
+
+    bool loseStarted;
+    bool completeStarted;
+
+    public bool TutorialMode => leaderCharaSettingBase is null;
+
+    /// <summary>Starts the battle: party, leader, first wave and the HUD. Auto play restored here waits for the wave.</summary>
+    public void InitStart(Dictionary<int, RealCharaData?> party)
+    {
+        Debug.Log("questDetailID:" + realQuestDetail.quest_detail_id + " GameSettingAPI.enemyAttackAjust:" + GameSettingAPI.enemyAttackAjust + " GameSettingAPI.enemyHpAjust:" + GameSettingAPI.enemyHpAjust);
+        step = 1;
+        teamCharacterController.Init(party);
+        if (leaderCharaSettingBase is { } leader && leaderCharaController is not null)
+        {
+            leader.realCharaData ??= BattleCharaDataSetting.CreateData(
+                CharaAPISetting.realCharaMasterDatas.Values.FirstOrDefault(m => m.leader_master_id == leader.No)?.id ?? leader.No,
+                leader.attack, leader.guard, leader.cri);
+            leaderCharaController.Init(leader);
+        }
+        else leaderCharaController?.Node.SetActive(false);
+        waveMacCount = questStartInfo.battleWaveInfos.Count;
+        // The party phase opens only when the wave has appeared; until then no roll, not even auto play's.
+        autoStartEnable = false;
+        actionFlag = true;
+        enemyController.InitStart();
+        battleLayoutManager?.Init();
+        diceManager.Init();
+        if (UserData.GetBaisokuFlag()) battleLayoutManager?.SetBaisoku();
+        if (UserData.GetAUTOFlag()) AutoOn();
+    }
+
+    protected override void Update()
+    {
+        if (step > waveMacCount) step = waveMacCount;
+        if (stageNumberText is not null) stageNumberText.Text = "WAVE " + step + " / " + waveMacCount;
+        teamCharacterController?.BuffDebuffSetimage();
+        enemyController?.BuffDebuffSetimage();
+    }
+
+    /// <summary>The party phase opens.</summary>
+    public void UiInit()
+    {
+        if (Outcome != BattleOutcome.None || loseStarted) return;
+        battleStatus = BattleStatus.PlayerActionBattleStatus;
+        autoStartEnable = true;
+        actionFlag = false;
+        if (!autoFlag)
+        {
+            battleLayoutManager?.SetInteractable(true);
+            return;
+        }
+        battleLayoutManager?.SetInteractable(false);
+        diceManager.DiceStartOn();
+    }
+
+    public void MyAttackStart(int face) => StartRoutine(MyAttackStartOn(face));
+
+    IEnumerator<object?> MyAttackStartOn(int face)
+    {
+        var token = phaseToken;
+        battleStatus = BattleStatus.PlayerAttackBattleStatus;
+        actionFlag = true;
+        battleLayoutManager?.SetInteractable(false);
+        yield return Wait.Seconds(0.2f);
+        if (token != phaseToken) yield break;
+        charaController.charaNumberList.Clear();
+        diceManager.enableAction = true;
+        foreach (var u in teamCharacterController.LiveList())
+        {
+            if (autoFlag && u.SkillMaxGuage()) u.realCharaData.actionType = "skill";
+            if (u.realCharaData.actionType == "skill") charaController.charaNumberList.Add(u.realCharaData);
+        }
+        teamCharacterController.GetAttackInfo(face);
+        if (charaController.charaNumberList.Count == 0) PlayerAction(face);
+        else charaController.SetImageOn(() =>
+        {
+            if (token == phaseToken) PlayerAction(face);
+        });
+    }
+
+    public void PlayerAction(int face) => teamCharacterController.ActionStart(face, LeaderAction);
+
+    /// <summary>After the party phase: the leader's attack, then the enemy phase.</summary>
+    public void LeaderAction()
+    {
+        if (teamCharacterController.LiveList().Count == 0 || enemyController.allDeadFlag) return;
+        var token = phaseToken;
+        if (TutorialMode || leaderCharaSettingBase?.realCharaData is null)
+        {
+            EnemyAttackStart(BattleRandom.Int(World, 1, 6), UIInitCheack);
+            return;
+        }
+        LeaderAttackCount++;
+        leaderCharaController?.ActionMove();
+        var a = CharaSetting.ConvertRealActionData(1, 1.0f, 1, 0, 0, 7);
+        a.lastAttackFlag = true;
+        var stand = new Node("LeaderAttack");
+        var unit = stand.AddComponent<TeamCharacterUnit>();
+        unit.realCharaData = leaderCharaSettingBase.realCharaData;
+        unit.battleManager = this;
+        teamCharacterController.AttackPaturn(a, unit, () =>
+        {
+            if (token != phaseToken || enemyController.allDeadFlag) return;
+            EnemyAttackStart(BattleRandom.Int(World, 1, 6), UIInitCheack);
+        });
+    }
+
+    public void EnemyAttackStart(int face, Action action) => StartRoutine(EnemyAttackStartOn(face, action));
+
+    IEnumerator<object?> EnemyAttackStartOn(int face, Action action)
+    {
+        if (battleStatus == BattleStatus.EnemyActionBattleStatus) yield break;
+        var token = phaseToken;
+        battleStatus = BattleStatus.EnemyActionBattleStatus;
+        EnemyPhaseCount++;
+        yield return Wait.Seconds(0.5f);
+        if (token != phaseToken) yield break;
+        enemyController.ActionStart(face, () =>
+        {
+            if (token == phaseToken && !teamCharacterController.allDeadFlag) action();
+        });
+    }
+
+    /// <summary>The enemy phase is over: the next party phase opens after 1 s of real time.</summary>
+    public void UIInitCheack() => StartRoutine(UIInitCheackOn(phaseToken));
+
+    IEnumerator<object?> UIInitCheackOn(int token)
+    {
+        yield return Wait.RealSeconds(1f);
+        if (token != phaseToken) yield break;
+        Debug.Log("next go:" + turn);
+        battleStatus = BattleStatus.PlayerActionBattleStatus;
+        UiInit();
+        TurnInit();
+    }
+
+    public void TurnInit()
+    {
+        if (field is not null) field.LocalPosition = Vector3.Zero;
+        buffDebuffController.CheackBuffDebuff();
+        leaderCharaController?.TurnInit();
+        teamCharacterController.TurnInit();
+        turn++;
+    }
+
+    public void AutoOn()
+    {
+        Debug.Log("enemyTurn:" + autoStartEnable + " autoFlag:" + autoFlag);
+        if (autoFlag)
+        {
+            autoFlag = false;
+            autoStatusText?.SetActive(false);
+            battleLayoutManager?.SetInteractable(autoStartEnable);
+            UserData.SetAUTOFlag(0);
+            return;
+        }
+        battleLayoutManager?.SetInteractable(false);
+        autoFlag = true;
+        autoStatusText?.SetActive(true);
+        UserData.SetAUTOFlag(1);
+        if (autoStartEnable) diceManager.DiceStartOn();
+        else Debug.Log(" you can not start auto ");
+    }
+
+    public void DiceNumberEffet(int number)
+    {
+        diceManager.SetEffect(14);
+        diceManager.DiceEffected(number);
+    }
+
+    public void DiceEffectAction(RealActionData action, Action callback)
+    {
+        if (action.type == 3) teamCharacterController.BuffAction(action, callback);
+        else if (action.type == 2) teamCharacterController.RepairAction(action, callback);
+        else callback();
+    }
+
+    /// <summary>The large two-line text in the middle of the field for 2 s.</summary>
+    public void SeTextEffectOn(string text1, string text2)
+    {
+        if (effectTextControllerTF is null) return;
+        var n = BattleTemplate.BigText(text1, text2);
+        effectTextControllerTF.Add(n);
+        n.LocalScale = new Vector3(2.2f, 2.2f, 1);
+        n.TweenScale(1f, 0.35f).SetEase(Ease.OutBack);
+        World.DelayedCall(2f, () => n.Destroy(), realTime: false, target: n);
+    }
+
+    public void InfoClick()
+    {
+        if (actionFlag) return;
+        AllCharaInfo.charaList = [.. teamCharacterController.teamCharacterUnitList.Select(u => u.realCharaData)];
+        AllCharaInfo.realQuestDetail = realQuestDetail;
+        AddPopup("Popup_AllCharaInfo");
+    }
+
+    /// <summary>Ends the wave as if every enemy had fallen.</summary>
+    public void AllDeath() => enemyController.AllDeadAction();
+
+    public void Gaurd(int type, int count) { }
+
+    /// <summary>Shakes the field: hops of about 20 ms each.</summary>
+    public void ShakeCamera(int hops)
+    {
+        if (field is null) return;
+        BattleFx.Shake(field, hops > 20 ? 14 : 10, Math.Min(4f, hops * 0.02f));
+    }
+}
+
+/// <summary>How a battle ended.</summary>
+public enum BattleOutcome
+{
+    None,
+    Victory,
+    Defeat,
+    Retreat,
+}

@@ -1,0 +1,311 @@
+using System.Numerics;
+using Rokumen.Engine;
+using Rokumen.Game.Ui;
+using SkiaSharp;
+
+using UiKit = Rokumen.Game.Ui.Ui;
+
+namespace Rokumen.Game;
+
+/// <summary>The "Battle" layout: the field with the leader and the enemies, the party's cards, the die and the HUD.</summary>
+public static class BattleTemplate
+{
+    public const string Path = ScenePrefab.LayoutRoot + "Battle/Battle";
+
+    static readonly Dictionary<int, string> files = new()
+    {
+        [1] = "mikito",
+        [2] = "izanami",
+        [3] = "forin",
+        [4] = "vanoba",
+        [5] = "shall",
+        [6] = "hudos",
+        [7] = "etan",
+        [8] = "toto",
+        [9] = "haruna",
+        [10] = "jin",
+        [11] = "momo",
+        [12] = "gald",
+        [13] = "slime",
+        [14] = "goblin",
+        [15] = "dragon",
+        [16] = "spirit",
+        [17] = "mushroom",
+        [18] = "bat",
+        [19] = "golem",
+        [20] = "mimic",
+        [21] = "skeleton",
+        [22] = "wolf",
+        [23] = "harpy",
+        [24] = "sahagin",
+        [25] = "phoenix",
+        [26] = "kraken",
+        [27] = "raijuu",
+        [28] = "maou",
+        [29] = "yukiko",
+        [30] = "genie",
+    };
+
+    /// <summary>A character's picture in the resource folder.</summary>
+    public static string CharacterArt(int id) =>
+        files.TryGetValue(id, out var f) ? "characters/" + id + "-" + f : "characters/13-slime";
+
+    public static void Register(World world)
+    {
+        if (!world.Templates.Exists(Path)) world.Templates.Register(Path, Build);
+        if (!world.Templates.Exists(Popup_PublicCharaInfo.TemplatePath)) world.Templates.Register(Popup_PublicCharaInfo.TemplatePath, Popup_PublicCharaInfo.Build);
+        if (!world.Templates.Exists(AllCharaInfo.TemplatePath)) world.Templates.Register(AllCharaInfo.TemplatePath, AllCharaInfo.Build);
+    }
+
+    public static Node Build()
+    {
+        var root = new Node("Battle");
+        var layout = root.AddComponent<Layout_Battle>();
+        var bm = root.AddComponent<BattleManager>();
+        var field = new Node("Field");
+        root.Add(field);
+        layout.background = new Node("Background").With(new Picture(null, 1920, 1080)).With(new Art("backgrounds/1")).With(new HalvedPictureLook());
+        field.Add(layout.background);
+
+        // Leader: a pale ghost standing on its circle at the left.
+        var leaderNode = new Node("Leader").At(-720, 150, -5);
+        var leader = leaderNode.AddComponent<LeaderCharaController>();
+        // A see-through figure over a blue glow reads as a ghost; a colour filter per frame would cost more than the whole party.
+        var ghost = new Node("Ghost").With(new Picture(null, 420, 420)).With(new Art("characters/2-izanami")).With(new HalvedPictureLook());
+        ghost.Alpha = 0.6f;
+        leader.skeletonTF = ghost;
+        leader.skeletonAnimation = ghost.AddComponent<SkeletonAnimation>();
+        var leaderGauge = new GaugeLook { Kind = GaugeKind.SkillMax, Size = new Vector2(240, 18) };
+        leader.skillGaurge = leaderGauge;
+        leaderNode.Add(new Node("Ring").With(new FlashLook { Color = new SKColor(0x60, 0x90, 0xFF), Radius = 150 }).At(0, -200, 2),
+            ghost, BakedBox.Make(BoxStyle.CaptionPlate, 240, 46).At(0, -250).Add(UiKit.Text("リーダー", Theme.BodyText)),
+            new Node("Gauge").With(leaderGauge).At(0, -290));
+        leader.battleManager = bm;
+        field.Add(leaderNode);
+
+        // Enemies.
+        var enemyParent = new Node("EnemyParent").At(-20, 90, -10);
+        enemyParent.LocalScale = new Vector3(0.77f, 0.77f, 1);
+        field.Add(enemyParent);
+        var enemies = field.AddComponent<EnemyController>();
+        enemies.enemyParent = enemyParent;
+        enemies.makeEnemy = _ => EnemyCard();
+
+        // Party cards: the slot spacing of 470 is kept and the row is scaled to the stage.
+        var party = new Node("TeamCharacterParent").At(-215, -365, -20);
+        party.LocalScale = new Vector3(0.6f, 0.6f, 1);
+        root.Add(party);
+        var team = root.AddComponent<TeamCharacterController>();
+        team.teamCharacterParent = party;
+        team.makeUnit = _ => PartyCard();
+
+        // Die, combo row and HUD.
+        var dieBack = new Node("DieBack").At(710, -230, -25).With(new MedallionLook { Radius = 165 });
+        var die = UiKit.Die(6, 180).Named("Dice");
+        var diceNode = new Node("DiceManager").At(700, -230, -30);
+        diceNode.Add(die);
+        var dice = diceNode.AddComponent<DiceManager>();
+        dice.diceObject = die;
+        var fixedText = UiKit.Text("", Theme.OverlayText).At(0, 130);
+        diceNode.Add(fixedText);
+        dice.kakuteiText = fixedText.GetComponent<Label>();
+        var combo = new Node("Combo").At(720, 95, -30);
+        var comboBox = BakedBox.Make(BoxStyle.Panel, 400, 150);
+        // The row keeps its 180-unit steps and is scaled into the panel.
+        var comboRow = new Node("Row").At(0, 28);
+        comboRow.LocalScale = new Vector3(0.5f, 0.5f, 1);
+        var comboText = UiKit.Text("", Theme.SectionText).At(0, -42);
+        combo.Add(comboBox, comboRow, comboText);
+        var select = combo.AddComponent<DiceSelectManager>();
+        select.parentTF = comboRow;
+        select.effectText = comboText.GetComponent<Label>();
+        var diceButton = UiKit.PrimaryButton("ダイスを振る", Binding.ToNamed(root, "")).Named("DiceButton");
+        root.Add(dieBack, diceNode, combo);
+
+        var hud = new Node("Hud").At(0, 0, -40);
+        var lm = hud.AddComponent<BattleLayoutManager>();
+        var wave = BakedBox.Make(BoxStyle.Counter, 300, 64).At(-770, 480);
+        var waveText = UiKit.Text("WAVE 1 / 1", Theme.HeadingText);
+        wave.Add(waveText);
+        hud.Add(wave,
+            UiKit.Counter("chest-gold", "", "×0", 130).At(-505, 480),
+            UiKit.Counter("chest-silver", "", "×0", 130).At(-355, 480));
+        var auto = UiKit.Button("AUTO", Binding.To(lm.AutoClick), 140).At(390, 480);
+        var speed = UiKit.Button("×1", Binding.To(lm.SetBaisoku), 110).At(530, 480);
+        var info = UiKit.Button("情報", Binding.To(lm.InfoClick), 130).At(665, 480);
+        var menu = UiKit.Button("メニュー", Binding.To(lm.MenuOpen), 170).At(835, 480);
+        var roll = UiKit.PrimaryButton("ダイスを振る", Binding.To(lm.DiceAction), 300).At(720, -465);
+        hud.Add(auto, speed, info, menu, roll);
+        lm.actionControls.Add(roll);
+        lm.baisokuLabel = speed.GetComponentInChildren<Label>();
+        var autoMark = UiKit.Text("AUTO", Theme.TitleText).At(390, 420);
+        autoMark.SetActive(false);
+        hud.Add(autoMark);
+        var dialogs = new Node("Dialogs").At(0, 60, -200);
+        var bigText = new Node("EffectText").At(0, 80, -200);
+        root.Add(hud, dialogs, bigText);
+        lm.dialogParent = dialogs;
+
+        var cut = new Node("CutIn").At(0, 120, -300);
+        cut.SetActive(false);
+        root.Add(cut);
+        var chara = cut.AddComponent<CharaController>();
+
+        var detailNode = new Node("CharaDetail").At(0, 40, -500);
+        var detailPanel = UiKit.Popup("", 760, 420);
+        var detail = detailNode.AddComponent<CharaDetailOfBattle>();
+        var title = UiKit.Text("", Theme.HeadingText).At(0, 140);
+        var rows = new Node("Rows").At(0, 60);
+        var nothing = UiKit.Text("付加効果はありません", Theme.MutedText).At(0, 20);
+        detailNode.Add(detailPanel, title, rows, nothing, UiKit.Button("閉じる", Binding.To(detail.Close)).At(0, -150));
+        detail.title = title.GetComponent<Label>();
+        detail.rows = rows;
+        detail.nothingObject = nothing;
+        detail.battleManager = bm;
+        detailNode.SetActive(false);
+        root.Add(detailNode);
+
+        var result = Popup_CompleteBattle.Build(bm);
+        root.Add(result);
+        lm.popup_CompleteBattle = result.GetComponent<Popup_CompleteBattle>();
+        var buffs = root.AddComponent<BuffDebuffController>();
+        bm.teamCharacterController = team;
+        bm.enemyController = enemies;
+        bm.leaderCharaController = leader;
+        bm.buffDebuffController = buffs;
+        bm.battleLayoutManager = lm;
+        bm.diceSelectManager = select;
+        bm.diceManager = dice;
+        bm.charaController = chara;
+        bm.charaDetail = detail;
+        bm.effectTextControllerTF = bigText;
+        bm.autoStatusText = autoMark;
+        bm.stageNumberText = waveText.GetComponent<Label>();
+        bm.field = field;
+        team.battleManager = bm;
+        team.enemyController = enemies;
+        team.buffDebuffController = buffs;
+        team.leaderroller = leader;
+        team.diceSelectManager = select;
+        enemies.battleManager = bm;
+        enemies.teamCharacterController = team;
+        enemies.buffDebuffController = buffs;
+        buffs.battleManager = bm;
+        buffs.teamCharacterController = team;
+        buffs.enemyController = enemies;
+        dice.battleManager = bm;
+        dice.diceSelectManager = select;
+        select.battleManager = bm;
+        lm.battleManager = bm;
+        layout.battleManager = bm;
+        _ = diceButton;
+        return root;
+    }
+
+    /// <summary>One party card: picture, type, slot factor, HP and skill gauges, guard and skill buttons.</summary>
+    static Node PartyCard()
+    {
+        var card = new Node("TeamCharacterBase");
+        var unit = card.AddComponent<TeamCharacterUnit>();
+        var exist = new Node("Exist");
+        var frame = BakedBox.Make(BoxStyle.Panel, 440, 400);
+        var picture = new Node("CharaImage").At(0, 60).With(new Picture(null, 400, 400)).With(new Art()).With(new HalvedPictureLook());
+        var clip = new Node("Clip").At(0, 60).With(new Mask(400, 250, 10) { Shape = MaskShape.RoundRect });
+        clip.Add(picture.At(0, -40));
+        var hp = new GaugeLook { Kind = GaugeKind.Hp, Size = new Vector2(390, 40) };
+        var hpNode = new Node("Hp").At(0, -95).With(hp);
+        var hpText = UiKit.Text("", Theme.OverlayText);
+        hpNode.Add(hpText);
+        var skill = new GaugeLook { Kind = GaugeKind.Skill, Size = new Vector2(390, 18) };
+        var guard = UiKit.Button("ガード", Binding.To<int>(unit.SetButtonAction, 1), 180).At(-100, -165);
+        var skillButton = UiKit.Button("スキル", Binding.To<int>(unit.SetButtonAction, 2), 180).At(100, -165);
+        var factor = BakedBox.Make(BoxStyle.CaptionPlate, 110, 44).At(150, 180);
+        var factorText = UiKit.Text("×1", Theme.BodyText);
+        factor.Add(factorText);
+        var status = UiKit.Text("", Theme.TitleText).At(0, 20);
+        status.SetActive(false);
+        var marker = new Node("SkillSelect").With(new FlashLook { Color = new SKColor(0xFF, 0xC0, 0x30), Radius = 330 }).At(0, 0, 5);
+        marker.SetActive(false);
+        var dead = UiKit.Text("戦闘不能", Theme.DisplayText).At(0, 60);
+        dead.SetActive(false);
+        var friend = UiKit.Text("フレンド", Theme.SectionText).At(-130, 180);
+        friend.SetActive(false);
+        var results = new Node("Results").At(0, 200, -5);
+        var buffRow = new Node("Buffs").At(-170, 120, -3);
+        exist.Add(marker, frame, clip, factor, hpNode, new Node("Skill").At(0, -128).With(skill), guard, skillButton, status, dead, friend, buffRow);
+        var empty = BakedBox.Make(BoxStyle.Well, 440, 400);
+        empty.SetActive(false);
+        card.Add(exist, empty, results);
+        unit.exist = exist;
+        unit.noexist = empty;
+        unit.charaImage = picture;
+        unit.hpGauge = hp;
+        unit.hpNumber = hpText.GetComponent<Label>();
+        unit.skillGauge = skill;
+        unit.skillButton = skillButton;
+        unit.damagedEx = factorText.GetComponent<Label>();
+        unit.statusText = status.GetComponent<Label>();
+        unit.skillSelectingText = marker;
+        unit.deadObject = dead;
+        unit.friendObject = friend;
+        unit.resultPaarent = results;
+        unit.buffDebuffManager = buffRow.AddComponent<BuffDebuffManager>();
+        card.With(new BoxCollider(440, 400));
+        return card;
+    }
+
+    /// <summary>One enemy: its body (picture), name, type, HP bar and buff icons.</summary>
+    static Node EnemyCard()
+    {
+        var node = new Node("EnemyBase");
+        var unit = node.AddComponent<EnemyUnit>();
+        var body = new Node("Animator");
+        var picture = new Node("CharaImage").At(0, 215).With(new Picture(null, 460, 460)).With(new Art()).With(new HalvedPictureLook());
+        body.Add(picture);
+        var hp = new GaugeLook { Kind = GaugeKind.Enemy, Size = new Vector2(320, 26) };
+        var bar = new Node("Hp").At(20, -95, -2).With(hp);
+        var name = new Node("Text").At(-10, -52, -2).With(new Label("", 40) { Bold = true, OutlineWidth = 7, OutlineColor = new SKColor(0x17, 0x14, 0x33) });
+        var type = new Node("Type").At(-170, -85, -3);
+        var buffRow = new Node("Buffs").At(120, -52, -3);
+        var texts = new Node("Texts").At(0, 0, -10);
+        node.Add(body, bar, name, type, buffRow, texts);
+        unit.body = body;
+        unit.charaImage = picture;
+        unit.hpGauge = hp;
+        unit.textTF = texts;
+        unit.buffDebuffManager = buffRow.AddComponent<BuffDebuffManager>();
+        return node;
+    }
+
+    /// <summary>Fills an enemy's picture, name and type once its record is built.</summary>
+    public static void FillEnemy(Node node, RealCharaData record)
+    {
+        if (node.Find("Animator/CharaImage")?.GetComponent<Art>() is { } art) art.Show(CharacterArt(record.charaIdNumber));
+        if (node.Find("Text")?.GetComponent<Label>() is { } label) label.Text = record.charaName;
+        if (node.Find("Type") is { } t) t.Add(UiKit.TypeIcon(record.charaTypeId, 60));
+        if (node.GetComponent<EnemyUnit>() is { hpGauge: { } g }) g.Fraction = 1;
+    }
+
+    /// <summary>One picture of the skill cut-in: the user in a gold frame.</summary>
+    public static Node CutInFrame(RealCharaData c)
+    {
+        var frame = new Node(c.charaName.Length > 0 ? c.charaName : "CutIn");
+        var clip = new Node("mask").With(new Mask(440, 300, 12) { Shape = MaskShape.RoundRect });
+        clip.Add(new Node("charaImage").At(0, -60).With(new Picture(null, 560, 560)).With(new Art(CharacterArt(c.charaIdNumber))).With(new HalvedPictureLook()));
+        frame.Add(new Node("Glow").With(new FlashLook { Color = new SKColor(0xFF, 0xB0, 0x30), Radius = 330 }).At(0, 0, 5),
+            BakedBox.Make(BoxStyle.Panel, 470, 330), clip,
+            new Node("Skill").At(0, -190, -2).With(new Label("SKILL!", 64) { Bold = true, Color = new SKColor(0xFF, 0xD8, 0x50), OutlineWidth = 8, OutlineColor = new SKColor(0x3A, 0x10, 0x08) }));
+        return frame;
+    }
+
+    /// <summary>Two big lines in the middle of the field.</summary>
+    public static Node BigText(string text1, string text2)
+    {
+        var n = new Node("Animator");
+        var a = new Label(text1, 150) { Bold = true, Color = new SKColor(0xFF, 0xD8, 0x50), OutlineWidth = 12, OutlineColor = new SKColor(0x3A, 0x10, 0x08) };
+        n.Add(new Node("text1").At(0, 40).With(a));
+        if (text2.Length > 0)
+            n.Add(new Node("text2").At(0, -120).With(new Label(text2, 150) { Bold = true, Color = new SKColor(0xFF, 0x70, 0x30), OutlineWidth = 12, OutlineColor = new SKColor(0x3A, 0x10, 0x08) }));
+        return n;
+    }
+}

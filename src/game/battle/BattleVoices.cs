@@ -1,0 +1,33 @@
+using Rokumen.Engine;
+
+namespace Rokumen.Game;
+
+/// <summary>The battle's voices and sound effects, played straight on the world's mixer when there is one.</summary>
+public static class BattleVoices
+{
+    public const int SeWin = 2;
+    public const int SeLose = 3;
+
+    /// <summary>A character's voice one time in <paramref name="oneIn"/>.</summary>
+    public static void ByChance(World world, int charaId, string voiceType, int oneIn)
+    {
+        if (world.Random.Next(oneIn) != 0) return;
+        Voice(world, charaId, voiceType);
+    }
+
+    public static void Voice(World world, int charaId, string voiceType)
+    {
+        var mixer = world.GetSystem<AudioMixer>();
+        if (mixer is null) return;
+        ResourceLoaderOrigin.GetVoice(charaId, voiceType, clip =>
+        {
+            if (clip is not null) mixer.Play(clip);
+        });
+    }
+
+    public static void Se(World world, int seType)
+    {
+        if (world.GetSystem<AudioMixer>() is not { } mixer) return;
+        if (ResourceLoaderOrigin.GetSE(seType) is { } clip) mixer.Play(clip, 0.8f);
+    }
+}

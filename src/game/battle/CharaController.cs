@@ -1,0 +1,55 @@
+using System.Numerics;
+using Rokumen.Engine;
+using Rokumen.Game.Ui;
+
+namespace Rokumen.Game;
+
+/// <summary>The skill cut-in: the users' pictures slide into a row, then fly off to the right one after another.</summary>
+public sealed class CharaController : ScenePrefab
+{
+    public readonly List<RealCharaData> charaNumberList = [];
+    public Node? charaParentTF;
+    public int count;
+
+    public void SetImageOn(Action callback)
+    {
+        Node.SetActive(true);
+        StartRoutine(SetImage(callback));
+    }
+
+    public IEnumerator<object?> SetImage(Action callback)
+    {
+        count = 0;
+        var parent = charaParentTF ?? Node;
+        parent.DestroyChildrenNow();
+        var n = charaNumberList.Count;
+        var first = -250f * (n - 1);
+        var once = new ActionGroup(() =>
+        {
+            callback();
+            Node.SetActive(false);
+        });
+        var ticket = once.Ticket();
+        once.Close();
+        foreach (var c in charaNumberList.ToList())
+        {
+            var i = count;
+            var frame = BattleTemplate.CutInFrame(c);
+            frame.LocalPosition = new Vector3(-1400, 0, 0);
+            parent.Add(frame);
+            BattleVoices.Voice(World, c.charaIdNumber, "skill");
+            var end = new Vector3(first + 500 * i, 0, 10 * i - 100);
+            var start = frame.LocalPosition;
+            var isFirst = i == 0;
+            frame.TweenMove(end, 0.5f).SetEase(Ease.OutCubic).OnComplete(() =>
+                frame.TweenMove(new Vector3(3000, start.Y, start.Z), 0.2f).SetDelay((n - i) * 0.5f).SetEase(Ease.InCubic).OnComplete(() =>
+                {
+                    if (isFirst) ticket();
+                    frame.Destroy();
+                }));
+            count++;
+        }
+        if (n == 0) ticket();
+        yield return Wait.Frames(1);
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Rokumen.Engine;
+using Rokumen.Game.Ui;
+
+namespace Rokumen.Game;
+
+/// <summary>The party's die: one roll a turn, a short spin, the combo, then the party's attack.</summary>
+public sealed class DiceManager : ScenePrefab
+{
+    public int diceNumber;
+    public BattleManager battleManager = null!;
+    public DiceSelectManager diceSelectManager = null!;
+    public Node? diceObject;
+    public Label? kakuteiText;
+    public bool enableAction = true;
+    public int diceEffectedNumber;
+    public const int SpinPictures = 7;
+
+    public void Init()
+    {
+        diceSelectManager.Init();
+        kakuteiText?.Node.SetActive(false);
+    }
+
+    /// <summary>A roll, accepted only in the open party phase while the die is free and someone stands.</summary>
+    public void DiceStartOn()
+    {
+        // The die is free again early in the party's attack; a roll then would start a second turn over the first.
+        if (!battleManager.autoStartEnable || !enableAction || battleManager.teamCharacterController.LiveList().Count == 0) return;
+        battleManager.autoStartEnable = false;
+        enableAction = false;
+        StartRoutine(Roll());
+    }
+
+    IEnumerator<object?> Roll()
+    {
+        battleManager.actionFlag = true;
+        battleManager.battleLayoutManager?.SetInteractable(false);
+        var drawn = BattleRandom.Int(World, 1, 6);
+        var leader = UserData.GetLeaderChara();
+        var leaderDraw = leader == 2 ? BattleRandom.Int(World, 1, 5) : 0;
+        if (leader == 2 && leaderDraw == 1)
+        {
+            Debug.Log("leaderのちから");
+            SetEffect(15);
+        }
+        if (diceEffectedNumber != 0) Debug.Log("確定処理:" + diceEffectedNumber);
+        diceNumber = BattleMath.DiceFace(drawn, leader, leaderDraw, diceEffectedNumber);
+        diceEffectedNumber = 0;
+        battleManager.RollCount++;
+        // Three turns of the spin, one picture every 0.05 s.
+        for (var pass = 0; pass < 3; pass++)
+            for (var k = 0; k < SpinPictures - 1; k++)
+            {
+                ShowSpin(pass * (SpinPictures - 1) + k);
+                yield return Wait.Seconds(0.05f);
+            }
+        ShowFace(diceNumber);
+        var taken = false;
+        diceSelectManager.AddImage(diceNumber - 1, () => taken = true);
+        yield return Wait.Until(() => taken);
+        yield return Wait.RealSeconds(0.5f);
+        kakuteiText?.Node.SetActive(false);
+        if (diceObject is not null) BattleFx.Burst(diceObject);
+        yield return Wait.Seconds(0.5f);
+        battleManager.MyAttackStart(diceNumber);
+    }
+
+    void ShowSpin(int frame)
+    {
+        if (diceObject is null) return;
+        ShowFace(World.Random.Next(1, 7));
+        diceObject.LocalRotation = frame * 37 % 360;
+    }
+
+    void ShowFace(int face)
+    {
+        if (diceObject is null) return;
+        diceObject.LocalRotation = 0;
+        if (diceObject.GetComponent<Art>() is { } art) art.Show(Art.UiFolder + "die-" + FloatText.Of(Math.Clamp(face, 1, 6)));
+    }
+
+    public void DiceEffected(int number)
+    {
+        if (kakuteiText is not null)
+        {
+            kakuteiText.Text = "次ターン " + number + " 確定";
+            kakuteiText.Node.SetActive(true);
+        }
+        diceEffectedNumber = Math.Clamp(number, 0, 6);
+    }
+
+    public void SetEffect(int effectId)
+    {
+        if (diceObject?.Parent is { } p) BattleFx.Effect(p, effectId, diceObject.LocalPosition);
+    }
+
+    public int GetDiceNumber() => diceNumber;
+}

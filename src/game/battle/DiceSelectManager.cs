@@ -1,0 +1,71 @@
+using System.Numerics;
+using Rokumen.Engine;
+using Rokumen.Game.Ui;
+
+using UiKit = Rokumen.Game.Ui.Ui;
+
+namespace Rokumen.Game;
+
+/// <summary>The row of the last faces beside the die, and the bonus of a pair or triple among the last three.</summary>
+public sealed class DiceSelectManager : ScenePrefab
+{
+    public readonly List<Dictionary<int, Node>> diceList = [];
+    public Node? parentTF;
+    public Label? effectText;
+    public Node? effectObject;
+    public BattleManager? battleManager;
+    public readonly List<int> cheackList = [];
+    public float amountByDice;
+    public int effectType;
+
+    public void Init()
+    {
+        if (parentTF is not null) parentTF.LocalPosition = Vector3.Zero;
+        effectText?.Node.SetActive(false);
+    }
+
+    /// <summary>Adds the face (zero-based) and applies a bonus; <paramref name="callback"/> runs when the party has it.</summary>
+    public void AddImage(int index, Action callback)
+    {
+        cheackList.Add(index);
+        if (parentTF is not null)
+        {
+            var icon = UiKit.Die(index + 1, 130).At(-450, 0);
+            parentTF.Add(icon);
+            diceList.Add(new Dictionary<int, Node> { [index] = icon });
+            if (diceList.Count > 4)
+            {
+                diceList[0].Values.First().Destroy();
+                diceList.RemoveAt(0);
+            }
+            foreach (var d in diceList)
+                foreach (var n in d.Values) n.TweenMoveBy(new Vector3(180, 0, 0), 0.5f);
+        }
+        if (cheackList.Count < 3)
+        {
+            callback();
+            return;
+        }
+        while (cheackList.Count > 3) cheackList.RemoveAt(0);
+        var combo = DiceCombo.Check(cheackList);
+        effectType = combo.EffectType;
+        amountByDice = combo.Amount;
+        if (combo.ToAction() is not { } action)
+        {
+            effectText?.Node.SetActive(false);
+            effectObject?.SetActive(false);
+            callback();
+            return;
+        }
+        if (effectText is not null)
+        {
+            effectText.Text = combo.Text;
+            effectText.Node.SetActive(true);
+            effectText.Node.LocalScale = new Vector3(1.4f, 1.4f, 1);
+            effectText.Node.TweenScale(1f, 0.3f).SetEase(Ease.OutBack);
+        }
+        effectObject?.SetActive(true);
+        if (battleManager is null) callback();
+        else battleManager.DiceEffectAction(action, callback);
+    }
+}

@@ -1,0 +1,181 @@
+using System.Numerics;
+using Rokumen.Engine;
+using Rokumen.Game.Ui;
+using SkiaSharp;
+using UiKit = Rokumen.Game.Ui.Ui;
+
+namespace Rokumen.Game;
+
+/// <summary>
+/// The result of a won battle: the leader's picture and victory voice, the gains, the rank gauge, a rank-up, the
+/// crystal rewards and the drops. It shows even when the leader's picture cannot be had.
+/// </summary>
+public sealed class Popup_CompleteBattle : ScenePrefab
+{
+    public BattleManager battleManager = null!;
+    public bool misstionClearFlag;
+    public RealQuestDetail realQuestDetail = new();
+    public QuestStartInfo questStartInfo = new();
+    public QuestEndData questEndData = new();
+    public Label? goldText, rankText, userRankText, expText, rankNumberText, nextRankText;
+    public Node? rankHeading, charaImage, resultImageTF, parentTF;
+    public GaugeLook? guageImage;
+    public string sceneName = "Menu";
+    public readonly List<string> rewards = [];
+
+    /// <summary>Whether the panel is showing its figures.</summary>
+    public bool Shown { get; private set; }
+
+    public void Open()
+    {
+        Node.SetActive(true);
+        Node.Alpha = 0;
+        questEndData = QuestStartAPISetting.questEndData;
+        battleManager.battleLayoutManager?.SetBaisokuForce(false);
+        ResourceLoaderOrigin.GetStandingImage(UserData.GetLeaderChara(), "defa", image =>
+        {
+            if (IsDestroyed) return;
+            if (image is not null && charaImage?.GetComponent<Picture>() is { } p) p.Image = image;
+            else charaImage?.GetComponent<Art>()?.Show("characters/2-izanami");
+            Show();
+            var leaderMaster = CharaAPISetting.realCharaMasterDatas.Values.FirstOrDefault(m => m.leader_master_id == UserData.GetLeaderChara());
+            if (leaderMaster is not null) BattleVoices.Voice(World, leaderMaster.id, "win");
+        });
+    }
+
+    void Show()
+    {
+        if (Shown) return;
+        Shown = true;
+        Node.TweenFade(1, 0.25f);
+        if (resultImageTF is not null)
+        {
+            var home = resultImageTF.LocalPosition;
+            resultImageTF.LocalPosition = home + new Vector3(0, 300, 0);
+            resultImageTF.TweenMove(home, 0.5f).SetEase(Ease.OutBack);
+        }
+        SetPara();
+        SetDropImage();
+    }
+
+    public void SetPara()
+    {
+        var points = questEndData.get_ranking_point > 0;
+        rankText?.Node.SetActive(points);
+        rankHeading?.SetActive(points);
+        if (goldText is not null) goldText.Text = questEndData.gold + " ジェム";
+        if (rankText is not null) rankText.Text = questEndData.get_ranking_point + " Pt";
+        if (userRankText is not null) userRankText.Text = questEndData.get_experience_point + " EXP";
+        SetUserExImage();
+    }
+
+    public void SetUserExImage()
+    {
+        var r = UserData.GetUserRank();
+        var start = CharaAPISetting.expByLevel.GetValueOrDefault(r)?.all_experience ?? 0;
+        var nextRow = CharaAPISetting.expByLevel.GetValueOrDefault(r + 1);
+        var total = questEndData.total_experience_point;
+        if (rankNumberText is not null) rankNumberText.Text = FloatText.Of(questEndData.rank);
+        // At the highest rank there is no next row: the gauge is full.
+        var span = nextRow is null ? 0 : nextRow.all_experience - start;
+        if (expText is not null) expText.Text = "EXP " + (total - start) + "/" + span;
+        if (guageImage is not null) guageImage.Fraction = span <= 0 ? 1 : Math.Clamp((total - start) / (float)span, 0, 1);
+        Debug.Log("questStartInfo.startRank:" + questStartInfo.startRank + " questEndData.rank:" + questEndData.rank);
+        if (questStartInfo.startRank != questEndData.rank)
+        {
+            Debug.Log("ランクアップ処理");
+            battleManager.battleLayoutManager?.RankUpEffect();
+        }
+        if (questEndData.mission_diya != 0)
+        {
+            Debug.Log("初回ミッションクリア処理");
+            AddReward(UiKit.Icon("gem", 90), "×" + questEndData.mission_diya, "初回ミッション\nクリア");
+        }
+        if (questEndData.quest_clear_diya != 0)
+        {
+            Debug.Log("初回クリア処理");
+            AddReward(UiKit.Icon("gem", 90), "×" + questEndData.quest_clear_diya, "初回クリア");
+        }
+        if (nextRankText is not null) nextRankText.Text = nextRow is null ? "最高ランク" : "次のランクまで" + (nextRow.all_experience - total);
+    }
+
+    public void SetDropImage()
+    {
+        foreach (var id in questEndData.charaIDList)
+            AddReward(UiKit.Portrait(BattleTemplate.CharacterArt(id), 1, 100, 100), "", "");
+        foreach (var id in questEndData.itemIdList)
+            AddReward(UiKit.Icon("icon-item", 90), "", "");
+        if (misstionClearFlag) Debug.Log("misstion clear");
+    }
+
+    void AddReward(Node picture, string amount, string text)
+    {
+        rewards.Add(text.Length > 0 ? text : amount);
+        if (parentTF is null) return;
+        var i = parentTF.Children.Count;
+        var panel = UiKit.Box(BoxStyle.Well, 150, 170).At(-330 + 165 * i, 0);
+        panel.Add(picture.At(0, 20));
+        if (amount.Length > 0) panel.Add(UiKit.Text(amount, Theme.OverlayText).At(40, -30));
+        if (text.Length > 0) panel.Add(UiKit.Text(text, Theme.MutedText).At(0, -62));
+        parentTF.Add(panel);
+    }
+
+    /// <summary>The leave button: the profile again, then the screen of the quest's type.</summary>
+    public void TransScene()
+    {
+        AddPopup("Popup_Loding");
+        UserDataSetting.LoadRealUserData(UserData.GetUserID(), () =>
+        {
+            switch (battleManager.realQuestDetail.type)
+            {
+                case 1: scenePrefab?.ChangeLayout("WorldMap"); break;
+                case 3: Layout_SelectColosseumQuestType = 4; scenePrefab?.ChangeLayout("SelectColosseum"); break;
+                case 5: Layout_SelectColosseumQuestType = 5; scenePrefab?.ChangeLayout("SelectColosseum"); break;
+                default: scenePrefab?.ChangeLayout(sceneName); break;
+            }
+        });
+    }
+
+    /// <summary>Which quests the arena list opens on; the arena screen reads it.</summary>
+    public static int Layout_SelectColosseumQuestType;
+
+    /// <summary>The panel, hidden, as a part of the battle screen.</summary>
+    public static Node Build(BattleManager bm)
+    {
+        var node = new Node("Popup_CompleteBattle").At(0, 0, -800);
+        var p = node.AddComponent<Popup_CompleteBattle>();
+        p.battleManager = bm;
+        var veil = UiKit.Box(BoxStyle.Veil, 1920, 1080);
+        var picture = new Node("charaImage").At(-560, -20).With(new Picture(null, 640, 640)).With(new Art());
+        var panel = UiKit.Popup("クエストクリア", 1000, 760).At(220, 0);
+        Label L(Node n) => n.GetComponent<Label>()!;
+        Node Row(string caption, Node value, float y) => UiKit.Group(caption, UiKit.Text(caption, Theme.SectionText).At(-300, 0), value.At(180, 0)).At(0, y);
+        var gold = UiKit.Text("", Theme.HeadingText);
+        var points = UiKit.Text("", Theme.HeadingText);
+        var exp = UiKit.Text("", Theme.HeadingText);
+        var pointsRow = Row("ランキングポイント", points, 140);
+        var rank = UiKit.Text("", Theme.DisplayText);
+        var expLine = UiKit.Text("", Theme.BodyText);
+        var gauge = new GaugeLook { Kind = GaugeKind.Exp, Size = new Vector2(560, 28) };
+        var next = UiKit.Text("", Theme.MutedText);
+        var rewards = new Node("Rewards").At(0, -200);
+        panel.Add(Row("獲得ジェム", gold, 240), pointsRow, Row("獲得経験値", exp, 40),
+            UiKit.Text("ランク", Theme.SectionText).At(-300, -50), rank.At(-180, -50), expLine.At(160, -30),
+            new Node("Gauge").At(120, -70).With(gauge), next.At(160, -110), rewards,
+            UiKit.PrimaryButton("次へ", Binding.To(p.TransScene)).At(0, -330));
+        node.Add(veil, picture, panel);
+        p.goldText = L(gold);
+        p.rankText = L(points);
+        p.rankHeading = pointsRow.Children[0];
+        p.userRankText = L(exp);
+        p.rankNumberText = L(rank);
+        p.expText = L(expLine);
+        p.nextRankText = L(next);
+        p.guageImage = gauge;
+        p.charaImage = picture;
+        p.resultImageTF = panel;
+        p.parentTF = rewards;
+        node.SetActive(false);
+        return node;
+    }
+}

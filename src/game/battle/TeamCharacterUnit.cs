@@ -1,0 +1,293 @@
+using System.Numerics;
+using Rokumen.Engine;
+using Rokumen.Game.Ui;
+
+namespace Rokumen.Game;
+
+/// <summary>One party member on the field: HP and skill gauges, the turn's choice, hits taken, heals and death.</summary>
+public sealed class TeamCharacterUnit : ScenePrefab, IPointerClickHandler, ILongPressHandler
+{
+    public RealCharaData realCharaData = new();
+    public float damagedBairitu = 1f;
+    public List<BuffDebuffData> buffDebuffDatas = [];
+    public BattleManager? battleManager;
+
+    // The card's parts; any of them may be missing (the leader's stand-in has none).
+    public BuffDebuffManager? buffDebuffManager;
+    public GaugeLook? hpGauge;
+    public GaugeLook? skillGauge;
+    public Label? hpNumber;
+    public Label? damagedEx;
+    public Label? statusText;
+    public Node? charaImage;
+    public Node? skillSelectingText;
+    public Node? skillButton;
+    public Node? deadObject;
+    public Node? friendObject;
+    public Node? exist;
+    public Node? noexist;
+    public Node? resultPaarent;
+    public readonly List<Node> resultList = [];
+
+    int SkillMax => realCharaData.realCharaMasterData?.skill_max_number ?? realCharaData.skillMaxNumber;
+
+    public void Init(RealCharaData? replyRealCharaData)
+    {
+        if (replyRealCharaData is null)
+        {
+            exist?.SetActive(false);
+            noexist?.SetActive(true);
+            return;
+        }
+        exist?.SetActive(true);
+        noexist?.SetActive(false);
+        realCharaData = replyRealCharaData;
+        buffDebuffManager?.Init();
+        deadObject?.SetActive(false);
+        skillSelectingText?.SetActive(false);
+        realCharaData.actionType = "action";
+        friendObject?.SetActive(realCharaData.friendFlag);
+        if (charaImage?.GetComponent<Art>() is { } art) art.Show(BattleTemplate.CharacterArt(realCharaData.charaIdNumber));
+        SetSkill(0, true);
+        SetHpGauge();
+        if (damagedEx is not null) damagedEx.Text = "×" + FloatText.Of(damagedBairitu);
+    }
+
+    public bool Alive => realCharaData.liveFlag;
+
+    public void SetSkill(int number, bool foceFlag)
+    {
+        var v = foceFlag ? number : realCharaData.skilRealNumber + number;
+        var full = v >= SkillMax;
+        if (full) v = SkillMax;
+        if (v <= 0) v = 0;
+        realCharaData.skilRealNumber = v;
+        if (skillButton?.GetComponent<Button>() is { } b) b.Interactable = full;
+        if (skillButton is not null) skillButton.Alpha = full ? 1f : 0.55f;
+        SetSkillGauge();
+    }
+
+    public void SetSkillGauge()
+    {
+        if (skillGauge is null || skillGauge.Node.World is null) return;
+        var to = SkillMax == 0 ? 0 : realCharaData.skilRealNumber / (float)SkillMax;
+        World.TweenValue(skillGauge.Fraction, to, 0.5f, f => skillGauge.Fraction = f, skillGauge.Node);
+    }
+
+    public bool SkillMaxGuage() => realCharaData.skilRealNumber >= SkillMax;
+
+    public void SetHp(int number)
+    {
+        realCharaData.realHP = BattleMath.ClampHp(realCharaData.realHP + number, realCharaData.realMaxHP);
+        SetHpGauge();
+    }
+
+    public void SetHpGauge()
+    {
+        if (hpNumber is not null) hpNumber.Text = FloatText.Of(realCharaData.realHP) + "/" + FloatText.Of(realCharaData.realMaxHP);
+        if (hpGauge is null || hpGauge.Node.World is null) return;
+        var to = realCharaData.realMaxHP == 0 ? 0 : realCharaData.realHP / (float)realCharaData.realMaxHP;
+        World.TweenValue(hpGauge.Fraction, to, 0.5f, f => hpGauge.Fraction = f, hpGauge.Node);
+    }
+
+    /// <summary>One enemy hit; the damage was drawn by the enemy side.</summary>
+    public void Damage(RealActionData realActionData, RealCharaData enemyCharaData)
+    {
+        BattleVoices.ByChance(World, realCharaData.charaIdNumber, "guard", 10);
+        var r = BattleRandom.Range(World, 0.98f, 1.02f);
+        var f = CalculationManager.GetBaiType(realCharaData.charaTypeId, enemyCharaData.charaTypeId);
+        var g = realCharaData.realCharaMasterData is null ? realCharaData.realGuard : realCharaData.GetRealGuard(realCharaData.lv, true);
+        var s = BattleMath.SignedSum(buffDebuffDatas, 2);
+        var recovery = buffDebuffDatas.Any(b => b.buffDebuffType == 8);
+        var a = BattleMath.HitOnParty(realActionData.damageAmount, r, f, g, damagedBairitu, s);
+        if (battleManager?.debugmode == true)
+            Debug.Log(realCharaData.charaName + ":味方の情報 damage:" + realActionData.damageAmount + " type:" + f + " guard:" + g + " slot:" + damagedBairitu + " buff:" + s + " => " + a);
+        if (recovery)
+        {
+            Debug.Log("防御回復！！！");
+            SetHp(a);
+            TextSetOn("<color=#00F9A9>" + FloatText.Of(a));
+            SetEffect(4);
+            return;
+        }
+        realCharaData.realHP -= a;
+        TextSetOn("<color=#FF0000FF>" + FloatText.Of(a));
+        SetEffect(realActionData);
+        if (realCharaData.realHP <= 0 && realCharaData.liveFlag)
+        {
+            realCharaData.realHP = 0;
+            realCharaData.liveFlag = false;
+            Dead();
+        }
+        SetHpGauge();
+        battleManager?.ShakeCamera(5);
+    }
+
+    public void Repair(RealActionData realActionData, Action? callback)
+    {
+        if (callback is not null)
+        {
+            Debug.Log("player Repair Complete");
+            callback();
+        }
+        SetEffect(realActionData);
+    }
+
+    public void Dead()
+    {
+        SetHp(0);
+        deadObject?.SetActive(true);
+        buffDebuffDatas.Clear();
+        buffDebuffManager?.SetImage(buffDebuffDatas);
+        if (battleManager is not null) battleManager.deadCount++;
+        if (BattleManager.selectFriendRealCharaData is { } friend)
+        {
+            Debug.Log("フレンド差し替え");
+            BattleManager.selectFriendRealCharaData = null;
+            friend.friendFlag = true;
+            friend.liveFlag = true;
+            Init(friend);
+            SetEffect(26);
+            return;
+        }
+        realCharaData.liveFlag = false;
+        if (charaImage is not null) charaImage.Alpha = 0.35f;
+        SetEffect(1);
+    }
+
+    public void Live()
+    {
+        deadObject?.SetActive(false);
+        if (charaImage is not null) charaImage.Alpha = 1f;
+        realCharaData.liveFlag = true;
+        realCharaData.realHP = realCharaData.realMaxHP;
+        realCharaData.skilRealNumber = SkillMax;
+        SetHpGauge();
+        SetSkillGauge();
+    }
+
+    public void TurnInit()
+    {
+        skillSelectingText?.SetActive(false);
+        statusText?.Node.SetActive(false);
+        realCharaData.actionType = null;
+    }
+
+    /// <summary>The card's buttons: 1 guard, 2 skill.</summary>
+    public void SetButtonAction(int type)
+    {
+        if (battleManager is null || battleManager.actionFlag) return;
+        if (type == 2)
+        {
+            if (realCharaData.skilRealNumber != SkillMax || !realCharaData.liveFlag)
+            {
+                Debug.Log("tamattenai shinderu");
+                return;
+            }
+            if (skillSelectingText is { ActiveSelf: true })
+            {
+                skillSelectingText.SetActive(false);
+                realCharaData.actionType = null;
+            }
+            else
+            {
+                skillSelectingText?.SetActive(true);
+                realCharaData.actionType = "skill";
+            }
+        }
+        else if (type == 1)
+        {
+            realCharaData.actionType = "gaurd";
+            SetStatusText("ガード");
+        }
+    }
+
+    public void SetStatusText(string type)
+    {
+        if (statusText is null) return;
+        statusText.Text = type;
+        statusText.Node.SetActive(true);
+    }
+
+    /// <summary>A word that rises from the card; at most the two newest stay.</summary>
+    public void SetActionTextImage(string text)
+    {
+        if (resultPaarent is null) return;
+        var node = BattleFx.FloatText(resultPaarent, text, Vector3.Zero, 44, 2.5f);
+        resultList.Add(node);
+        foreach (var n in resultList) if (!n.IsDestroyed) n.TweenMoveBy(new Vector3(0, 104, 0), 0.3f);
+        if (resultList.Count >= 3)
+        {
+            resultList[0].Destroy();
+            resultList.RemoveAt(0);
+        }
+    }
+
+    /// <summary>A floating amount over the card.</summary>
+    public void TextSetOn(string amountText)
+    {
+        if (resultPaarent is null) return;
+        BattleFx.FloatText(resultPaarent, amountText, new Vector3(0, 40, 0), 60, 1.2f);
+    }
+
+    public void SetEffect(int effectId)
+    {
+        if (resultPaarent is not null) BattleFx.Effect(resultPaarent, effectId, new Vector3(0, -60, 0));
+    }
+
+    public void SetEffect(RealActionData a) => SetEffect(EffectOf(a));
+
+    /// <summary>The effect that an action plays at whoever it touches.</summary>
+    public static int EffectOf(RealActionData a)
+    {
+        if (a.actionTypeId == 1 && a.effectId != 0) return a.effectId;
+        return a.type switch
+        {
+            1 or 7 => a.criFlag ? 28 : 32,
+            2 => 4,
+            3 => 20,
+            _ => 13,
+        };
+    }
+
+    public void SetBuffDebuff(BuffDebuffData buffDebuffData)
+    {
+        buffDebuffDatas.Add(buffDebuffData);
+        SetBuffDebuffImage();
+    }
+
+    public void SetBuffDebuffImage() => buffDebuffManager?.SetImage(buffDebuffDatas);
+
+    public void ActionMove()
+    {
+        if (charaImage is not null) BattleFx.Burst(charaImage);
+    }
+
+    public void InitSetAnimation()
+    {
+        Node.SetActive(true);
+        var home = Node.LocalPosition;
+        Node.LocalPosition = home + new Vector3(0, -500, 0);
+        Node.TweenMove(home, 0.5f).SetEase(Ease.OutBack);
+    }
+
+    public void OnPointerClick(PointerEventData e) => SetDetatilByPush();
+
+    public void OnLongPress(PointerEventData e) => SetDetailByLongPush();
+
+    /// <summary>A tap: the buffs panel.</summary>
+    public void SetDetatilByPush()
+    {
+        if (battleManager is null || battleManager.actionFlag) return;
+        battleManager.charaDetail?.SetImage(this);
+    }
+
+    /// <summary>A long press: the character popup.</summary>
+    public void SetDetailByLongPush()
+    {
+        if (battleManager is null || battleManager.actionFlag) return;
+        Popup_PublicCharaInfo.realCharaData = realCharaData;
+        Popup_PublicCharaInfo.infoType = Popup_PublicCharaInfo.InfoType.detail;
+        AddPopup("PublicCharaInfo");
+    }
+}

@@ -1,0 +1,54 @@
+using Rokumen.Engine;
+using static Rokumen.Game.Tests.Battle.BattleFixture;
+
+namespace Rokumen.Game.Tests.Battle;
+
+public class CharaInfoTests
+{
+    [Fact]
+    public void Party_information_lists_each_characters_faces_and_skill() => Isolated.Run(typeof(CharaInfoTests), nameof(AllInfo));
+
+    [Fact]
+    public void Picking_two_faces_in_edit_mode_swaps_their_actions() => Isolated.Run(typeof(CharaInfoTests), nameof(Swap));
+
+    static RealCharaData Chara(int id)
+    {
+        var m = Master(id, 1, 100, 100, Hit(1), Hit(2), Hit(3), Hit(4), Hit(5), new RealActionData { type = 6 });
+        return new RealCharaData { charaIdNumber = id, realCharaMasterData = m, charaTypeId = 1 };
+    }
+
+    static void AllInfo()
+    {
+        var world = NewWorld(1);
+        AllCharaInfo.charaList = [Chara(1), Chara(2)];
+        AllCharaInfo.realQuestDetail = new RealQuestDetail { name = "草原" };
+        UserData.SetCharacterSkillSet(2, 1, 6);
+        var node = AllCharaInfo.Build();
+        world.Root.Add(node);
+        world.Step(1 / 60f);
+        var info = node.GetComponent<AllCharaInfo>()!;
+        Assert.Equal("草原", info.questName!.Text);
+        Assert.Equal(14, info.rows.Count);
+        Assert.Equal("ランダムに\n1倍のダメージ", info.rows[0]);
+        Assert.Equal("ミス", info.rows[7]);
+        Assert.Equal("全員に攻撃力の\n2倍のダメージ", info.rows[13]);
+    }
+
+    static void Swap()
+    {
+        var world = NewWorld(1);
+        var node = Information.Build();
+        world.Root.Add(node);
+        var info = node.GetComponent<Information>()!;
+        info.SetImage(Chara(3), Information.InfoTyep.edit, true);
+        info.SetlectAction(2);
+        info.SetlectAction(5);
+        Assert.Equal((5, 2), (UserData.GetCharacterSkillSet(3, 2), UserData.GetCharacterSkillSet(3, 5)));
+        Assert.Null(info.selectActionController);
+        Assert.Equal("ランダムに\n5倍のダメージ", info.selectActionControllers[1].explane!.Text);
+        // Picking a face twice drops the pick.
+        info.SetlectAction(4);
+        info.SetlectAction(4);
+        Assert.Null(info.selectActionController);
+    }
+}
