@@ -21,6 +21,9 @@ public sealed class GameRequest
     bool goOnWithoutAccount;
     Action? refused;
 
+    /// <summary>How the request ended; read after the routine has run.</summary>
+    public RequestOutcome Outcome { get; private set; } = RequestOutcome.Pending;
+
     GameRequest(string endpoint, bool get)
     {
         this.endpoint = endpoint;
@@ -96,24 +99,32 @@ public sealed class GameRequest
         }
         var apiName = label ?? endpoint;
         var check = ScenePrefab.CheackResponse(request.Error, request.Text, apiName, logReply: !secret);
+        Outcome = request.Error is null ? RequestOutcome.Stopped : RequestOutcome.TransportError;
         if (check is null && !goOnWithoutAccount) yield break;
-        if (check is { stopFlg: true }) yield break;
+        if (check is { stopFlg: true })
+        {
+            Outcome = RequestOutcome.Stopped;
+            yield break;
+        }
         if (request.Error is not null)
         {
             ScenePrefab.APIERROR();
-            Debug.LogError(apiName + ": " + request.Error);
+            Debug.LogError("error " + apiName + ": " + request.Error);
             yield break;
         }
         if (changes && check is not null && (check.maintenance_mode != 0 || ScenePrefab.errorCodes.Contains(check.errorCode)))
         {
+            Outcome = RequestOutcome.Refused;
             Debug.LogWarning(apiName + ": refused with code " + check.errorCode);
             refused?.Invoke();
             yield break;
         }
+        Outcome = RequestOutcome.BadReply;
         if (JsonData.TryParse(request.Text) is not { IsObject: true } reply) yield break;
         try
         {
             onReply(reply, check);
+            Outcome = RequestOutcome.Done;
         }
         catch (JsonShapeException e)
         {

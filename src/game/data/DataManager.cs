@@ -1,0 +1,6 @@
+using Rokumen.Engine;
+
+namespace Rokumen.Game;
+
+/// <summary>A holder on the main scene with no behaviour of its own.</summary>
+public partial class DataManager : Component;

@@ -1,0 +1,33 @@
+namespace Rokumen.Game;
+
+public partial class ScenePrefab
+{
+    /// <summary>Opens a page in the device's browser.</summary>
+    public void FlyURL(string URLPASS) => Application.OpenURL(URLPASS);
+
+    /// <summary>Opens the game's page in the app store.</summary>
+    public void FlyStorURL()
+    {
+        var url = GameContext.Settings.StorePage;
+        Debug.Log("URLPASS:" + url);
+        Application.OpenURL(url);
+    }
+
+    /// <summary>The distinct values, in the order they first occur.</summary>
+    public static List<int> JuuhukuSakujo(List<int> items)
+    {
+        var seen = new HashSet<int>();
+        var result = new List<int>();
+        foreach (var i in items)
+            if (seen.Add(i)) result.Add(i);
+        return result;
+    }
+
+    /// <summary>Opens the weapon detail of an item master id; 0 means no weapon and opens nothing.</summary>
+    public void AddPopupWeaponDetail(int item_master_id)
+    {
+        if (item_master_id == 0) return;
+        Popup_EquipmentInfo.realItemData = ItemAPISetting.GetRealItemDataById(item_master_id);
+        AddPopup("EquipmentInfo", 0f, false);
+    }
+}
