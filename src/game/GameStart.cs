@@ -13,6 +13,7 @@ public static class GameStart
         GameContext.Attach(world, world.TryGetService<GameSettings>() ?? new GameSettings());
         world.Log.Log("Rokumen starting");
         PointerSystem.Of(world);
+        ScreenTemplates.Register(world);
         // Until there is a title screen the window opens on the kit's page.
         Gallery.Show(world);
     }

@@ -1,0 +1,23 @@
+using Rokumen.Engine;
+
+namespace Rokumen.Game;
+
+/// <summary>The templates of the screens on the road to a quest, registered by the paths navigation opens them by.</summary>
+public static class ScreenTemplates
+{
+    public static void Register(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var t = world.Templates;
+        void Layout(string name, Func<Node> build) => t.Register(ScenePrefab.LayoutRoot + name + "/" + name, build);
+        Layout("Menu", Layout_Menu.Build);
+        Layout("Info", Lauout_Info.Build);
+        Layout("SelectQuest", Layout_SelectQuest.Build);
+        Layout("WorldMap", WorldMap.Build);
+        Layout("SelectColosseum", Layout_SelectColosseum.Build);
+        Layout("Ranking", Layout_Ranking.Build);
+        t.Register(ScenePrefab.PopupRoot + "Popup_LoginBornus", LoginBournus.Build);
+        t.Register(ScenePrefab.PopupRoot + "InfoValue", Popup_InfoValue.Build);
+        t.Register(ScenePrefab.PopupRoot + "PartySelect", Popup_PartySelect.Build);
+    }
+}
