@@ -31,6 +31,18 @@ static class ScreenWorld
         return node;
     }
 
+    /// <summary>Runs frames until every picture asked for has been decoded.</summary>
+    public static void SettlePictures(this ServiceWorld w)
+    {
+        for (var i = 0; i < 600; i++)
+        {
+            w.World.Step(1 / 60f);
+            if (Images.Of(w.World).Pending == 0 && i > 3) break;
+            Thread.Sleep(2);
+        }
+        w.World.Step(1 / 60f);
+    }
+
     /// <summary>Lets game time pass.</summary>
     public static void Pass(this ServiceWorld w, float seconds)
     {

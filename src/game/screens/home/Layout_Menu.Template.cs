@@ -16,17 +16,18 @@ public partial class Layout_Menu
 
         // Presents, notices and settings down the left, the way home.png has them.
         var presentBadge = ScreenUi.CountBadge().At(46, 38);
-        var infoBadge = ScreenUi.WordBadge().At(40, 48);
+        // The notice badge carries a date, so it reaches out to the right of its button.
+        var infoBadge = ScreenUi.WordBadge().At(130, 56, -3);
         m.iconPresentNumberBase = presentBadge;
         m.iconInfoNumberBase = infoBadge;
-        var present = UI.RoundButton("icon-present", "プレゼント", Binding.To(m.TransScene, "Present")).At(0, 170);
+        var present = UI.RoundButton("icon-present", "プレゼント", Binding.To(m.TransScene, "Present")).At(0, 200);
         present.Add(presentBadge);
         var info = UI.RoundButton("icon-news", "お知らせ", Binding.To(m.TransScene, "Info")).At(0, 0);
         info.Add(infoBadge);
         m.sideUI = UI.Group("SideUI",
             present,
             info,
-            UI.RoundButton("icon-settings", "設定", Binding.To(m.TransScene, "Setting")).At(0, -170)).At(-843, 150);
+            UI.RoundButton("icon-settings", "設定", Binding.To(m.TransScene, "Setting")).At(0, -200)).At(-843, 120);
 
         // The leader at the centre left, the name on a plate at its feet and the words in a bubble.
         var skeletonNode = new Node("Leader") { LocalPosition = new Vector3(-20, 0, 0) };
@@ -49,7 +50,7 @@ public partial class Layout_Menu
 
         // The event banner and the quest button at the right.
         var eventLine = ScreenUi.Text(Theme.BodyText.Outlined(Theme.Ink, 3), "開催中のイベントへ");
-        m.equest = ScreenUi.BigButton("イベント", eventLine, "icon-gacha", Binding.To(m.TransScene, "SelectQuest"), ButtonKind.Normal, 500, 130)
+        m.equest = ScreenUi.BigButton("イベント", eventLine, "icon-gacha", Binding.To(m.TransScene, "SelectQuest"), ButtonKind.Normal, 500, 130, Theme.HeadingText)
             .Named("EventQuest").At(0, 190);
         var questLine = ScreenUi.Text(Theme.ButtonText.Outlined(Theme.Ink, 3), "冒険の旅へ");
         var quest = ScreenUi.BigButton("クエスト", questLine, "icon-quest", Binding.To(m.TransScene, "SelectQuest"), ButtonKind.Primary, 560, 220)

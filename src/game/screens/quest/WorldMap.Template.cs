@@ -29,7 +29,7 @@ public partial class WorldMap
             UI.Group("Base", s.baseObject),
             UI.Group("LeftDir", s.left),
             UI.Group("RightDir", s.right),
-            s.emptyObject).At(0, -40);
+            s.emptyObject);
         root.Add(
             s.centerGo,
             s.questTitle,

@@ -25,6 +25,14 @@ public partial class WorldMap : ScenePrefab
 
     Routine? layout;
 
+    /// <summary>
+    /// A story chapter's painted map carries the number of its battle picture plus this; its road runs through
+    /// the stage positions. A chapter without one shows its battle picture with the road drawn over it.
+    /// </summary>
+    public const int MapPictureOffset = 10;
+
+    bool paintedRoad;
+
     protected override void Awake()
     {
         StartRoutine(SetStart());
@@ -68,15 +76,24 @@ public partial class WorldMap : ScenePrefab
         SkiaSharp.SKImage? picture = null;
         if (mapID < chapters.Count)
         {
-            var bg = Wait.For<SkiaSharp.SKImage?>(done => ResourceLoaderOrigin.GetBackGroundImage(chapters[mapID].worldImageId, done));
-            yield return bg;
-            picture = bg.Value;
+            var id = chapters[mapID].worldImageId;
+            var painted = Wait.For<SkiaSharp.SKImage?>(done => ResourceLoaderOrigin.GetBackGroundImage(id + MapPictureOffset, done));
+            yield return painted;
+            picture = painted.Value;
+            paintedRoad = picture is not null;
+            if (picture is null)
+            {
+                var bg = Wait.For<SkiaSharp.SKImage?>(done => ResourceLoaderOrigin.GetBackGroundImage(id, done));
+                yield return bg;
+                picture = bg.Value;
+            }
         }
         if (backGround is not null)
         {
             backGround.Image = picture;
             backGround.Node.SetActive(picture is not null);
         }
+        road?.SetActive(!paintedRoad);
         AlphaLoding.Close();
         AddSubLayout("Header");
         layout = StartRoutine(SetImage());

@@ -27,7 +27,7 @@ public static class ScreenUi
     public static Node Background(out Picture picture)
     {
         var node = new Node("BackGround") { LocalPosition = new Vector3(0, 0, 500) };
-        picture = node.AddComponent(new Picture(null, 2340, 1080) { Color = new SKColor(0x26, 0x21, 0x57) });
+        picture = node.AddComponent(new Picture(null, 2340, 1080));
         return node;
     }
 
@@ -68,10 +68,11 @@ public static class ScreenUi
     /// A large button with a heading, a line under it and a picture at its left, for the few actions a screen
     /// is about (the quest button of the home, the quest kinds).
     /// </summary>
-    public static Node BigButton(string heading, Label subtitle, string icon, Binding onClick, ButtonKind kind, float width, float height)
+    public static Node BigButton(string heading, Label subtitle, string icon, Binding onClick, ButtonKind kind, float width, float height, TextStyle? headingStyle = null)
     {
         var node = new Node("BigButton");
-        var label = UI.Label(heading, Theme.DisplayText.Outlined(ButtonPainter.CaptionOutline(kind), 6));
+        var style = headingStyle ?? Theme.DisplayText;
+        var label = UI.Label(heading, style.Outlined(ButtonPainter.CaptionOutline(kind), style.Size >= Theme.Display ? 6 : 4));
         label.Width = width - height - 40;
         label.ShrinkToFit = true;
         subtitle.Width = width - height - 40;
@@ -79,8 +80,8 @@ public static class ScreenUi
         var textX = height / 2 - 10;
         var content = new Node("Caption").Add(
             UI.Icon(icon, height * 0.72f).At(-width / 2 + height / 2 + 10, 0),
-            new Node("Heading").With(label).At(textX, 18),
-            new Node("Subtitle").With(subtitle).At(textX, -height / 2 + 34));
+            new Node("Heading").With(label).At(textX, style.Size * 0.3f),
+            new Node("Subtitle").With(subtitle).At(textX, -style.Size * 0.3f - 28));
         node.AddComponent(new BoxCollider(width, height + 9) { Offset = new Vector2(0, -4.5f) });
         var button = node.AddComponent(new Engine.Button { OnClick = onClick, Content = content, Caption = label, PressedDrop = Theme.PressedDrop });
         node.AddComponent(new ButtonLook { Kind = kind, Size = new Vector2(width, height) });
