@@ -46,9 +46,10 @@ public class ScreenPictureTests
         UserData.SetTutoFlag((int)UserData.TutoType.ranking, 1);
         var screen = shot.Split('.')[0];
         Fill(server, screen);
+        // The quest screens have loaded the roster and the masters by the time these open.
+        if (screen is "PartySelect" or "Ranking") Assert.True(w.Call(done => CharaAPISetting.LoadRealCharaData(7, done)));
         if (screen == "PartySelect")
         {
-            Assert.True(w.Call(done => CharaAPISetting.LoadRealCharaData(7, done)));
             Assert.True(w.Call(done => FriendAPISetting.GetFriendForBattle(done, false)));
             ScenePrefab.now_stamina = 40;
             Popup_PartySelect.realQuestDetail = new RealQuestDetail { name = "キノコの森", quest_detail_id = 103, user_stamina = 4, proper_level = 4 };
@@ -70,7 +71,7 @@ public class ScreenPictureTests
             w.Pass(0.5f);
         }
         w.SettlePictures();
-        StageShot.Save(StageShot.Render(w.World), "road-" + shot);
+        StageShot.Save(StageShot.Render(w.World), "road-" + shot.Replace('.', '-'));
         AssertReadable(w.World);
         Assert.Empty(failures);
     }

@@ -29,8 +29,9 @@ public partial class Layout_Ranking
             UI.PrimaryButton("報酬一覧", Binding.To(s.RewardImage), 300).Named("Rewards").At(0, -200)).At(-620, -30);
 
         // One row a player: the place, the leader's face, the name and the points.
-        var row = new Node("RankRow");
-        var frame = new Node("frame").With(new BoxLook { Style = BoxStyle.Row, Size = new Vector2(RowWidth, 104) }).At(0, 0, 4);
+        // The row's own empty picture gives the list its size; the frame is a child so the top three can change it.
+        var row = new Node("RankRow").With(new Picture(null, RowWidth, 104));
+        var frame = new Node("frame").With(new BoxLook { Style = BoxStyle.Row, Size = new Vector2(RowWidth, 104) });
         var face = new Node("mask").With(new Mask(84, 84, 10) { Shape = MaskShape.RoundRect })
             .Add(new Node("Backing").With(new BoxLook { Style = BoxStyle.Portrait, Type = 1, Size = new Vector2(84, 84) }),
                 ScreenUi.Image(out _, 160, 160, "image").At(0, -30));

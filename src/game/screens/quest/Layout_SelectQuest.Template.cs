@@ -17,7 +17,7 @@ public partial class Layout_SelectQuest
         s.backGround = bg;
 
         Node Kind(string heading, string line, string icon, Binding onClick, ButtonKind kind = ButtonKind.Normal) =>
-            ScreenUi.BigButton(heading, ScreenUi.Text(Theme.BodyText.Outlined(Theme.Ink, 3), line), icon, onClick, kind, 680, 124);
+            ScreenUi.BigButton(heading, ScreenUi.Text(Theme.BodyText.Outlined(Theme.Ink, 3), line), icon, onClick, kind, 680, 124, Theme.HeadingText);
 
         // Panel 0: the guide at the left, the quest kinds at the right.
         var guide = new Node("Guide") { LocalPosition = new Vector3(-20, 0, 0) };

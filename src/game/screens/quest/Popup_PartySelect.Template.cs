@@ -17,7 +17,7 @@ public partial class Popup_PartySelect
         p.staminaText = ScreenUi.Text(Theme.ButtonText);
         p.teamText = ScreenUi.Text(Theme.ButtonText.WithColor(Theme.TitleGold).Outlined(Theme.Ink, 3));
         var bg = ScreenUi.Image(out var bgPicture, 1760, 920, "BackGround");
-        bgPicture.Color = new SkiaSharp.SKColor(0xff, 0xff, 0xff, 0x38);
+        bgPicture.Color = new SkiaSharp.SKColor(0xff, 0xff, 0xff, 0x40);
         p.backGround = bgPicture;
 
         // The party: a label plate, five slots 250 apart and the pager arrows at the ends.
@@ -31,7 +31,7 @@ public partial class Popup_PartySelect
             p.go,
             p.parent,
             UI.Group("LeftDir", p.leftDire),
-            UI.Group("RightDir", p.rightDire)).At(0, 100);
+            UI.Group("RightDir", p.rightDire)).At(0, 116);
 
         // The lenders at the bottom left.
         p.friendObjectBase = FriendControllerForPartySelect.BuildRow(p, 740);
@@ -65,17 +65,17 @@ public partial class Popup_PartySelect
         p.actionObject.SetActive(false);
 
         p.baseTF = UI.Popup("出撃準備", 1840, 1000,
-            bg.At(0, 0, 5),
-            ScreenUi.Hold(p.questTitle, "QuestTitle").At(0, 420),
+            bg.At(0, 0, 0),
+            ScreenUi.Hold(p.questTitle, "QuestTitle").At(0, 426),
             ScreenUi.Hold(p.properLvText, "ProperLv").At(-200, 366),
             ScreenUi.Hold(p.staminaText, "Stamina").At(200, 366),
             party,
-            UI.Section("助っ人", 780).At(-880, -60),
-            list.At(-490, -290),
-            UI.Section("助っ人のキャラクター", 820).At(40, -60),
-            p.friendDetail.At(450, -290),
+            UI.Section("助っ人", 780).At(-880, -20),
+            list.At(-490, -262),
+            UI.Section("助っ人のキャラクター", 820).At(40, -20),
+            p.friendDetail.At(450, -285),
             UI.Button("もどる", Binding.To(p.Close), 180).Named("Close").At(-800, 420),
-            UI.PrimaryButton("出撃", Binding.To(p.BattleStart), 240).Named("Start").At(780, 100));
+            UI.PrimaryButton("出撃", Binding.To(p.BattleStart), 240).Named("Start").At(780, 116));
         return new Node("PartySelect").With(p).Add(UI.Modal(p.baseTF));
     }
 
@@ -97,7 +97,7 @@ public partial class Popup_PartySelect
         var chara = ScreenUi.Image(out var picture, 210, 210, "chara");
         data.image = picture;
         return node.Add(
-            UI.Text("空き", Theme.MutedText).Named("Vacant").At(0, 0, 5),
+            UI.Text("空き", Theme.MutedText).Named("Vacant").At(0, 0, -1),
             new Node("object").Add(new Node("image").Add(chara.At(0, 6))));
     }
 }

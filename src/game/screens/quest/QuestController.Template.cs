@@ -25,7 +25,12 @@ public partial class QuestController
         var mission = ScreenUi.Image(out var stars, 120, 36, "Mission");
         c.missitionImage = stars;
         c.clearImage = UI.Icon("star", 64).Named("Clear").At(48, 48, -4);
-        c.closeImage = new Node("Close").With(new Picture(null, 140, 140) { Color = Theme.Night.WithAlpha(170) }).At(0, 0, -3);
+        // A closed stage: its die sunk into shadow, with a question mark on it.
+        var shadow = UI.Icon("die-5", 96).Named("Shadow");
+        var shadowPicture = shadow.GetComponent<Picture>()!;
+        shadowPicture.Tint = Theme.Night;
+        shadowPicture.TintAmount = 0.8f;
+        c.closeImage = UI.Group("Close", shadow, UI.Text("？", Theme.HeadingText.Outlined(Theme.Ink, 4)).At(0, 2, -1)).At(0, 4, -3);
         c.newImage = UI.Group("New",
             new Node("Plate").With(new BoxLook { Style = BoxStyle.Portrait, Type = 2, Size = new Vector2(92, 40) }),
             UI.Text("NEW", Theme.OverlayText)).At(0, 86, -5);
