@@ -40,6 +40,7 @@ public class ScreenPictureTests
         string[] faces = ["1-mikito", "2-izanami", "3-forin", "4-vanoba", "5-shall", "6-hudos"];
         for (var i = 0; i < faces.Length; i++) ResourceLoaderOrigin.battlecharaDic[i + 1] = Svg(art, "characters/" + faces[i]);
         ResourceLoaderOrigin.itemDic[100] = Svg(art, "ui/gem");
+        ResourceLoaderOrigin.itemDic[101] = Svg(art, "ui/chest-gold");
         UserData.SetUserName("ろく");
         UserData.SetTutoFlag((int)UserData.TutoType.mypage, 1);
         UserData.SetTutoFlag((int)UserData.TutoType.quest, 1);
@@ -152,7 +153,7 @@ public class ScreenPictureTests
             {
                 name = "年末ログインボーナス", start_date = "2026/12/25", finish_date = "2027/01/07",
                 data_LoginBonusUnits = [.. Enumerable.Range(1, 7).Select(d => new Data_LoginBonusUnit
-                    { target_day = d, diya = d % 3 == 1 ? 50 : 0, character_id = d % 3 == 0 ? 2 : 0, character_amount = 1, get_flag = d <= 3 ? 1 : 0 })],
+                    { target_day = d, diya = d % 3 == 1 ? 50 : 0, item_master_id = d % 3 == 2 ? 101 : 0, item_amount = 3, character_id = d % 3 == 0 ? 2 : 0, character_amount = 1, get_flag = d <= 3 ? 1 : 0 })],
             }];
         }
     }

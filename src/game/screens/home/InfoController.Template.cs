@@ -12,7 +12,7 @@ public partial class InfoController
     {
         var c = new InfoController();
         c.titleText = ScreenUi.LeftText(Theme.ButtonText, width - 420);
-        var dateLabel = ScreenUi.Text(Theme.BodyText.WithColor(Theme.Indigo));
+        var dateLabel = ScreenUi.Text(Theme.BodyText.WithColor(Theme.Gold));
         var plate = new BoxLook { Style = BoxStyle.CaptionPlate, Size = new Vector2(240, 42) };
         c.newText = new Node("Date").With(plate).With(new FitToText { Look = plate, Text = dateLabel, Padding = 18, MinWidth = 200 })
             .Add(ScreenUi.Hold(dateLabel)).At(width / 2 - 150, 0);

@@ -15,12 +15,12 @@ public partial class Lauout_Info
         s.backGround = bg;
 
         var row = InfoController.BuildRow(1300);
-        var list = UI.ScrollList(1360, 620, "お知らせはありません", row);
+        var list = UI.ScrollList(1360, 600, "お知らせはありません", row);
         s.baseObject = row;
         s.parentTF = list.Find("Content");
         s.nothingObject = list.Find("Empty");
         s.centerGO = UI.Group("Center",
-            UI.Panel(1440, 700, list).At(0, -10));
+            UI.Panel(1440, 670, list).At(0, -35));
         root.Add(
             ScreenUi.Title(ScreenUi.TitleLabel("お知らせ")),
             ScreenUi.Back(Binding.To(s.Back)),

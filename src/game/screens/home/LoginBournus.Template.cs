@@ -13,7 +13,7 @@ public partial class LoginBournus
         p.loginBournusTitle = ScreenUi.TitleLabel();
         p.description = ScreenUi.Text(Theme.BodyText.WithColor(Theme.Gold));
         var bg = ScreenUi.Image(out var picture, 1400, 760, "BackGround");
-        picture.Color = new SkiaSharp.SKColor(0xff, 0xff, 0xff, 0x60);
+        picture.Color = new SkiaSharp.SKColor(0xff, 0xff, 0xff, 0x50);
         p.backGround = picture;
 
         // One day: the reward in a well, its amount outlined under it, the day above and a stamp over it all.
@@ -25,14 +25,18 @@ public partial class LoginBournus
             ScreenUi.Hold(data.label2, "Day").At(0, 72),
             ScreenUi.Image(out var reward, 110, 110, "Reward").At(0, 4),
             ScreenUi.Hold(data.label, "Amount").At(0, -70),
-            UI.Icon("crest", 150).Named("Stamp").At(0, 0, -5));
+            UI.Group("Received",
+                UI.Box(BoxStyle.Veil, 166, 192).Named("Veil"),
+                UI.Icon("crest", 100).Named("Stamp").At(0, 10, -1)).At(0, 0, -5));
         data.image = reward;
-        data.image2 = cell.Find("Stamp")!.GetComponent<Picture>();
+        data.image2 = cell.Find("Received/Stamp")!.GetComponent<Picture>();
+        // The received mark: the stamp with a veil over the reward; it is shown and hidden as one.
+        data.GO = cell.Find("Received");
         p.baseObject = cell;
         p.objectRoot = UI.Group("Days", cell).At(0, -40);
 
         p.baseTF = UI.Popup("ログインボーナス", 1440, 800,
-            bg.At(0, 0, 5),
+            bg.At(0, 0, 0),
             ScreenUi.Hold(p.loginBournusTitle, "Campaign").At(0, 320),
             ScreenUi.Hold(p.description, "Period").At(0, 268),
             p.objectRoot,

@@ -51,7 +51,7 @@ public partial class LoginBournus : ScenePrefab
             if (data.label is not null) data.label.Text = "x" + amount.ToString(CultureInfo.InvariantCulture);
             if (data.label2 is not null) data.label2.Text = day.target_day.ToString(CultureInfo.InvariantCulture) + "日目";
             var stamp = data.image2?.Node;
-            stamp?.SetActive(day.get_flag == 1);
+            (data.GO ?? stamp)?.SetActive(day.get_flag == 1);
             if (stamp is not null && i == latest) ScreenLinks.RepeatHighlight(stamp, 1);
             void Show(SkiaSharp.SKImage? image)
             {
