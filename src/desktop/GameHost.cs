@@ -5,7 +5,7 @@ using static SDL.SDL3;
 
 namespace Rokumen.Desktop;
 
-/// <summary>What the host does after a frame, as a tool running the game in the window decides.</summary>
+/// <summary>Whether the window loop goes on to the next frame, as a tool running the game in it decides.</summary>
 public enum FrameVerdict
 {
     Continue,
@@ -32,6 +32,9 @@ public sealed class GameHost
     /// <summary>Called before each frame is stepped, with the world; a tool's hook into the loop.</summary>
     public Func<World, GameHost, FrameVerdict>? BeforeFrame { get; init; }
 
+    /// <summary>Turns the server's root URL into the one the game is given, for a tool that stands between them.</summary>
+    public Func<string, string>? RouteServer { get; init; }
+
     /// <summary>Raised once the world has its services, before the game boots.</summary>
     public Action<World>? Prepared { get; init; }
 
@@ -47,11 +50,15 @@ public sealed class GameHost
         if (data is null) return Fail(dataProblem!);
 
         SDL_SetHint(SDL_HINT_APP_NAME, Title);
+        // The field draws the input method's composition itself; the candidate list stays the system's.
+        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
         if (!SDL_Init(SDL.SDL_InitFlags.SDL_INIT_VIDEO | SDL.SDL_InitFlags.SDL_INIT_EVENTS))
             return Fail($"No display was found ({SDL_GetError()}): start the game from a desktop session, or set DISPLAY to a running X server.");
         try
         {
-            window = SdlWindow.Open(Title, options.Size, out var windowProblem);
+            string? windowProblem;
+            using (XErrors.Caught())
+                window = SdlWindow.Open(Title, options.Size, out windowProblem);
             if (window is null) return Fail(windowProblem!);
             using var _ = window;
             if (options.Debug) log.Log($"video: {SDL_GetCurrentVideoDriver()}, GL: {window.Renderer}, window {window.PixelWidth}x{window.PixelHeight} pixels");
@@ -77,7 +84,8 @@ public sealed class GameHost
         world.View.PixelHeight = options.Size.Height;
 
         world.SetService(fonts);
-        using var session = HostServices.Register(world, data, options);
+        using var session = HostServices.Register(world, data, options, out var serverProblem, route: RouteServer);
+        if (session is null) return Fail(serverProblem!);
         var events = new SdlEvents(window!, world.Input);
         var textInput = new SdlTextInput(window!, () => events.Box);
         world.SetService<IClipboard>(new SdlClipboard());
@@ -113,7 +121,9 @@ public sealed class GameHost
             var started = Stopwatch.GetTimestamp();
             world.Step(dt);
             Draw(world, events.Box);
+            var swap = Stopwatch.GetTimestamp();
             window!.Present();
+            pacer.SwapTook(Stopwatch.GetElapsedTime(swap).TotalMilliseconds);
             if (options.Debug && stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds) is { } line) world.Log.Log(line);
             dt = pacer.Wait();
         }
@@ -130,17 +140,6 @@ public sealed class GameHost
         canvas.ClipRect(SKRect.Create(box.X, box.Y, box.Width, box.Height));
         world.Render(canvas);
         canvas.Restore();
-    }
-
-    /// <summary>The frame last drawn, as a picture of the game's display without the bars.</summary>
-    public SKBitmap Screenshot(World world)
-    {
-        using var image = window!.Snapshot();
-        var box = Letterbox.Fit(window.PixelWidth, window.PixelHeight, options.Size);
-        var bitmap = new SKBitmap(box.Width, box.Height);
-        using var canvas = new SKCanvas(bitmap);
-        canvas.DrawImage(image, -box.X, -box.Y, new SKSamplingOptions(SKFilterMode.Nearest));
-        return bitmap;
     }
 
     /// <summary>Frame times for the debug log, once every five seconds.</summary>

@@ -22,20 +22,28 @@ public static class HostServices
 {
     /// <summary>
     /// Registers the preferences, resources, device information, the mixer and the server's address,
-    /// starting the built-in server when no server was named (unless the caller runs it itself).
+    /// starting the built-in server when no server was named (unless the caller runs it itself). Null,
+    /// with one sentence, when the built-in server cannot start. A tool may route the game's traffic
+    /// elsewhere: <paramref name="route"/> turns the server's root URL into the one the game is given.
     /// </summary>
-    public static HostSession Register(World world, DataFolder data, HostOptions options, bool startLocalServer = true)
+    public static HostSession? Register(World world, DataFolder data, HostOptions options, out string? problem, bool startLocalServer = true, Func<string, string>? route = null)
     {
+        LocalServer? server = null;
+        problem = null;
+        if (options.ServerUrl is null && startLocalServer)
+        {
+            server = LocalServer.Start(ServerOptions(data, options), world.Log, out problem);
+            if (server is null) return null;
+        }
         var prefs = new FilePreferences(data.File("preferences.json"), world.Log);
         world.SetService<IPreferences>(prefs);
-        world.SetService<IResources>(new FolderResources(Path.Combine(AppContext.BaseDirectory, "Resources")));
+        world.SetService<IResources>(new FolderResources(ContentFolders.Resources));
         world.SetService<IDeviceInfo>(new DesktopDeviceInfo(data.Path));
         var mixer = world.TryGetService<AudioMixer>() ?? world.AddSystem(new AudioMixer());
         world.SetService(mixer);
         world.SetService<IAudioRenderer>(mixer);
-        var server = options.ServerUrl is null && startLocalServer ? LocalServer.Start(ServerOptions(data, options), world.Log) : null;
         var root = options.ServerUrl ?? server?.RootUrl;
-        if (root is not null) world.SetService(new GameServerAddress(root));
+        if (root is not null) world.SetService(new GameServerAddress(route is null ? root : route(root)));
         return new HostSession(prefs, server);
     }
 

@@ -1,4 +1,5 @@
 using Rokumen.Engine;
+using Rokumen.Server;
 
 namespace Rokumen.Desktop;
 
@@ -11,27 +12,38 @@ public sealed record LocalServerOptions(string DataDirectory, string Url = "http
 /// </summary>
 public sealed class LocalServer : IDisposable
 {
-    readonly IAsyncDisposable? running;
+    readonly ServerHost running;
 
-    LocalServer(string rootUrl, IAsyncDisposable? running)
-    {
-        RootUrl = rootUrl;
-        this.running = running;
-    }
+    LocalServer(ServerHost running) => this.running = running;
 
     /// <summary>The root URL the server answers on, ending in "/".</summary>
-    public string RootUrl { get; }
+    public string RootUrl => running.RootUrl.AbsoluteUri;
 
     /// <summary>
-    /// Starts the server; null, with the reason logged, when it cannot start. The one place that knows
-    /// how the server is made: the rest of the program sees only the root URL.
+    /// Starts the server, or returns null with one sentence saying why it cannot start. The one place
+    /// that knows how the server is made: the rest of the program sees only the root URL.
     /// </summary>
-    public static LocalServer? Start(LocalServerOptions options, Logger log)
+    public static LocalServer? Start(LocalServerOptions options, Logger log, out string? problem)
     {
         ArgumentNullException.ThrowIfNull(options);
-        log.Warning("This build carries no built-in server; pass --server URL to play against one.");
-        return null;
+        try
+        {
+            var host = ServerHost.StartAsync(new ServerOptions
+            {
+                DataDirectory = options.DataDirectory,
+                Url = options.Url,
+                Debug = options.Debug,
+                Log = line => log.Log("server: " + line),
+            }).GetAwaiter().GetResult();
+            problem = null;
+            return new LocalServer(host);
+        }
+        catch (ServerStartException e)
+        {
+            problem = $"The built-in server could not start: {e.Message}";
+            return null;
+        }
     }
 
-    public void Dispose() => running?.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
+    public void Dispose() => running.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
 }

@@ -138,9 +138,6 @@ public sealed unsafe class SdlWindow : IDisposable
         SDL_GL_SwapWindow(window);
     }
 
-    /// <summary>Reads the last drawn frame back, for screenshots.</summary>
-    public SKImage Snapshot() => surface!.Snapshot();
-
     public void Dispose()
     {
         surface?.Dispose();

@@ -21,11 +21,12 @@ done
 first="$(grep -m1 '^{' "$out")" || { cat "$work/err"; echo "no screen was shown"; exit 1; }
 
 # The field: a reachable control bound to no operation, by preference one named as a field; the button:
-# the first reachable control bound to one. Stage (1920x1080, y up, centre origin) to window pixels at 1280x720.
+# the reachable control bound to an operation that stands nearest to it. Stage (1920x1080, y up, centre origin) to window pixels at 1280x720.
 pixels='def px: "\((.x / 1.5 + 640) | round) \((360 - .y / 1.5) | round)";
   [.controls[] | select(.reachable)] as $c
   | ([$c[] | select(.operation == "" and (.name | test("Field|Input"; "i")))] + [$c[] | select(.operation == "")]) as $fields
-  | [$c[] | select(.operation != "")] as $buttons
+  | ($fields[0] // {x: 0, y: 0}) as $f
+  | [$c[] | select(.operation != "")] | sort_by((.x - $f.x) * (.x - $f.x) + (.y - $f.y) * (.y - $f.y)) as $buttons
   | if ($fields | length) == 0 or ($buttons | length) == 0 then "- - - -" else "\($fields[0] | px) \($buttons[0] | px)" end'
 read -r field_x field_y button_x button_y < <(jq -r "$pixels" <<<"$first")
 if [ "$field_x" = "-" ]; then
@@ -33,7 +34,8 @@ if [ "$field_x" = "-" ]; then
     exit 77
 fi
 
-window="$(xdotool search --sync --onlyvisible --pid "$game" | head -1)"
+window="$(timeout 30 xdotool search --sync --onlyvisible --pid "$game" | head -1)"
+[ -n "$window" ] || { echo "no window appeared"; exit 1; }
 xdotool windowactivate --sync "$window" 2>/dev/null || xdotool windowfocus --sync "$window"
 xdotool mousemove --window "$window" "$field_x" "$field_y" click 1
 sleep 0.5
@@ -46,4 +48,5 @@ last="$(grep '^{' "$out" | tail -1)"
 echo "at the end: $last"
 holds="$(jq -r '[.controls[] | select(.operation == "")][0].text' <<<"$last")"
 [ "$holds" = "$typed" ] || { echo "the field holds '$holds', not '$typed'"; exit 1; }
-echo "the field holds $holds"
+grep -q "gallery: $typed" "$work/err" || { cat "$work/err"; echo "the game did not report '$typed' when the button was pressed"; exit 1; }
+echo "the field holds $holds, and the game took it when the button was pressed"

@@ -9,6 +9,7 @@ using static SDL.SDL3;
 // Measures, in one run and one window, the bare floor and the same scene built from nodes.
 const int Warmup = 120;
 const int Frames = 600;
+const int Rounds = 6;
 const double Limit = 1.5;
 
 var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
@@ -41,16 +42,27 @@ window.Finish();
 window.Present();
 var firstFrame = (DateTime.UtcNow - started).TotalSeconds;
 
-var floorTimes = Measure(() => floor.Draw(window.Canvas));
+Action drawFloor = () => floor.Draw(window.Canvas);
+Measure(drawFloor, Warmup);
 var floorMemory = Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0);
 
 var world = NodeScene.Build(scene, search.Fonts);
-var nodeTimes = Measure(() =>
+Action drawNodes = () =>
 {
     world.Step(1 / 60f);
     window.Canvas.Clear(SKColors.Black);
     world.Render(window.Canvas);
-});
+};
+Measure(drawNodes, Warmup);
+
+// The two loops take turns, so whatever else the machine is doing weighs on both alike.
+var floorTimes = new List<double>();
+var nodeTimes = new List<double>();
+for (var round = 0; round < Rounds; round++)
+{
+    floorTimes.AddRange(Measure(drawFloor, Frames / Rounds));
+    nodeTimes.AddRange(Measure(drawNodes, Frames / Rounds));
+}
 
 // A frame in which nothing changes: stepping and drawing the world must not allocate.
 for (var i = 0; i < 30; i++) { world.Step(1 / 60f); world.Render(window.Canvas); }
@@ -77,16 +89,16 @@ window.Dispose();
 SDL_Quit();
 return ratio <= Limit && allocated == 0 ? 0 : 1;
 
-List<double> Measure(Action draw)
+List<double> Measure(Action draw, int frames)
 {
-    var times = new List<double>(Frames);
-    for (var i = 0; i < Warmup + Frames; i++)
+    var times = new List<double>(frames);
+    for (var i = 0; i < frames; i++)
     {
         var t = Stopwatch.GetTimestamp();
         draw();
         window.Finish();
         window.Present();
-        if (i >= Warmup) times.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+        times.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
     }
     return times;
 }

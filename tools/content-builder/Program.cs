@@ -10,7 +10,7 @@ var forceOption = new Option<bool>("--force") { Description = "Build everything,
 var jobsOption = new Option<int>("--jobs") { Description = "Parallel builds (default: one per core)" };
 var scaleOption = new Option<float>("--scale") { Description = "Pixels per SVG unit", DefaultValueFactory = _ => 1f };
 
-var command = new RootCommand("Builds the game's content: SVG art to PNG pictures in the resource folder.")
+var command = new RootCommand("Builds the game's content: SVG art to PNG pictures, rigs cut into their parts, and checked particle effects, in the resource folder.")
 {
     rootOption, sourceOption, outOption, sheetOption, forceOption, jobsOption, scaleOption,
 };

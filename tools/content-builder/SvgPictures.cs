@@ -1,9 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
-using System.Xml;
 using System.Xml.Linq;
-using SkiaSharp;
-using Svg.Skia;
 
 namespace Rokumen.ContentBuilder;
 
@@ -44,7 +41,7 @@ sealed class SvgPictures : IContentStep
     {
         try
         {
-            return [.. FaceGroups(Parse(bytes)).Select(g => ((string)g.Attribute("id")!)[FacePrefix.Length..]).Distinct()];
+            return [.. FaceGroups(SvgRender.Parse(bytes)).Select(g => ((string)g.Attribute("id")!)[FacePrefix.Length..]).Distinct()];
         }
         catch (ContentException)
         {
@@ -54,7 +51,7 @@ sealed class SvgPictures : IContentStep
 
     public void Build(ContentItem item, BuildOptions options)
     {
-        var doc = Parse(File.ReadAllBytes(item.SourcePath));
+        var doc = SvgRender.Parse(File.ReadAllBytes(item.SourcePath));
         var faces = FaceGroups(doc).ToList();
         var names = faces.Select(g => ((string)g.Attribute("id")!)[FacePrefix.Length..]).ToList();
         var defaultFace = names.Contains(DefaultFace) ? DefaultFace : names.FirstOrDefault();
@@ -63,30 +60,17 @@ sealed class SvgPictures : IContentStep
             var at = output.LastIndexOf('@');
             var face = at >= 0 ? output[(at + 1)..^4] : defaultFace;
             if (face is not null) ShowOnly(faces, face);
-            var png = Render(doc, options.Scale, item.Source);
+            var png = SvgRender.Png(doc, options.Scale);
             var path = Path.Combine(options.OutputRoot, output);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            WriteAtomically(path, png);
+            SvgRender.WriteAtomically(path, png);
         }
     }
 
-    static XDocument Parse(byte[] bytes)
-    {
-        try
-        {
-            using var stream = new MemoryStream(bytes);
-            return XDocument.Load(stream, LoadOptions.None);
-        }
-        catch (XmlException e)
-        {
-            throw new ContentException($"not well-formed XML: {e.Message}");
-        }
-    }
-
-    static IEnumerable<XElement> FaceGroups(XDocument doc) =>
+    public static IEnumerable<XElement> FaceGroups(XDocument doc) =>
         doc.Descendants().Where(e => e.Name.LocalName == "g" && ((string?)e.Attribute("id"))?.StartsWith(FacePrefix, StringComparison.Ordinal) == true);
 
-    static void ShowOnly(List<XElement> faces, string face)
+    public static void ShowOnly(List<XElement> faces, string face)
     {
         foreach (var g in faces)
         {
@@ -99,44 +83,5 @@ sealed class SvgPictures : IContentStep
                 g.SetAttributeValue("style", kept.Length > 0 ? kept : null);
             }
         }
-    }
-
-    /// <summary>Renders a document to PNG bytes at its own size times the scale.</summary>
-    public static byte[] Render(XDocument doc, float scale, string source)
-    {
-        using var svg = new SKSvg();
-        SKPicture? picture;
-        try
-        {
-            picture = svg.FromSvg(doc.ToString(SaveOptions.DisableFormatting));
-        }
-        catch (Exception e) when (e is not ContentException)
-        {
-            throw new ContentException($"cannot be drawn: {e.Message}");
-        }
-        if (picture is null) throw new ContentException("cannot be drawn: the SVG reader gave no picture");
-        var bounds = picture.CullRect;
-        var width = (int)Math.Ceiling(bounds.Width * scale);
-        var height = (int)Math.Ceiling(bounds.Height * scale);
-        if (width <= 0 || height <= 0 || width > 8192 || height > 8192)
-            throw new ContentException($"has an unusable size {bounds.Width}×{bounds.Height}; give the root a width, height or viewBox");
-        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul))
-            ?? throw new ContentException("no surface for its size");
-        var canvas = surface.Canvas;
-        canvas.Clear(SKColors.Transparent);
-        canvas.Scale(scale);
-        canvas.Translate(-bounds.Left, -bounds.Top);
-        canvas.DrawPicture(picture);
-        canvas.Flush();
-        using var image = surface.Snapshot();
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        return data.ToArray();
-    }
-
-    static void WriteAtomically(string path, byte[] bytes)
-    {
-        var temp = path + ".new";
-        File.WriteAllBytes(temp, bytes);
-        File.Move(temp, path, overwrite: true);
     }
 }

@@ -159,12 +159,42 @@ public sealed class GameView(World world)
     public List<Match> ReachableControls() =>
         [.. Controls().Where(static c => ((IControl)c).Interactable).Select(c => MatchOf(c.Node)).Where(static m => m.Reachable)];
 
+    /// <summary>
+    /// The open layout and popups: live instances of the templates registered under a "Layout/" or a
+    /// "Popup/" path, in tree order; without such templates, the root's children, popups by their names.
+    /// </summary>
+    (string Layout, List<string> Popups) Screens()
+    {
+        var layouts = new HashSet<string>(StringComparer.Ordinal);
+        var popupNames = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var path in world.Templates.Paths)
+        {
+            var name = path[(path.LastIndexOf('/') + 1)..];
+            if (path.Contains("/Layout/", StringComparison.Ordinal)) layouts.Add(name);
+            else if (path.Contains("/Popup/", StringComparison.Ordinal)) popupNames.Add(name);
+        }
+        if (layouts.Count == 0 && popupNames.Count == 0)
+        {
+            var tops = world.Root.Children.Where(static n => n.ActiveSelf && !n.IsDestroyed).Select(static n => BaseName(n.Name)).ToList();
+            var ps = tops.Where(static n => n.StartsWith("Popup", StringComparison.Ordinal)).ToList();
+            return (tops.FirstOrDefault(n => !ps.Contains(n)) ?? "", ps);
+        }
+        string? layout = null;
+        var popups = new List<string>();
+        foreach (var n in LiveNodes(world.Root))
+        {
+            if (!n.Name.EndsWith("(Clone)", StringComparison.Ordinal) || !n.ActiveInHierarchy) continue;
+            var name = BaseName(n.Name);
+            if (layout is null && layouts.Contains(name)) layout = name;
+            else if (popupNames.Contains(name)) popups.Add(name);
+        }
+        return (layout ?? "", popups);
+    }
+
     /// <summary>The screen as one line of JSON: the layout, the popups, the shown texts and the controls.</summary>
     public string Dump()
     {
-        var tops = world.Root.Children.Where(static n => n.ActiveSelf && !n.IsDestroyed).Select(static n => BaseName(n.Name)).ToList();
-        var popups = tops.Where(static n => n.StartsWith("Popup", StringComparison.Ordinal)).ToList();
-        var layout = tops.FirstOrDefault(n => !popups.Contains(n)) ?? "";
+        var (layout, popups) = Screens();
         var texts = ShownLabels().Select(Shown).ToList();
         var controls = Controls().Select(c =>
         {

@@ -59,7 +59,12 @@ static int RunHeadless(HostOptions options, IEnumerable<string> lines, int seed,
         Console.Error.WriteLine(problem);
         return 1;
     }
-    using var server = options.ServerUrl is null ? LocalServer.Start(HostServices.ServerOptions(data, options), log) : null;
+    using var server = options.ServerUrl is null ? LocalServer.Start(HostServices.ServerOptions(data, options), log, out problem) : null;
+    if (options.ServerUrl is null && server is null)
+    {
+        Console.Error.WriteLine(problem);
+        return 1;
+    }
     using var gate = Gate(ref options, server, seed, latency);
     using var sandbox = new GameSandbox();
     var world = new World(seed);
@@ -68,7 +73,7 @@ static int RunHeadless(HostOptions options, IEnumerable<string> lines, int seed,
     world.View.PixelHeight = options.Size.Height;
     world.SetService(fonts.Fonts);
     // The built-in server, if any, was started above and stands behind the gate.
-    using var session = HostServices.Register(world, data, options, startLocalServer: false);
+    using var session = HostServices.Register(world, data, options, out _, startLocalServer: false);
     world.SetService<IClipboard>(new MemoryClipboard());
     world.SetService<IUrlOpener>(new LoggedUrlOpener(world.Log));
     world.SetService<ITextInput>(new ScriptTextInput());
@@ -84,14 +89,16 @@ static int RunHeadless(HostOptions options, IEnumerable<string> lines, int seed,
 
 static int RunWindowed(HostOptions options, IEnumerable<string> lines, int seed, int latency, Logger log)
 {
-    // The window's host opens the data folder itself; so the built-in server is left to it, ungated.
-    using var gate = Gate(ref options, null, seed, latency);
+    // The window's host opens the data folder and starts the built-in server itself; the gate goes in
+    // between once the server's address is known.
+    ReplyGate? gate = null;
     using var sandbox = new GameSandbox();
     var stepper = new WindowStepper();
     var code = 1;
     var host = new GameHost(options, log)
     {
         BeforeFrame = stepper.BeforeFrame,
+        RouteServer = root => (gate = new ReplyGate(root, latency, seed)).RootUrl,
         Prepared = world =>
         {
             world.SetService<IUrlOpener>(new LoggedUrlOpener(world.Log));
@@ -107,6 +114,7 @@ static int RunWindowed(HostOptions options, IEnumerable<string> lines, int seed,
         },
     };
     var hostCode = host.Run(sandbox.Boot, seed);
+    gate?.Dispose();
     return hostCode != 0 ? hostCode : code;
 }
 

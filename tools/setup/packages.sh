@@ -22,6 +22,13 @@ need_packages() {
     echo "Installing ${missing[*]} (Debian packages the game needs)..." >&2
     if ! "${sudo[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -q --no-install-recommends "${missing[@]}" >/tmp/rokumen-apt.log 2>&1; then
         "${sudo[@]}" apt-get update -q >>/tmp/rokumen-apt.log 2>&1
+        # A release that renamed a package (a library's new ABI) would fail the whole install; go on without it.
+        local known=()
+        for p in "${missing[@]}"; do
+            if apt-cache show "$p" >/dev/null 2>&1; then known+=("$p"); else echo "No package $p on this system; going on without it." >&2; fi
+        done
+        missing=("${known[@]}")
+        [ ${#missing[@]} -eq 0 ] && return 0
         "${sudo[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -q --no-install-recommends "${missing[@]}" >>/tmp/rokumen-apt.log 2>&1 || {
             echo "Installing ${missing[*]} failed; see /tmp/rokumen-apt.log" >&2
             return 1

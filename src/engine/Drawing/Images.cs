@@ -71,6 +71,13 @@ public sealed class Images : IWorldSystem, IDisposable
         });
     }
 
+    /// <summary>Loads a picture from the app's resource folder (path without extension), through the cache.</summary>
+    public void LoadResource(World world, string path, Action<SKImage?> done)
+    {
+        var resources = world.GetService<IResources>();
+        Load("resource:" + path, () => resources.Load(path, out _) ?? throw new FileNotFoundException($"no resource '{path}'"), done);
+    }
+
     /// <summary>Decodes now, on this thread: for start-up and tools. Null when the bytes are no image.</summary>
     public static SKImage? Decode(ReadOnlySpan<byte> bytes)
     {

@@ -20,7 +20,7 @@ public enum FillMethod { Horizontal, Vertical, Radial }
 
 /// <summary>
 /// An image on the stage: plain, nine-slice, partly filled, or tinted, with a size, a pivot and flips.
-/// Looks on the same node (dissolves, ghost) take over drawing while they are enabled.
+/// Looks on the same node (dissolves, ghost, lightning) take over drawing while they are enabled.
 /// </summary>
 public sealed class Picture : Renderer
 {
@@ -45,6 +45,40 @@ public sealed class Picture : Renderer
     {
         get => image;
         set => image = value;
+    }
+
+    /// <summary>
+    /// A picture in the app's resource folder (path without extension), loaded off the main thread once the
+    /// picture is live; until it arrives the picture shows its current image, or nothing.
+    /// </summary>
+    public string? ResourcePath
+    {
+        get => resourcePath;
+        set
+        {
+            if (resourcePath == value) return;
+            resourcePath = value;
+            if (value is not null && Node is { IsLive: true }) RequestResource();
+        }
+    }
+
+    string? resourcePath;
+    string? loadedPath;
+
+    protected override void OnEnable()
+    {
+        if (resourcePath is not null && loadedPath != resourcePath) RequestResource();
+    }
+
+    void RequestResource()
+    {
+        var path = resourcePath!;
+        Images.Of(World).LoadResource(World, path, loaded =>
+        {
+            if (!IsAlive || resourcePath != path) return;
+            loadedPath = path;
+            if (loaded is not null) image = loaded;
+        });
     }
 
     /// <summary>The part of the image shown, in image pixels; null for the whole image.</summary>
@@ -92,7 +126,7 @@ public sealed class Picture : Renderer
 
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
-    /// <summary>Shown part for <see cref="PictureMode.Filled"/>, 0 to 1.</summary>
+    /// <summary>Shown part for <see cref="PictureMode.Filled"/>, 0 to 1; a sliced picture below 1 is drawn shortened, ends kept.</summary>
     public float FillAmount { get; set; } = 1f;
 
     /// <summary>Fills from the right (horizontal), the top (vertical), or anticlockwise (radial).</summary>
@@ -100,6 +134,9 @@ public sealed class Picture : Renderer
 
     /// <summary>Where a radial fill starts, in degrees clockwise from the top.</summary>
     public float FillStartAngle { get; set; }
+
+    /// <summary>Fits the image inside <see cref="Size"/> keeping its shape, centred, instead of stretching it.</summary>
+    public bool PreserveAspect { get; set; }
 
     /// <summary>The destination rectangle in local space, y down.</summary>
     public SKRect LocalRect
@@ -109,7 +146,14 @@ public sealed class Picture : Renderer
             var s = Size;
             var left = -Pivot.X * s.X;
             var top = -(1 - Pivot.Y) * s.Y;
-            return new SKRect(left, top, left + s.X, top + s.Y);
+            var rect = new SKRect(left, top, left + s.X, top + s.Y);
+            if (!PreserveAspect || Mode == PictureMode.Sliced) return rect;
+            var natural = NaturalSize;
+            if (natural.X <= 0 || natural.Y <= 0) return rect;
+            var fit = Math.Min(s.X / natural.X, s.Y / natural.Y);
+            var w = natural.X * fit;
+            var h = natural.Y * fit;
+            return SKRect.Create(rect.MidX - w / 2, rect.MidY - h / 2, w, h);
         }
     }
 
@@ -141,11 +185,18 @@ public sealed class Picture : Renderer
         }
         PreparePaint(context.Alpha);
         var look = ActiveLook();
-        if (look is not null && Mode == PictureMode.Simple) look.DrawPicture(context, this, image, SourceRect, dst, paint);
-        else if (Mode == PictureMode.Sliced) DrawSliced(canvas, dst);
-        else if (Mode == PictureMode.Filled) DrawFilled(canvas, dst);
-        else canvas.DrawImage(image, SourceRect, dst, Sampling, paint);
+        if (look is not null) look.DrawPicture(context, this, image, SourceRect, dst, paint);
+        else DrawPlain(canvas, dst, paint);
         if (flipped) canvas.Restore();
+    }
+
+    /// <summary>Draws the picture as its mode says, without looks: for looks that add to the picture rather than replace it.</summary>
+    public void DrawPlain(SKCanvas canvas, SKRect destination, SKPaint withPaint)
+    {
+        if (image is null) return;
+        if (Mode == PictureMode.Sliced) DrawSliced(canvas, FillAmount < 1 ? ShortenedForFill(destination) : destination, withPaint);
+        else if (Mode == PictureMode.Filled) DrawFilled(canvas, destination, withPaint);
+        else canvas.DrawImage(image, SourceRect, destination, Sampling, withPaint);
     }
 
     /// <summary>Linear filtering with mipmaps, so that large art drawn small stays smooth.</summary>
@@ -190,7 +241,7 @@ public sealed class Picture : Renderer
         ];
     }
 
-    void DrawSliced(SKCanvas canvas, SKRect dst)
+    void DrawSliced(SKCanvas canvas, SKRect dst, SKPaint paint)
     {
         var src = SourceRect;
         var b = Border;
@@ -216,7 +267,23 @@ public sealed class Picture : Renderer
         }
     }
 
-    void DrawFilled(SKCanvas canvas, SKRect dst)
+    /// <summary>
+    /// A sliced picture with a fill below 1 is drawn into a shortened box, so that a gauge keeps its rounded ends at
+    /// any length.
+    /// </summary>
+    SKRect ShortenedForFill(SKRect dst)
+    {
+        var amount = Math.Clamp(FillAmount, 0, 1);
+        if (FillMethod == FillMethod.Vertical)
+        {
+            var h = dst.Height * amount;
+            return FillReversed ? new SKRect(dst.Left, dst.Top, dst.Right, dst.Top + h) : new SKRect(dst.Left, dst.Bottom - h, dst.Right, dst.Bottom);
+        }
+        var w = dst.Width * amount;
+        return FillReversed ? new SKRect(dst.Right - w, dst.Top, dst.Right, dst.Bottom) : new SKRect(dst.Left, dst.Top, dst.Left + w, dst.Bottom);
+    }
+
+    void DrawFilled(SKCanvas canvas, SKRect dst, SKPaint paint)
     {
         var amount = Math.Clamp(FillAmount, 0, 1);
         if (amount <= 0) return;
@@ -282,6 +349,7 @@ public sealed class Picture : Renderer
         filterColor = SKColors.White;
         filterTint = SKColors.Transparent;
         filterTintAmount = 0;
+        loadedPath = null;
     }
 
     protected override void OnDestroy()

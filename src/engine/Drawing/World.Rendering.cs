@@ -36,11 +36,26 @@ public sealed partial class World
             canvas.SetMatrix(m);
             drawContext.Matrix = m;
             drawContext.Alpha = alpha;
-            try { r.Draw(drawContext); }
+            try
+            {
+                var look = RenderLookOf(node, r);
+                if (look is null) r.Draw(drawContext);
+                else look.DrawRenderer(drawContext, r);
+            }
             catch (Exception e) { r.Visible = false; ReportException(e, r); }
             canvas.Restore();
         }
         drawList.Clear();
+    }
+
+    /// <summary>An enabled look on the renderer's node that takes over its drawing, if any.</summary>
+    static IRenderLook? RenderLookOf(Node node, Renderer renderer)
+    {
+        var comps = node.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is IRenderLook look && comps[i] != renderer && comps[i].IsActiveAndEnabled && look.Applies(renderer))
+                return look;
+        return null;
     }
 
     static void ApplyClips(SKCanvas canvas, Node? node, SKMatrix view)

@@ -51,7 +51,10 @@ public sealed class FilePreferences : IPreferences, IDisposable
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
             values.Clear();
-            var aside = $"{Path}.damaged-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+            var stamp = $"{Path}.damaged-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+            var aside = stamp;
+            // Never over an earlier damaged copy: each may hold the account's key.
+            for (var n = 2; File.Exists(aside); n++) aside = $"{stamp}-{n}";
             File.Move(Path, aside, overwrite: false);
             SetAsidePath = aside;
             log?.Error($"The preferences file could not be read ({e.Message}); it was moved to {aside} and the game starts with empty preferences.");

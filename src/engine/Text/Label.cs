@@ -73,6 +73,12 @@ public sealed class Label : Renderer
     /// <summary>Colour of text outside colour tags.</summary>
     public SKColor Color { get; set; } = SKColors.White;
 
+    /// <summary>
+    /// A vertical gradient for text outside colour tags, top to bottom, over the placed text: titles in gold.
+    /// Null draws <see cref="Color"/>.
+    /// </summary>
+    public (SKColor top, SKColor bottom)? Gradient { get; set; }
+
     /// <summary>Outline colour, drawn when <see cref="OutlineWidth"/> is above 0.</summary>
     public SKColor OutlineColor { get; set; } = new(0x17, 0x14, 0x33);
 
@@ -86,7 +92,18 @@ public sealed class Label : Renderer
     public Vector2 ShadowOffset { get; set; } = new(0, -4);
 
     /// <summary>Optional fonts; by default the world's.</summary>
-    public Fonts? Fonts { get; set; }
+    public Fonts? Fonts
+    {
+        get => fonts;
+        set
+        {
+            fonts = value;
+            dirty = true;
+            hasBuilt = false;
+        }
+    }
+
+    Fonts? fonts;
 
     /// <summary>The text as shown, without tags.</summary>
     public string ShownText => EnsureLayout().ShownText;
@@ -106,6 +123,19 @@ public sealed class Label : Renderer
 
     /// <summary>The shown text of each line after breaking.</summary>
     public IReadOnlyList<string> Lines => [.. EnsureLayout().LineTexts()];
+
+    /// <summary>
+    /// Where a caret before character <paramref name="index"/> of the shown text stands, in local units (y up):
+    /// the bottom of the caret's line and its height. For text fields and their composition marks.
+    /// </summary>
+    public (Vector2 bottom, float height) CaretAt(int index)
+    {
+        var (x, top, h) = EnsureLayout().CaretAt(index);
+        return (new Vector2(x, -(top + h)), h);
+    }
+
+    /// <summary>The index of the shown text nearest a local point (y up).</summary>
+    public int IndexAt(Vector2 local) => EnsureLayout().IndexAt(local.X, -local.Y);
 
     public override SKRect? LocalBounds
     {
@@ -141,11 +171,31 @@ public sealed class Label : Renderer
             stroke.StrokeWidth = OutlineWidth * 2;
             for (var i = 0; i < runs.Count; i++) canvas.DrawText(runs[i].Blob, 0, 0, stroke);
         }
+        var gradient = GradientShader(l);
         for (var i = 0; i < runs.Count; i++)
         {
-            fill.Color = context.Fade(runs[i].Color ?? Color);
+            var own = runs[i].Color is null;
+            fill.Shader = own ? gradient : null;
+            fill.Color = own && gradient is not null ? context.Fade(SKColors.White) : context.Fade(runs[i].Color ?? Color);
             canvas.DrawText(runs[i].Blob, 0, 0, fill);
         }
+        fill.Shader = null;
+    }
+
+    SKShader? gradientShader;
+    ((SKColor, SKColor), SKRect) gradientKey;
+
+    /// <summary>The gradient over the placed text, made again only when the colours or the text's box change.</summary>
+    SKShader? GradientShader(TextLayout l)
+    {
+        if (Gradient is not { } g) return null;
+        var box = l.InkBox;
+        var key = (g, box);
+        if (gradientShader is not null && key == gradientKey) return gradientShader;
+        gradientShader?.Dispose();
+        gradientShader = SKShader.CreateLinearGradient(new SKPoint(0, box.Top), new SKPoint(0, box.Bottom), [g.top, g.bottom], SKShaderTileMode.Clamp);
+        gradientKey = key;
+        return gradientShader;
     }
 
     TextLayout EnsureLayout()
@@ -164,7 +214,7 @@ public sealed class Label : Renderer
 
     Fonts ResolveFonts()
     {
-        if (Fonts is not null) return Fonts;
+        if (fonts is not null) return fonts;
         var world = Node?.World ?? throw new InvalidOperationException($"Label '{Node?.Name}' needs a world or its own Fonts to lay out text.");
         return Fonts.Of(world);
     }
@@ -185,12 +235,14 @@ public sealed class Label : Renderer
         stroke = NewPaint(SKPaintStyle.Stroke);
         built = default;
         hasBuilt = false;
+        gradientShader = null;
         dirty = true;
     }
 
     protected override void OnDestroy()
     {
         layout.Dispose();
+        gradientShader?.Dispose();
         fill.Dispose();
         stroke.Dispose();
     }

@@ -36,6 +36,11 @@ public sealed class TextLayout : IDisposable
     readonly List<Glyph> glyphs = [];
     readonly List<Line> lines = [];
     readonly List<TextRun> runs = [];
+    readonly List<float> glyphX = [];
+    readonly List<float> lineTops = [];
+    readonly List<float> lineStarts = [];
+    float placedLineHeight;
+    float builtSize = 1;
     string shownText = "";
     static readonly HarfBuzzSharp.Language Japanese = new("ja");
 
@@ -65,6 +70,9 @@ public sealed class TextLayout : IDisposable
     /// <summary>Width and height of the placed text, in the same units as the size.</summary>
     public SKSize Measured { get; private set; }
 
+    /// <summary>The box of the placed lines in local units (y down), from the first line's top to the last one's bottom.</summary>
+    public SKRect InkBox { get; private set; }
+
     /// <summary>Lines after breaking.</summary>
     public int LineCount => lines.Count;
 
@@ -76,7 +84,7 @@ public sealed class TextLayout : IDisposable
             if (line.End <= line.Start) { yield return ""; continue; }
             var from = glyphs[line.Start].Char;
             var to = line.End < glyphs.Count ? glyphs[line.End].Char : shownText.Length;
-            yield return shownText[from..to].TrimEnd(' ', '\u3000', '\n');
+            yield return shownText[from..to].TrimEnd(' ', '\u3000', '\n', '\r');
         }
     }
 
@@ -103,6 +111,7 @@ public sealed class TextLayout : IDisposable
             scale = Math.Max(minScale, scale * 0.95f);
         }
         DrawnSize = s.Size * scale;
+        builtSize = s.Size;
         Place(s, fonts, scale);
     }
 
@@ -115,16 +124,18 @@ public sealed class TextLayout : IDisposable
         while (i <= text.Length)
         {
             var atEnd = i == text.Length;
-            var isBreak = !atEnd && text[i] == '\n';
+            // "\r\n" and a lone "\r" break a line as "\n" does; the "\r" of a pair is dropped.
+            var isPairedReturn = !atEnd && text[i] == '\r' && i + 1 < text.Length && text[i + 1] == '\n';
+            var isBreak = !atEnd && !isPairedReturn && text[i] is '\n' or '\r';
             SKTypeface? face = null;
             var width = 1;
-            if (!atEnd && !isBreak)
+            if (!atEnd && !isBreak && !isPairedReturn)
             {
-                var rune = Rune.GetRuneAt(text, i);
-                width = rune.Utf16SequenceLength;
+                // A broken surrogate decodes as the replacement character rather than failing the label.
+                Rune.DecodeFromUtf16(text.AsSpan(i), out var rune, out width);
                 face = fonts.ForCharacter(rune.Value, s.Bold);
             }
-            if (atEnd || isBreak || face != runFace)
+            if (atEnd || isBreak || isPairedReturn || face != runFace)
             {
                 if (runFace is not null && i > runStart) ShapeRun(text, runStart, i, runFace, font, fonts);
                 runStart = i;
@@ -136,7 +147,12 @@ public sealed class TextLayout : IDisposable
                 runStart = i + 1;
                 runFace = null;
             }
-            i += width;
+            else if (isPairedReturn)
+            {
+                runStart = i + 1;
+                runFace = null;
+            }
+            i += Math.Max(1, width);
         }
     }
 
@@ -178,7 +194,7 @@ public sealed class TextLayout : IDisposable
             var glyph = glyphs[g];
             if (glyph.Break)
             {
-                lines.Add(new Line(lineStart, g + 1, Width(lineStart, g)));
+                lines.Add(new Line(lineStart, g + 1, Width(lineStart, g, hang: false)));
                 lineStart = g + 1;
                 x = 0;
                 lastBreak = -1;
@@ -191,8 +207,13 @@ public sealed class TextLayout : IDisposable
             if (x + glyph.Advance > maxWidth && g > lineStart && !isSpace)
             {
                 var at = lastBreak > lineStart ? lastBreak : g;
-                if (at == g && !newChar) at = g; // a glyph cluster that alone is too wide stays whole
-                lines.Add(new Line(lineStart, at, Width(lineStart, at)));
+                // A forced break never splits the glyphs of one character (a base and its marks).
+                if (at == g)
+                {
+                    while (at > lineStart && glyphs[at - 1].Char == glyphs[at].Char) at--;
+                    if (at == lineStart) at = g;
+                }
+                lines.Add(new Line(lineStart, at, Width(lineStart, at, hang: true)));
                 lineStart = at;
                 lastBreak = -1;
                 x = 0;
@@ -201,13 +222,17 @@ public sealed class TextLayout : IDisposable
             x += glyph.Advance;
         }
         if (lineStart < glyphs.Count || lines.Count == 0 || glyphs[^1].Break)
-            lines.Add(new Line(lineStart, glyphs.Count, Width(lineStart, glyphs.Count)));
+            lines.Add(new Line(lineStart, glyphs.Count, Width(lineStart, glyphs.Count, hang: false)));
     }
 
-    /// <summary>The width of glyphs [start, end), less the spaces that hang at the end.</summary>
-    float Width(int start, int end)
+    /// <summary>
+    /// The width of glyphs [start, end). Spaces at a wrapped line's end hang outside it; a line the writer ended
+    /// keeps them, so that a field's text measures up to its caret.
+    /// </summary>
+    float Width(int start, int end, bool hang)
     {
-        while (end > start && (glyphs[end - 1].Break || shownText[glyphs[end - 1].Char] is ' ' or '\u3000')) end--;
+        while (end > start && glyphs[end - 1].Break) end--;
+        while (hang && end > start && shownText[glyphs[end - 1].Char] is ' ' or '\u3000') end--;
         var w = 0f;
         for (var g = start; g < end; g++) w += glyphs[g].Advance;
         return w;
@@ -230,6 +255,7 @@ public sealed class TextLayout : IDisposable
             Edging = SKFontEdging.Antialias,
             Embolden = s.Bold && !fonts.HasRealBold,
         };
+        placedLineHeight = lineHeight;
         var metrics = font.Metrics;
         var textHeight = metrics.Descent - metrics.Ascent;
         var baseline = (lineHeight - textHeight) / 2 - metrics.Ascent;
@@ -237,6 +263,7 @@ public sealed class TextLayout : IDisposable
         var height = lines.Count * lineHeight;
         Measured = new SKSize(width, height);
         var boxW = s.BoxWidth > 0 ? s.BoxWidth : width;
+        InkBox = SKRect.Empty;
         var boxH = s.BoxHeight > 0 ? s.BoxHeight : height;
         var top = s.VerticalAlign switch
         {
@@ -261,10 +288,12 @@ public sealed class TextLayout : IDisposable
                 _ => -lw / 2,
             };
             var y = top + li * lineHeight + baseline;
+            lineTops.Add(top + li * lineHeight);
+            lineStarts.Add(x);
             var g = line.Start;
             while (g < line.End)
             {
-                if (glyphs[g].Break) { g++; continue; }
+                if (glyphs[g].Break) { glyphX.Add(x); g++; continue; }
                 var face = glyphs[g].Face;
                 var color = ColorAt(glyphs[g].Char);
                 ids.Clear();
@@ -273,6 +302,7 @@ public sealed class TextLayout : IDisposable
                 {
                     ids.Add(glyphs[g].Id);
                     points.Add(new SKPoint(x, y));
+                    glyphX.Add(x);
                     x += glyphs[g].Advance * scale;
                     g++;
                 }
@@ -290,12 +320,56 @@ public sealed class TextLayout : IDisposable
                     System.Runtime.InteropServices.CollectionsMarshal.AsSpan(points));
             }
         }
+        if (lineTops.Count > 0) InkBox = new SKRect(-width / 2, lineTops[0] + lineHeight * 0.15f, width / 2, lineTops[^1] + lineHeight * 0.85f);
         for (var k = 0; k < builders.Count; k++)
         {
             var blob = builders[k].Build();
             builders[k].Dispose();
             if (blob is not null) runs.Add(new TextRun(blob, colors[k]));
         }
+    }
+
+    /// <summary>
+    /// Where a caret before the character at <paramref name="charIndex"/> of the shown text stands: its x and the
+    /// top of its line (y down), with the line's height. An index past the end stands after the last character.
+    /// </summary>
+    public (float x, float top, float height) CaretAt(int charIndex)
+    {
+        if (lines.Count == 0 || lineTops.Count == 0) return (0, 0, placedLineHeight);
+        for (var li = 0; li < lines.Count; li++)
+        {
+            var line = lines[li];
+            for (var g = line.Start; g < line.End; g++)
+                if (glyphs[g].Char >= charIndex) return (glyphX[g], lineTops[li], placedLineHeight);
+            if (li == lines.Count - 1 || (line.End > line.Start && glyphs[line.End - 1].Break && charIndex <= glyphs[line.End - 1].Char))
+                return (LineEndX(li), lineTops[li], placedLineHeight);
+        }
+        return (LineEndX(lines.Count - 1), lineTops[^1], placedLineHeight);
+    }
+
+    /// <summary>The character index nearest a point of the placed text (y down): for putting the caret where a player taps.</summary>
+    public int IndexAt(float x, float y)
+    {
+        if (glyphs.Count == 0 || lineTops.Count == 0) return 0;
+        var li = 0;
+        while (li + 1 < lines.Count && y >= lineTops[li + 1]) li++;
+        var line = lines[li];
+        for (var g = line.Start; g < line.End; g++)
+        {
+            if (glyphs[g].Break) return glyphs[g].Char;
+            var next = g + 1 < line.End && !glyphs[g + 1].Break ? glyphX[g + 1] : LineEndX(li);
+            if (x < (glyphX[g] + next) / 2) return glyphs[g].Char;
+        }
+        return line.End < glyphs.Count ? glyphs[line.End].Char : shownText.Length;
+    }
+
+    float LineEndX(int li)
+    {
+        var line = lines[li];
+        var last = line.End - 1;
+        while (last >= line.Start && glyphs[last].Break) last--;
+        if (last < line.Start) return lineStarts[li];
+        return glyphX[last] + glyphs[last].Advance * (DrawnSize / Math.Max(0.001f, builtSize));
     }
 
     SKColor? ColorAt(int charIndex)
@@ -315,6 +389,9 @@ public sealed class TextLayout : IDisposable
         runs.Clear();
         glyphs.Clear();
         lines.Clear();
+        glyphX.Clear();
+        lineTops.Clear();
+        lineStarts.Clear();
     }
 
     public void Dispose() => Clear();

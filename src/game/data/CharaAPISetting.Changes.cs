@@ -9,6 +9,7 @@ public partial class CharaAPISetting
     // A party save that waits for the one in flight; a newer edit replaces it, so the server always ends on the last edit.
     static string[]? queuedTeams;
     static readonly List<Action> queuedActions = [];
+    static Action? queuedRefused;
     static bool saving;
 
     /// <summary>Raises a character by <paramref name="upLv"/> levels; the server gets the new level itself.</summary>
@@ -41,6 +42,7 @@ public partial class CharaAPISetting
         {
             queuedTeams = teams;
             queuedActions.Add(action);
+            queuedRefused = refused;
             return;
         }
         if (charaAPISetting is not { IsAlive: true }) Debug.LogError(nameof(CharaAPISetting) + " is not running");
@@ -66,6 +68,8 @@ public partial class CharaAPISetting
             // A newer edit waits: the callers of this save are answered by the save that carries their edit's successor.
             teams = queuedTeams;
             queuedTeams = null;
+            refused = queuedRefused;
+            queuedRefused = null;
             actions = [.. actions, .. queuedActions];
             queuedActions.Clear();
         }

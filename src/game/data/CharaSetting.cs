@@ -40,7 +40,7 @@ public static class CharaSetting
     public static string? ForGacha()
     {
         SetCharaList();
-        return charaSetting.Count == 0 ? null : charaSetting[Random.Shared.Next(charaSetting.Count)];
+        return charaSetting.Count == 0 ? null : charaSetting[GameContext.World.Random.Next(charaSetting.Count)];
     }
 
     public static RealActionData ConvertRealActionData(int action, float amount, int range, int target, int turn, int type) =>

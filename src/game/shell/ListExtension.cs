@@ -3,12 +3,15 @@ namespace Rokumen.Game;
 /// <summary>Small list operations the screens share.</summary>
 public static class ListExtension
 {
+    // The world's seeded draws, so that a recorded run replays the same; none before the game has a world.
+    static Random Rng => GameContext.IsBooted ? GameContext.World.Random : Random.Shared;
+
     /// <summary>Shuffles in place: each index in turn swaps with a random index of the whole list.</summary>
     public static List<T> Shuffle<T>(this List<T> list)
     {
         for (var i = 0; i < list.Count; i++)
         {
-            var j = Random.Shared.Next(list.Count);
+            var j = Rng.Next(list.Count);
             (list[i], list[j]) = (list[j], list[i]);
         }
         return list;
@@ -22,7 +25,7 @@ public static class ListExtension
             Debug.LogError("リストが空です！");
             return default;
         }
-        return list[Random.Shared.Next(list.Count)];
+        return list[Rng.Next(list.Count)];
     }
 
     /// <summary>Takes the element at the index out of the list; an index outside the list logs an error and gives the default.</summary>
@@ -47,7 +50,7 @@ public static class ListExtension
     public static T? GetAndRemoveAtRandom<T>(this List<T> list)
     {
         if (list.Count == 0) return list.GetAtRandom();
-        return list.GetAndRemove(Random.Shared.Next(list.Count));
+        return list.GetAndRemove(Rng.Next(list.Count));
     }
 
     public static void AddToNotDuplicate<T>(this List<T> list, T t)

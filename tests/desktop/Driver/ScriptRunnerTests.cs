@@ -119,6 +119,23 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void The_dump_names_the_open_layout_and_popups_by_their_templates()
+    {
+        var (world, _, _) = Build();
+        world.Templates.Register("Scenes/MainScene/Layout/Menu/Menu", () => new Node());
+        world.Templates.Register("Scenes/MainScene/Popup/PopupGeneral", () => new Node());
+        var shell = new Node("Shell");
+        shell.SetParent(world.Root);
+        world.Templates.Instantiate("Scenes/MainScene/Layout/Menu/Menu")!.SetParent(shell);
+        world.Templates.Instantiate("Scenes/MainScene/Popup/PopupGeneral")!.SetParent(shell);
+        var (code, lines) = Play(world, "dump");
+        Assert.Equal(0, code);
+        using var dump = JsonDocument.Parse(lines[^1]);
+        Assert.Equal("Menu", dump.RootElement.GetProperty("layout").GetString());
+        Assert.Equal(["PopupGeneral"], dump.RootElement.GetProperty("popups").EnumerateArray().Select(p => p.GetString()));
+    }
+
+    [Fact]
     public void A_covered_control_is_not_tapped()
     {
         var (world, screen, _) = Build();

@@ -39,10 +39,17 @@ public class GameSandboxTests
         var log = new MemoryLogSink();
         using var a = new GameSandbox();
         using var b = new GameSandbox();
-        a.Boot(new World(log: log));
-        b.Boot(new World(log: log));
+        var worldA = new World(log: log);
+        var worldB = new World(log: log);
+        a.Boot(worldA);
+        b.Boot(worldB);
         Assert.NotSame(a.Game, b.Game);
         Assert.Equal(2, log.Lines.Count(l => l.Message.Contains("starting", StringComparison.Ordinal)));
+        // The game keeps the world it was booted with in a class-wide field: each copy has its own.
+        static object? Booted(GameSandbox s) =>
+            s.GetType(GameSandbox.GameAssembly, "Rokumen.Game.GameContext").GetProperty("World")!.GetValue(null);
+        Assert.Same(worldA, Booted(a));
+        Assert.Same(worldB, Booted(b));
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]

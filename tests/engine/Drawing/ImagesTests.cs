@@ -73,6 +73,39 @@ public class ImagesTests
         Assert.NotNull(images.Cached("d"));
     }
 
+    [Fact]
+    public void A_picture_named_by_resource_path_shows_the_image_once_it_arrives()
+    {
+        var world = new World();
+        world.SetService<IResources>(new OneResource("ui/disc", Encoded(SKEncodedImageFormat.Png)));
+        var picture = new Picture { ResourcePath = "ui/disc" };
+        var missing = new Picture { ResourcePath = "ui/none" };
+        new Node("Icon").With(picture).SetParent(world.Root);
+        new Node("Missing").With(missing).SetParent(world.Root);
+        for (var i = 0; i < 200 && picture.Image is null; i++)
+        {
+            Thread.Sleep(5);
+            world.Step(1 / 60f);
+        }
+        Assert.Equal(32, picture.Image?.Width);
+        Assert.Null(missing.Image);
+
+        var copy = picture.Node.Copy(); // a copy finds the picture in the cache at once
+        copy.SetParent(world.Root);
+        Assert.Same(picture.Image, copy.GetComponent<Picture>()!.Image);
+    }
+
+    sealed class OneResource(string path, byte[] bytes) : IResources
+    {
+        public byte[]? Load(string p, out string extension)
+        {
+            extension = ".png";
+            return p == path ? bytes : null;
+        }
+
+        public bool Exists(string p) => p == path;
+    }
+
     sealed class ListSink(List<string> lines) : ILogSink
     {
         public void Write(LogLevel level, string message) => lines.Add(message);

@@ -21,9 +21,14 @@ public class ShowcaseTests
             x += w + 40;
         }
 
-        stage.Add(new Node("Title").With(new Label("六面の旅団へようこそ！", 72) { OutlineWidth = 6, Color = new SKColor(0xff, 0xf6, 0xe0) }), 0, 180);
+        // Outlined text over a picture, at the four stage sizes.
+        stage.Add(new Node("Backdrop").With(new Picture(disc, 900, 420) { DepthOffset = 5 }), 450, 40);
+        stage.Add(new Node("Title").With(new Label("六面の旅団へようこそ！", 72) { OutlineWidth = 6, OutlineColor = new SKColor(0x2a, 0x1b, 0x3d), Gradient = (new SKColor(0xff, 0xf6, 0xe0), new SKColor(0xe8, 0xc1, 0x70)) }), 0, 180);
+        float[] sizes = [44, 32, 26];
+        for (var i = 0; i < sizes.Length; i++)
+            stage.Add(new Node("Size").With(new Label($"ダメージ 1234 ({sizes[i]})", sizes[i]) { OutlineWidth = 4, OutlineColor = new SKColor(0x2a, 0x1b, 0x3d), ShadowColor = new SKColor(0, 0, 0, 120) }), 600, 60 - i * 60);
         stage.Add(new Node("Tags").With(new Label("<color=#FF0000FF>Critical\n</color>ダメージ <color=#00F9A9>1234</color> <color=blue>青", 44) { OutlineWidth = 4 }), -500, 20);
-        stage.Add(new Node("Literal").With(new Label("<color=red>名前</color>", 32) { Literal = true, OutlineWidth = 3 }), 450, 40);
+        stage.Add(new Node("Literal").With(new Label("<color=red>名前</color>", 32) { Literal = true, OutlineWidth = 3 }), -500, -100);
         stage.Add(new Node("Wrapped").With(new Label("「ようこそ、旅の者よ。」六つの面を持つ賽が、君の運命を決める。さあ、行こう！", 32)
         {
             Width = 520,

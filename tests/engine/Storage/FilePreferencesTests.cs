@@ -66,6 +66,18 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
+    public void Damaged_files_set_aside_one_after_another_are_all_kept()
+    {
+        var asides = new List<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            File.WriteAllText(FilePath, $"broken {i}");
+            asides.Add(new FilePreferences(FilePath).SetAsidePath!);
+        }
+        Assert.Equal(["broken 0", "broken 1", "broken 2"], asides.Select(File.ReadAllText));
+    }
+
+    [Fact]
     public void Changes_from_many_threads_all_reach_the_file()
     {
         var prefs = new FilePreferences(FilePath);

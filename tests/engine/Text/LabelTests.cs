@@ -40,6 +40,17 @@ public class LabelTests
                 Assert.Contains(word, words);
     }
 
+    [Theory]
+    [InlineData("上\r\n下")]
+    [InlineData("上\r下")]
+    [InlineData("上\n下")]
+    public void Every_kind_of_line_end_breaks_once(string text) =>
+        Assert.Equal(["上", "下"], Laid(text, 32, 0).Lines);
+
+    [Fact]
+    public void A_broken_surrogate_in_typed_text_still_lays_out() =>
+        Assert.Equal(["名\ud800前"], Laid("名\ud800前", 32, 0).Lines);
+
     [Fact]
     public void Hard_breaks_start_new_lines_and_an_unbroken_label_measures_its_text()
     {
@@ -48,6 +59,15 @@ public class LabelTests
         var size = label.MeasuredSize;
         Assert.Equal(4 * 32 * label.LineSpacing, size.Y, 0.01f);
         Assert.InRange(size.X, 3 * 32 * 0.9f, 3 * 32 * 1.1f);
+    }
+
+    [Fact]
+    public void Spaces_the_writer_typed_at_the_end_take_room_but_hang_outside_wrapped_lines()
+    {
+        Assert.True(Laid("団長 ", 32, 0).MeasuredSize.X > Laid("団長", 32, 0).MeasuredSize.X);
+        var wrapped = Laid("aaaa bbbb", 32, 100);
+        Assert.Equal(["aaaa", "bbbb"], wrapped.Lines);
+        Assert.True(wrapped.MeasuredSize.X <= 100);
     }
 
     [Theory]
@@ -76,10 +96,43 @@ public class LabelTests
     public void Characters_the_main_font_lacks_come_from_a_fallback_face()
     {
         var fonts = Stage.SharedFonts;
-        var face = fonts.ForCharacter('★', bold: true);
-        Assert.NotNull(face);
-        Assert.Same(face, fonts.ForCharacter('★', bold: true));
+        var face = fonts.ForCharacter('♞', bold: true); // a chess piece: no Japanese family draws one
+        Assert.NotEqual(fonts.Family, face.FamilyName);
+        Assert.Same(face, fonts.ForCharacter('♞', bold: true));
         Assert.Same(fonts.Bold, fonts.ForCharacter('あ', bold: true));
+
+        var label = Laid("騎士♞", 32, 0);
+        Assert.InRange(label.MeasuredSize.X, 2.5f * 32, 3.5f * 32); // the piece takes room: it is drawn, not dropped
+    }
+
+    [Theory]
+    [InlineData(TextAlign.Left)]
+    [InlineData(TextAlign.Center)]
+    [InlineData(TextAlign.Right)]
+    public void The_caret_follows_the_characters_and_a_tap_finds_them_again(TextAlign align)
+    {
+        var label = Laid("ろくめん\n団長", 32, 400);
+        label.Align = align;
+        var carets = Enumerable.Range(0, 8).Select(i => label.CaretAt(i).bottom).ToList();
+        for (var i = 1; i < 5; i++) Assert.True(carets[i].X > carets[i - 1].X, $"caret {i}");
+        Assert.Equal(carets[0].Y, carets[4].Y);
+        Assert.True(carets[5].Y < carets[4].Y); // the second line is lower
+        Assert.True(carets[7].X > carets[6].X);
+        for (var i = 0; i < 8; i++)
+        {
+            if (i == 4) continue; // the end of a line and the break after it share a place
+            var at = label.CaretAt(i);
+            Assert.Equal(i, label.IndexAt(at.bottom + new System.Numerics.Vector2(2, at.height / 2)));
+        }
+    }
+
+    [Fact]
+    public void The_caret_of_an_empty_field_stands_where_its_text_will_start()
+    {
+        var label = Laid("", 32, 400);
+        label.Align = TextAlign.Left;
+        Assert.Equal(-200, label.CaretAt(0).bottom.X, 0.01f);
+        Assert.Equal(0, label.IndexAt(new System.Numerics.Vector2(50, 0)));
     }
 
     [Fact]

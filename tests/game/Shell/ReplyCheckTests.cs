@@ -1,57 +1,18 @@
-using Rokumen.Engine;
+using Rokumen.Game.Tests.Data;
 
 namespace Rokumen.Game.Tests.Shell;
 
 public class ReplyCheckTests
 {
-    const string Ok = "\"error_code\":0,\"maintenance_mode\":0,\"app_version\":\"2.0.0\",\"max_stamina\":100,\"now_stamina\":40,\"stamina_recovery_time\":290,\"ranking_count\":3,\"friend_count\":5";
-
-    /// <summary>A world with the shell and the services on it, talking to the fake server.</summary>
-    static World Boot(FakeServer server, int userId)
-    {
-        var world = new World();
-        var prefs = new FilePreferences(Path.Combine(Path.GetTempPath(), "rokumen-test-" + Guid.NewGuid().ToString("N"), "prefs"));
-        world.SetService<IPreferences>(prefs);
-        GameContext.Attach(world, new GameSettings { ServerRoot = server.Root });
-        var services = new Node("Services");
-        world.Root.Add(services);
-        services.AddComponent<GameSettingAPI>();
-        services.AddComponent<CharaAPISetting>();
-        services.AddComponent<ItemAPISetting>();
-        var shell = new Node("ScenePrefab");
-        world.Root.Add(shell);
-        var prefab = shell.AddComponent<ScenePrefab>();
-        ScenePrefab.scenePrefab = prefab;
-        ScenePrefab.TF = shell;
-        prefab.APITestInit();
-        UserData.SetUserID(userId);
-        UserData.SetUserUUID("device-1");
-        return world;
-    }
-
-    static void StepUntil(World world, Func<bool> done)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(5);
-        while (!done() && DateTime.UtcNow < deadline)
-        {
-            world.Step(1 / 60f);
-            Thread.Sleep(1);
-        }
-        for (var i = 0; i < 3; i++) world.Step(1 / 60f);
-    }
-
     [Fact]
     public void A_good_reply_stores_the_counters_and_the_adjustments() => Isolated.Run(typeof(ReplyCheckTests), nameof(GoodReply));
 
     static void GoodReply()
     {
         using var server = new FakeServer();
-        server.Reply("get_game_system_configs", "{" + Ok + ",\"data\":{\"enemyHpAjust\":\"1.5\",\"enemyAttackAjust\":\"0.8\",\"enemyHpAjustRanking\":\"0.1\",\"enemyAttackAjustRanking\":\"0.05\"}}");
-        var world = Boot(server, userId: 0);
-        var called = false;
-        GameSettingAPI.GetGameSetting(() => called = true);
-        StepUntil(world, () => called);
-        Assert.True(called);
+        server.Reply("get_game_system_configs", ServiceWorld.Reply("{\"enemyHpAjust\":\"1.5\",\"enemyAttackAjust\":\"0.8\",\"enemyHpAjustRanking\":\"0.1\",\"enemyAttackAjustRanking\":\"0.05\"}"));
+        var game = new ServiceWorld(server, userId: 0);
+        Assert.True(game.Call(GameSettingAPI.GetGameSetting));
         Assert.Equal((100, 40, 290, 3, 5), (ScenePrefab.max_stamina, ScenePrefab.now_stamina, ScenePrefab.stamina_recovery_time, ScenePrefab.ranking_count, ScenePrefab.friendCount));
         Assert.Equal((1.5f, 0.8f, 0.1f, 0.05f), (GameSettingAPI.enemyHpAjust, GameSettingAPI.enemyAttackAjust, GameSettingAPI.enemyHpAjustRanking, GameSettingAPI.enemyAttackAjustRanking));
         Assert.Equal(("get_game_system_configs", ""), server.Received.Single());
@@ -63,7 +24,7 @@ public class ReplyCheckTests
     static void RefusedReplies()
     {
         using var server = new FakeServer();
-        var world = Boot(server, userId: 7);
+        var game = new ServiceWorld(server);
         var cases = new[]
         {
             ("missing key", "{\"error_code\":0,\"maintenance_mode\":0,\"app_version\":\"2.0.0\",\"data\":[]}"),
@@ -74,11 +35,7 @@ public class ReplyCheckTests
         foreach (var (why, body) in cases)
         {
             server.Reply("get_character_action_master", body);
-            var before = server.Received.Count;
-            var called = false;
-            CharaAPISetting.SetCharaActionMaster(() => called = true);
-            StepUntil(world, () => server.Received.Count > before && world.Routines.Count == 0);
-            Assert.False(called, why);
+            Assert.False(game.Call(CharaAPISetting.SetCharaActionMaster), why);
         }
         Assert.Equal("ユーザーが見つかりません。", PopupGeneral.textValue);
         Assert.Empty(CharaAPISetting.realCharaMasterDatas);
@@ -90,13 +47,11 @@ public class ReplyCheckTests
     static void RefusedChange()
     {
         using var server = new FakeServer();
-        server.Reply("buy_user_item", "{\"error_code\":200,\"maintenance_mode\":0,\"app_version\":\"2.0.0\",\"data\":[]}");
-        var world = Boot(server, userId: 7);
-        bool sold = false, refused = false;
-        ItemAPISetting.SellItem(12, () => sold = true, () => refused = true);
-        StepUntil(world, () => refused || sold);
+        server.Reply("buy_user_item", ServiceWorld.Refused(200));
+        var game = new ServiceWorld(server);
+        var refused = false;
+        Assert.False(game.Call(done => ItemAPISetting.SellItem(12, done, () => refused = true)));
         Assert.True(refused);
-        Assert.False(sold);
         Assert.Equal("処理中にエラーが発生しました。", PopupGeneral.textValue);
         Assert.Contains("user_item_id=12", server.Received.Single().form);
         Assert.StartsWith("user_id=7&duid=device-1", server.Received.Single().form);
@@ -109,11 +64,9 @@ public class ReplyCheckTests
     {
         using var server = new FakeServer();
         server.Reply("get_game_system_configs", "{\"error_code\":0,\"maintenance_mode\":0,\"app_version\":\"1.0.0\",\"apply_app_version\":\"2.0.0\",\"max_stamina\":0,\"ranking_count\":0,\"friend_count\":0,\"data\":{}}");
-        var world = Boot(server, userId: 0);
-        var called = false;
-        GameSettingAPI.GetGameSetting(() => called = true);
-        StepUntil(world, () => called);
-        Assert.True(called);   // a differing app version does not stop a reply under review
+        var game = new ServiceWorld(server, userId: 0);
+        // A differing app version does not stop a reply under review.
+        Assert.True(game.Call(GameSettingAPI.GetGameSetting));
         Assert.Equal(APITest.testAPIpass, APITest.m_urlBase);
     }
 }

@@ -67,4 +67,22 @@ public class UtilityTests
         repeated.list.AddRange([new("a", 1), new("a", 2)]);
         Assert.Throws<ArgumentException>(() => repeated.GetTable());
     }
+
+    [Fact]
+    public void The_weapon_detail_opens_with_the_master_record_and_not_for_no_weapon() => Isolated.Run(typeof(UtilityTests), nameof(WeaponDetail));
+
+    static void WeaponDetail()
+    {
+        using var server = new FakeServer();
+        var w = new Data.ServiceWorld(server);
+        w.World.Templates.Register(ScenePrefab.PopupRoot + "EquipmentInfo", static () => new Engine.Node("EquipmentInfo"));
+        var sword = new RealItemData { item_master_id = 5, name = "剣" };
+        ItemAPISetting.realItemMasterDatas[5] = sword;
+        ScenePrefab.scenePrefab!.AddPopupWeaponDetail(0);
+        Assert.Null(Popup_EquipmentInfo.realItemData);
+        Assert.DoesNotContain("EquipmentInfo(Clone)", ScenePrefab.GetNowSetLayouts());
+        ScenePrefab.scenePrefab.AddPopupWeaponDetail(5);
+        Assert.Same(sword, Popup_EquipmentInfo.realItemData);
+        Assert.Contains("EquipmentInfo(Clone)", ScenePrefab.GetNowSetLayouts());
+    }
 }

@@ -91,6 +91,19 @@ public sealed class ContentBuildTests : IDisposable
         Assert.Single(Build().Failures); // tried again next time, not remembered as built
     }
 
+    [Fact]
+    public void Particle_effects_are_checked_and_copied()
+    {
+        Directory.CreateDirectory(Path.Combine(Source, "effects", "battle"));
+        File.WriteAllText(Path.Combine(Source, "effects", "battle", "hit.json"), """{ "bursts": [{ "time": 0, "count": 20 }], "shape": "spark" }""");
+        File.WriteAllText(Path.Combine(Source, "effects", "heal.json"), """{ "shape": "spark", "speed": "fast" }""");
+        var report = Build();
+        Assert.True(File.Exists(Path.Combine(Output, "effects", "battle", "hit.json")));
+        var failure = Assert.Single(report.Failures);
+        Assert.Contains("effects/heal.json", failure);
+        Assert.Contains("'speed'", failure);
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(root)) Directory.Delete(root, recursive: true);

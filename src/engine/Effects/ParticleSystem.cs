@@ -1,0 +1,272 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Rokumen.Engine;
+
+/// <summary>
+/// Plays a <see cref="ParticleEffect"/> at its node: emits by rate and bursts, moves the particles under gravity and
+/// drag, and draws them with their size and colour over life, plain or added to what is behind. Particles live in
+/// the node's space, so moving the node carries them. Runs on game time; with <see cref="DestroyWhenDone"/> the node
+/// goes away once the effect has played out.
+/// </summary>
+public sealed class ParticleSystem : Renderer
+{
+    Particle[] particles = [];
+    SKRect[] atlasRects = [];
+    SKRotationScaleMatrix[] atlasTransforms = [];
+    SKColor[] atlasColors = [];
+    int atlasFilled;
+    int count;
+    float elapsed;
+    float emitDebt;
+    int nextBurst;
+    bool playing;
+    bool done = true;
+    SKPaint paint = new() { IsAntialias = true };
+
+    struct Particle
+    {
+        public Vector2 Position;
+        public Vector2 Velocity;
+        public float Age;
+        public float Life;
+        public float Size;
+        public float Rotation;
+        public float Spin;
+    }
+
+    public ParticleSystem() { }
+
+    public ParticleSystem(ParticleEffect effect) => Effect = effect;
+
+    public ParticleEffect Effect { get; set; } = new();
+
+    /// <summary>The image of <see cref="ParticleShape.Picture"/> particles, drawn in its own colours faded by the gradient's alpha.</summary>
+    public SKImage? Image { get; set; }
+
+    /// <summary>Starts on its own when it goes live.</summary>
+    public bool PlayOnStart { get; set; } = true;
+
+    public bool DestroyWhenDone { get; set; }
+
+    /// <summary>Raised once the effect has played out (not for looping ones).</summary>
+    public event Action<ParticleSystem>? Finished;
+
+    public int ParticleCount => count;
+
+    /// <summary>Still emitting, or particles still alive.</summary>
+    public bool IsPlaying => playing || count > 0;
+
+    protected override void Start()
+    {
+        if (Effect.Shape == ParticleShape.Picture && Image is null && Effect.Picture is { } path && World.TryGetService<IResources>() is not null)
+            Images.Of(World).LoadResource(World, path, image => { if (IsAlive && Image is null) Image = image; });
+        if (PlayOnStart) Play();
+    }
+
+    /// <summary>Starts (again) from the beginning; living particles stay.</summary>
+    public void Play()
+    {
+        EnsureCapacity();
+        elapsed = 0;
+        emitDebt = 0;
+        nextBurst = 0;
+        playing = true;
+        done = false;
+    }
+
+    /// <summary>Stops emitting; with <paramref name="clear"/> the living particles vanish too.</summary>
+    public void Stop(bool clear = false)
+    {
+        playing = false;
+        if (clear) count = 0;
+    }
+
+    /// <summary>Emits a number of particles now.</summary>
+    public void Emit(int n)
+    {
+        EnsureCapacity();
+        var random = World.Random;
+        done = false;
+        for (var i = 0; i < n && count < particles.Length; i++) particles[count++] = Spawn(random);
+    }
+
+    /// <summary>The particle store and the batch arrays, all of the effect's maximum; grown only when it grows.</summary>
+    void EnsureCapacity()
+    {
+        var max = Effect.Max;
+        if (particles.Length >= max) return;
+        Array.Resize(ref particles, max);
+        atlasRects = new SKRect[max];
+        atlasTransforms = new SKRotationScaleMatrix[max];
+        atlasColors = new SKColor[max];
+        atlasFilled = 0;
+    }
+
+    protected internal override void Update()
+    {
+        var dt = World.Time.DeltaTime;
+        if (dt <= 0) return;
+        var e = Effect;
+        if (playing)
+        {
+            elapsed += dt;
+            while (nextBurst < e.Bursts.Count && e.Bursts[nextBurst].time <= elapsed)
+                Emit(e.Bursts[nextBurst++].count);
+            if (e.Rate > 0)
+            {
+                emitDebt += e.Rate * dt;
+                var whole = (int)emitDebt;
+                emitDebt -= whole;
+                Emit(whole);
+            }
+            if (elapsed >= e.Duration)
+            {
+                if (e.Loop) { elapsed -= e.Duration; nextBurst = 0; }
+                else playing = false;
+            }
+        }
+        Simulate(dt, e);
+        if (!playing && count == 0 && !done)
+        {
+            done = true;
+            Finished?.Invoke(this);
+            if (DestroyWhenDone) Node.Destroy();
+        }
+    }
+
+    void Simulate(float dt, ParticleEffect e)
+    {
+        var damping = e.Drag > 0 ? MathF.Exp(-e.Drag * dt) : 1f;
+        var gravity = new Vector2(0, e.Gravity * dt);
+        for (var i = 0; i < count;)
+        {
+            ref var p = ref particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Life)
+            {
+                particles[i] = particles[--count]; // order does not matter; removal is O(1)
+                continue;
+            }
+            p.Velocity = p.Velocity * damping + gravity;
+            p.Position += p.Velocity * dt;
+            p.Rotation += p.Spin * dt;
+            i++;
+        }
+    }
+
+    Particle Spawn(Random random)
+    {
+        var e = Effect;
+        var angle = e.Angle.Pick(random) * MathF.PI / 180f;
+        var speed = e.Speed.Pick(random);
+        var at = Vector2.Zero;
+        switch (e.Emitter)
+        {
+            case EmitterShape.Circle:
+                {
+                    var a = random.NextSingle() * MathF.Tau;
+                    var r = e.EmitterRadius * MathF.Sqrt(random.NextSingle());
+                    at = new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
+                    break;
+                }
+            case EmitterShape.Box:
+                at = new Vector2((random.NextSingle() - 0.5f) * e.EmitterWidth, (random.NextSingle() - 0.5f) * e.EmitterHeight);
+                break;
+        }
+        return new Particle
+        {
+            Position = at,
+            Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
+            Life = Math.Max(0.01f, e.Lifetime.Pick(random)),
+            Size = e.Size.Pick(random),
+            Rotation = e.Rotation.Pick(random),
+            Spin = e.Spin.Pick(random),
+        };
+    }
+
+    public override void Draw(DrawContext context)
+    {
+        if (count == 0) return;
+        var e = Effect;
+        paint.BlendMode = e.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
+        if (e.Shape == ParticleShape.Spark) DrawSparks(context, e);
+        else DrawBatched(context, e);
+    }
+
+    /// <summary>
+    /// Every particle in one atlas draw: the arrays always hold the effect's maximum, unused entries scaled to
+    /// nothing, so a frame makes no arrays.
+    /// </summary>
+    void DrawBatched(DrawContext context, ParticleEffect e)
+    {
+        var picture = e.Shape == ParticleShape.Picture;
+        var sprite = picture ? Image : ParticleSprites.Of(World).Get(e.Shape, alphaOnly: false);
+        if (sprite is null || atlasRects.Length < count) return;
+        var src = new SKRect(0, 0, sprite.Width, sprite.Height);
+        var half = new SKPoint(sprite.Width / 2f, sprite.Height / 2f);
+        var drawn = 0;
+        for (var i = 0; i < count; i++)
+        {
+            ref var p = ref particles[i];
+            var t = p.Age / p.Life;
+            var size = p.Size * e.SizeOverLife.At(t);
+            var color = e.ColorOverLife.At(t);
+            var alpha = color.Alpha * context.Alpha;
+            if (size <= 0 || alpha < 1) continue;
+            var a = (byte)alpha;
+            // Each colour multiplies its sprite (a picture keeps its own colours and only fades).
+            atlasColors[drawn] = picture ? SKColors.White.WithAlpha(a) : color.WithAlpha(a);
+            atlasRects[drawn] = src;
+            atlasTransforms[drawn] = SKRotationScaleMatrix.Create(size / sprite.Width, -p.Rotation * MathF.PI / 180f, p.Position.X, -p.Position.Y, half.X, half.Y);
+            drawn++;
+        }
+        for (var i = drawn; i < atlasFilled; i++)
+        {
+            atlasTransforms[i] = new SKRotationScaleMatrix(0, 0, 0, 0);
+            atlasColors[i] = SKColors.Transparent;
+        }
+        atlasFilled = drawn;
+        if (drawn == 0) return;
+        context.Canvas.DrawAtlas(sprite, atlasRects, atlasTransforms, atlasColors, SKBlendMode.Modulate, Picture.Sampling, paint);
+    }
+
+    /// <summary>Sparks stretch along their flight, which a batch cannot do, so each is drawn on its own.</summary>
+    void DrawSparks(DrawContext context, ParticleEffect e)
+    {
+        var canvas = context.Canvas;
+        var sprite = ParticleSprites.Of(World).Get(ParticleShape.Spark, alphaOnly: true);
+        var src = new SKRect(0, 0, sprite.Width, sprite.Height);
+        for (var i = 0; i < count; i++)
+        {
+            ref var p = ref particles[i];
+            var t = p.Age / p.Life;
+            var size = p.Size * e.SizeOverLife.At(t);
+            if (size <= 0) continue;
+            var color = e.ColorOverLife.At(t);
+            var alpha = color.Alpha * context.Alpha;
+            if (alpha < 1) continue;
+            paint.Color = color.WithAlpha((byte)alpha);
+            var speed = p.Velocity.Length();
+            var w = size * (1 + speed * e.Stretch);
+            var h = size * 0.5f;
+            canvas.Save();
+            canvas.Translate(p.Position.X, -p.Position.Y);
+            canvas.RotateDegrees(-MathF.Atan2(p.Velocity.Y, p.Velocity.X) * 180f / MathF.PI);
+            canvas.DrawImage(sprite, src, new SKRect(-w / 2, -h / 2, w / 2, h / 2), Picture.Sampling, paint);
+            canvas.Restore();
+        }
+    }
+
+    protected internal override void OnCopied(Component original)
+    {
+        particles = (Particle[])particles.Clone();
+        atlasRects = new SKRect[particles.Length];
+        atlasTransforms = new SKRotationScaleMatrix[particles.Length];
+        atlasColors = new SKColor[particles.Length];
+        atlasFilled = 0;
+        paint = new SKPaint { IsAntialias = true };
+    }
+
+    protected override void OnDestroy() => paint.Dispose();
+}
