@@ -23,6 +23,8 @@ public partial class Popup_InfoValue : ScenePrefab
     public void Close()
     {
         if (baseTF is null) { Node.Destroy(); return; }
+        // A close while the panel still pops in must not leave the pop-in fighting the shrink.
+        baseTF.KillTweens();
         UIscaleDown(baseTF, 0.1f, () => Node.Destroy());
     }
 }

@@ -15,7 +15,8 @@ public partial class QuestController
     {
         var c = new QuestController();
         var node = new Node("QuestNode");
-        node.AddComponent(new CircleCollider(70));
+        // The name plate under the stone is part of the node: a tap on it plays the stage too.
+        node.AddComponent(new BoxCollider(220, 250) { Offset = new Vector2(0, -40) });
         c.button = node.AddComponent(new Engine.Button { OnClick = Binding.To(c.PushEvent), PressedDrop = Theme.PressedDrop });
         node.AddComponent(new RoundButtonLook { Size = new Vector2(140, 140) });
         var icon = UI.Icon("die-5", 96).Named("Icon");
