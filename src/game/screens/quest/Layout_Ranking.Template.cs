@@ -64,7 +64,8 @@ public partial class Layout_Ranking
             UI.Button("切り替え", Binding.To(s.SetImageReward), 220).Named("Switch").At(-160, -350),
             UI.PrimaryButton("とじる", Binding.To(s.RewardClose), 220).Named("CloseRewards").At(160, -350))).Named("Hosyu");
         s.hosyuGO.SetActive(false);
-        s.popupRoot = UI.Group("PopupRoot", s.hosyuGO).At(0, 0, -200);
+        // In front of the header and footer bars, which stand at -400 before the layout.
+        s.popupRoot = UI.Group("PopupRoot", s.hosyuGO).At(0, 0, -1200);
 
         s.centerGO = UI.Group("Center",
             mine,
