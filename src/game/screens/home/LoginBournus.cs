@@ -61,8 +61,8 @@ public partial class LoginBournus : ScenePrefab
             }
             switch (kind)
             {
-                case DayReward.Crystal: ResourceLoaderOrigin.GetItemImage(100, Show); break;
-                case DayReward.Item: ResourceLoaderOrigin.GetItemImage(day.item_master_id, Show); break;
+                case DayReward.Crystal: ScreenPictures.Item(100, Show); break;
+                case DayReward.Item: ScreenPictures.Item(day.item_master_id, Show); break;
                 default: ResourceLoaderOrigin.GetBattleCharaImage(day.character_id, Show); break;
             }
         }

@@ -40,7 +40,7 @@ public partial class GeneralIcon : ScenePrefab
     {
         AllInit();
         var master = ItemAPISetting.realItemMasterDatas.GetValueOrDefault(id);
-        ResourceLoaderOrigin.GetItemImage(id, image =>
+        ScreenPictures.Item(id, image =>
         {
             if (IsAlive && item is not null) item.Image = image;
         });
@@ -54,7 +54,7 @@ public partial class GeneralIcon : ScenePrefab
     public void CrystalInit(int count)
     {
         AllInit();
-        ResourceLoaderOrigin.GetItemImage(100, image =>
+        ScreenPictures.Item(100, image =>
         {
             if (IsAlive && item is not null) item.Image = image;
         });
