@@ -60,7 +60,6 @@ public class ScreenPictureTests
         w.StepUntil(() => Ready(w, screen));
         Assert.True(Ready(w, screen), screen + " did not finish loading:\n" + string.Join("\n", w.Log.Lines.Where(l => l.Level != LogLevel.Log).Select(l => l.Message)));
         w.Pass(1.5f);
-        if (screen == "Menu") StandIn(w, art);
         if (shot == "SelectQuest.events")
         {
             w.Find<Layout_SelectQuest>().PushEmergencyEvent();
@@ -87,13 +86,6 @@ public class ScreenPictureTests
         "Ranking" => w.Find<Layout_Ranking>().baseObject!.Parent!.Children.Count > 1,
         _ => true,
     };
-
-    /// <summary>The leader's figure is a rig the content build makes; a still of the same character stands in.</summary>
-    static void StandIn(ServiceWorld w, SvgResources art)
-    {
-        var leader = w.Find<Layout_Menu>().skeletonAnimation!.Node;
-        leader.Add(new Node("Still").With(new Picture(Svg(art, "characters/2-izanami"), 512 * 1.3f, 512 * 1.3f)));
-    }
 
     static void AssertReadable(World world)
     {

@@ -32,6 +32,9 @@ public partial class Layout_Menu
         // The leader at the centre left, the name on a plate at its feet and the words in a bubble.
         var skeletonNode = new Node("Leader") { LocalPosition = new Vector3(-20, 0, 0) };
         m.skeletonAnimation = skeletonNode.AddComponent(new SkeletonAnimation { UnitsPerPixel = 1.3f });
+        var still = ScreenUi.Image(out _, 512 * 1.3f, 512 * 1.3f, "Still");
+        still.SetActive(false);
+        skeletonNode.Add(still);
         skeletonNode.AddComponent(new BoxCollider(420, 620));
         skeletonNode.AddComponent(new Engine.Button { OnClick = Binding.To(m.TalkChara), PressedDrop = 0 });
         m.leaderCharaName = ScreenUi.Text(Theme.HeadingText.Outlined(Theme.Ink, 4));

@@ -117,6 +117,7 @@ public partial class Layout_Menu : ScenePrefab
         if (fukidashiValue is not null) fukidashiValue.Text = leader.tapComment;
         if (skeletonAnimation is not null)
         {
+            ShowStill(skeletonAnimation, data, CharaAPISetting.GetCharaMasterDataByLeaderId(leader.No)?.id ?? leaderCharaId);
             skeletonAnimation.Data = data;
             Ghost(skeletonAnimation);
             skeletonAnimation.TimeScale = 0.6f;
@@ -131,6 +132,14 @@ public partial class Layout_Menu : ScenePrefab
     /// one height, so a quarter keeps each leader's own lift without sinking anyone below the name plate.
     /// </summary>
     public const float LeaderOffsetScale = 0.25f;
+
+    /// <summary>Without its animated figure the leader stands as a still picture in the figure's place.</summary>
+    public static void ShowStill(SkeletonAnimation skeleton, SkeletonData? data, int charaId)
+    {
+        if (skeleton.Node.Find("Still")?.GetComponent<Picture>() is not { } still) return;
+        still.Image = data is null ? ScreenPictures.Still(charaId) : null;
+        still.Node.SetActive(still.Image is not null);
+    }
 
     /// <summary>The light ghost look: a touch of lavender and a hint of transparency, never enough to dim the leader.</summary>
     public static void Ghost(SkeletonAnimation skeleton)

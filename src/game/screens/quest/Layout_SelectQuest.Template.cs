@@ -22,6 +22,9 @@ public partial class Layout_SelectQuest
         // Panel 0: the guide at the left, the quest kinds at the right.
         var guide = new Node("Guide") { LocalPosition = new Vector3(-20, 0, 0) };
         s.skeletonAnimation = guide.AddComponent(new SkeletonAnimation { UnitsPerPixel = 1.25f });
+        var still = ScreenUi.Image(out _, 512 * 1.25f, 512 * 1.25f, "Still");
+        still.SetActive(false);
+        guide.Add(still);
         guide.SetActive(false);
         s.emergencyContents = Kind("イベント", "期間中だけの特別なクエスト", "icon-gacha", Binding.To(s.PushEmergencyEvent)).Named("Event");
         s.weekContents = Kind("期間限定", "曜日ごとに開くクエスト", "icon-item", Binding.To(s.PushWeekEvent)).Named("Week");

@@ -128,6 +128,7 @@ public partial class Layout_SelectQuest : ScenePrefab
         {
             skeletonAnimation.Node.SetActive(false);
             skeletonAnimation.Node.LocalPosition = new Vector3(-20, CharaSetting.charaSkeletonAjust[2] * Layout_Menu.LeaderOffsetScale, skeletonAnimation.Node.LocalPosition.Z);
+            Layout_Menu.ShowStill(skeletonAnimation, skeleton.Value, 2);
             skeletonAnimation.Data = skeleton.Value;
             Layout_Menu.Ghost(skeletonAnimation);
             skeletonAnimation.TimeScale = 0.6f;
