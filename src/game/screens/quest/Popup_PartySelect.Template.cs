@@ -48,7 +48,7 @@ public partial class Popup_PartySelect
         p.criText = ScreenUi.Text(Theme.ButtonText);
         Node Stat(string caption, Label value, float y) => UI.Group(caption,
             UI.TextLeft(caption, Theme.MutedText, 110).At(55, 0),
-            ScreenUi.Hold(value).At(220, 0)).At(0, y);
+            ScreenUi.Hold(value).At(175, 0)).At(0, y);
         var effect = ScreenUi.LeftText(Theme.HeadingText, 700);
         p.actionObject = UI.Group("Action",
             UI.Icon("die-1", 84).Named("Dice").At(-460, 0),
@@ -61,7 +61,7 @@ public partial class Popup_PartySelect
                 Stat("攻撃", p.attackText, -104),
                 Stat("HP", p.hpText, -152),
                 Stat("会心", p.criText, -200)).At(-330, 190),
-            Shrunk(UI.Group("Faces", p.actionObject, p.actionParentTF).At(230, 190), 0.6f));
+            Shrunk(UI.Group("Faces", p.actionObject, p.actionParentTF).At(230, 200), 0.6f));
         p.actionObject.SetActive(false);
 
         p.baseTF = UI.Popup("出撃準備", 1840, 1000,
