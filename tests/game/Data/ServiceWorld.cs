@@ -35,14 +35,17 @@ sealed class ServiceWorld
 
     public MemoryResources Resources { get; } = new();
 
-    public ServiceWorld(FakeServer server, int userId = 7)
+    public ServiceWorld(FakeServer server, int userId = 7) : this(server.Root, userId) => Server = server;
+
+    /// <summary>A world talking to a real server at a root URL.</summary>
+    public ServiceWorld(string root, int userId = 7)
     {
-        Server = server;
+        Server = null!;
         World = new World();
         World.Log.Sinks.Add(Log);
         World.SetService<IPreferences>(new FilePreferences(Path.Combine(Path.GetTempPath(), "rokumen-test-" + Guid.NewGuid().ToString("N"), "prefs")));
         World.SetService<IResources>(Resources);
-        GameContext.Attach(World, new GameSettings { ServerRoot = server.Root });
+        GameContext.Attach(World, new GameSettings { ServerRoot = root });
         var services = new Node("Services");
         World.Root.Add(services);
         GameServices.AddTo(services);

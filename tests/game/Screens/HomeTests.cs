@@ -16,7 +16,7 @@ public class HomeTests
 
     static ServiceWorld Home(FakeServer server, int storedLeader, string leaders, string events)
     {
-        var w = ScreenWorld.Start(server);
+        var w = RoadWorld.Start(server);
         UserData.SetLeaderChara(storedLeader);
         server.Reply("get_user", ServiceWorld.Reply(Profile));
         server.Reply("get_quest", ServiceWorld.Reply("{\"2\":[" + events + "]}"));

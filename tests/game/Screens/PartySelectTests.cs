@@ -36,10 +36,10 @@ public class PartySelectTests
     static void EmptyPartyAndDoubleTap()
     {
         using var server = new FakeServer();
-        var w = ScreenWorld.Start(server);
+        var w = RoadWorld.Start(server);
         var party = Enumerable.Range(1, 5).ToDictionary(i => i, _ => (RealCharaData?)null);
         CharaAPISetting.partyCharaDataList = new() { [0] = party, [1] = [], [2] = [] };
-        FriendAPISetting.realFriendUserDatasForBattle = [new RealFriendUserData { name = "友", rank = 9, character_id = 2, realFriendCharaData = ScreenWorld.Chara(2) }];
+        FriendAPISetting.realFriendUserDatasForBattle = [new RealFriendUserData { name = "友", rank = 9, character_id = 2, realFriendCharaData = RoadWorld.Chara(2) }];
         ScenePrefab.now_stamina = 30;
         Popup_PartySelect.realQuestDetail = new RealQuestDetail { name = "はじまりの丘", quest_detail_id = 101, user_stamina = 3, proper_level = 1 };
         ScenePrefab.AddPopup("PartySelect", 0, true);
@@ -54,7 +54,7 @@ public class PartySelectTests
         Assert.Empty(ScenePrefab.sceneHistory);
 
         w.Pass(0.5f);
-        party[3] = ScreenWorld.Chara(1);
+        party[3] = RoadWorld.Chara(1);
         popup.BattleStart();
         popup.BattleStart();
         w.Pass(0.1f);
@@ -69,8 +69,8 @@ public class PartySelectTests
     static void NoLender()
     {
         using var server = new FakeServer();
-        var w = ScreenWorld.Start(server);
-        CharaAPISetting.partyCharaDataList = new() { [0] = new() { [1] = ScreenWorld.Chara(1) }, [1] = [], [2] = [] };
+        var w = RoadWorld.Start(server);
+        CharaAPISetting.partyCharaDataList = new() { [0] = new() { [1] = RoadWorld.Chara(1) }, [1] = [], [2] = [] };
         FriendAPISetting.realFriendUserDatasForBattle = [];
         ScenePrefab.now_stamina = 3;
         Popup_PartySelect.realQuestDetail = new RealQuestDetail { name = "s", quest_detail_id = 102, user_stamina = 3 };

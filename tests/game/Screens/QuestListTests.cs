@@ -29,7 +29,7 @@ public class QuestListTests
     static void Colosseum(QuestAPISetting.QuestType kind, string[] levels, bool ranking)
     {
         using var server = new FakeServer();
-        var w = ScreenWorld.Start(server);
+        var w = RoadWorld.Start(server);
         Serve(server, ((int)kind).ToString(System.Globalization.CultureInfo.InvariantCulture));
         Layout_SelectColosseum.questType = kind;
         w.Open("SelectColosseum");
@@ -53,7 +53,7 @@ public class QuestListTests
     static void Rewards()
     {
         using var server = new FakeServer();
-        var w = ScreenWorld.Start(server);
+        var w = RoadWorld.Start(server);
         server.Reply("get_ranking", ServiceWorld.Reply("{\"ranking\":[{\"name\":\"a\",\"user_id\":1,\"ranking\":1,\"ranking_point\":900,\"leader_master_id\":1}]}"));
         server.Reply("get_ranking_reward", ServiceWorld.Reply("{\"ranking_reward\":{\"1\":{\"diya\":{\"0\":100}},\"2-10\":{\"diya\":{\"0\":0}}}}"));
         server.Reply("get_ranking_point_reward", ServiceWorld.Reply("{\"point_reward\":{\"1000\":{\"diya\":{\"0\":50}}}}"));

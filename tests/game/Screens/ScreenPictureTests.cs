@@ -33,7 +33,7 @@ public class ScreenPictureTests
     {
         using var server = new FakeServer();
         var art = new SvgResources();
-        var w = ScreenWorld.Start(server, art);
+        var w = RoadWorld.Start(server, art);
         var failures = new List<Exception>();
         w.World.ExceptionRaised += (e, _) => failures.Add(e);
         foreach (var id in new[] { 1, 6, 11, 12, 31 }) ResourceLoaderOrigin.backGroundDic[id] = Svg(art, "backgrounds/" + id);

@@ -4,58 +4,65 @@ using Rokumen.Game.Tests.Shell;
 
 namespace Rokumen.Game.Tests.Screens;
 
-/// <summary>The service world with the screens' templates and the fade that layout changes need.</summary>
-static class ScreenWorld
+/// <summary>
+/// A service world that can open the screens: their templates, bare overlays and the general popup, a fade
+/// object for layout changes, and master data already counted as loaded.
+/// </summary>
+sealed class ScreenWorld
 {
-    public static ServiceWorld Start(FakeServer server, IResources? resources = null)
-    {
-        var w = new ServiceWorld(server);
-        if (resources is not null) w.World.SetService(resources);
-        ScreenTemplates.Register(w.World);
-        w.World.Root.Add(new Node("Other").Add(new Node("BlackAlpha")));
-        ScenePrefab.scenePrefabFlag = true;
-        // Stage 102 has a story before its battle; every other stage goes straight to the battle.
-        w.Resources.Files["Data/StorySetting"] = "{\"param\":[" + string.Join(",",
-            Row(0, 102, "はじまり"), Row(1, 0, "つづき"), Row(2, 0, "")) + "]}";
-        return w;
-    }
+    public ServiceWorld W { get; }
 
-    static string Row(int no, int id, string line) =>
-        $"{{\"No\":{no},\"storyID\":{id},\"charaName\":\"n\",\"charaImageName\":\"\",\"expression\":\"\",\"storyValue\":\"{line}\",\"bgm\":0,\"backGround\":0,\"xPositon\":0,\"yPosition\":0}}";
+    public World World => W.World;
 
-    /// <summary>Opens a layout as a layout change would, without the fade.</summary>
-    public static Node Open(this ServiceWorld w, string layout)
-    {
-        var node = w.World.Templates.Instantiate(ScenePrefab.LayoutRoot + layout + "/" + layout)!;
-        node.SetParent(ScenePrefab.TF);
-        return node;
-    }
+    public FakeServer Server => W.Server;
 
-    /// <summary>Runs frames until every picture asked for has been decoded.</summary>
-    public static void SettlePictures(this ServiceWorld w)
+    public ScreenWorld(FakeServer server)
     {
-        for (var i = 0; i < 600; i++)
+        W = new ServiceWorld(server);
+        World.ExceptionRaised += (e, _) => throw new InvalidOperationException("a screen failed", e);
+        ScreenTemplates.Register(World);
+        var t = World.Templates;
+        t.Register(ScenePrefab.PopupRoot + "Popup_Loding", static () => new Node("Popup_Loding").With(new Loading()));
+        t.Register(ScenePrefab.PopupRoot + "Popup_AlphaLoding", static () => new Node("Popup_AlphaLoding").With(new AlphaLoding()));
+        t.Register(ScenePrefab.PopupRoot + "PopupGeneral", static () =>
         {
-            w.World.Step(1 / 60f);
-            if (Images.Of(w.World).Pending == 0 && i > 3) break;
-            Thread.Sleep(2);
+            var text = new Node("Text");
+            var no = new Node("No");
+            var popup = new PopupGeneral { valuteText = text.AddComponent<Label>(), noGO = no };
+            return new Node("PopupGeneral").Add(text, no).With(popup);
+        });
+        World.Root.Add(new Node("Other").Add(new Node("BlackAlpha")));
+        ScenePrefab.scenePrefabFlag = true;
+        ScenePrefab.assetBundleLoad = true;
+        UserData.SetUserName("tester");
+        UserData.SetFriendID("123456");
+    }
+
+    /// <summary>Opens a layout as the navigation does, and steps until its requests have settled.</summary>
+    public Node Open(string name, int requests)
+    {
+        var layout = World.Templates.Instantiate(ScenePrefab.LayoutRoot + name + "/" + name)!;
+        layout.SetParent(ScenePrefab.TF);
+        Settle(requests);
+        return layout;
+    }
+
+    /// <summary>Steps until the server has seen this many requests in all and nothing waits.</summary>
+    public void Settle(int requests) => W.StepUntil(() => Server.Received.Count >= requests && World.Routines.Count == 0);
+
+    public void Step(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += 1 / 60f)
+        {
+            World.Step(1 / 60f);
+            Thread.Sleep(1);
         }
-        w.World.Step(1 / 60f);
     }
 
-    /// <summary>Lets game time pass.</summary>
-    public static void Pass(this ServiceWorld w, float seconds)
-    {
-        for (var t = 0f; t < seconds; t += 1 / 60f) w.World.Step(1 / 60f);
-    }
+    public int Count(string endpoint) => Server.Received.Count(r => r.path == endpoint);
 
-    public static T Find<T>(this ServiceWorld w) where T : class =>
-        w.World.Root.GetComponentInChildren<T>(includeInactive: true) ?? throw new InvalidOperationException(typeof(T).Name + " is not open");
+    public bool Shown(string popup) => ScenePrefab.GetNowSetLayouts().Contains(popup + "(Clone)");
 
-    public static RealCharaData Chara(int id) => new()
-    {
-        charaIdNumber = id,
-        lv = 5,
-        realCharaMasterData = new RealCharaMasterData { id = id, name = "c" + id, attack = 100, attack_max = 100, hp = 900, hp_max = 900 },
-    };
+    public static string Profile(int diya, string number = "123456") =>
+        ServiceWorld.Reply($"{{\"name\":\"tester\",\"id\":\"7\",\"duid\":\"device-1\",\"gold\":300,\"diya\":{diya},\"friend_character_id\":1,\"number\":\"{number}\",\"rank\":4,\"ranking_point\":0}}");
 }

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Rokumen.Engine;
+using Rokumen.Game.Ui;
+using SkiaSharp;
+using UI = Rokumen.Game.Ui.Ui;
+
+namespace Rokumen.Game;
+
+public partial class Layout_Gacha
+{
+    /// <summary>The card template's x: rows of six then run from 150 − 900 to 150 + 600, centred on the stage.</summary>
+    const float CardX = 150;
+
+    internal static Node Build()
+    {
+        var g = new Layout_Gacha();
+        var door = BuildDoor(out g.tobira);
+        g.tapButtonTextObject = UI.Text("タップして扉を開こう", Theme.HeadingText with { Outline = Theme.Ink, OutlineWidth = 6 }).At(40, -440);
+        g.touchImage = UI.Icon("die-6", 90).At(-250, -440);
+        g.beforeEffectTF = UI.Group("BeforeEffect",
+            new Node("Halo").With(new ParticleSystem(Effects.Halo)).At(0, 80, 2),
+            new Node("Glow").With(new ParticleSystem(Effects.Glow)).At(0, 40, -4),
+            door,
+            g.touchImage,
+            g.tapButtonTextObject);
+        g.effectObject = UI.Group("Burst",
+            new Node("Flash").With(new ParticleSystem(Effects.Flash) { PlayOnStart = false }),
+            new Node("Rays").With(new ParticleSystem(Effects.Rays) { PlayOnStart = false }),
+            new Node("Stars").With(new ParticleSystem(Effects.Burst) { PlayOnStart = false }));
+        g.effectObject.SetActive(false);
+        g.charaBase = BuildCard().At(CardX, 250, -20);
+        g.effectTF = UI.Group("Effects").At(0, 0, -40);
+        g.effectBase = new Node("CardBurst").With(new ParticleSystem(Effects.CardBurst)).At(0, 0);
+        g.effectBase.SetActive(false);
+        g.rareEffectBase = new Node("RareBurst").With(new ParticleSystem(Effects.RareCardBurst)).At(0, 0);
+        g.rareEffectBase.SetActive(false);
+        g.resultObject = UI.Group("Result",
+            UI.Box(BoxStyle.Counter, 760, 64),
+            UI.Icon("coin", 62).At(-340, 0),
+            ScreenArt.TextLeft(out g.resultText, Theme.ButtonText, 260).At(-170, 0),
+            UI.Icon("gem", 62).At(40, 0),
+            ScreenArt.TextLeft(out g.resultCryText, Theme.ButtonText, 260).At(210, 0)).At(-420, -450, -60);
+        g.resultObject.SetActive(false);
+        g.againMenu = UI.PrimaryButton("もう一度引く", Binding.To(g.PushEventAgain), 300).At(360, -450, -60);
+        g.againMenu.SetActive(false);
+        g.skipButton = UI.Button("スキップ", Binding.To(g.SkipAction), 240).At(960 - 40 - 120, 540 - 40 - 28, -70);
+        g.skipText = g.skipButton.GetComponent<Button>()!.Caption;
+        g.skipButton.SetActive(false);
+        var black = UI.Group("BlackAlpha", ScreenArt.Dim(1), ScreenArt.Dim(1));
+        g.blackAlpha = black.At(0, 0, 5);
+        g.tapArea = new Node("TapArea")
+            .With(new BoxCollider(1920, 1080))
+            .With(new Button { OnClick = Binding.To(g.PushEvent), PressedDrop = 0 })
+            .At(0, 0, -50);
+        g.centerGO = UI.Group("Center",
+            g.beforeEffectTF.At(0, 0, -10),
+            g.effectObject.At(0, 40, -30),
+            // Two rows of six, 500 apart, fit the stage with room for the results at this scale.
+            UI.Group("Deck",
+                g.charaTF = UI.Group("Cards").At(0, 0, -20),
+                g.charaBase,
+                g.effectTF).At(0, 60, -20).Scaled(0.82f),
+            g.resultObject,
+            g.againMenu);
+        g.charaBase.SetActive(false);
+        // The scene shakes as one, so its background is drawn a little larger than the stage.
+        var background = ScreenArt.Background(out g.backGround).At(0, 0, 10);
+        g.backGround.Size = new Vector2(2400, 1120);
+        return new Node("Gacha").With(g).Add(
+            g.shakeTF = UI.Group("Shake", background, black, g.centerGO),
+            g.tapArea,
+            g.skipButton);
+    }
+
+    static Node BuildDoor(out LotteryDoor door)
+    {
+        door = new LotteryDoor();
+        var rig = new SkeletonAnimation { UnitsPerPixel = 0.8f };
+        door.rig = rig;
+        const float W = 560, H = 700, Wall = 62;
+        const float LeafW = (W - 2 * Wall) / 2, LeafH = H - Wall;
+        const float LeafY = (H / 2 - Wall - H / 2) / 2;
+        door.leftLook = new DoorLook { Part = DoorLook.DoorPart.LeftLeaf, Size = new Vector2(LeafW, LeafH) };
+        door.rightLook = new DoorLook { Part = DoorLook.DoorPart.RightLeaf, Size = new Vector2(LeafW, LeafH) };
+        // Each leaf hangs on its hinge at the outer edge, so squeezing it swings it open toward that edge.
+        door.leftLeaf = new Node("LeafL").At(-LeafW, LeafY).Add(new Node("Face").With(door.leftLook).At(LeafW / 2, 0));
+        door.rightLeaf = new Node("LeafR").At(LeafW, LeafY).Add(new Node("Face").With(door.rightLook).At(-LeafW / 2, 0));
+        door.leaves = UI.Group("Leaves",
+            new Node("Arch").With(new DoorLook { Part = DoorLook.DoorPart.Arch, Size = new Vector2(W, H) }),
+            door.leftLeaf.At(-LeafW, LeafY, -1),
+            door.rightLeaf.At(LeafW, LeafY, -1),
+            UI.Icon("crest", 170).At(0, H / 2 - 10, -2));
+        door.rareAura = new Node("RareAura").With(new ParticleSystem(Effects.RareAura)).At(0, 0, -3);
+        door.rareAura.SetActive(false);
+        return new Node("Door").With(rig).With(door).At(0, 40).Add(door.leaves, door.rareAura);
+    }
+
+    static Node BuildCard()
+    {
+        var c = new GachaCharaController();
+        const float W = 220, H = 250;
+        var face = new Picture(null, W * 1.9f, W * 1.9f);
+        c.charaImage = face;
+        c.baseImage = new BoxLook { Style = BoxStyle.Portrait, Type = 1, Size = new Vector2(W, H) };
+        var frame = UI.Icon("frame-1", 0).Named("Frame");
+        frame.GetComponent<Picture>()!.Size = new Vector2(W * 136 / 116f, H * 166 / 132f);
+        c.frame = frame.GetComponent<Art>();
+        var type = UI.Icon("type-blue", 60).Named("Type");
+        c.type = type.GetComponent<Art>();
+        c.go = UI.Icon("star", 40).Named("Star");
+        c.parent = UI.Group("Stars", c.go).At(0, -H / 2);
+        c.jemObject = UI.Group("Gem",
+            UI.Box(BoxStyle.CaptionPlate, 170, 44),
+            UI.Icon("coin", 46).At(-60, 0),
+            ScreenArt.Text(out c.jemNumber, Theme.OverlayText).At(16, 0)).At(0, -H / 2 - 56);
+        c.leaderObject = UI.Group("Leader",
+            UI.Box(BoxStyle.Plate, 130, 40),
+            UI.Text("リーダー", Theme.OverlayText)).At(-40, H / 2 - 10, -2);
+        c.newObject = UI.Text("NEW", Theme.ButtonText with { Color = Theme.TitleGold, Outline = Theme.Ink, OutlineWidth = 5 }).At(W / 2 - 30, H / 2 + 6, -3);
+        return new Node("Card").With(c)
+            .With(new BoxCollider(W, H))
+            .With(new Button { OnClick = Binding.To(c.Info), PressedDrop = 0 })
+            .Add(
+                new Node("Clip").With(new Mask(W, H, 12) { Shape = MaskShape.RoundRect }).Add(
+                    new Node("Backing").With(c.baseImage),
+                    new Node("Face") { LocalPosition = new Vector3(0, H * -0.28f, 0) }.With(face)),
+                frame.At(0, H * 7 / 132f),
+                type.At(-W / 2 + 22, H / 2 - 22, -1),
+                c.parent,
+                c.jemObject,
+                c.leaderObject,
+                c.newObject);
+    }
+}

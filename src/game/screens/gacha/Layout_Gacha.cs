@@ -1,0 +1,291 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Rokumen.Engine;
+using SkiaSharp;
+
+namespace Rokumen.Game;
+
+/// <summary>
+/// Performs a lottery draw and stages its reveal: a closed door, on a tap the door sequence with shakes and a
+/// burst, then the drawn characters flying out one by one into rows of six.
+/// </summary>
+public partial class Layout_Gacha : ScenePrefab
+{
+    /// <summary>The number of draws to ask for; set by the menu.</summary>
+    public static int gachaCount = 10;
+
+    /// <summary>The series to draw from; set by the menu.</summary>
+    public static int gachaSeries = 1;
+
+    public Node? beforeEffectTF;
+    public Picture? backGround;
+    public LotteryDoor? tobira;
+    public Node? blackAlpha;
+    public Node? tapButtonTextObject;
+    public Node? tapArea;
+    public Node? charaBase;
+    public Node? charaTF;
+    public Node? effectBase;
+
+    /// <summary>The rainbow burst that greets a rarity-5 card in place of the ordinary spark.</summary>
+    public Node? rareEffectBase;
+    public Node? effectTF;
+    public Node? resultObject;
+    public Node? effectObject;
+    public Label? resultText;
+    public Label? resultCryText;
+    public Node? againMenu;
+    public Node? skipButton;
+    public Label? skipText;
+    public Node? touchImage;
+    public Node? centerGO;
+    public Node? shakeTF;
+    public int lineAjustumber;
+    public int columnAjustumber;
+    public List<RealCharaData> charaDataList = [];
+    public int pushCount;
+    public float startPosition;
+    public float xPosi;
+
+    /// <summary>The rare hint was put on the door.</summary>
+    public bool rareHint;
+
+    bool revealStarted;
+    bool againPushed;
+    Routine? shake;
+
+    protected override void Awake() => StartOn();
+
+    public void StartOn() => StartRoutine(Draw());
+
+    IEnumerator Draw()
+    {
+        AddPopup("Popup_AlphaLoding");
+        yield return Wait.For(done => GacghaAPISetting.LoadGachaSet(gachaCount, gachaSeries, done));
+        yield return Wait.For(done => UserDataSetting.LoadRealUserData(UserData.GetUserID(), done));
+        SKImage? background = null;
+        yield return Wait.For(done => ResourceLoaderOrigin.GetBackGroundImage(4, image => { background = image; done(); }));
+        if (backGround is not null) backGround.Image = background;
+        AlphaLoding.Close();
+        charaDataList = GacghaAPISetting.charaDataList;
+        SetStart();
+    }
+
+    public void SetStart()
+    {
+        beforeEffectTF?.SetActive(true);
+        var rares = charaDataList.Count(c => c.rareId == 5);
+        Debug.Log("=========" + rares);
+        // Half the draws that hold a rarity-5 character say so on the closed door; the others never lie.
+        if (rares > 0 && World.Random.Next(0, 2) == 1) ShowRareHint();
+        if (centerGO is not null) iphoneXAjust(centerGO, 0.8f);
+        // The cards' frames and marks are decoded now, so a card is whole on the frame it comes out.
+        if (World.TryGetService<IResources>() is { } resources)
+        {
+            foreach (var picture in CardPictures)
+            {
+                var path = Rokumen.Game.Ui.Art.UiFolder + picture;
+                if (Images.Of(World).Cached(path) is null) Images.Of(World).Load(path, () => resources.Load(path, out _) ?? [], static _ => { });
+            }
+        }
+        if (touchImage is not null) touchImage.TweenPunchScale(new Vector3(0.15f, 0.15f, 0), 1f, 2).SetLoops(-1);
+    }
+
+    void ShowRareHint()
+    {
+        rareHint = true;
+        tobira?.SetRare();
+    }
+
+    static readonly string[] CardPictures = ["frame-1", "frame-2", "frame-3", "frame-4", "type-blue", "type-red", "type-yellow", "star", "coin"];
+
+    /// <summary>The tap area: starts the reveal once; later taps do nothing.</summary>
+    public void PushEvent()
+    {
+        if (revealStarted) return;
+        revealStarted = true;
+        tapArea?.SetActive(false);
+        tapButtonTextObject?.SetActive(false);
+        StartRoutine(Reveal());
+    }
+
+    IEnumerator Reveal()
+    {
+        beforeEffectTF?.SetActive(true);
+        PlaySE(GameSetting.SEType.Stone, 0);
+        PlaySE(GameSetting.SEType.Tap, 0);
+        PlaySE(GameSetting.SEType.DoorOpen, 1.3f);
+        Shake(150);
+        yield return Wait.Seconds(0.5f);
+
+        tobira?.Open();
+        yield return Wait.Seconds(1f);
+
+        effectObject?.SetActive(true);
+        foreach (var burst in effectObject?.GetComponentsInChildren<ParticleSystem>() ?? []) burst.Play();
+        PlaySE(GameSetting.SEType.Explosion, 1f);
+        beforeEffectTF?.TweenScale(new Vector3(5, 5, 0), 0.5f);
+        if (tobira is not null)
+        {
+            var door = tobira;
+            World.TweenValue(1, 0, 1, v => door.Opacity = v, door.Node);
+        }
+        blackAlpha?.TweenFade(0, 1);
+        charaBase?.SetActive(false);
+        yield return Wait.Seconds(2f);
+
+        beforeEffectTF?.SetActive(false);
+        startPosition = StartOffset(gachaCount);
+        FillResult();
+        skipButton?.SetActive(true);
+        Debug.Log("cards:" + charaDataList.Count);
+        for (var i = 0; i < charaDataList.Count; i++)
+        {
+            var chara = charaDataList[i];
+            var card = MakeCard(i, out var target);
+            if (chara.rareId == 5)
+            {
+                Shake(50);
+                PlaySE(GameSetting.SEType.Stone, 0);
+                yield return Wait.Seconds(3f);
+            }
+            else
+            {
+                yield return Wait.Seconds(1f);
+            }
+            if ((chara.rareId == 5 ? rareEffectBase ?? effectBase : effectBase) is { } burst && effectTF is not null)
+            {
+                var effect = burst.Copy();
+                effect.SetParent(effectTF);
+                effect.LocalPosition = new Vector3(target.X, target.Y, effect.LocalPosition.Z);
+                effect.SetActive(true);
+                effect.Destroy(2f);
+            }
+            StartRoutine(FlyIn(target, card));
+            card.Name = i.ToString(CultureInfo.InvariantCulture) + "_shadow";
+            card.SetActive(true);
+            yield return Wait.Seconds(0.2f);
+            if (i == charaDataList.Count - 1)
+            {
+                ResultSet();
+                pushCount++;
+            }
+        }
+        yield return null;
+    }
+
+    /// <summary>The left offset of the card rows: centred for up to four cards, rows of six from five on.</summary>
+    public static float StartOffset(int count) => count >= 5 ? 900 : count * 150 - 150;
+
+    /// <summary>Where card <paramref name="index"/> lands, relative to the template's x and the rows' top.</summary>
+    public static Vector2 CardPlace(int index, float templateX, float offset) =>
+        new(templateX + 300 * (index % 6) - offset, -500 * (index / 6));
+
+    Node MakeCard(int i, out Vector3 target)
+    {
+        var card = charaBase!.Copy();
+        card.SetParent(charaTF);
+        card.SetActive(false);
+        lineAjustumber = i / 6;
+        columnAjustumber = i % 6;
+        var place = CardPlace(i, charaBase.LocalPosition.X, startPosition);
+        target = new Vector3(place.X, charaBase.LocalPosition.Y + place.Y, charaBase.LocalPosition.Z - 10 * i);
+        card.GetComponent<GachaCharaController>()?.Init(charaDataList[i]);
+        if (iphoneXFlag() || notAppleFlag())
+        {
+            Debug.Log("解像度によるスケール調整");
+            card.LocalScale = new Vector3(0.7f, 0.7f, 1);
+        }
+        return card;
+    }
+
+    IEnumerator FlyIn(Vector3 target, Node card)
+    {
+        PlaySE(GameSetting.SEType.Tap2, 0);
+        card.LocalPosition = new Vector3(0, -300, target.Z);
+        var key = card.GetHashCode().ToString(CultureInfo.InvariantCulture) + (target.X * target.Y).ToString(CultureInfo.InvariantCulture);
+        AddAnimationTask("xPosi" + key, 0.5f, 0, 0, 0, target.X, L3_Easing.QuinticOut, null, null, v => xPosi = v, null);
+        AddAnimationTask("yPosi" + key, 0.5f, 0, 0, -300, target.Y, L3_Easing.QuinticOut, null, null,
+            v => { if (!card.IsDestroyed) card.LocalPosition = new Vector3(xPosi, v, target.Z); }, null);
+        yield return null;
+    }
+
+    void FillResult()
+    {
+        if (resultText is not null) resultText.Text = UserData.GetExNumber().ToString(CultureInfo.InvariantCulture);
+        if (resultCryText is not null) resultCryText.Text = UserData.GetCrystalNumber().ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void ResultSet()
+    {
+        resultObject?.SetActive(true);
+        if (skipText is not null) skipText.Text = "戻る";
+        skipButton?.SetActive(true);
+        againMenu?.SetActive(false);
+        var crystals = UserData.GetCrystalNumber();
+        if ((crystals >= Layout_GachaMenu.SinglePrice && gachaCount == 1) || (crystals >= Layout_GachaMenu.MultiPrice && gachaCount >= 10))
+            againMenu?.SetActive(true);
+    }
+
+    /// <summary>The skip button: lays every card out at once; once they are out it leads back to the menu.</summary>
+    public void SkipAction()
+    {
+        if (pushCount != 0)
+        {
+            UserDataSetting.LoadRealUserData(UserData.GetUserID(), () => ChangeLayout("GachaMenu"));
+            return;
+        }
+        pushCount = 1;
+        StopAllRoutines();
+        taskList.Clear();
+        shake?.Stop();
+        if (shakeTF is not null) shakeTF.LocalPosition = Vector3.Zero;
+        charaTF?.DestroyChildrenNow();
+        beforeEffectTF?.SetActive(false);
+        if (blackAlpha is not null) blackAlpha.Alpha = 0;
+        FillResult();
+        for (var i = 0; i < charaDataList.Count; i++)
+        {
+            var card = MakeCard(i, out var target);
+            card.LocalPosition = target;
+            card.Name = i.ToString(CultureInfo.InvariantCulture) + "_shadow";
+            card.SetActive(true);
+        }
+        ResultSet();
+    }
+
+    /// <summary>Draws the same again. Only the first tap counts, so a quick double tap pays for one draw.</summary>
+    public void PushEventAgain()
+    {
+        if (againPushed) return;
+        againPushed = true;
+        againMenu?.SetActive(false);
+        ChangeLayout("Gacha");
+    }
+
+    /// <summary>Shakes the whole scene in hops of 0.02 s.</summary>
+    void Shake(int hops)
+    {
+        if (shakeTF is null) return;
+        shake?.Stop();
+        shake = StartRoutine(Shaking(shakeTF, hops));
+    }
+
+    IEnumerator Shaking(Node tf, int hops)
+    {
+        for (var i = 0; i < hops; i++)
+        {
+            var a = World.Random.NextSingle() * MathF.Tau;
+            tf.LocalPosition = new Vector3(MathF.Cos(a) * 14, MathF.Sin(a) * 14, 0);
+            yield return Wait.Seconds(0.02f);
+        }
+        tf.LocalPosition = Vector3.Zero;
+    }
+
+    void PlaySE(GameSetting.SEType type, float delay)
+    {
+        if (delay <= 0) { ScreenSound.Play(World, type); return; }
+        StartRoutine(DelayMethod(delay, () => ScreenSound.Play(World, type)));
+    }
+}

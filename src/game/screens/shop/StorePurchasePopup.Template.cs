@@ -1,0 +1,29 @@
+using Rokumen.Engine;
+using Rokumen.Game.Ui;
+using UI = Rokumen.Game.Ui.Ui;
+
+namespace Rokumen.Game;
+
+public sealed partial class StorePurchasePopup
+{
+    internal static Node Build()
+    {
+        var p = new StorePurchasePopup();
+        Node buy, cancel;
+        var root = UI.Modal(
+            p.panel = UI.Popup("購入の確認", 900, 520,
+                ScreenArt.Text(out p.productText, Theme.HeadingText).At(0, 150),
+                UI.Group("Price",
+                    UI.Box(BoxStyle.Counter, 360, 56),
+                    ScreenArt.Text(out p.priceText, Theme.ButtonText.WithColor(Theme.TitleGold))).At(0, 60),
+                ScreenArt.Text(out p.noteText, Theme.BodyText, "これは試しのストアです。お金は一切かかりません。").At(0, -30),
+                UI.Row(40,
+                    cancel = UI.Button("キャンセル", Binding.To(p.Cancel), 240),
+                    buy = UI.PrimaryButton("購入する", Binding.To(p.Buy), 240)).At(0, -170)))
+            .Named(Name).With(p);
+        p.titleText = p.panel.Find("Title/Text")?.GetComponent<Label>();
+        p.buyText = buy.GetComponent<Button>()?.Caption;
+        p.cancelText = cancel.GetComponent<Button>()?.Caption;
+        return root;
+    }
+}

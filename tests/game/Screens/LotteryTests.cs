@@ -1,0 +1,190 @@
+using System.Numerics;
+using Rokumen.Engine;
+using Rokumen.Game.Tests.Data;
+using Rokumen.Game.Tests.Shell;
+
+namespace Rokumen.Game.Tests.Screens;
+
+public class LotteryTests
+{
+    const string Series = "[{\"gacha_id\":3,\"name\":\"星の扉\",\"finish_date\":\"2027/1/31\",\"limit_time\":\"23:59\",\"pickup1_character_id\":2," +
+        "\"rare1_per\":0,\"rare2_per\":0,\"rare3_per\":80,\"rare4_per\":15,\"rare5_per\":4,\"pickup1_per\":1}]";
+
+    static string Drawn(params int[] rarities) => ServiceWorld.Reply("[" + string.Join(",", rarities.Select((r, i) =>
+        $"{{\"character_id\":{i + 1},\"have_flag\":{i % 2},\"add_gold\":{(i % 2) * 500},\"type\":{1 + i % 3},\"rare\":{r}}}")) + "]");
+
+    static Layout_GachaMenu OpenMenu(ScreenWorld s, int crystals, string series = Series)
+    {
+        s.Server.Reply("get_user", ScreenWorld.Profile(crystals));
+        s.Server.Reply("getGachaList", ServiceWorld.Reply(series));
+        var menu = s.Open("GachaMenu", 2).GetComponent<Layout_GachaMenu>()!;
+        s.W.StepUntil(() => !s.Shown("Popup_AlphaLoding"));
+        return menu;
+    }
+
+    [Theory]
+    [InlineData(149, 1, true, "")]
+    [InlineData(150, 1, false, "クリスタルを１５０個消費して１回、引きます")]
+    [InlineData(1499, 11, true, "")]
+    [InlineData(1500, 11, false, "クリスタルを１５００個消費して１１回、引きます")]
+    [InlineData(0, 5, false, "クリスタルを１５００個消費して１１回、引きます")] // between 2 and 9 nothing is checked
+    public void A_draw_asks_only_when_the_crystals_cover_it(int crystals, int count, bool shortage, string question) =>
+        Isolated.Run(typeof(LotteryTests), nameof(PriceCheck), crystals, count, shortage, question);
+
+    static void PriceCheck(int crystals, int count, bool shortage, string question)
+    {
+        using var server = new FakeServer();
+        var s = new ScreenWorld(server);
+        var menu = OpenMenu(s, crystals);
+        menu.PushEvent(count);
+        Assert.Equal(shortage, menu.husokuPopup!.ActiveSelf);
+        Assert.Equal(!shortage, s.Shown("PopupGeneral"));
+        if (shortage) return;
+        Assert.Equal(question, PopupGeneral.textValue);
+        Assert.Equal((3, count), (Layout_Gacha.gachaSeries, Layout_Gacha.gachaCount));
+    }
+
+    [Fact]
+    public void The_menu_shows_the_series_and_its_multi_draw_passes_eleven() => Isolated.Run(typeof(LotteryTests), nameof(MenuShowsSeries));
+
+    static void MenuShowsSeries()
+    {
+        using var server = new FakeServer();
+        var s = new ScreenWorld(server);
+        var menu = OpenMenu(s, 2000);
+        Assert.Equal("2027/1/31まで 23:59", menu.gachaFinishDate!.Text);
+        Assert.Equal(3, menu.gachaId);
+        Assert.False(menu.nothingObject!.ActiveSelf);
+        var draws = menu.buttonMenuTF!.GetComponentsInChildren<Button>().Select(b => b.OnClick!.Operation).ToList();
+        Assert.Equal(["PushEvent(1)", "PushEvent(11)"], draws);
+    }
+
+    [Fact]
+    public void Without_a_series_the_menu_says_so_and_offers_no_draw() => Isolated.Run(typeof(LotteryTests), nameof(NoSeries));
+
+    static void NoSeries()
+    {
+        using var server = new FakeServer();
+        var s = new ScreenWorld(server);
+        var menu = OpenMenu(s, 2000, "[]");
+        Assert.True(menu.nothingObject!.ActiveSelf);
+        Assert.False(menu.buttonMenuTF!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Rate_lines_run_from_the_highest_rarity_and_the_featured_one_adds_its_share()
+    {
+        CharaAPISetting.realCharaMasterDatas = new()
+        {
+            [1] = new RealCharaMasterData { id = 1, name = "ミキト", rare = 3 },
+            [2] = new RealCharaMasterData { id = 2, name = "ジン", rare = 5 },
+            [3] = new RealCharaMasterData { id = 3, name = "ソラ", rare = 3 },
+        };
+        var series = new GachaGroupRealData { pickup1_character_id = 2 };
+        series.rare_per[3] = 40f;
+        series.rare_per[5] = 0.05f;
+        series.rare_per[0] = 0.5f;
+        Assert.Equal(["★5 ジン  0.05% + 0.50%", "★3 ミキト  40.00%", "★3 ソラ  40.00%"], Layout_GachaMenu.RateLines(series));
+    }
+
+    [Theory]
+    [InlineData(1, 0, 0f, 0f)]
+    [InlineData(4, 0, 450f, -450f)]
+    [InlineData(4, 3, 450f, 450f)]
+    [InlineData(7, 6, 900f, -900f)]   // the seventh starts the second row
+    [InlineData(11, 5, 900f, 600f)]
+    public void Cards_are_centred_up_to_four_and_fill_rows_of_six_from_five(int count, int index, float offset, float x)
+    {
+        Assert.Equal(offset, Layout_Gacha.StartOffset(count));
+        Assert.Equal(new Vector2(x, -500 * (index / 6)), Layout_Gacha.CardPlace(index, 0, Layout_Gacha.StartOffset(count)));
+    }
+
+    static Layout_Gacha OpenDraw(ScreenWorld s, int crystals, int count, params int[] rarities)
+    {
+        Layout_Gacha.gachaCount = count;
+        Layout_Gacha.gachaSeries = 3;
+        s.Server.Reply("playGacha", Drawn(rarities));
+        s.Server.Reply("get_user", ScreenWorld.Profile(crystals));
+        var draw = s.Open("Gacha", 2).GetComponent<Layout_Gacha>()!;
+        s.W.StepUntil(() => draw.charaDataList.Count > 0);
+        return draw;
+    }
+
+    static List<Node> Cards(Layout_Gacha draw) => [.. draw.charaTF!.Children.Where(c => c.ActiveSelf && !c.IsDestroyed)];
+
+    [Fact]
+    public void The_reveal_runs_once_on_the_part_timing_and_skip_appears_with_the_cards() => Isolated.Run(typeof(LotteryTests), nameof(Reveal));
+
+    static void Reveal()
+    {
+        using var server = new FakeServer();
+        var s = new ScreenWorld(server);
+        var draw = OpenDraw(s, 2000, 11, 3, 5, 4);
+        Assert.Equal("user_id=7&gacha_id=3&count=11&duid=device-1", s.W.Form("playGacha"));
+        Assert.False(draw.skipButton!.ActiveSelf);
+        draw.PushEvent();
+        draw.PushEvent();
+        s.Step(3.4f);
+        Assert.False(draw.skipButton.ActiveSelf);
+        Assert.Empty(Cards(draw));
+        // The door takes 3.5 s; the first card comes 1 s later, the rarity-5 second after 3.2 s more, the third 1.2 s after that.
+        s.Step(0.2f);
+        Assert.True(draw.skipButton.ActiveSelf);
+        s.Step(1.1f);
+        Assert.Single(Cards(draw));
+        s.Step(3.2f);
+        Assert.Equal(2, Cards(draw).Count);
+        Assert.Equal(0, draw.pushCount);
+        s.Step(1.4f);
+        Assert.Equal(3, Cards(draw).Count);
+        Assert.Equal(1, draw.pushCount);
+        Assert.True(draw.resultObject!.ActiveSelf);
+        Assert.Equal("戻る", draw.skipText!.Text);
+        Assert.Equal("2000", draw.resultCryText!.Text);
+        Assert.True(draw.againMenu!.ActiveSelf);
+        s.Step(1f);
+        Assert.Equal([new Vector3(150 - 900, 250, -20), new Vector3(150 - 600, 250, -30), new Vector3(150 - 300, 250, -40)],
+            Cards(draw).Select(c => c.LocalPosition));
+    }
+
+    [Fact]
+    public void Skip_during_the_reveal_lays_every_card_out_at_once() => Isolated.Run(typeof(LotteryTests), nameof(Skip));
+
+    static void Skip()
+    {
+        using var server = new FakeServer();
+        var s = new ScreenWorld(server);
+        var draw = OpenDraw(s, 100, 4, 3, 5, 4, 2);
+        draw.PushEvent();
+        s.Step(5f);
+        Assert.Single(Cards(draw));
+        draw.SkipAction();
+        s.Step(0.1f);
+        Assert.Equal([-300f, 0f, 300f, 600f], Cards(draw).Select(c => c.LocalPosition.X));
+        Assert.All(Cards(draw), c => Assert.Equal(250, c.LocalPosition.Y));
+        Assert.Equal(1, draw.pushCount);
+        Assert.False(draw.againMenu!.ActiveSelf); // 100 crystals do not cover another draw
+        s.Step(10f);
+        Assert.Equal(4, Cards(draw).Count);
+    }
+
+    [Fact]
+    public void A_double_tap_on_draw_again_pays_for_one_draw() => Isolated.Run(typeof(LotteryTests), nameof(DrawAgain));
+
+    static void DrawAgain()
+    {
+        using var server = new FakeServer();
+        var s = new ScreenWorld(server);
+        var draw = OpenDraw(s, 2000, 1, 3);
+        draw.PushEvent();
+        draw.SkipAction();
+        Assert.True(draw.againMenu!.ActiveSelf);
+        draw.PushEventAgain();
+        s.Step(0.4f);
+        draw.PushEventAgain();
+        s.W.StepUntil(() => s.Count("playGacha") >= 2);
+        s.Step(1f);
+        Assert.Equal(2, s.Count("playGacha"));
+        Assert.Single(ScenePrefab.sceneHistory, "Gacha");
+    }
+}

@@ -1,0 +1,108 @@
+using Rokumen.Engine;
+using Rokumen.Engine.Store;
+using Rokumen.Game.Tests.Data;
+using Rokumen.Game.Tests.Shell;
+
+namespace Rokumen.Game.Tests.Screens;
+
+public class ShopTests
+{
+    const string Packs = "{\"payment_list\":[" +
+        "{\"payment_list_id\":1,\"money\":120,\"display_money\":120,\"diya\":100,\"display_diya\":100,\"note\":\"お試し\",\"product_name\":\"crystal.100\"}," +
+        "{\"payment_list_id\":2,\"money\":480,\"display_money\":480,\"diya\":500,\"display_diya\":500,\"note\":\"\",\"product_name\":\"crystal.500\"}," +
+        "{\"payment_list_id\":3,\"money\":980,\"display_money\":980,\"diya\":1100,\"display_diya\":1100,\"note\":\"お得\",\"product_name\":\"crystal.1100\"}]}";
+
+    static readonly CatalogueEntry[] Catalogue =
+    [
+        new("crystal.100", "クリスタル100個", "¥120"),
+        new("crystal.500", "クリスタル500個", "¥480"),
+    ];
+
+    static Layout_Shop OpenShop(ScreenWorld s, string folder, bool buy = true)
+    {
+        var store = new SimulatedStore(folder, new AnswerDialog(buy), Catalogue);
+        s.World.AddSystem(store);
+        s.World.SetService<IAppStore>(store);
+        s.Server.Reply("get_user", ScreenWorld.Profile(40));
+        s.Server.Reply("get_payment_list", ServiceWorld.Reply(Packs));
+        var shop = s.Open("Shop", 2).GetComponent<Layout_Shop>()!;
+        s.W.StepUntil(() => shop.iStoreController is not null);
+        return shop;
+    }
+
+    static List<ShopController> Rows(Layout_Shop shop) =>
+        [.. shop.baseTF!.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<ShopController>()!)];
+
+    [Fact]
+    public void A_purchase_is_credited_with_the_servers_count_and_then_confirmed() => Isolated.Run(typeof(ShopTests), nameof(Purchase));
+
+    static void Purchase()
+    {
+        using var server = new FakeServer();
+        var s = new ScreenWorld(server);
+        var folder = Folder();
+        var shop = OpenShop(s, folder);
+        var rows = Rows(shop);
+        Assert.Equal(["クリスタル 100個", "クリスタル 500個", "クリスタル 1100個"], rows.Select(r => r.amount!.Text));
+        Assert.Equal("価格 : ¥480円", rows[1].price!.Text);
+        Assert.False(s.Shown("Popup_AlphaLoding"));
+
+        server.Reply("send_payment", ServiceWorld.Reply("{\"diya\":540}"));
+        rows[1].PushBuyAction();
+        s.W.StepUntil(() => s.Count("send_payment") == 1 && !s.Shown("Popup_Loding"));
+        Assert.StartsWith("money=480&payment_list_id=2&user_id=7&duid=device-1&json=", s.W.Form("send_payment"));
+        Assert.Equal(540, UserData.GetCrystalNumber());
+        Assert.Equal("540", shop.crystalText!.Text);
+        Assert.Empty(new SimulatedStore(folder, new AnswerDialog(true)).PendingReceipts);
+    }
+
+    [Fact]
+    public void A_purchase_whose_report_was_lost_is_credited_once_by_its_own_pack_on_the_next_visit() =>
+        Isolated.Run(typeof(ShopTests), nameof(LostReport));
+
+    static void LostReport()
+    {
+        using var server = new FakeServer();
+        var s = new ScreenWorld(server);
+        var folder = Folder();
+        var shop = OpenShop(s, folder);
+        // No reply for the report: the store keeps the purchase pending.
+        Rows(shop)[1].PushBuyAction();
+        s.W.StepUntil(() => s.Count("send_payment") == 1);
+        s.Step(0.5f);
+        Assert.Single(new SimulatedStore(folder, new AnswerDialog(true)).PendingReceipts);
+        shop.Node.DestroyImmediate();
+        Loading.Close();
+
+        // The next start: the store hands the purchase over again, from its start-up and from the restore alike.
+        server.Reply("send_payment", ServiceWorld.Reply("{\"diya\":540}"));
+        OpenShop(s, folder);
+        s.W.StepUntil(() => UserData.GetCrystalNumber() == 540);
+        s.Step(1f);
+        var reports = server.Received.Where(r => r.path == "send_payment").Skip(1).ToList();
+        Assert.StartsWith("money=480&payment_list_id=2&", Assert.Single(reports).form);
+        Assert.Equal(540, UserData.GetCrystalNumber());
+        Assert.Empty(new SimulatedStore(folder, new AnswerDialog(true)).PendingReceipts);
+    }
+
+    [Theory]
+    [InlineData(2, true)]   // the store does not sell this pack's product
+    [InlineData(0, false)]  // the player cancels in the store's dialog
+    public void A_purchase_that_does_not_happen_ends_the_wait_and_sends_nothing(int row, bool buy) =>
+        Isolated.Run(typeof(ShopTests), nameof(NoPurchase), row, buy);
+
+    static void NoPurchase(int row, bool buy)
+    {
+        using var server = new FakeServer();
+        var s = new ScreenWorld(server);
+        var shop = OpenShop(s, Folder(), buy);
+        Rows(shop)[row].PushBuyAction();
+        s.Step(0.5f);
+        Assert.False(s.Shown("Popup_Loding"));
+        Assert.Equal(0, s.Count("send_payment"));
+        Assert.Equal(row == 2, s.Shown("PopupGeneral"));
+        if (row == 2) Assert.Equal(Layout_Shop.UnavailableText, PopupGeneral.textValue);
+    }
+
+    static string Folder() => Path.Combine(Path.GetTempPath(), "rokumen-store-" + Guid.NewGuid().ToString("N"));
+}
