@@ -2,17 +2,32 @@ using Rokumen.Engine;
 
 namespace Rokumen.Game;
 
-/// <summary>The templates of the lottery, shop, friend and present screens, registered by the paths navigation opens them by.</summary>
+/// <summary>The templates of the game's screens, registered by the paths navigation opens them by.</summary>
 public static class ScreenTemplates
 {
     public static void Register(World world)
     {
+        ArgumentNullException.ThrowIfNull(world);
         var t = world.Templates;
-        t.Register(ScenePrefab.LayoutRoot + "GachaMenu/GachaMenu", Layout_GachaMenu.Build);
-        t.Register(ScenePrefab.LayoutRoot + "Gacha/Gacha", Layout_Gacha.Build);
-        t.Register(ScenePrefab.LayoutRoot + "Shop/Shop", Layout_Shop.Build);
-        t.Register(ScenePrefab.LayoutRoot + "Friend/Friend", Layout_Friend.Build);
-        t.Register(ScenePrefab.LayoutRoot + "Present/Present", Layout_Present.Build);
+        void Layout(string name, Func<Node> build) => t.Register(ScenePrefab.LayoutRoot + name + "/" + name, build);
+
+        // The road to a quest.
+        Layout("Menu", Layout_Menu.Build);
+        Layout("Info", Lauout_Info.Build);
+        Layout("SelectQuest", Layout_SelectQuest.Build);
+        Layout("WorldMap", WorldMap.Build);
+        Layout("SelectColosseum", Layout_SelectColosseum.Build);
+        Layout("Ranking", Layout_Ranking.Build);
+        t.Register(ScenePrefab.PopupRoot + "Popup_LoginBornus", LoginBournus.Build);
+        t.Register(ScenePrefab.PopupRoot + "InfoValue", Popup_InfoValue.Build);
+        t.Register(ScenePrefab.PopupRoot + "PartySelect", Popup_PartySelect.Build);
+
+        // The lottery, shop, friends and presents.
+        Layout("GachaMenu", Layout_GachaMenu.Build);
+        Layout("Gacha", Layout_Gacha.Build);
+        Layout("Shop", Layout_Shop.Build);
+        Layout("Friend", Layout_Friend.Build);
+        Layout("Present", Layout_Present.Build);
         t.Register(ScenePrefab.PopupRoot + StorePurchasePopup.Name, StorePurchasePopup.Build);
     }
 }

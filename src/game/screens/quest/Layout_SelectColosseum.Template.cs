@@ -1,0 +1,59 @@
+using System.Numerics;
+using Rokumen.Engine;
+using Rokumen.Game.Ui;
+using UI = Rokumen.Game.Ui.Ui;
+
+namespace Rokumen.Game;
+
+public partial class Layout_SelectColosseum
+{
+    const float RowWidth = 1240;
+
+    internal static Node Build()
+    {
+        var s = new Layout_SelectColosseum();
+        var root = new Node("SelectColosseum").With(s);
+        root.Add(ScreenUi.Background(out var bg));
+        s.backGround = bg;
+
+        var row = EmergencyDetailController.BuildRow(RowWidth);
+        var list = UI.ScrollList(RowWidth + 60, 560, "いま挑めるステージはありません", row);
+        s.baseObject = row;
+        s.parentTF = list.Find("Content");
+        s.titleLabel = ScreenUi.TitleLabel("闘技場");
+        s.rankingCoutLabel = ScreenUi.Text(Theme.ButtonText.WithColor(Theme.Gold).Outlined(Theme.Ink, 3));
+        var rankingCount = ScreenUi.Hold(s.rankingCoutLabel, "RankingCount").At(-230, 290);
+        rankingCount.SetActive(false);
+        s.rankingButton = UI.PrimaryButton("ランキングを見る", Binding.To(s.ToRanking), 320).Named("RankingButton").At(420, 290);
+        s.rankingButton.SetActive(false);
+
+        // The best-record panels, one a stage column of the arena, under the list.
+        var records = UI.Panel(1240, 220, UI.TextLeft("最高記録", Theme.SectionText, 300).At(-420, 70)).Named("Records");
+        for (var i = 0; i < 3; i++)
+        {
+            var label = ScreenUi.Text(Theme.BodyText);
+            label.Wrap = true;
+            label.Width = 300;
+            label.LineSpacing = 1.2f;
+            var panel = new Node("Record" + i).With(new BoxLook { Style = BoxStyle.Well, Size = new Vector2(340, 96) })
+                .Add(ScreenUi.Hold(label, "kiroku")).At((i - 1) * 380, -20);
+            records.Add(panel);
+            s.contentsObject.Add(panel);
+        }
+        records.SetActive(false);
+        s.records = records;
+
+        s.centerGO = UI.Group("Center",
+            rankingCount,
+            s.rankingButton,
+            UI.Button("最高記録", Binding.To(s.ShowRecords), 200).Named("RecordsButton").At(ScreenUi.Right - 100, 290),
+            UI.Panel(RowWidth + 120, 620, list).At(0, -60),
+            records.At(0, -60, -20));
+        root.Add(
+            ScreenUi.Title(s.titleLabel),
+            ScreenUi.Back(Binding.To(s.Back)),
+            ScreenUi.Help(Binding.To(s.Help)),
+            s.centerGO);
+        return root;
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Rokumen.Engine;
+using Rokumen.Game.Ui;
+using UI = Rokumen.Game.Ui.Ui;
+
+namespace Rokumen.Game;
+
+public partial class QuestController
+{
+    /// <summary>
+    /// A map node: a round stone with the stage's picture, its name on a plate below, the mission stars above,
+    /// and the marks for cleared, closed, new and story.
+    /// </summary>
+    internal static Node BuildNode()
+    {
+        var c = new QuestController();
+        var node = new Node("QuestNode");
+        // The name plate under the stone is part of the node: a tap on it plays the stage too.
+        node.AddComponent(new BoxCollider(220, 250) { Offset = new Vector2(0, -40) });
+        c.button = node.AddComponent(new Engine.Button { OnClick = Binding.To(c.PushEvent), PressedDrop = Theme.PressedDrop });
+        node.AddComponent(new RoundButtonLook { Size = new Vector2(140, 140) });
+        var icon = UI.Icon("die-5", 96).Named("Icon");
+        c.iconImage = icon.GetComponent<Art>();
+        c.questName = ScreenUi.Text(Theme.BodyText);
+        var plate = new BoxLook { Style = BoxStyle.CaptionPlate, Size = new Vector2(200, 40) };
+        var mission = ScreenUi.Image(out var stars, 120, 36, "Mission");
+        c.missitionImage = stars;
+        c.clearImage = UI.Icon("star", 64).Named("Clear").At(48, 48, -4);
+        // A closed stage: its die sunk into shadow, with a question mark on it.
+        var shadow = UI.Icon("die-5", 96).Named("Shadow");
+        var shadowPicture = shadow.GetComponent<Picture>()!;
+        shadowPicture.Tint = Theme.Night;
+        shadowPicture.TintAmount = 0.8f;
+        c.closeImage = UI.Group("Close", shadow, UI.Text("？", Theme.HeadingText.Outlined(Theme.Ink, 4)).At(0, 2, -1)).At(0, 4, -3);
+        c.newImage = UI.Group("New",
+            new Node("Plate").With(new BoxLook { Style = BoxStyle.Portrait, Type = 2, Size = new Vector2(92, 40) }),
+            UI.Text("NEW", Theme.OverlayText)).At(0, 86, -5);
+        c.storyObject = UI.Icon("icon-news", 56).Named("Story").At(-52, 48, -4);
+        return node.With(c).Add(
+            icon.At(0, 4),
+            c.closeImage,
+            mission.At(0, 96, -2),
+            new Node("Name").With(plate).With(new FitToText { Look = plate, Text = c.questName, Padding = 16, MinWidth = 140 })
+                .Add(ScreenUi.Hold(c.questName)).At(0, -94, -2),
+            c.clearImage,
+            c.newImage,
+            c.storyObject);
+    }
+}

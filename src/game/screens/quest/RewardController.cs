@@ -1,0 +1,7 @@
+namespace Rokumen.Game;
+
+/// <summary>A reward row's own component; the rows are filled by the ranking screen.</summary>
+public partial class RewardController : ScenePrefab
+{
+    public void Init() { }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Rokumen.Engine;
+using Rokumen.Game.Ui;
+using UI = Rokumen.Game.Ui.Ui;
+
+namespace Rokumen.Game;
+
+public partial class WorldMap
+{
+    internal static Node Build()
+    {
+        var s = new WorldMap();
+        var root = new Node("WorldMap").With(s);
+        root.Add(ScreenUi.Background(out var bg));
+        s.backGround = bg;
+
+        s.baseObject = QuestController.BuildNode();
+        s.baseTF = new Node("Nodes");
+        s.road = new Node("Road").With(new MapRoad()).At(0, 0, 5);
+        s.worldName = ScreenUi.TitleLabel();
+        s.questTitle = ScreenUi.Title(s.worldName).Named("QuestTitle");
+        s.left = UI.Button("◀", Binding.To(s.PushEvent, -1), 90).Named("LeftArrow").At(ScreenUi.Left + 45, 0);
+        s.right = UI.Button("▶", Binding.To(s.PushEvent, 1), 90).Named("RightArrow").At(ScreenUi.Right - 45, 0);
+        s.emptyObject = UI.Panel(900, 160, ScreenUi.Empty("ストーリーのクエストはまだありません")).Named("Nothing");
+        s.emptyObject.SetActive(false);
+        s.centerGo = UI.Group("Center",
+            s.road,
+            s.baseTF,
+            UI.Group("Base", s.baseObject),
+            UI.Group("LeftDir", s.left),
+            UI.Group("RightDir", s.right),
+            s.emptyObject);
+        root.Add(
+            s.centerGo,
+            s.questTitle,
+            ScreenUi.Back(Binding.To(s.Back)),
+            ScreenUi.Help(Binding.To(s.Help)));
+        return root;
+    }
+}

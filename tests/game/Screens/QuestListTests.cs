@@ -1,0 +1,82 @@
+using Rokumen.Engine;
+using Rokumen.Game.Tests.Data;
+using Rokumen.Game.Tests.Shell;
+
+namespace Rokumen.Game.Tests.Screens;
+
+public class QuestListTests
+{
+    static string Stage(int id) =>
+        $"{{\"quest_detail_id\":{id},\"name\":\"s{id}\",\"experience_point\":10,\"user_stamina\":6,\"gold\":100,\"drop_id\":1," +
+        $"\"display_position_x\":0,\"display_position_y\":0,\"clear_flag\":2,\"mission_clear_status\":2,\"proper_level\":8}}";
+
+    static void Serve(FakeServer server, string kind)
+    {
+        var quest = $"{{\"quest_id\":7,\"quest_name\":\"q\",\"world_image_id\":27,\"limit_time\":\"2027-01-28\",\"quest_detail\":[{Stage(701)},{Stage(702)},{Stage(703)}]}}";
+        // "ranking_count" of every reply is the laps run; the envelope of these replies says 3.
+        server.Reply("get_quest", ServiceWorld.Reply("{\"" + kind + "\":[" + quest + "]}"));
+        server.Reply("get_character_action_master", ServiceWorld.Reply("[]"));
+        server.Reply("get_user_character_all", ServiceWorld.Reply("[]"));
+        server.Reply("get_quest_friend", ServiceWorld.Reply("[]"));
+    }
+
+    [Theory]
+    [InlineData(QuestAPISetting.QuestType.ranking, new[] { "推奨Lv.8", "推奨Lv.8", "ランキング周回数：3" }, true)]
+    [InlineData(QuestAPISetting.QuestType.arena, new[] { "推奨Lv.8", "推奨Lv.8", "推奨Lv.8" }, false)]
+    public void The_last_ranking_stage_shows_the_laps_run_and_only_the_ranking_has_its_button(QuestAPISetting.QuestType kind, string[] levels, bool ranking) =>
+        Isolated.Run(typeof(QuestListTests), nameof(Colosseum), kind, levels, ranking);
+
+    static void Colosseum(QuestAPISetting.QuestType kind, string[] levels, bool ranking)
+    {
+        using var server = new FakeServer();
+        var w = RoadWorld.Start(server);
+        Serve(server, ((int)kind).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Layout_SelectColosseum.questType = kind;
+        w.Open("SelectColosseum");
+        var screen = w.Find<Layout_SelectColosseum>();
+        w.StepUntil(() => screen.parentTF!.Children.Count(c => c.ActiveSelf) == 3);
+        var rows = screen.parentTF!.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<EmergencyDetailController>()!).ToList();
+        Assert.Equal(levels, rows.Select(r => r.properLv!.Text));
+        Assert.All(rows, r => Assert.Equal("スタミナ:6", r.stamina!.Text));
+        Assert.Equal(ranking, screen.rankingButton!.ActiveSelf);
+        Assert.Equal(ranking, screen.rankingCoutLabel!.Node.ActiveSelf);
+        if (ranking) Assert.Equal("ランキング残り期間:2027-01-28", screen.rankingCoutLabel.Text);
+
+        // Nothing stores a best wave, so every record panel reads wave 0.
+        screen.ShowRecords();
+        Assert.All(screen.contentsObject, p => Assert.Equal("最高到達点\nwave 0", p.Find("kiroku")!.GetComponent<Label>()!.Text));
+    }
+
+    [Fact]
+    public void The_reward_panel_turns_between_the_tables_by_place_and_by_points() => Isolated.Run(typeof(QuestListTests), nameof(Rewards));
+
+    static void Rewards()
+    {
+        using var server = new FakeServer();
+        var w = RoadWorld.Start(server);
+        server.Reply("get_ranking", ServiceWorld.Reply("{\"ranking\":[{\"name\":\"a\",\"user_id\":1,\"ranking\":1,\"ranking_point\":900,\"leader_master_id\":1}]}"));
+        server.Reply("get_ranking_reward", ServiceWorld.Reply("{\"ranking_reward\":{\"1\":{\"diya\":{\"0\":100}},\"2-10\":{\"diya\":{\"0\":0}}}}"));
+        server.Reply("get_ranking_point_reward", ServiceWorld.Reply("{\"point_reward\":{\"1000\":{\"diya\":{\"0\":50}}}}"));
+        w.Open("Ranking");
+        var screen = w.Find<Layout_Ranking>();
+        w.StepUntil(() => screen.baseObject!.Parent!.Children.Count > 1);
+        Assert.Equal("0位", screen.myRankimgPoint!.Text);   // no entry of the player's own in the reply
+        Assert.Equal(Layout_Ranking.RankTitle, screen.categoryTitle!.Text);
+        var rows = Rows(screen);
+        Assert.Equal(["1位", "2-10位"], rows.Select(r => r.text));
+        Assert.Equal([("×100", true), ("×0", false)], rows.Select(r => r.count));
+
+        screen.SetImageReward();
+        Assert.Equal(Layout_Ranking.PointTitle, screen.categoryTitle.Text);
+        Assert.Equal(["1000Pｔ"], Rows(screen).Select(r => r.text));
+        screen.SetImageReward();
+        Assert.Equal(Layout_Ranking.RankTitle, screen.categoryTitle.Text);
+    }
+
+    static List<(string text, (string, bool) count)> Rows(Layout_Ranking screen) =>
+        [.. screen.rewardBase!.Parent!.Children.Where(r => r != screen.rewardBase && !r.IsDestroyed).Select(r =>
+        {
+            var icon = r.Find("icon")!.Children.First(c => c.ActiveSelf).GetComponent<GeneralIcon>()!;
+            return (r.Find("text")!.GetComponent<Label>()!.Text, (icon.countText!.Text, icon.countText.Node.ActiveSelf));
+        })];
+}

@@ -1,0 +1,96 @@
+#!/usr/bin/env bash
+# The road to a quest for a new player: registration through the developers' door, the home, a notice read,
+# the login bonus on the next visit home, the quest kinds, the first chapter's map and its first stage's party
+# selection. Then, with every reply held back up to 400 ms, another new player walks the event stages and the
+# ranking with both reward tables.
+set -euo pipefail
+root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+"$root/drive" --debug --data "$work" - 2>/dev/null <<'DRIVE'
+wait "Now Loading…"
+tap "登録画面"
+wait "同意する"
+tap "同意する"
+tap "OK"
+type ろくめん団長
+tap "OK"
+wait "潮風の港町オルミア"
+through StoryTap
+wait "冒険の旅へ" 120
+sleep 1
+tap "お知らせ"
+wait "六面の旅団へようこそ！"
+sleep 1
+tap "六面の旅団へようこそ！"
+wait "ダイスを振って仲間と旅に出よう。"
+sleep 1
+tap "とじる"
+gone "ダイスを振って仲間と旅に出よう。"
+tap Back
+wait "ログインボーナス" 120
+sleep 1
+through "とじる"
+gone "ログインボーナス"
+sleep 1
+tap "冒険の旅へ"
+wait "物語の続きへ"
+sleep 1
+tap "物語の続きへ"
+wait "はじまりの丘"
+sleep 2
+tap "はじまりの丘"
+wait "出撃"
+wait "消費スタミナ:3"
+dump
+DRIVE
+"$root/drive" --debug --latency 400 --data "$work/late" - 2>/dev/null <<'DRIVE'
+wait "Now Loading…"
+tap "登録画面"
+wait "同意する"
+tap "同意する"
+tap "OK"
+type ろくめん団長
+tap "OK"
+wait "潮風の港町オルミア"
+through StoryTap
+wait "冒険の旅へ" 120
+sleep 1
+tap "開催中のイベントへ"
+wait "期間中だけの特別なクエスト"
+sleep 1
+tap "期間中だけの特別なクエスト"
+wait "精霊の森の灯祭り"
+sleep 1
+tap "精霊の森の灯祭り"
+wait "灯の小径"
+sleep 1
+tap "灯の小径"
+wait "出撃"
+sleep 1
+tap Close
+gone "出撃"
+sleep 1
+tap PushActionBack2
+sleep 1
+tap PushActionBack1
+sleep 1
+tap "周回してポイントを競う"
+wait "ランキングを見る"
+sleep 1
+tap "ランキングを見る"
+wait "位"
+sleep 2
+tap "報酬一覧"
+wait "ランキング順位報酬"
+sleep 1
+tap "切り替え"
+wait "ランキングポイント報酬"
+sleep 1
+tap CloseRewards
+sleep 1
+tap Back
+wait "ランキングを見る"
+dump
+DRIVE
+echo ok
