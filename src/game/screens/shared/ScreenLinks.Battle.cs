@@ -6,7 +6,7 @@ public static partial class ScreenLinks
     static partial void CharacterPopup(RealCharaData chara, CharaInfoForm form)
     {
         Popup_PublicCharaInfo.realCharaData = chara;
-        Popup_PublicCharaInfo.infoType = (Information.InfoType)(int)form;
+        Popup_PublicCharaInfo.infoType = (Popup_PublicCharaInfo.InfoType)(int)form;
         ScenePrefab.AddPopup("PublicCharaInfo", 0, true);
     }
 
