@@ -40,8 +40,8 @@ public sealed class GameHost
     /// <summary>Runs the game until the window closes; returns the process's exit code.</summary>
     public int Run(Action<World> boot, int seed)
     {
-        var fontProblem = DesktopFonts.Check();
-        if (fontProblem is not null) return Fail(fontProblem);
+        var fonts = Fonts.Find();
+        if (fonts.Fonts is null) return Fail(fonts.Problem!);
 
         using var data = DataFolder.Open(options.DataDirectory, out var dataProblem);
         if (data is null) return Fail(dataProblem!);
@@ -55,7 +55,7 @@ public sealed class GameHost
             if (window is null) return Fail(windowProblem!);
             using var _ = window;
             if (options.Debug) log.Log($"video: {SDL_GetCurrentVideoDriver()}, GL: {window.Renderer}, window {window.PixelWidth}x{window.PixelHeight} pixels");
-            return Loop(data, boot, seed);
+            return Loop(data, fonts.Fonts, boot, seed);
         }
         finally
         {
@@ -69,32 +69,29 @@ public sealed class GameHost
         return 1;
     }
 
-    int Loop(DataFolder data, Action<World> boot, int seed)
+    int Loop(DataFolder data, Fonts fonts, Action<World> boot, int seed)
     {
         var world = new World(seed);
         world.Log.Sinks.AddRange(log.Sinks);
         world.View.PixelWidth = options.Size.Width;
         world.View.PixelHeight = options.Size.Height;
 
-        using var prefs = new FilePreferences(data.File("preferences.json"), world.Log);
+        world.SetService(fonts);
+        using var session = HostServices.Register(world, data, options);
         var events = new SdlEvents(window!, world.Input);
         var textInput = new SdlTextInput(window!, () => events.Box);
-        world.SetService<IPreferences>(prefs);
-        world.SetService<IResources>(new FolderResources(Path.Combine(AppContext.BaseDirectory, "Resources")));
         world.SetService<IClipboard>(new SdlClipboard());
         world.SetService<IUrlOpener>(new SdlUrlOpener(world.Log));
         world.SetService<ITextInput>(textInput);
-        world.SetService<IDeviceInfo>(new DesktopDeviceInfo(data.Path));
-        var mixer = world.TryGetService<AudioMixer>() ?? world.AddSystem(new AudioMixer());
-        world.SetService(mixer);
-        world.SetService<IAudioRenderer>(mixer);
-
-        var server = options.ServerUrl ?? LocalServer.Start(new LocalServerOptions(Path.Combine(data.Path, "server")), world.Log);
-        if (server is not null) world.SetService(new GameServerAddress(server));
         Prepared?.Invoke(world);
 
         using var audio = SdlAudio.Open(world.GetService<IAudioRenderer>(), world.Log);
-        boot(world);
+        try { boot(world); }
+        catch (Exception e)
+        {
+            world.Log.Error(e.ToString());
+            return Fail($"The game could not start ({e.GetType().Name}: {e.Message}); the log above says where.");
+        }
 
         var pacer = new FramePacer();
         var stats = new FrameStats();

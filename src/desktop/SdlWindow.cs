@@ -103,6 +103,17 @@ public sealed unsafe class SdlWindow : IDisposable
         return $"{PtrToStringUTF8(getString(GlRenderer))} ({PtrToStringUTF8(getString(GlVersion))})";
     }
 
+    /// <summary>Whether a buffer swap waits for the display; off for measuring how fast frames can go.</summary>
+    public void SetVsync(bool on) => SDL_GL_SetSwapInterval(on ? 1 : 0);
+
+    /// <summary>Waits until the GPU has drawn everything sent so far, so a frame's time includes its drawing.</summary>
+    public void Finish()
+    {
+        gpu.Flush();
+        var finish = (delegate* unmanaged<void>)SDL_GL_GetProcAddress("glFinish");
+        if (finish is not null) finish();
+    }
+
     /// <summary>Takes the window's present pixel size; the surface is remade when it changed.</summary>
     public void Resize()
     {

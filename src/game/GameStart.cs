@@ -1,4 +1,7 @@
+using OmbrelFramework;
 using Rokumen.Engine;
+using Rokumen.Engine.Bundles;
+using Rokumen.Engine.Store;
 using Rokumen.Game.Ui;
 
 namespace Rokumen.Game;
@@ -6,14 +9,26 @@ namespace Rokumen.Game;
 /// <summary>Where the host hands the game its world.</summary>
 public static class GameStart
 {
-    /// <summary>Registers the game's templates and systems in the world and opens the first screen.</summary>
+    /// <summary>
+    /// Registers the game's templates, starts the service framework on the host's folders and opens the main
+    /// scene.
+    /// </summary>
     public static void Boot(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        GameContext.Attach(world, world.TryGetService<GameSettings>() ?? new GameSettings());
+        var debug = world.TryGetService<LaunchOptions>()?.Debug ?? false;
+        var server = world.TryGetService<GameServerAddress>()?.RootUrl;
+        var settings = server is null ? new GameSettings { Debug = debug } : new GameSettings { ServerRoot = server, Debug = debug };
+        GameContext.Attach(world, settings);
         world.Log.Log("Rokumen starting");
         PointerSystem.Of(world);
-        // Until there is a title screen the window opens on the kit's page.
-        Gallery.Show(world);
+        world.SetService<IUiSounds>(new ShellUiSounds());
+        if (world.TryGetService<PersistentData>() is { } data)
+        {
+            var cache = world.TryGetService<BundleCache>() ?? new BundleCache(Path.Combine(data.Path, "bundles"));
+            Ombrel.EntryPoint(new OmbrelPlatform(world, data.Path, cache, world.TryGetService<IAppStore>()));
+        }
+        ShellTemplates.Register(world);
+        world.Root.Add(MainScene.Build(world, debug));
     }
 }

@@ -14,7 +14,7 @@ sealed record BuildReport(int Built, int Unchanged, int Removed, IReadOnlyList<s
 /// </summary>
 sealed class ContentBuild(BuildOptions options, IReadOnlyList<IContentStep> steps, TextWriter progress)
 {
-    public static IReadOnlyList<IContentStep> DefaultSteps => [new SvgPictures()];
+    public static IReadOnlyList<IContentStep> DefaultSteps => [new SvgPictures(), new SoundRender()];
 
     public BuildReport Run()
     {

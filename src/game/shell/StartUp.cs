@@ -34,10 +34,17 @@ public partial class ScenePrefab
                     Debug.Log(APIdebug("MasterLoad conplete!!"));
                     ChangeLayout(prefabName ?? "Title");
                 }
-                BlackAnima(static () => Layout_Splash.Close());
+                StartRoutine(CloseSplash());
             });
         }, realTime: true, target: Node);
         Debug.Log(APIdebug("userid:" + UserData.GetUserID()));
+    }
+
+    /// <summary>Closes the splash behind a fade; a fade still running from the start waits to finish first.</summary>
+    System.Collections.IEnumerator CloseSplash()
+    {
+        while (blackAnimaProcces) yield return null;
+        BlackAnima(static () => Layout_Splash.Close());
     }
 
     /// <summary>Shrinks the camera's view on displays wider than 16:9.</summary>

@@ -1,0 +1,62 @@
+using Rokumen.Engine;
+using Rokumen.Game.Ui;
+
+namespace Rokumen.Game;
+
+/// <summary>
+/// The main scene: the root that starts the shell, the shell object whose first child is the title, the camera,
+/// the black fade, the music manager and the object that carries every server service.
+/// </summary>
+public static class MainScene
+{
+    /// <summary>Depth of the black fade: nearer than any popup, so a change of screen is hidden whole.</summary>
+    public const float FadeDepth = -5000;
+
+    /// <summary>A louder resting volume than the manager's default: the synthesised tunes are mastered quietly.</summary>
+    public const float MusicVolume = 0.6f;
+
+    public static Node Build(World world, bool debug)
+    {
+        var root = new Node("MainScene");
+        var init = root.AddComponent<ScreanInit>();
+
+        var shell = new Node("ScenePrefab").With(new ScenePrefab());
+        var title = world.Templates.Instantiate(ScenePrefab.LayoutRoot + "Title/Title")!;
+        title.Name = "Title";
+        // The start-up opens the first layout afresh once the masters are in; until then the splash stands alone.
+        title.SetActive(false);
+        shell.Add(title);
+
+        var camera = new Node("Main Camera");
+        init.cameraSetting = camera.AddComponent<CameraSetting>();
+
+        var fade = new Node("BlackAlpha") { LocalPosition = new(0, 0, FadeDepth), Alpha = 0 }
+            .With(new SolidFill(SkiaSharp.SKColors.Black));
+        var animator = fade.AddComponent<Animator>();
+        animator.UseRealTime = true;
+        animator.AddState(new AnimationClip("BlackAlpha", 0.3f).Track("", AnimatedProperty.Alpha, new Keyframe(0, 0), new Keyframe(0.3f, 1)));
+        animator.AddState(new AnimationClip("AlphaOut", 0.3f).Track("", AnimatedProperty.Alpha, new Keyframe(0, 1), new Keyframe(0.3f, 0)));
+
+        var music = new Node("BgmManager");
+        music.AddComponent(new BgmManager { DebugMode = debug, TargetVolume = MusicVolume });
+
+        var services = new Node("API").Add(
+            new Node("UserData").With(new UserData()),
+            new Node("GameSettingAPI").With(new GameSettingAPI()),
+            new Node("CharaAPISetting").With(new CharaAPISetting()),
+            new Node("ItemAPISetting").With(new ItemAPISetting()),
+            new Node("UserDataSetting").With(new UserDataSetting()),
+            new Node("QuestAPISetting").With(new QuestAPISetting()),
+            new Node("QuestStartAPISetting").With(new QuestStartAPISetting()),
+            new Node("PresentSetting").With(new PresentSetting()),
+            new Node("RankingAPI").With(new RankingAPI()),
+            new Node("ShopAPI").With(new ShopAPI()),
+            new Node("FriendAPISetting").With(new FriendAPISetting()),
+            new Node("GacghaAPISetting").With(new GacghaAPISetting()),
+            new Node("InformationSetting").With(new InformationSetting()),
+            new Node("LoginBonusSetting").With(new LoginBonusSetting()),
+            new Node("AssumptionAPI").With(new AssumptionAPI()));
+
+        return root.Add(shell, camera, new Node("Other").Add(fade), music, services, TapEffect.Build());
+    }
+}

@@ -1,0 +1,25 @@
+using Rokumen.Engine;
+using Rokumen.Game.Ui;
+using UI = Rokumen.Game.Ui.Ui;
+
+namespace Rokumen.Game;
+
+/// <summary>Pieces the shell's templates share: wrapped messages and the full-screen cover of a waiting overlay.</summary>
+public static class ShellUi
+{
+    /// <summary>A message that wraps within a width, centred.</summary>
+    public static Label Message(TextStyle style, float width, string text = "")
+    {
+        var label = UI.Label(text, style);
+        label.Wrap = true;
+        label.Width = width;
+        label.LineSpacing = 1.3f;
+        return label;
+    }
+
+    /// <summary>A node that holds a message.</summary>
+    public static Node MessageNode(Label label) => new Node("Text").With(label);
+
+    /// <summary>A still background picture of the built-in folder, filling the stage.</summary>
+    public static Node Background(string path) => UI.Picture(path, 2340, 1080).Named("BackGround");
+}

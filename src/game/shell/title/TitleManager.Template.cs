@@ -1,0 +1,35 @@
+using Rokumen.Engine;
+using Rokumen.Game.Ui;
+using UI = Rokumen.Game.Ui.Ui;
+
+namespace Rokumen.Game;
+
+public partial class TitleManager
+{
+    internal static Node Build()
+    {
+        var t = new TitleManager
+        {
+            touchStart = UI.Label("タップしてスタート", Theme.HeadingText.WithColor(Theme.Parchment) with { Outline = Theme.Ink, OutlineWidth = 6 }),
+            ver = UI.Label("", Theme.OverlayText),
+        };
+        t.ver.Align = TextAlign.Right;
+        t.ver.Width = 300;
+        var tapArea = new Node("TapArea")
+            .With(new BoxCollider(1920, 1080))
+            .With(new Button { OnClick = Binding.To(t.TitileClickEvent), PressedDrop = 0 });
+        var gallery = UI.Button("UI KIT", Binding.To(t.OpenGallery), 160).At(960 - 40 - 80, 540 - 40 - 28, -10);
+        gallery.SetActive(GameContext.Settings.Debug);
+        return new Node("Title").With(t).Add(
+            ShellUi.Background("backgrounds/title"),
+            tapArea,
+            t.centerGO = UI.Group("Center",
+                new Node("TouchStart").With(t.touchStart).At(0, -220)),
+            UI.Row(24,
+                t.userdeletebutton = UI.DestructiveButton("データ削除", Binding.To(t.DeleteUserData), 240),
+                t.hikitugiButton = UI.Button("データ引継ぎ", Binding.To(t.OpenAssumptionApply), 260),
+                t.chashClear = UI.Button("キャッシュクリア", Binding.To(t.CashClear), 280)).At(-960 + 40 + 420, -540 + 40 + 28, -10),
+            new Node("Version").With(t.ver).At(960 - 40 - 150, -540 + 40 + 20, -10),
+            gallery);
+    }
+}

@@ -1,0 +1,121 @@
+using System.Net;
+
+namespace Rokumen.Driver;
+
+/// <summary>
+/// Stands between the game and its server on a loopback port. It counts the requests waiting for a reply,
+/// so a headless run can hold its clock while one is awaited, and it can hold each reply back by a seeded
+/// random time, which also reorders them, to play the game over a slow network.
+/// </summary>
+public sealed class ReplyGate : IDisposable
+{
+    static readonly HashSet<string> HopHeaders = new(StringComparer.OrdinalIgnoreCase)
+    {
+        "Host", "Connection", "Keep-Alive", "Transfer-Encoding", "Content-Length", "Proxy-Connection", "Upgrade",
+    };
+
+    readonly HttpListener listener = new();
+    readonly HttpClient client = new(new SocketsHttpHandler { UseProxy = false, AllowAutoRedirect = false });
+    readonly Uri server;
+    readonly int latencyMs;
+    readonly Random random;
+    int pending;
+
+    public ReplyGate(string serverRoot, int latencyMs, int seed)
+    {
+        server = new Uri(serverRoot.EndsWith('/') ? serverRoot : serverRoot + "/");
+        this.latencyMs = latencyMs;
+        random = new Random(seed);
+        for (var attempt = 0; ; attempt++)
+        {
+            var port = FreePort();
+            listener.Prefixes.Clear();
+            listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+            try
+            {
+                listener.Start();
+                RootUrl = $"http://127.0.0.1:{port}/";
+                break;
+            }
+            catch (HttpListenerException) when (attempt < 5) { }
+        }
+        _ = Task.Run(Accept);
+    }
+
+    /// <summary>The address the game is given in place of the server's.</summary>
+    public string RootUrl { get; } = "";
+
+    /// <summary>Requests that have reached the gate and whose reply has not been sent back yet.</summary>
+    public int Pending => Volatile.Read(ref pending);
+
+    static int FreePort()
+    {
+        using var probe = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        return ((IPEndPoint)probe.LocalEndpoint).Port;
+    }
+
+    async Task Accept()
+    {
+        while (listener.IsListening)
+        {
+            HttpListenerContext context;
+            try { context = await listener.GetContextAsync().ConfigureAwait(false); }
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
+            Interlocked.Increment(ref pending);
+            int delay;
+            lock (random) delay = latencyMs > 0 ? random.Next(latencyMs + 1) : 0;
+            _ = Task.Run(() => Forward(context, delay));
+        }
+    }
+
+    async Task Forward(HttpListenerContext context, int delayMs)
+    {
+        var response = context.Response;
+        try
+        {
+            var request = context.Request;
+            var target = new Uri(server, request.RawUrl!.TrimStart('/'));
+            using var message = new HttpRequestMessage(new HttpMethod(request.HttpMethod), target);
+            if (request.HasEntityBody)
+            {
+                using var body = new MemoryStream();
+                await request.InputStream.CopyToAsync(body).ConfigureAwait(false);
+                message.Content = new ByteArrayContent(body.ToArray());
+            }
+            foreach (var name in request.Headers.AllKeys)
+            {
+                if (name is null || HopHeaders.Contains(name)) continue;
+                var value = request.Headers[name]!;
+                if (!message.Headers.TryAddWithoutValidation(name, value))
+                    message.Content?.Headers.TryAddWithoutValidation(name, value);
+            }
+            using var reply = await client.SendAsync(message).ConfigureAwait(false);
+            var bytes = await reply.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
+            if (delayMs > 0) await Task.Delay(delayMs).ConfigureAwait(false);
+            response.StatusCode = (int)reply.StatusCode;
+            foreach (var (name, values) in reply.Headers.Concat(reply.Content.Headers))
+                if (!HopHeaders.Contains(name)) response.Headers[name] = string.Join(", ", values);
+            response.ContentLength64 = bytes.Length;
+            await response.OutputStream.WriteAsync(bytes).ConfigureAwait(false);
+        }
+        catch (HttpRequestException)
+        {
+            // The server is not there: the game sees what it would see of a server that is down.
+            response.StatusCode = 502;
+        }
+        catch (Exception e) when (e is IOException or HttpListenerException or ObjectDisposedException) { }
+        finally
+        {
+            try { response.Close(); }
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { }
+            Interlocked.Decrement(ref pending);
+        }
+    }
+
+    public void Dispose()
+    {
+        listener.Close();
+        client.Dispose();
+    }
+}

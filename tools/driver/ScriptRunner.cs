@@ -1,0 +1,253 @@
+using System.Globalization;
+using System.Numerics;
+using Rokumen.Engine;
+using SkiaSharp;
+
+namespace Rokumen.Driver;
+
+/// <summary>A command that could not be done; its message is the "why" of "fail: why".</summary>
+public sealed class DriverFailure(string why) : Exception(why);
+
+/// <summary>
+/// Plays a script against the running game: each command waits, looks and sends real pointer and text
+/// events through the world's input queue, so they meet the same hit testing as a player's.
+/// </summary>
+public sealed class ScriptRunner
+{
+    const float DefaultWait = 60f;
+
+    /// <summary>Long enough for a long press before a drag moves.</summary>
+    const float DragHoldSeconds = 0.6f;
+
+    readonly World world;
+    readonly IFrameStepper stepper;
+    readonly TextWriter output;
+    readonly GameView view;
+    readonly Random random;
+    Exception? gameError;
+
+    public ScriptRunner(World world, IFrameStepper stepper, TextWriter output, int seed)
+    {
+        this.world = world;
+        this.stepper = stepper;
+        this.output = output;
+        view = new GameView(world);
+        random = new Random(seed);
+        world.ExceptionRaised += (e, source) => gameError ??= e;
+    }
+
+    /// <summary>Runs every line; stops at the first failure or game exception. Returns the exit code.</summary>
+    public int Run(IEnumerable<string> lines)
+    {
+        var number = 0;
+        foreach (var raw in lines)
+        {
+            number++;
+            ScriptLine? line;
+            try { line = ScriptLine.Parse(number, raw); }
+            catch (FormatException e) { return Fail(number, e.Message); }
+            if (line is null) continue;
+            try
+            {
+                var answer = Execute(line);
+                if (gameError is not null) return Fail(number, $"the game threw {gameError.GetType().Name}: {gameError.Message}");
+                output.WriteLine(answer);
+                output.Flush();
+            }
+            catch (DriverFailure e) { return Fail(number, e.Message); }
+            catch (FormatException e) { return Fail(number, e.Message); }
+        }
+        return 0;
+    }
+
+    int Fail(int line, string why)
+    {
+        output.WriteLine($"fail: line {line}: {why}");
+        output.Flush();
+        return 1;
+    }
+
+    string Execute(ScriptLine line)
+    {
+        switch (line.Verb)
+        {
+            case "tap": Tap(WaitReachable(line.Arg(0))); return "ok";
+            case "hold": Hold(WaitReachable(line.Arg(0)), line.Seconds(1, 1f)); return "ok";
+            case "drag": Drag(WaitReachable(line.Arg(0)), Target.Parse(line.Arg(1))); return "ok";
+            case "scroll": Scroll(WaitReachable(line.Arg(0)), (float)line.Seconds(1, 0)); return "ok";
+            case "type": Type(line.Rest); return "ok";
+            case "wait": WaitFor(Target.Parse(line.Arg(0)), line.Seconds(1, DefaultWait), shown: true); return "ok";
+            case "gone": WaitFor(Target.Parse(line.Arg(0)), line.Seconds(1, DefaultWait), shown: false); return "ok";
+            case "through": Through(Target.Parse(line.Arg(0))); return "ok";
+            case "sleep": Sleep(line.Seconds(0, 0)); return "ok";
+            case "shot": Shot(line.Text(0)); return "ok";
+            case "dump": return view.Dump();
+            case "monkey": Monkey(int.Parse(line.Arg(0), CultureInfo.InvariantCulture)); return "ok";
+            default: throw new DriverFailure($"unknown command '{line.Verb}'");
+        }
+    }
+
+    void Frames(float seconds)
+    {
+        var frames = Math.Max(1, (int)MathF.Ceiling(seconds / stepper.FrameSeconds - 1e-3f));
+        for (var i = 0; i < frames; i++) Step();
+    }
+
+    void Step()
+    {
+        stepper.Step();
+        if (gameError is not null) throw new DriverFailure($"the game threw {gameError.GetType().Name}: {gameError.Message}");
+    }
+
+    /// <summary>Waits until the target is on top at its place, stepping the game meanwhile.</summary>
+    Match WaitReachable(string word, float seconds = DefaultWait)
+    {
+        var target = Target.Parse(word);
+        if (target.Kind == TargetKind.Point) return view.Find(target)[0];
+        var until = world.Time.Time + seconds;
+        while (true)
+        {
+            var m = view.Reachable(target);
+            if (m is not null && (m.Control is null || m.Control.Interactable)) return m;
+            if (world.Time.Time >= until)
+                throw new DriverFailure(view.Shows(target)
+                    ? $"{target} is shown but covered or not operable"
+                    : $"{target} did not show within {seconds.ToString(CultureInfo.InvariantCulture)} s");
+            Step();
+        }
+    }
+
+    void WaitFor(Target target, float seconds, bool shown)
+    {
+        var until = world.Time.Time + seconds;
+        while (view.Shows(target) != shown)
+        {
+            if (world.Time.Time >= until)
+                throw new DriverFailure(shown ? $"{target} did not show within {seconds.ToString(CultureInfo.InvariantCulture)} s" : $"{target} was still shown after {seconds.ToString(CultureInfo.InvariantCulture)} s");
+            Step();
+        }
+    }
+
+    Vector2 Pixel(Vector2 stage) => world.View.StageToScreen(stage);
+
+    void Push(PointerAction action, Vector2 stage, Vector2 wheel = default) =>
+        world.Input.Push(new PointerEvent(action, Pixel(stage), 0, wheel));
+
+    void Tap(Match m)
+    {
+        Push(PointerAction.Move, m.Stage);
+        Push(PointerAction.Down, m.Stage);
+        Step();
+        Push(PointerAction.Up, m.Stage);
+        Step();
+    }
+
+    void Hold(Match m, float seconds)
+    {
+        Push(PointerAction.Move, m.Stage);
+        Push(PointerAction.Down, m.Stage);
+        Frames(seconds);
+        Push(PointerAction.Up, m.Stage);
+        Step();
+    }
+
+    void Drag(Match from, Target to)
+    {
+        var end = to.Kind == TargetKind.Point ? to.Point : (view.Find(to).Skip(to.Index - 1).FirstOrDefault()
+            ?? throw new DriverFailure($"{to} is not shown")).Stage;
+        Push(PointerAction.Move, from.Stage);
+        Push(PointerAction.Down, from.Stage);
+        Frames(DragHoldSeconds);
+        const int steps = 12;
+        for (var i = 1; i <= steps; i++)
+        {
+            Push(PointerAction.Move, Vector2.Lerp(from.Stage, end, i / (float)steps));
+            Step();
+        }
+        Push(PointerAction.Up, end);
+        Step();
+    }
+
+    void Scroll(Match m, float units)
+    {
+        Push(PointerAction.Move, m.Stage);
+        Push(PointerAction.Wheel, m.Stage, new Vector2(0, units));
+        Step();
+    }
+
+    void Type(string text)
+    {
+        if (view.FocusedField is null)
+        {
+            var field = view.FirstReachableField() ?? throw new DriverFailure("no field to type into is shown");
+            Tap(field);
+            if (view.FocusedField is null) throw new DriverFailure($"tapping {field.Node.Name} did not give it the focus");
+        }
+        world.Input.Push(new TextEvent(text));
+        Step();
+    }
+
+    void Through(Target target)
+    {
+        var until = world.Time.Time + 2f;
+        while (!view.Shows(target))
+        {
+            if (world.Time.Time >= until) return;
+            Step();
+        }
+        var giveUp = world.Time.Time + DefaultWait;
+        while (view.Shows(target))
+        {
+            if (world.Time.Time >= giveUp) throw new DriverFailure($"{target} was still shown after tapping it for {DefaultWait} s");
+            var m = view.Reachable(target);
+            if (m is not null) Tap(m);
+            else Step();
+        }
+    }
+
+    void Sleep(float seconds)
+    {
+        if (seconds > 0) Frames(seconds);
+    }
+
+    void Shot(string file)
+    {
+        var info = new SKImageInfo(world.View.PixelWidth, world.View.PixelHeight, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        var origin = world.View.CanvasOrigin;
+        world.View.CanvasOrigin = Vector2.Zero;
+        try { world.Render(surface.Canvas); }
+        finally { world.View.CanvasOrigin = origin; }
+        using var image = surface.Snapshot();
+        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+        if (dir is not null) Directory.CreateDirectory(dir);
+        using var stream = File.Create(file);
+        png.SaveTo(stream);
+    }
+
+    void Monkey(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var controls = view.ReachableControls();
+            if (controls.Count == 0)
+            {
+                Step();
+                continue;
+            }
+            var m = controls[random.Next(controls.Count)];
+            switch (random.Next(10))
+            {
+                case < 7: Tap(m); break;
+                case 7: Scroll(m, random.Next(2) == 0 ? -3 : 3); break;
+                case 8: Hold(m, 0.8f); break;
+                default:
+                    var other = controls[random.Next(controls.Count)];
+                    Drag(m, new Target(TargetKind.Point, "", other.Stage, 1));
+                    break;
+            }
+            Frames(random.Next(1, 30) / 60f);
+        }
+    }
+}
