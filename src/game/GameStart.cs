@@ -29,6 +29,7 @@ public static class GameStart
             Ombrel.EntryPoint(new OmbrelPlatform(world, data.Path, cache, world.TryGetService<IAppStore>()));
         }
         ShellTemplates.Register(world);
+        CollectionTemplates.Register(world);
         world.Root.Add(MainScene.Build(world, debug));
     }
 }
