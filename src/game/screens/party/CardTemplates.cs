@@ -5,11 +5,11 @@ using UI = Rokumen.Game.Ui.Ui;
 
 namespace Rokumen.Game;
 
-/// <summary>The two character cards of the party screen, in the party block's units.</summary>
+/// <summary>The two character cards of the party screen: the slot card in the party row's units, the roster card in stage units.</summary>
 static class CardTemplates
 {
     public static readonly Vector2 SlotSize = new(260, 320);
-    public static readonly Vector2 RosterSize = new(170, 200);
+    public static readonly Vector2 RosterSize = new(120, 142);
 
     /// <summary>A slot card: the character over its type's colour in the rarity frame, the slot's damage factor under it.</summary>
     public static Node Slot(Layout_PowerUp screen)
@@ -26,10 +26,10 @@ static class CardTemplates
     public static Node Roster(Layout_PowerUp screen)
     {
         var c = new AllCharaController { layout_PowerUp = screen };
-        var node = Card(c, RosterSize, 34);
+        var node = Card(c, RosterSize, 24);
         node.Add(UI.Group("Nothing",
             UI.Box(BoxStyle.Veil, RosterSize.X, RosterSize.Y),
-            UI.Text("編成中", Theme.OverlayText with { Size = 40 })).At(0, 0, -2));
+            UI.Text("編成中", Theme.OverlayText)).At(0, 0, -2));
         node.Find("Nothing")!.SetActive(false);
         return node.Named("RosterCard");
     }
@@ -74,10 +74,10 @@ static class CardTemplates
         return new Node("Card").With(c).Add(c.content, c.nothingObject, touch);
     }
 
-    /// <summary>Lifted cards are drawn in the block, over everything in it.</summary>
-    public static void DropInto(Node slot, Node roster, Node block)
+    /// <summary>Lifted cards are drawn in the party row's units, over everything in it.</summary>
+    public static void DropInto(Node slot, Node roster, Node drops)
     {
-        slot.GetComponent<CharaInfoSystem>()!.parentTF = block.Find("Drops");
-        roster.GetComponent<CharaInfoSystem>()!.parentTF = block.Find("Drops");
+        slot.GetComponent<CharaInfoSystem>()!.parentTF = drops;
+        roster.GetComponent<CharaInfoSystem>()!.parentTF = drops;
     }
 }

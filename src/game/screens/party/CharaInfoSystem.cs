@@ -127,15 +127,24 @@ public abstract partial class CharaInfoSystem : ScenePrefab
         // The copy is only a picture of the card: it must not take the taps meant for what lies under it.
         foreach (var c in copy.GetComponentsInChildren<Collider2D>(includeInactive: true)) c.Enabled = false;
         foreach (var c in copy.GetComponentsInChildren<CharaInfoSystem>(includeInactive: true)) c.Enabled = false;
-        copy.LocalScale = new Vector3(1.08f, 1.08f, 1);
-        copy.Alpha = 0.9f;
-        (parentTF ?? Node.Parent!).Add(copy);
+        var into = parentTF ?? Node.Parent!;
+        // The copy keeps the size the card has on the stage, a little lifted.
+        var scale = 1.08f * ScaleOf(Node) / ScaleOf(into);
+        copy.LocalScale = new Vector3(scale, scale, 1);
+        copy.Alpha = 0.92f;
+        into.Add(copy);
         newGOcopy = copy;
         while (true)
         {
             Follow();
             yield return null;
         }
+    }
+
+    static float ScaleOf(Node node)
+    {
+        var m = node.WorldMatrix;
+        return MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
     }
 
     /// <summary>Moves the lifted copy to the pointer; also bound to the pointer's drag so it never lags a frame.</summary>

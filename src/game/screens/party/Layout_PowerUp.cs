@@ -267,6 +267,7 @@ public partial class Layout_PowerUp : ScenePrefab
         if (totalAttackBournusValue is not null) totalAttackBournusValue.Text = "+" + FloatText.Of(allAttackBorunusPoint);
         if (totalHpBournusValue is not null) totalHpBournusValue.Text = "+" + FloatText.Of(allHPBorunusPoint);
         allBaseObject?.SetActive(false);
+        ScreenLists.Refit(allParentTF);
         GetController();
         yield return null;
     }

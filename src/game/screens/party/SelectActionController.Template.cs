@@ -7,13 +7,13 @@ namespace Rokumen.Game;
 public partial class SelectActionController
 {
     public const float RowWidth = 660;
-    public const float RowHeight = 70;
+    public const float RowHeight = 56;
 
     /// <summary>A row: the die face at the left, the action's words beside it, and a gold pointer when picked.</summary>
     public static Node Build()
     {
         var c = new SelectActionController();
-        var die = UI.Icon("die-1", 58);
+        var die = UI.Icon("die-1", 48);
         c.diceAction = die.GetComponent<Art>();
         c.explane = UI.Label("", Theme.BodyText);
         c.explane.Align = TextAlign.Left;
