@@ -109,6 +109,10 @@ sealed class ScreenWorld
         }
     }
 
+    /// <summary>The live component of a type anywhere in the world.</summary>
+    public T Find<T>() where T : Component =>
+        World.Root.Descendants().Where(n => n.IsLive).SelectMany(n => n.Components).OfType<T>().First(c => c.IsAlive);
+
     public Node Open(string layout)
     {
         var node = World.Templates.Instantiate(ScenePrefab.LayoutRoot + layout + "/" + layout)!;

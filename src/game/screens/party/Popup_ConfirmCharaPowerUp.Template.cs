@@ -42,8 +42,8 @@ public partial class Popup_ConfirmCharaPowerUp
             return b;
         }
 
-        p.upDirection = UI.Text("▲", Theme.ButtonText.WithColor(Theme.Gold)).At(330, -130);
-        p.downDirection = UI.Text("▼", Theme.ButtonText.WithColor(Theme.Gold)).At(-10, -130);
+        p.upDirection = UI.Text("▲", Theme.ButtonText.WithColor(Theme.Gold)).At(270, -80);
+        p.downDirection = UI.Text("▼", Theme.ButtonText.WithColor(Theme.Gold)).At(60, -180);
 
         p.baseTF = UI.Popup("レベルアップ", 1160, 760,
             new Node("Title").With(p.text).At(0, 300),
