@@ -29,6 +29,9 @@ public class PartyScreenTests
         w.Until(() => w.Count("regist_team") >= 1 && screen.allCharaControllers.Count == 6);
         w.Run(0.5f);
         w.Shot("party-opened");
+        // Each card is tinted by its character's type: the yellow one yellow.
+        var yellow = screen.allCharaControllers.First(c => c.realCharaData!.charaTypeId == 3);
+        Assert.Equal(new SkiaSharp.SKColor(0xFF, 0xE1, 0x00), yellow.baseImage!.Color);
 
         Vector2 Slot(int n) => ScreenWorld.At(screen.teamParentTF!.Children.First(c => c.Name == n.ToString(System.Globalization.CultureInfo.InvariantCulture) && !c.IsDestroyed));
         Vector2 RosterCard(int id) => ScreenWorld.At(screen.allCharaControllers.First(c => c.realCharaData!.charaIdNumber == id).Node);

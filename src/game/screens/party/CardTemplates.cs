@@ -36,8 +36,10 @@ static class CardTemplates
 
     static Node Card(CharaInfoSystem c, Vector2 size, float star)
     {
+        var backing = new BoxLook { Style = BoxStyle.Portrait, Size = size, Type = 1 };
         var tint = new BoxLook { Style = BoxStyle.Swatch, Size = size, Color = Theme.Blue };
         c.baseImage = tint;
+        c.backing = backing;
         var face = new Picture(null, size.X * 1.8f, size.X * 1.8f);
         c.charaImage = face;
         var frame = UI.Icon("frame-1", 0).Named("Frame");
@@ -56,7 +58,8 @@ static class CardTemplates
         c.nothingObject = new Node("Empty");
         c.content = UI.Group("Content",
             new Node("Clip").With(new Mask(size.X, size.Y, 12) { Shape = MaskShape.RoundRect }).Add(
-                new Node("Backing").With(tint),
+                new Node("Backing").With(backing),
+                new Node("Tint") { Alpha = 0.35f }.With(tint),
                 new Node("Face") { LocalPosition = new Vector3(0, -size.Y * 0.3f, 0) }.With(face)),
             frame,
             type.At(-size.X / 2 + size.X * 0.16f, size.Y / 2 - size.X * 0.16f),

@@ -17,6 +17,9 @@ public abstract partial class CharaInfoSystem : ScenePrefab
     public Node? parentTF;
 
     public BoxLook? baseImage;
+
+    /// <summary>The backing under the tint, in the type's own colour.</summary>
+    public BoxLook? backing;
     public Node? go, parent;
     public Picture? charaImage;
     public Art? typeImage;
@@ -43,6 +46,7 @@ public abstract partial class CharaInfoSystem : ScenePrefab
         content?.SetActive(false);
         nothingObject?.SetActive(false);
         if (baseImage is not null && Layout_PowerUp.colorCordList.TryGetValue(c.charaTypeId, out var code)) baseImage.Color = code.ToColor();
+        if (backing is not null) backing.Type = c.charaTypeId;
         charaImage?.Node.SetActive(true);
         typeImage?.Show(Art.UiFolder + (c.charaTypeId switch { 2 => "type-red", 3 => "type-yellow", _ => "type-blue" }));
         var id = c.charaIdNumber;

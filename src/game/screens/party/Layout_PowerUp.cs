@@ -347,6 +347,7 @@ public partial class Layout_PowerUp : ScenePrefab
     /// <summary>The two groups of hints fade in and out in turn, for as long as the screen lives.</summary>
     IEnumerator TextTenmetsu()
     {
+        foreach (var n in beforeText.Concat(afterText)) n.Alpha = 0;
         while (true)
         {
             yield return Blink(beforeText);

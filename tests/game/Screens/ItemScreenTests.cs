@@ -1,0 +1,92 @@
+using Rokumen.Game.Tests.Shell;
+using static Rokumen.Game.Tests.Data.Fixtures;
+using static Rokumen.Game.Tests.Screens.ItemFixtures;
+
+namespace Rokumen.Game.Tests.Screens;
+
+public class ItemScreenTests
+{
+    const string Profile = "{\"id\":\"7\",\"duid\":\"device-1\",\"name\":\"ろくめん団長\",\"gold\":1234,\"diya\":0,\"friend_character_id\":1,\"number\":\"1\",\"rank\":3,\"ranking_point\":0}";
+
+    static ScreenWorld World(FakeServer server)
+    {
+        var w = new ScreenWorld(server);
+        server.Reply("get_user_item_all", ScreenWorld.Reply(Array([
+            Item(201, "スライムゼリー", 1, amount: 5), Item(202, "ゴブリンの牙", 1, rank: 2, amount: 2),
+            Item(401, "木の剣", 3, attack: 30)])));
+        server.Reply("get_user_available_items", ScreenWorld.Reply(Array([Item(402, "銅の剣", 4, rank: 2, amount: 0, attack: 60, mate1: 201, mate1Amount: 3)])));
+        server.Reply("get_user", ScreenWorld.Reply(Profile));
+        return w;
+    }
+
+    /// <summary>Until the screen has drawn its first tab, after the items and the background.</summary>
+    static void Loaded(ScreenWorld w)
+    {
+        w.Until(() => w.Log.Lines.Any(l => l.Message == "LoadItemList COMPLTETE"));
+        Assert.Contains(w.Log.Lines, l => l.Message == "LoadItemList COMPLTETE");
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void A_sale_or_craft_is_announced_only_when_the_server_took_it(bool sale, bool accepted) =>
+        Isolated.Run(typeof(ItemScreenTests), nameof(Announce), sale, accepted);
+
+    static void Announce(bool sale, bool accepted)
+    {
+        using var server = new FakeServer();
+        var w = World(server);
+        var endpoint = sale ? "buy_user_item" : "generate_item";
+        server.Reply(endpoint, accepted ? ScreenWorld.Reply("[]") : Data.ServiceWorld.Refused(201));
+        var screen = w.Open("Item").GetComponent<Layout_Item>()!;
+        Loaded(w);
+        if (sale)
+        {
+            screen.ChangeSetItem(1);
+            screen.Sell();
+            w.Run(0.4f);
+            PopupGeneral.popupGeneral!.ButtonAction();
+        }
+        else
+        {
+            screen.ChangeSetItem(4);
+            Assert.Equal("銅の剣", screen.selectedItemData?.name);
+            screen.Gousei();
+        }
+        w.Until(() => w.Count(endpoint) == 1 && Loading.loading is not { IsAlive: true });
+        w.Run(0.5f);
+        var announced = sale ? "売却が完了しました。" : "合成完了";
+        Assert.Equal(1, w.Count(endpoint));
+        Assert.Equal(accepted, w.Texts.Contains(announced));
+        // Either way the wait is over and the player can go on.
+        Assert.False(Loading.loading is { IsAlive: true });
+        if (sale && accepted) Assert.Equal(1234, UserData.GetExNumber());
+    }
+
+    [Fact]
+    public void Tabs_show_their_items_or_their_empty_text() => Isolated.Run(typeof(ItemScreenTests), nameof(Tabs));
+
+    static void Tabs()
+    {
+        using var server = new FakeServer();
+        var w = World(server);
+        var screen = w.Open("Item").GetComponent<Layout_Item>()!;
+        Loaded(w);
+        // The screen opens on the second tab, which holds nothing here.
+        Assert.Contains("何も所持していません。", w.Texts);
+        Assert.Null(screen.selectedItemData);
+        screen.ChangeSetItem(3);
+        w.Run(0.2f);
+        Assert.Equal("木の剣", screen.selectedItemData?.name);
+        screen.ChangeSetItem(4);
+        w.Run(0.3f);
+        Assert.Contains("x3", w.Texts);
+        w.Shot("item-craft");
+        screen.ChangeSetItem(1);
+        w.Run(0.3f);
+        Assert.Contains("×5", w.Texts);
+        w.Shot("item-owned");
+    }
+}
