@@ -26,10 +26,7 @@ public partial class CharaEquipmentController : ScenePrefab
             return;
         }
         var id = item.item_master_id;
-        ResourceLoaderOrigin.GetItemImage(id, image =>
-        {
-            if (IsAlive && infoItemImage is not null) infoItemImage.Image = image;
-        });
+        ItemIcon.Show(infoItemImage, id);
         if (amountText is not null) amountText.Text = "x" + FloatText.Of(item.amount);
     }
 

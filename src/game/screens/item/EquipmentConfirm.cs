@@ -69,10 +69,7 @@ public partial class EquipmentConfirm : ScenePrefab
         if (baseTF is not null) UIsclaleUp(baseTF, System.Numerics.Vector3.One, 0.1f);
     }
 
-    void Icon(Picture? picture, int id) => ResourceLoaderOrigin.GetItemImage(id, image =>
-    {
-        if (IsAlive && picture is not null) picture.Image = image;
-    });
+    static void Icon(Picture? picture, int id) => ItemIcon.Show(picture, id);
 
     /// <summary>A difference in green with a plus, in red in brackets, or nothing when there is none.</summary>
     public static string GetFugou(float x) =>

@@ -16,10 +16,7 @@ public partial class ItemController : ScenePrefab
         realItemData = item;
         Node.SetActive(false);
         var id = item.item_master_id;
-        ResourceLoaderOrigin.GetItemImage(id, image =>
-        {
-            if (IsAlive && itemImage is not null && realItemData?.item_master_id == id) itemImage.Image = image;
-        });
+        ItemIcon.Show(itemImage, id, () => realItemData?.item_master_id == id);
         Node.SetActive(true);
         amountText?.Node.SetActive(item.amount != 0);
         if (amountText is not null) amountText.Text = "×" + FloatText.Of(item.amount);

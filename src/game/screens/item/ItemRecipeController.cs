@@ -38,11 +38,7 @@ public partial class ItemRecipeController : Component
 
     void Icon(int slot, int id)
     {
-        var picture = weapons[slot];
-        ResourceLoaderOrigin.GetItemImage(id, image =>
-        {
-            if (picture is { IsAlive: true }) picture.Image = image;
-        });
+        ItemIcon.Show(weapons[slot], id);
     }
 
     static void Set(Label? label, string text)

@@ -19,11 +19,7 @@ public partial class Layout_Item
         s.backGround = background;
 
         var cell = ItemController.Build(s, CellSize);
-        var content = new Node("Content").With(new Layout(LayoutKind.Grid, 14) { Columns = 6, CellSize = CellSize }).Add(cell);
-        var list = new ScrollList { Content = content, Viewport = GridSize };
-        var grid = new Node("Items").With(new BoxCollider(GridSize.X, GridSize.Y)).With(list).Add(content,
-            new Node("Bar") { LocalPosition = new Vector3(GridSize.X / 2 + 4, 0, 0) }.With(new BoxCollider(32, GridSize.Y))
-                .With(new ScrollBar { List = list }).With(new ScrollBarLook { Size = new Vector2(12, GridSize.Y) }));
+        var grid = ScreenLists.Grid(GridSize, 6, CellSize, 14, "", out var content, cell);
         s.baseObject = cell;
         s.parentTF = content;
         s.notingObject = UI.Label("", Theme.MutedText);

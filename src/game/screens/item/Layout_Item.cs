@@ -73,6 +73,7 @@ public partial class Layout_Item : ScenePrefab
                 controller.layout_Item = this;
                 controller.Init(item);
             }
+        ScreenLists.Refit(parentTF);
         if (notingObject is not null) notingObject.Text = tabNumber == 4 ? "合成可能なアイテムはありません。" : "何も所持していません。";
         if (items.Count > 0)
         {
@@ -102,14 +103,8 @@ public partial class Layout_Item : ScenePrefab
         foreach (var l in new[] { description, descriptionGousei }) if (l is not null) l.Text = realItemData.description;
         if (selling is not null) selling.Text = FloatText.Of(realItemData.selling);
         var id = realItemData.item_master_id;
-        ResourceLoaderOrigin.GetItemImage(id, image =>
-        {
-            if (IsAlive && infoItemImage is not null && selectedItemData?.item_master_id == id) infoItemImage.Image = image;
-        });
-        ResourceLoaderOrigin.GetItemImage(id, image =>
-        {
-            if (IsAlive && gouseiItemImage is not null && selectedItemData?.item_master_id == id) gouseiItemImage.Image = image;
-        });
+        ItemIcon.Show(infoItemImage, id, () => selectedItemData?.item_master_id == id);
+        ItemIcon.Show(gouseiItemImage, id, () => selectedItemData?.item_master_id == id);
         selectedItemData = realItemData;
         startBaseObejct?.Init(realItemData.rank);
         startBaseObejctGousei?.Init(realItemData.rank);
@@ -127,11 +122,7 @@ public partial class Layout_Item : ScenePrefab
             var cell = gouseiBase.Copy();
             gouseiParent.Add(cell);
             cell.SetActive(true);
-            var picture = cell.Find("Icon")?.GetComponent<Picture>();
-            ResourceLoaderOrigin.GetItemImage(mate.itemId, image =>
-            {
-                if (picture is { IsAlive: true }) picture.Image = image;
-            });
+            ItemIcon.Show(cell.Find("Icon")?.GetComponent<Picture>(), mate.itemId);
             if (cell.Find("Amount")?.GetComponent<Label>() is { } amount) amount.Text = "x" + FloatText.Of(mate.amount);
             if (cell.Find("Name")?.GetComponent<Label>() is { } label) label.Text = ItemAPISetting.GetRealItemDataById(mate.itemId)?.name ?? "";
         }

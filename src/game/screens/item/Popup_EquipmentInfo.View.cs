@@ -20,10 +20,7 @@ public partial class Popup_EquipmentInfo
         Set(criText, FloatText.Of(item.cri * 100));
         Set(mgcText, FloatText.Of(item.repair * 100));
         Set(description, item.description);
-        ResourceLoaderOrigin.GetItemImage(item.item_master_id, image =>
-        {
-            if (IsAlive && equiomentImage is not null) equiomentImage.Image = image;
-        });
+        ItemIcon.Show(equiomentImage, item.item_master_id);
         itemBattleStatus?.SetActive(item.typeId == 3);
         stars?.Init(item.rank);
     }

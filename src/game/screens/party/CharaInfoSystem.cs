@@ -58,12 +58,8 @@ public abstract partial class CharaInfoSystem : ScenePrefab
             weaponObject?.SetActive(false);
             if (c.item_master_id == 0) return;
             var item = c.item_master_id;
-            ResourceLoaderOrigin.GetItemImage(item, icon =>
-            {
-                if (!IsAlive || realCharaData?.item_master_id != item) return;
-                if (weaponImage is not null) weaponImage.Image = icon;
-                weaponObject?.SetActive(true);
-            });
+            ItemIcon.Show(weaponImage, item, () => realCharaData?.item_master_id == item);
+            weaponObject?.SetActive(true);
         });
         SetRareImage();
     }

@@ -58,10 +58,7 @@ public partial class Information : ScenePrefab
         if (c.item_master_id != 0)
         {
             var shown = c.item_master_id;
-            ResourceLoaderOrigin.GetItemImage(shown, image =>
-            {
-                if (IsAlive && weaponImage is not null && m_realCharaData?.item_master_id == shown) weaponImage.Image = image;
-            });
+            ItemIcon.Show(weaponImage, shown, () => m_realCharaData?.item_master_id == shown);
         }
         powerUpVaslues?.SetActive(infoTyep == InfoTyep.powerup);
         editButton?.SetActive(infoTyep == InfoTyep.powerup);
