@@ -7,6 +7,8 @@ public partial class LeaderCharaSelectController : ScenePrefab
 {
     public Popup_Leaderselect? popup_Leaderselect;
     public Picture? image;
+    public Label? nameText;
+    public Node? body;
     public Node? selectObject;
     public LeaderCharaSettingBase? leaderCharaSettingBase;
 
@@ -21,11 +23,13 @@ public partial class LeaderCharaSelectController : ScenePrefab
         leaderCharaSettingBase = leader;
         Node.SetActive(false);
         selectObject?.SetActive(false);
+        if (nameText is not null) nameText.Text = leader.charaName;
         ResourceLoaderOrigin.GetStandingImage(leader.No, "defa", picture =>
         {
             if (!IsAlive) return;
             if (image is not null) image.Image = picture;
             Node.SetActive(true);
+            if (picture is null) ShowBattlePicture(leader.No);
         });
         if (image is not null && ajsutPosi.TryGetValue(leader.No, out var y))
             image.Node.LocalPosition = new System.Numerics.Vector3(image.Node.LocalPosition.X, -(y + 869) * PictureScale - 40, 0);
@@ -34,7 +38,20 @@ public partial class LeaderCharaSelectController : ScenePrefab
             selectObject?.SetActive(true);
             PushEvent();
         }
-        UIsclalUp(Node, 0.2f);
+        UIsclalUp(body ?? Node, 0.2f);
+    }
+
+    /// <summary>A leader without a standing picture shows the battle picture of the character it is.</summary>
+    void ShowBattlePicture(int no)
+    {
+        if (CharaAPISetting.GetCharaMasterDataByLeaderId(no) is not { } master || image is null) return;
+        ResourceLoaderOrigin.GetBattleCharaImage(master.id, picture =>
+        {
+            if (!IsAlive || picture is null) return;
+            image.Image = picture;
+            image.Size = new System.Numerics.Vector2(300, 300);
+            image.Node.LocalPosition = new System.Numerics.Vector3(-130, -50, 0);
+        });
     }
 
     public void PushEvent()

@@ -20,6 +20,7 @@ public partial class Popup_Leaderselect
         p.baseObject = row;
         p.baseTF = content;
         p.skeletonAnimation = new Node("Figure") { LocalScale = new Vector3(0.9f, 0.9f, 1) }.AddComponent(new SkeletonAnimation());
+        p.figurePicture = new Picture(null, 420, 420);
         p.nameText = UI.Label("", Theme.HeadingText);
         p.deTailText = UI.Label("", Theme.BodyText);
         p.deTailText.Wrap = true;
@@ -29,15 +30,20 @@ public partial class Popup_Leaderselect
         p.skillText.Wrap = true;
         p.skillText.Width = 560;
         p.atkText = UI.Label("", Theme.ButtonText.WithColor(Theme.Gold));
-        foreach (var l in new[] { p.nameText, p.deTailText, p.skillNameText, p.skillText, p.atkText }) l.Align = TextAlign.Left;
+        foreach (var l in new[] { p.nameText, p.deTailText, p.skillNameText, p.skillText, p.atkText })
+        {
+            l.Align = TextAlign.Left;
+            l.Width = 560;
+        }
         var panel = UI.Popup("リーダー選択", 1500, 860,
             UI.Box(BoxStyle.Well, 360, 640).At(-520, 20),
             p.skeletonAnimation.Node.At(-420, -60),
-            new Node("Name").With(p.nameText).At(-40, 300),
-            new Node("Atk").With(p.atkText).At(-40, 240),
-            new Node("Detail").With(p.deTailText).At(-40, 120),
-            new Node("TraitName").With(p.skillNameText).At(-40, 0),
-            new Node("Trait").With(p.skillText).At(-40, -70),
+            new Node("Picture").With(p.figurePicture).At(-520, 40),
+            new Node("Name").With(p.nameText).At(-40, 290),
+            new Node("Atk").With(p.atkText).At(-40, 230),
+            new Node("Detail").With(p.deTailText).At(-40, 130),
+            new Node("TraitName").With(p.skillNameText).At(-40, 20),
+            new Node("Trait").With(p.skillText).At(-40, -40),
             rows.At(440, 30),
             UI.Row(40,
                 UI.Button("閉じる", Binding.To(p.Close)),

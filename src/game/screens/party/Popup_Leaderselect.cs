@@ -8,6 +8,9 @@ namespace Rokumen.Game;
 public partial class Popup_Leaderselect : ScenePrefab
 {
     public SkeletonAnimation? skeletonAnimation;
+
+    /// <summary>Stands in for the animation of a leader whose skeleton cannot be had.</summary>
+    public Picture? figurePicture;
     public Node? baseObject, baseTF;
     public Label? nameText, deTailText, skillNameText, skillText, atkText;
     public LeaderCharaSettingBase? selecttedLeaderCharaSettingBase;
@@ -66,8 +69,22 @@ public partial class Popup_Leaderselect : ScenePrefab
             skeletonAnimation.Time = 0;
         }
         selecttedLeaderCharaSettingBase = row.leaderCharaSettingBase;
-        skeletonAnimation?.Node.SetActive(true);
+        skeletonAnimation?.Node.SetActive(data is not null);
+        ShowFigure(data is null ? no : 0);
         SetLeaderInfo(row);
+    }
+
+    void ShowFigure(int no)
+    {
+        if (figurePicture is null) return;
+        figurePicture.Node.SetActive(false);
+        if (no == 0 || CharaAPISetting.GetCharaMasterDataByLeaderId(no) is not { } master) return;
+        ResourceLoaderOrigin.GetBattleCharaImage(master.id, picture =>
+        {
+            if (!IsAlive || picture is null || selecttedLeaderCharaSettingBase?.No != no) return;
+            figurePicture.Image = picture;
+            figurePicture.Node.SetActive(true);
+        });
     }
 
     /// <summary>Where the figure stands in the panel before its own offsets.</summary>
