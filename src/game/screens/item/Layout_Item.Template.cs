@@ -7,8 +7,8 @@ namespace Rokumen.Game;
 
 public partial class Layout_Item
 {
-    public static readonly Vector2 GridSize = new(1060, 600);
-    public static readonly Vector2 CellSize = new(156, 180);
+    public static readonly Vector2 GridSize = new(1000, 600);
+    public static readonly Vector2 CellSize = new(150, 176);
     public const float DetailX = 560;
 
     /// <summary>Tabs and the item cells at the left, the chosen item's panel at the right, the money at the top.</summary>
@@ -42,8 +42,8 @@ public partial class Layout_Item
         s.waiting = UI.Group("Wait", UI.Spinner(90).At(0, 40), UI.Text("読み込み中…", Theme.MutedText).At(0, -50));
 
         s.centerGO = new Node("Center").Add(
-            tabs.At(-410, 300),
-            UI.Panel(GridSize.X + 60, GridSize.Y + 50, grid, new Node("Empty").With(s.notingObject), s.waiting).At(-400, -40),
+            tabs.At(-400, 334),
+            UI.Panel(GridSize.X + 50, GridSize.Y + 40, grid, new Node("Empty").With(s.notingObject), s.waiting).At(-400, -40),
             UI.Button("レシピ", Binding.To(s.RecipeOpen), 200).At(DetailX - 230, 400),
             money.At(DetailX + 160, 400),
             Exist(s).At(DetailX, -40),

@@ -103,9 +103,9 @@ public partial class Layout_Item : ScenePrefab
         foreach (var l in new[] { description, descriptionGousei }) if (l is not null) l.Text = realItemData.description;
         if (selling is not null) selling.Text = FloatText.Of(realItemData.selling);
         var id = realItemData.item_master_id;
+        selectedItemData = realItemData;
         ItemIcon.Show(infoItemImage, id, () => selectedItemData?.item_master_id == id);
         ItemIcon.Show(gouseiItemImage, id, () => selectedItemData?.item_master_id == id);
-        selectedItemData = realItemData;
         startBaseObejct?.Init(realItemData.rank);
         startBaseObejctGousei?.Init(realItemData.rank);
         if (tabNumber == 4) ListMaterials(realItemData);
