@@ -89,4 +89,50 @@ public class ItemScreenTests
         Assert.Contains("×5", w.Texts);
         w.Shot("item-owned");
     }
+
+    [Fact]
+    public void Recipes_run_from_the_lowest_rarity_and_keep_the_master_order_within_one() =>
+        Assert.Equal([3, 1, 4],
+            Popup_ItemRecipe.Recipes([
+                new RealItemData { item_master_id = 1, rank = 2, mate1id = 9 },
+                new RealItemData { item_master_id = 2, rank = 1 },
+                new RealItemData { item_master_id = 3, rank = 1, mate1id = 9 },
+                new RealItemData { item_master_id = 4, rank = 2, mate1id = 9 }]).Select(r => r.item_master_id));
+
+    [Fact]
+    public void The_recipes_and_an_item_detail_open_over_the_screen() => Isolated.Run(typeof(ItemScreenTests), nameof(Recipes));
+
+    static void Recipes()
+    {
+        using var server = new FakeServer();
+        var w = World(server);
+        server.Reply("get_item_master_list", ScreenWorld.Reply(Array([
+            Item(201, "スライムゼリー", 1, master: true), Item(301, "銅のインゴット", 2, master: true, mate1: 201, mate1Amount: 2),
+            Item(402, "銅の剣", 3, rank: 2, master: true, attack: 60, guard: 0.05, mate1: 301, mate1Amount: 1, mate2: 201, mate2Amount: 3)])));
+        var done = false;
+        ItemAPISetting.SetItemMaster(() => done = true);
+        w.Until(() => done);
+        var screen = w.Open("Item").GetComponent<Layout_Item>()!;
+        Loaded(w);
+        screen.RecipeOpen();
+        w.Until(() => screen.popup_ItemRecipe!.Node.ActiveSelf && screen.popup_ItemRecipe!.loaded);
+        w.Run(0.3f);
+        Assert.Contains("銅の剣", w.Texts);
+        Assert.Contains("5", w.Texts);   // the sword's guard, in hundredths
+        w.Shot("item-recipes");
+        screen.popup_ItemRecipe!.Close();
+
+        Popup_EquipmentInfo.realItemData = ItemAPISetting.GetRealItemDataById(201);
+        ScenePrefab.AddPopup("EquipmentInfo");
+        w.Run(0.3f);
+        var info = w.Find<Popup_EquipmentInfo>();
+        Assert.False(info.itemBattleStatus!.ActiveSelf);
+        info.Close();
+        w.Run(0.4f);
+        Popup_EquipmentInfo.realItemData = ItemAPISetting.GetRealItemDataById(402);
+        ScenePrefab.AddPopup("EquipmentInfo");
+        w.Run(0.3f);
+        Assert.True(w.Find<Popup_EquipmentInfo>().itemBattleStatus!.ActiveSelf);
+        w.Shot("item-detail");
+    }
 }

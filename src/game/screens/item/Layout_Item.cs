@@ -104,6 +104,10 @@ public partial class Layout_Item : ScenePrefab
         if (selling is not null) selling.Text = FloatText.Of(realItemData.selling);
         var id = realItemData.item_master_id;
         selectedItemData = realItemData;
+        if (parentTF is not null)
+            foreach (var cell in parentTF.Children)
+                if (cell.GetComponent<ItemController>() is { } c && cell.GetComponent<Ui.BoxLook>() is { } look)
+                    look.Selected = c.realItemData == realItemData;
         ItemIcon.Show(infoItemImage, id, () => selectedItemData?.item_master_id == id);
         ItemIcon.Show(gouseiItemImage, id, () => selectedItemData?.item_master_id == id);
         startBaseObejct?.Init(realItemData.rank);
