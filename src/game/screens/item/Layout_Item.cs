@@ -27,6 +27,7 @@ public partial class Layout_Item : ScenePrefab
 
     protected override void Awake()
     {
+        BgmManager.Instance?.Play(ResourceLoaderOrigin.GetBGMnameById(7));
         AddSubLayout("Footer");
         if (centerGO is not null) iphoneXAjust(centerGO, 0.8f);
         AddPopup("Popup_AlphaLoding");

@@ -19,6 +19,7 @@ public partial class AllCharaController : CharaInfoSystem
             foreach (var s in shown.Keys.ToList())
                 if (shown[s] == c) shown[s] = null;
             shown[slot] = c;
+            Singleton<SoundPlayer>.instance.CharaVoice(c.charaIdNumber, "select", false);
         }
         EndLift();
         if (layout_PowerUp is { } screen)

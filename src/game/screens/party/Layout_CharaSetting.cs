@@ -63,6 +63,7 @@ public partial class Layout_CharaSetting : ScenePrefab
 
     IEnumerator SetStart()
     {
+        BgmManager.Instance?.Play(ResourceLoaderOrigin.GetBGMnameById(7));
         SetImage();
         SetEquipmentImage();
         yield return null;
@@ -102,7 +103,10 @@ public partial class Layout_CharaSetting : ScenePrefab
         shell.CloseLayout(() => Node.Destroy());
     }
 
-    public void PushCharaAction() { }
+    public void PushCharaAction()
+    {
+        if (realCharaData is { } c) Singleton<SoundPlayer>.instance.CharaVoice(c.charaIdNumber, "select", true);
+    }
 
     public void PushWeapomAction()
     {

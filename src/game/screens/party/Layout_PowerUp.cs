@@ -66,6 +66,7 @@ public partial class Layout_PowerUp : ScenePrefab
     {
         AddPopup("Popup_AlphaLoding");
         if (centerGO is not null) iphoneXAjust(centerGO, 0.75f);
+        BgmManager.Instance?.Play(ResourceLoaderOrigin.GetBGMnameById(7));
         CharaAPISetting.LoadRealCharaData(UserData.GetUserID(), RosterArrived);
         yield return null;
     }
