@@ -43,6 +43,11 @@ public class PartyScreenTests
         }
         int Saves() => w.Count("regist_team");
 
+        screen.information!.ChangeImage();
+        w.Run(0.2f);
+        w.Shot("party-actions");
+        screen.information.ChangeImage();
+
         var saves = Saves();
         w.Drag(RosterCard(2), Slot(3));
         w.Until(() => Saves() > saves);

@@ -33,7 +33,7 @@ public partial class Information
         (p.attack, p.hp, p.def, p.cri, p.mgc) = (atk, hp, def, cri, mgc);
 
         var rowTemplate = SelectActionController.Build();
-        var actionsView = UI.Group("Actions", UI.Column(6, rowTemplate).Named("Rows").At(0, -5));
+        var actionsView = UI.Group("Actions", UI.Column(5, rowTemplate).Named("Rows").At(0, 12));
 
         var weaponPicture = new Picture(null, 76, 76);
         p.weaponImage = weaponPicture;
@@ -44,12 +44,14 @@ public partial class Information
             .With(new BoxCollider(96, 96)).With(new Engine.Button { OnClick = Binding.To(p.PushWeainImage), PressedDrop = 0 });
 
         p.needExp = UI.Label("", Theme.ButtonText.WithColor(Theme.Gold));
+        p.needExp.Align = TextAlign.Right;
+        p.needExp.Width = 140;
         p.powerUpVaslues = UI.Group("PowerUp",
-            UI.Box(BoxStyle.Counter, 300, 48).At(-150, 0),
-            UI.Icon("coin", 56).At(-282, 0),
-            UI.TextLeft("次のレベルまで", Theme.MutedText, 300).At(-150, 48),
-            new Node("Need").With(p.needExp).At(-100, 0),
-            p.powerButtonObject = UI.PrimaryButton("レベルアップ", Binding.To(p.PowerUpTask), 250).At(190, 0)).At(0, -250);
+            UI.Box(BoxStyle.Counter, 370, 48).At(-165, 0),
+            UI.Icon("coin", 56).At(-328, 0),
+            UI.TextLeft("次のLvまで", Theme.MutedText, 150).At(-212, 0),
+            new Node("Need").With(p.needExp).At(-60, 0),
+            p.powerButtonObject = UI.PrimaryButton("レベルアップ", Binding.To(p.PowerUpTask), 250).At(200, 0)).At(0, -240);
 
         p.name = UI.Label("", Theme.HeadingText);
         p.name.Align = TextAlign.Left;
@@ -71,7 +73,7 @@ public partial class Information
             UI.Row(16,
                 UI.Button("ステータス／行動", Binding.To(p.ChangeImage), 280),
                 p.editButton = UI.Button("キャラ設定", Binding.To(p.CharaSetting), 200),
-                UI.Button("助っ人に", Binding.To(p.SetFriendChara), 180)).At(0, -Height / 2 + 44));
+                UI.Button("助っ人に", Binding.To(p.SetFriendChara), 180)).At(0, -Height / 2 + 40));
         return panel.Named("Information").With(p);
     }
 }
