@@ -70,5 +70,22 @@ public class PartyScreenTests
         w.Run(0.5f);
         Assert.Equal(saves, Saves());
         Assert.Same(CharaAPISetting.partyCharaDataList[0][1], CharaAPISetting.GetRealcharaDataByCharaId(2));
+
+        // Backwards from the first party comes the third; a page turn saves too, and party 1's member is free there.
+        saves = Saves();
+        screen.TeamTransition(-1);
+        w.Until(() => Saves() > saves);
+        Assert.Contains("PARTY 3", w.Texts);
+        Assert.False(screen.allCharaControllers.First(c => c.realCharaData!.charaIdNumber == 2).partIn);
+        screen.TeamTransition(1);
+        w.Run(0.3f);
+        Assert.True(screen.allCharaControllers.First(c => c.realCharaData!.charaIdNumber == 2).partIn);
+
+        // Shown again after the character setting screen, the screen reads the roster afresh and saves.
+        saves = Saves();
+        screen.Node.SetActive(false);
+        screen.Node.SetActive(true);
+        w.Until(() => Saves() > saves);
+        Assert.True(Saves() > saves);
     }
 }
