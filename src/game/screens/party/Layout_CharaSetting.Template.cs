@@ -46,8 +46,8 @@ public partial class Layout_CharaSetting
 
         s.rightUI = UI.Group("Right",
             UI.Row(20,
-                UI.Button("行動", Binding.To(s.ChangeSkillSetImage), 240),
-                UI.Button("武器", Binding.To(s.ChangeEquipmentSetImage), 240)).At(ListX, 390),
+                s.skillTab = UI.Button("行動", Binding.To(s.ChangeSkillSetImage), 240),
+                s.equipmentTab = UI.Button("武器", Binding.To(s.ChangeEquipmentSetImage), 240)).At(ListX, 390),
             UI.Text("上の目を選んでから行動を選ぶ", Theme.MutedText).At(ListX, -420),
             s.skillScrollObject,
             s.equipmentScrollObject);

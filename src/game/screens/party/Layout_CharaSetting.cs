@@ -32,6 +32,9 @@ public partial class Layout_CharaSetting : ScenePrefab
     public EquipmentConfirm? equipmentPopup;
     public int nowCharaLV;
 
+    /// <summary>The two tab buttons; the one in view stays pressed.</summary>
+    public Node? skillTab, equipmentTab;
+
     /// <summary>True while the player's weapons are being fetched.</summary>
     bool weaponsLoading;
 
@@ -57,6 +60,7 @@ public partial class Layout_CharaSetting : ScenePrefab
         if (rightUI is not null) UIcutin(rightUI, 100, 0, 0.5f);
         if (leftUI is not null) UIcutin(leftUI, -100, 0, 0.5f);
         if (centerGO is not null) iphoneXAjust(centerGO, 0.8f);
+        MarkTab(skillTab);
         StartRoutine(SetStart());
         LoadWeapons();
     }
@@ -84,6 +88,7 @@ public partial class Layout_CharaSetting : ScenePrefab
     public void ChangeEquipmentSetImage()
     {
         if (skillScrollObject is null || equipmentScrollObject is null) return;
+        MarkTab(equipmentTab);
         skillScrollObject.TweenMove(equipmentScrollObjectBasePosi, 0.2f);
         Node.World!.DelayedCall(0.2f, () => { if (IsAlive) equipmentScrollObject.TweenMove(skillScrollObjectBasePosi, 0.2f); });
     }
@@ -91,8 +96,15 @@ public partial class Layout_CharaSetting : ScenePrefab
     public void ChangeSkillSetImage()
     {
         if (skillScrollObject is null || equipmentScrollObject is null) return;
+        MarkTab(skillTab);
         equipmentScrollObject.TweenMove(equipmentScrollObjectBasePosi, 0.2f);
         Node.World!.DelayedCall(0.2f, () => { if (IsAlive) skillScrollObject.TweenMove(skillScrollObjectBasePosi, 0.2f); });
+    }
+
+    void MarkTab(Node? shown)
+    {
+        foreach (var tab in new[] { skillTab, equipmentTab })
+            if (tab?.GetComponent<Ui.ButtonLook>() is { } look) look.Pinned = tab == shown ? Engine.ButtonState.Pressed : null;
     }
 
     public void Back()
