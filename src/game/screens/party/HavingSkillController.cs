@@ -14,7 +14,7 @@ public partial class HavingSkillController : Component
 
     public void Init(RealActionData realActionData, int number, bool isExist, bool isDiable)
     {
-        if (explane is not null) explane.Text = CharaAPISetting.GetExplane(realActionData, false);
+        if (explane is not null) explane.Text = CharaAPISetting.GetExplane(realActionData, true);
         m_realActionData = realActionData;
         m_number = number;
         disableOB?.SetActive(isExist || isDiable);

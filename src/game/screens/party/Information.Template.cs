@@ -33,7 +33,7 @@ public partial class Information
         (p.attack, p.hp, p.def, p.cri, p.mgc) = (atk, hp, def, cri, mgc);
 
         var rowTemplate = SelectActionController.Build();
-        var actionsView = UI.Group("Actions", UI.Column(5, rowTemplate).Named("Rows").At(0, 12));
+        var actionsView = UI.Group("Actions", UI.Column(4, rowTemplate).Named("Rows").At(0, 10));
 
         var weaponPicture = new Picture(null, 76, 76);
         p.weaponImage = weaponPicture;

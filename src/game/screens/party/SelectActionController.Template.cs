@@ -7,7 +7,7 @@ namespace Rokumen.Game;
 public partial class SelectActionController
 {
     public const float RowWidth = 660;
-    public const float RowHeight = 54;
+    public const float RowHeight = 56;
 
     /// <summary>A row: the die face at the left, the action's words beside it, and a gold pointer when picked.</summary>
     public static Node Build()
@@ -18,6 +18,8 @@ public partial class SelectActionController
         c.explane = UI.Label("", Theme.BodyText);
         c.explane.Align = TextAlign.Left;
         c.explane.Width = RowWidth - 130;
+        // Two lines of words share one row.
+        c.explane.LineSpacing = 1.05f;
         c.slecetGO = UI.Text("▶", Theme.ButtonText.WithColor(Theme.Gold)).At(-RowWidth / 2 - 30, 0);
         var node = new Node("ActionRow")
             .With(new BoxCollider(RowWidth, RowHeight))

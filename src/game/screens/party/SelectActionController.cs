@@ -20,7 +20,7 @@ public partial class SelectActionController : ScenePrefab
         m_action = action;
         slecetGO?.SetActive(false);
         diceAction?.Show(diceNumber == 99 ? Art.UiFolder + "crest" : Art.UiFolder + "die-" + diceNumber.ToString(CultureInfo.InvariantCulture));
-        if (explane is not null) explane.Text = CharaAPISetting.GetExplane(realActionData, false);
+        if (explane is not null) explane.Text = CharaAPISetting.GetExplane(realActionData, true);
     }
 
     public void EnableButton(bool flg)
