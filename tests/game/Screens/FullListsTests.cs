@@ -23,6 +23,21 @@ public class FullListsTests
         w.Run(0.5f);
         var list = screen.allParentTF!.Parent!.Parent!.GetComponent<ScrollList>()!;
         Assert.True(list.MaxOffset > 0);
+
+        // A quick pull on a card scrolls the roster; only a held card is lifted.
+        var saves = server.Received.Count(r => r.path == "regist_team");
+        var card = ScreenWorld.At(screen.allCharaControllers[10].Node);
+        w.Press(card);
+        for (var i = 1; i <= 6; i++)
+        {
+            w.World.Input.Push(new PointerEvent(PointerAction.Move, w.World.View.StageToScreen(card + new Vector2(0, 30 * i))));
+            w.World.Step(1 / 60f);
+        }
+        w.Release(card + new Vector2(0, 180));
+        w.Run(0.3f);
+        Assert.True(list.Offset > 0);
+        Assert.Equal(saves, server.Received.Count(r => r.path == "regist_team"));
+        list.Offset = 0;
         Scroll(w, list, ScreenWorld.At(list.Node));
         Assert.True(list.Offset > 0);
         w.Shot("party-full-roster");
