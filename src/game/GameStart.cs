@@ -33,6 +33,7 @@ public static class GameStart
         ShellTemplates.Register(world);
         ScreenTemplates.Register(world);
         BattleTemplate.Register(world);
+        CollectionTemplates.Register(world);
         world.Root.Add(MainScene.Build(world, debug));
         DevTools.Install(world);
     }

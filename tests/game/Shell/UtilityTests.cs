@@ -52,6 +52,9 @@ public class UtilityTests
     public void Colour_texts_parse_and_a_bad_one_falls_back_to_white()
     {
         Assert.Equal(new SkiaSharp.SKColor(0xFF, 0x00, 0x00), "#FF0000".ToColor());
+        // Eight digits carry the alpha last, as HTML writes it.
+        Assert.Equal(new SkiaSharp.SKColor(0xFF, 0xE1, 0x00, 0xFF), "#FFE100FF".ToColor());
+        Assert.Equal(new SkiaSharp.SKColor(0x00, 0x94, 0xFF, 0x80), "#0094FF80".ToColor());
         Assert.Equal(SkiaSharp.SKColors.White, "red".ToColor());
     }
 

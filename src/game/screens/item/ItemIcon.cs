@@ -1,0 +1,26 @@
+using Rokumen.Engine;
+using Rokumen.Game.Ui;
+
+namespace Rokumen.Game;
+
+/// <summary>Puts an item's picture into a view; an item without a picture of its own shows the kit's item icon.</summary>
+static class ItemIcon
+{
+    public const string Fallback = Art.UiFolder + "icon-item";
+
+    public static void Show(Picture? view, int itemId, Func<bool>? stillWanted = null)
+    {
+        if (view is null) return;
+        ResourceLoaderOrigin.GetItemImage(itemId, image =>
+        {
+            if (!view.IsAlive || stillWanted?.Invoke() == false) return;
+            if (image is not null)
+            {
+                view.Image = image;
+                return;
+            }
+            var art = view.Node.GetComponent<Art>() ?? view.Node.AddComponent(new Art());
+            art.Show(Fallback);
+        });
+    }
+}

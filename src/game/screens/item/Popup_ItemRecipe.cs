@@ -1,0 +1,50 @@
+using System.Collections;
+using Rokumen.Engine;
+
+namespace Rokumen.Game;
+
+/// <summary>Every recipe of the item master, lowest rarity first, built once a visit and kept.</summary>
+public partial class Popup_ItemRecipe : Component
+{
+    public Node? baseObject, parentTF;
+    public bool loaded;
+    public Dictionary<int, RealItemData> realItemMasterDatas = [];
+
+    public void Initialize(Action action)
+    {
+        if (loaded)
+        {
+            action();
+            return;
+        }
+        loaded = true;
+        Node.SetActive(true);
+        realItemMasterDatas = ItemAPISetting.realItemMasterDatas;
+        StartRoutine(Build(Recipes(realItemMasterDatas.Values), action));
+    }
+
+    /// <summary>The items that have a recipe, by rarity; equal rarities keep the master's order.</summary>
+    public static List<RealItemData> Recipes(IEnumerable<RealItemData> master) => [.. master.Where(r => r.mate1id != 0).OrderBy(r => r.rank)];
+
+    IEnumerator Build(List<RealItemData> recipes, Action action)
+    {
+        if (baseObject is not null && parentTF is not null)
+        {
+            baseObject.SetActive(false);
+            foreach (var child in parentTF.Children.ToList())
+                if (child != baseObject) child.Destroy();
+            foreach (var recipe in recipes)
+            {
+                var row = baseObject.Copy();
+                parentTF.Add(row);
+                row.SetActive(true);
+                row.GetComponent<ItemRecipeController>()!.Init(recipe);
+                yield return null;
+            }
+        }
+        Node.SetActive(false);
+        action();
+    }
+
+    public void Close() => Node.SetActive(false);
+}

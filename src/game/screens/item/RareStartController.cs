@@ -1,0 +1,37 @@
+using System.Numerics;
+using Rokumen.Engine;
+using Rokumen.Game.Ui;
+
+namespace Rokumen.Game;
+
+/// <summary>A row of rarity stars made from one star template among its children.</summary>
+public sealed class RareStartController : Component
+{
+    public Node? baseGO;
+    public float spacing = 40;
+
+    public void Init(int rare)
+    {
+        if (baseGO is null) return;
+        baseGO.SetActive(false);
+        foreach (var child in Node.Children.ToList())
+            if (child != baseGO) child.Destroy();
+        for (var i = 0; i < rare; i++)
+        {
+            var star = baseGO.Copy();
+            Node.Add(star);
+            star.LocalPosition = baseGO.LocalPosition + new Vector3((i - (rare - 1) / 2f) * spacing, 0, 0);
+            star.SetActive(true);
+        }
+    }
+
+    /// <summary>A star row: the template is a gold star of the given size.</summary>
+    public static Node Build(float size, float spacing)
+    {
+        var star = Ui.Ui.Icon("star", size).Named("Star");
+        var row = new Node("Stars").Add(star);
+        row.AddComponent(new RareStartController { baseGO = star, spacing = spacing });
+        star.SetActive(false);
+        return row;
+    }
+}

@@ -1,0 +1,138 @@
+using Rokumen.Game.Tests.Shell;
+using static Rokumen.Game.Tests.Data.Fixtures;
+using static Rokumen.Game.Tests.Screens.ItemFixtures;
+
+namespace Rokumen.Game.Tests.Screens;
+
+public class ItemScreenTests
+{
+    const string Profile = "{\"id\":\"7\",\"duid\":\"device-1\",\"name\":\"ろくめん団長\",\"gold\":1234,\"diya\":0,\"friend_character_id\":1,\"number\":\"1\",\"rank\":3,\"ranking_point\":0}";
+
+    static CollectionWorld World(FakeServer server)
+    {
+        var w = new CollectionWorld(server);
+        server.Reply("get_user_item_all", CollectionWorld.Reply(Array([
+            Item(201, "スライムゼリー", 1, amount: 5), Item(202, "ゴブリンの牙", 1, rank: 2, amount: 2),
+            Item(401, "木の剣", 3, attack: 30)])));
+        server.Reply("get_user_available_items", CollectionWorld.Reply(Array([Item(402, "銅の剣", 4, rank: 2, amount: 0, attack: 60, mate1: 201, mate1Amount: 3)])));
+        server.Reply("get_user", CollectionWorld.Reply(Profile));
+        return w;
+    }
+
+    /// <summary>Until the screen has drawn its first tab, after the items and the background.</summary>
+    static void Loaded(CollectionWorld w)
+    {
+        w.Until(() => w.Log.Lines.Any(l => l.Message == "LoadItemList COMPLTETE"));
+        Assert.Contains(w.Log.Lines, l => l.Message == "LoadItemList COMPLTETE");
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void A_sale_or_craft_is_announced_only_when_the_server_took_it(bool sale, bool accepted) =>
+        Isolated.Run(typeof(ItemScreenTests), nameof(Announce), sale, accepted);
+
+    static void Announce(bool sale, bool accepted)
+    {
+        using var server = new FakeServer();
+        var w = World(server);
+        var endpoint = sale ? "buy_user_item" : "generate_item";
+        server.Reply(endpoint, accepted ? CollectionWorld.Reply("[]") : Data.ServiceWorld.Refused(201));
+        var screen = w.Open("Item").GetComponent<Layout_Item>()!;
+        Loaded(w);
+        if (sale)
+        {
+            screen.ChangeSetItem(1);
+            screen.Sell();
+            w.Run(0.4f);
+            PopupGeneral.popupGeneral!.ButtonAction();
+        }
+        else
+        {
+            screen.ChangeSetItem(4);
+            Assert.Equal("銅の剣", screen.selectedItemData?.name);
+            screen.Gousei();
+        }
+        w.Until(() => w.Count(endpoint) == 1 && Loading.loading is not { IsAlive: true });
+        w.Run(0.5f);
+        var announced = sale ? "売却が完了しました。" : "合成完了";
+        Assert.Equal(1, w.Count(endpoint));
+        Assert.Equal(accepted, w.Texts.Contains(announced));
+        // Either way the wait is over and the player can go on.
+        Assert.False(Loading.loading is { IsAlive: true });
+        if (sale && accepted) Assert.Equal(1234, UserData.GetExNumber());
+    }
+
+    [Fact]
+    public void Tabs_show_their_items_or_their_empty_text() => Isolated.Run(typeof(ItemScreenTests), nameof(Tabs));
+
+    static void Tabs()
+    {
+        using var server = new FakeServer();
+        var w = World(server);
+        var screen = w.Open("Item").GetComponent<Layout_Item>()!;
+        Loaded(w);
+        // The screen opens on the second tab, which holds nothing here.
+        Assert.Contains("何も所持していません。", w.Texts);
+        Assert.Null(screen.selectedItemData);
+        screen.ChangeSetItem(3);
+        w.Run(0.2f);
+        Assert.Equal("木の剣", screen.selectedItemData?.name);
+        screen.ChangeSetItem(4);
+        w.Run(0.3f);
+        Assert.Contains("x3", w.Texts);
+        w.Shot("item-craft");
+        screen.ChangeSetItem(1);
+        w.Run(0.3f);
+        Assert.Contains("×5", w.Texts);
+        w.Shot("item-owned");
+    }
+
+    [Fact]
+    public void Recipes_run_from_the_lowest_rarity_and_keep_the_master_order_within_one() =>
+        Assert.Equal([3, 1, 4],
+            Popup_ItemRecipe.Recipes([
+                new RealItemData { item_master_id = 1, rank = 2, mate1id = 9 },
+                new RealItemData { item_master_id = 2, rank = 1 },
+                new RealItemData { item_master_id = 3, rank = 1, mate1id = 9 },
+                new RealItemData { item_master_id = 4, rank = 2, mate1id = 9 }]).Select(r => r.item_master_id));
+
+    [Fact]
+    public void The_recipes_and_an_item_detail_open_over_the_screen() => Isolated.Run(typeof(ItemScreenTests), nameof(Recipes));
+
+    static void Recipes()
+    {
+        using var server = new FakeServer();
+        var w = World(server);
+        server.Reply("get_item_master_list", CollectionWorld.Reply(Array([
+            Item(201, "スライムゼリー", 1, master: true), Item(301, "銅のインゴット", 2, master: true, mate1: 201, mate1Amount: 2),
+            Item(402, "銅の剣", 3, rank: 2, master: true, attack: 60, guard: 0.05, mate1: 301, mate1Amount: 1, mate2: 201, mate2Amount: 3)])));
+        var done = false;
+        ItemAPISetting.SetItemMaster(() => done = true);
+        w.Until(() => done);
+        var screen = w.Open("Item").GetComponent<Layout_Item>()!;
+        Loaded(w);
+        screen.RecipeOpen();
+        w.Until(() => screen.popup_ItemRecipe!.Node.ActiveSelf && screen.popup_ItemRecipe!.loaded);
+        w.Run(0.3f);
+        Assert.Contains("銅の剣", w.Texts);
+        Assert.Contains("5", w.Texts);   // the sword's guard, in hundredths
+        w.Shot("item-recipes");
+        screen.popup_ItemRecipe!.Close();
+
+        Popup_EquipmentInfo.realItemData = ItemAPISetting.GetRealItemDataById(201);
+        ScenePrefab.AddPopup("EquipmentInfo");
+        w.Run(0.3f);
+        var info = w.Find<Popup_EquipmentInfo>();
+        Assert.False(info.itemBattleStatus!.ActiveSelf);
+        info.Close();
+        w.Run(0.4f);
+        Popup_EquipmentInfo.realItemData = ItemAPISetting.GetRealItemDataById(402);
+        ScenePrefab.AddPopup("EquipmentInfo");
+        w.Run(0.3f);
+        Assert.True(w.Find<Popup_EquipmentInfo>().itemBattleStatus!.ActiveSelf);
+        w.Shot("item-detail");
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Rokumen.Engine;
+using Rokumen.Game.Tests.Shell;
+
+namespace Rokumen.Game.Tests.Screens;
+
+public class PartyScreenTests
+{
+    static readonly (int id, int attack, int type, int rare)[] Six =
+        [(1, 500, 1, 3), (2, 450, 2, 4), (3, 300, 1, 2), (4, 700, 3, 5), (5, 420, 2, 3), (6, 200, 3, 1)];
+
+    [Theory]
+    [InlineData(1, "#0094FFFF")]   // the blue that the action texts call 青
+    [InlineData(2, "#FF0000FF")]   // the red they call 赤
+    [InlineData(3, "#FFE100FF")]
+    public void A_card_has_the_colour_its_type_is_called_by(int type, string code) =>
+        Assert.Equal(code, Layout_PowerUp.colorCordList[type]);
+
+    [Fact]
+    public void Drags_put_in_swap_and_take_out_and_the_server_gets_each_party() => Isolated.Run(typeof(PartyScreenTests), nameof(Drags));
+
+    static void Drags()
+    {
+        using var server = new FakeServer();
+        var w = new CollectionWorld(server);
+        w.ServeRoster(Six, party1: [1]);
+        w.LoadLevels();
+        var screen = w.Open("PowerUp").GetComponent<Layout_PowerUp>()!;
+        w.Until(() => w.Count("regist_team") >= 1 && screen.allCharaControllers.Count == 6);
+        w.Run(0.5f);
+        w.Shot("party-opened");
+        // Each card is tinted by its character's type: the yellow one yellow.
+        var yellow = screen.allCharaControllers.First(c => c.realCharaData!.charaTypeId == 3);
+        Assert.Equal(new SkiaSharp.SKColor(0xFF, 0xE1, 0x00), yellow.baseImage!.Color);
+
+        Vector2 Slot(int n) => CollectionWorld.At(screen.teamParentTF!.Children.First(c => c.Name == n.ToString(System.Globalization.CultureInfo.InvariantCulture) && !c.IsDestroyed));
+        Vector2 RosterCard(int id) => CollectionWorld.At(screen.allCharaControllers.First(c => c.realCharaData!.charaIdNumber == id).Node);
+        string LastTeam1()
+        {
+            var form = server.Received.Last(r => r.path == "regist_team").form;
+            var start = form.IndexOf("team1=", StringComparison.Ordinal) + 6;
+            return Uri.UnescapeDataString(form[start..form.IndexOf('&', start)]);
+        }
+        int Saves() => w.Count("regist_team");
+
+        screen.information!.ChangeImage();
+        w.Run(0.2f);
+        w.Shot("party-actions");
+        screen.information.ChangeImage();
+
+        var saves = Saves();
+        w.Drag(RosterCard(2), Slot(3));
+        w.Until(() => Saves() > saves);
+        Assert.Equal("1,,2,,", LastTeam1());
+
+        saves = Saves();
+        w.Drag(Slot(1), Slot(3));
+        w.Until(() => Saves() > saves);
+        Assert.Equal("2,,1,,", LastTeam1());
+        w.Shot("party-swapped");
+
+        saves = Saves();
+        w.Drag(Slot(3), RosterCard(4));
+        w.Until(() => Saves() > saves);
+        Assert.Equal("2,,,,", LastTeam1());
+
+        // The last member of a party cannot be taken out: nothing changes and nothing is sent.
+        saves = Saves();
+        w.Drag(Slot(1), RosterCard(4));
+        w.Run(0.5f);
+        Assert.Equal(saves, Saves());
+        Assert.Same(CharaAPISetting.partyCharaDataList[0][1], CharaAPISetting.GetRealcharaDataByCharaId(2));
+
+        // Backwards from the first party comes the third; a page turn saves too, and party 1's member is free there.
+        saves = Saves();
+        screen.TeamTransition(-1);
+        w.Until(() => Saves() > saves);
+        Assert.Contains("PARTY 3", w.Texts);
+        Assert.False(screen.allCharaControllers.First(c => c.realCharaData!.charaIdNumber == 2).partIn);
+        screen.TeamTransition(1);
+        w.Run(0.3f);
+        Assert.True(screen.allCharaControllers.First(c => c.realCharaData!.charaIdNumber == 2).partIn);
+
+        // Shown again after the character setting screen, the screen reads the roster afresh and saves.
+        saves = Saves();
+        screen.Node.SetActive(false);
+        screen.Node.SetActive(true);
+        w.Until(() => Saves() > saves);
+        Assert.True(Saves() > saves);
+    }
+}
