@@ -15,9 +15,10 @@ tap "同意する"
 tap "OK"
 type ろくめん団長
 tap "OK"
-wait "潮風の港町オルミア"
+wait "六つの面を持つ不思議なダイス"
 through StoryTap
 wait "冒険の旅へ" 120
+through StoryTap
 sleep 1
 tap "お知らせ"
 wait "六面の旅団へようこそ！"
@@ -35,6 +36,7 @@ gone "ログインボーナス"
 sleep 1
 tap "冒険の旅へ"
 wait "物語の続きへ"
+through StoryTap
 sleep 1
 tap "物語の続きへ"
 wait "はじまりの丘"
@@ -52,12 +54,14 @@ tap "同意する"
 tap "OK"
 type ろくめん団長
 tap "OK"
-wait "潮風の港町オルミア"
+wait "六つの面を持つ不思議なダイス"
 through StoryTap
 wait "冒険の旅へ" 120
+through StoryTap
 sleep 1
 tap "開催中のイベントへ"
 wait "期間中だけの特別なクエスト"
+through StoryTap
 sleep 1
 tap "期間中だけの特別なクエスト"
 wait "精霊の森の灯祭り"
@@ -77,6 +81,7 @@ tap PushActionBack1
 sleep 1
 tap "周回してポイントを競う"
 wait "ランキングを見る"
+through StoryTap
 sleep 1
 tap "ランキングを見る"
 wait "位"

@@ -40,7 +40,7 @@ public static class DevTools
             MakePanel = static (column, size) => UI.Panel(380, size.Y + 64, column).At(250, 0),
         };
         // The left edge below the middle is clear of the header, the footer and the screens' own corner buttons.
-        var node = new Node("DebugConsole") { LocalPosition = new Vector3(-900, -150, ConsoleDepth) }.With(console);
+        var node = new Node("DebugConsole") { LocalPosition = new Vector3(-905, -290, ConsoleDepth) }.With(console);
         node.Add(UI.Button("DEV", Binding.To(console.ToggleConsole), 100).Named("DebugConsoleButton"));
         return node;
     }
