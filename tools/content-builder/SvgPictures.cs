@@ -31,12 +31,18 @@ sealed class SvgPictures : IContentStep
         {
             var bytes = File.ReadAllBytes(full);
             var hash = Convert.ToHexString(SHA256.HashData([.. bytes, .. Encoding.UTF8.GetBytes($"|{Version}|{options.Scale.ToString(System.Globalization.CultureInfo.InvariantCulture)}")]));
-            // Pictures bound for bundles, or placed under the game's own names by a later step, wait in the work folder;
-            // the rest are read from the resource folder as they are.
-            var stem = (BundledFolders.Any(f => rel.StartsWith(f, StringComparison.Ordinal)) ? BuildOptions.Work + "art/" : "") + rel[..^4];
-            var outputs = new List<string> { stem + ".png" };
-            foreach (var face in FacesOf(bytes))
-                outputs.Add($"{stem}@{face}.png");
+            // Pictures bound for bundles, or placed under the game's own names by a later step, also wait in the work
+            // folder; every picture stays in the resource folder too, for the screens that show one before any bundle
+            // is held (the title, the tutorial battle, registration).
+            var stems = new List<string> { rel[..^4] };
+            if (BundledFolders.Any(f => rel.StartsWith(f, StringComparison.Ordinal))) stems.Add(BuildOptions.Work + "art/" + rel[..^4]);
+            var faces = FacesOf(bytes);
+            var outputs = new List<string>();
+            foreach (var stem in stems)
+            {
+                outputs.Add(stem + ".png");
+                foreach (var face in faces) outputs.Add($"{stem}@{face}.png");
+            }
             yield return new ContentItem(rel, full, outputs, hash) { Cost = bytes.Length };
         }
     }
@@ -60,12 +66,16 @@ sealed class SvgPictures : IContentStep
         var faces = FaceGroups(doc).ToList();
         var names = faces.Select(g => ((string)g.Attribute("id")!)[FacePrefix.Length..]).ToList();
         var defaultFace = names.Contains(DefaultFace) ? DefaultFace : names.FirstOrDefault();
+        var rendered = new Dictionary<string, byte[]>();
         foreach (var output in item.Outputs)
         {
             var at = output.LastIndexOf('@');
             var face = at >= 0 ? output[(at + 1)..^4] : defaultFace;
-            if (face is not null) ShowOnly(faces, face);
-            var png = SvgRender.Png(doc, options.Scale);
+            if (!rendered.TryGetValue(face ?? "", out var png))
+            {
+                if (face is not null) ShowOnly(faces, face);
+                rendered[face ?? ""] = png = SvgRender.Png(doc, options.Scale);
+            }
             var path = Path.Combine(options.OutputRoot, output);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             SvgRender.WriteAtomically(path, png);

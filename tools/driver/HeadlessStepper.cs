@@ -5,8 +5,8 @@ namespace Rokumen.Driver;
 
 /// <summary>
 /// A 60 Hz clock stepped as fast as the machine goes, so a script plays the same game every time. While a
-/// server reply is awaited the clock holds, for up to two real seconds, so that replies land on the same
-/// frames however fast the machine is.
+/// server reply is awaited, or a picture is being decoded, the clock holds, for up to two real seconds, so that
+/// replies and pictures land on the same frames however fast the machine is.
 /// </summary>
 public sealed class HeadlessStepper(World world, Func<int>? pendingReplies = null) : IFrameStepper
 {
@@ -22,6 +22,11 @@ public sealed class HeadlessStepper(World world, Func<int>? pendingReplies = nul
             while (pendingReplies() > 0 && held.Elapsed < MostHeld) Thread.Sleep(1);
             // The reply has left the gate; give the game's own client a moment to take it in.
             Thread.Sleep(2);
+        }
+        if (world.TryGetService<Images>() is { Decoding: > 0 } images)
+        {
+            var held = Stopwatch.StartNew();
+            while (images.Decoding > 0 && held.Elapsed < MostHeld) Thread.Sleep(1);
         }
         world.Step(FrameSeconds);
     }

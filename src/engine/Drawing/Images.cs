@@ -22,8 +22,13 @@ public sealed class Images : IWorldSystem, IDisposable
     /// <summary>Bytes of decoded pixels kept for reuse; the least recently used go first.</summary>
     public long Budget { get; set; } = 256L * 1024 * 1024;
 
-    /// <summary>Decodes that are still running.</summary>
+    int decoding;
+
+    /// <summary>Pictures asked for and not yet handed over.</summary>
     public int Pending => waiting.Count;
+
+    /// <summary>Decodes still running on worker threads (a finished one waits for the next frame's hand-over).</summary>
+    public int Decoding => Volatile.Read(ref decoding);
 
     public int Order => -100;
 
@@ -57,6 +62,7 @@ public sealed class Images : IWorldSystem, IDisposable
         if (hit is not null) { done(hit); return; }
         if (waiting.TryGetValue(key, out var list)) { list.Add(done); return; }
         waiting[key] = [done];
+        Interlocked.Increment(ref decoding);
         Task.Run(() =>
         {
             try
@@ -67,6 +73,10 @@ public sealed class Images : IWorldSystem, IDisposable
             catch (Exception e)
             {
                 finished.Enqueue((key, null, e.Message));
+            }
+            finally
+            {
+                Interlocked.Decrement(ref decoding);
             }
         });
     }
