@@ -41,24 +41,13 @@ public sealed class LightningLook : Component, IPictureLook
         overlay.Shader = null;
     }
 
-    SKShader Build(SKImage image, SKRect source, SKRect destination, float time)
-    {
-        var effect = ShaderCache.Of(World).Get(Shader);
-        var toDestination = SKMatrix.CreateScaleTranslation(
-            destination.Width / source.Width, destination.Height / source.Height,
-            destination.Left - source.Left * destination.Width / source.Width,
-            destination.Top - source.Top * destination.Height / source.Height);
-        using var imageShader = image.ToShader(SKShaderTileMode.Decal, SKShaderTileMode.Decal, Picture.Sampling, toDestination);
-        using var uniforms = new SKRuntimeEffectUniforms(effect);
-        using var children = new SKRuntimeEffectChildren(effect);
-        children["image"] = imageShader;
-        uniforms["time"] = time;
-        uniforms["origin"] = new SKPoint(destination.Left, destination.Top);
-        uniforms["size"] = new SKSize(destination.Width, destination.Height);
-        uniforms["glow"] = new SKColorF(Color.Red / 255f, Color.Green / 255f, Color.Blue / 255f, 1);
-        uniforms["intensity"] = Math.Clamp(Intensity, 0, 1);
-        return effect.ToShader(uniforms, children);
-    }
+    SKShader Build(SKImage image, SKRect source, SKRect destination, float time) =>
+        PictureShader.Over(ShaderCache.Of(World).Get(Shader), image, source, destination, uniforms =>
+        {
+            uniforms["time"] = time;
+            uniforms["glow"] = new SKColorF(Color.Red / 255f, Color.Green / 255f, Color.Blue / 255f, 1);
+            uniforms["intensity"] = Math.Clamp(Intensity, 0, 1);
+        });
 
     const string Shader = """
         uniform shader image;

@@ -51,21 +51,11 @@ public abstract class ShaderLook : Component, IPictureLook
     void Rebuild(SKImage image, SKRect source, SKRect destination, float amount)
     {
         shader?.Dispose();
-        var effect = ShaderCache.Of(World).Get(Source);
-        var toDestination = SKMatrix.CreateScaleTranslation(
-            destination.Width / source.Width, destination.Height / source.Height,
-            destination.Left - source.Left * destination.Width / source.Width,
-            destination.Top - source.Top * destination.Height / source.Height);
-        using var imageShader = image.ToShader(SKShaderTileMode.Decal, SKShaderTileMode.Decal, Picture.Sampling, toDestination);
-        // Uniforms and children are made by hand: disposing a shader builder would dispose the shared effect too.
-        using var uniforms = new SKRuntimeEffectUniforms(effect);
-        using var children = new SKRuntimeEffectChildren(effect);
-        children["image"] = imageShader;
-        uniforms["amount"] = amount;
-        uniforms["origin"] = new SKPoint(destination.Left, destination.Top);
-        uniforms["size"] = new SKSize(destination.Width, destination.Height);
-        SetUniforms(uniforms);
-        shader = effect.ToShader(uniforms, children);
+        shader = PictureShader.Over(ShaderCache.Of(World).Get(Source), image, source, destination, uniforms =>
+        {
+            uniforms["amount"] = amount;
+            SetUniforms(uniforms);
+        });
         shaderImage = image;
         shaderSource = source;
         shaderDestination = destination;
