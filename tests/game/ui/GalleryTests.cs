@@ -26,12 +26,16 @@ public class GalleryTests
         /// <summary>Runs frames until every picture has arrived.</summary>
         public void Settle()
         {
-            for (var i = 0; i < 400; i++)
+            // Decoding runs on the thread pool, which a busy machine can keep waiting for seconds; a count of
+            // frames would give up early and let pictures land inside a measured frame.
+            var deadline = Environment.TickCount64 + 30_000;
+            for (var i = 0; Environment.TickCount64 < deadline; i++)
             {
                 World.Step(1 / 60f);
                 if (Images.Of(World).Pending == 0 && i > 3) break;
                 Thread.Sleep(2);
             }
+            Assert.Equal(0, Images.Of(World).Pending);
             World.Step(1 / 60f);
         }
 
