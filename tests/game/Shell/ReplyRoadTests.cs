@@ -149,6 +149,33 @@ public class ReplyRoadTests
         road.AtTitle();
     }
 
+    [Fact]
+    public void A_start_up_that_never_hears_from_the_server_gives_up_after_a_minute_with_a_link_to_the_site() =>
+        Isolated.Run(typeof(ReplyRoadTests), nameof(SplashTimeOut));
+
+    static void SplashTimeOut()
+    {
+        using var silent = new SilentServer();
+        using var server = new FakeServer();
+        var road = new Road(server, silent.Root);
+        ScenePrefab.assetBundleLoad = false;
+        var shell = ScenePrefab.TF!.GetComponent<ScenePrefab>()!;
+        shell.ScenePrefabInit();
+        ScenePrefab.m_urlBase = silent.Root + "/qel/api/";
+        road.W.Run(59f);
+        Assert.True(road.Shown("Splash"));
+        Assert.False(road.Shown("PriorityError"));
+        road.W.Run(1.5f);
+        Assert.Contains("通信状況をご確認し、再起動してください。", road.Texts);
+        Assert.DoesNotContain("Now Loading…", road.Texts);   // the splash stands aside for the notice
+        road.Tap("OK");
+        Assert.Equal([GameContext.Settings.SitePage], road.Opened);
+        Assert.True(road.Shown("PriorityError"));
+        Layout_Splash.Close();
+        road.W.Run(0.1f);
+        Assert.False(road.Shown("Splash"));
+    }
+
     static string ClosedPort()
     {
         var probe = new TcpListener(IPAddress.Loopback, 0);
