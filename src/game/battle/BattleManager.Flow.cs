@@ -57,9 +57,23 @@ public sealed partial class BattleManager
     {
         if (TutorialMode)
         {
-            Debug.Log("FirstDL開始");
-            ResultShown?.Invoke(this);
-            if (scenePrefab is not null) scenePrefab.ChangeLayout("UserCreate");
+            // The new player's first download: the bundle lists (pictures, music, voices) before registration.
+            var shell = scenePrefab;
+            if (shell is null) return;
+            shell.FirstDL(() =>
+            {
+                Debug.Log("FirstDL開始");
+                AlphaLoding.timeOutTime = 60;
+                AddPopup("Popup_AlphaLoding");
+                ResourceLoaderOrigin.LoadAssetList(() =>
+                {
+                    Debug.Log("LoadAssetList完了");
+                    ResourceLoaderOrigin.GetEfectAll(static () => Debug.Log("ResourceLoaderOrigin.GetEfectAll完了"));
+                    AlphaLoding.Close();
+                    ResultShown?.Invoke(this);
+                    shell.ChangeLayout("UserCreate");
+                });
+            });
             return;
         }
         AddPopup("Popup_Loding");
