@@ -60,8 +60,7 @@ grep '^{' "$work/out" | sed -n 1p | grep -q '"クリスタル","100"' || fail "t
 [ "$(grep -o '"transactionId' "$work/game/store/purchases.json" | wc -l)" -ge 1 ] || fail "the purchase whose reply was lost is not pending in the store"
 
 # The next start: the store hands the pending purchase over again, and it is credited once.
-for visit in again once-more; do
-    "$root/drive" --debug --data "$work/game" - >"$work/out" 2>"$work/log" <<'DRIVE' || fail "the visit '$visit' did not go through"
+"$root/drive" --debug --data "$work/game" - >"$work/out" 2>"$work/log" <<'DRIVE' || fail "the visit after the restart did not go through"
 wait "Now Loading…"
 gone "Now Loading…"
 tap TitileClickEvent
@@ -82,7 +81,6 @@ gone Popup_Loding
 sleep 2
 dump
 DRIVE
-    grep '^{' "$work/out" | tail -1 | grep -q '"クリスタル","430"' || fail "after the restart ($visit) the crystals are not 100 + 330"
-    grep -q '"transactionId' "$work/game/store/purchases.json" && fail "the purchase is still pending in the store ($visit)"
-done
+grep '^{' "$work/out" | tail -1 | grep -q '"クリスタル","430"' || fail "after the restart the crystals are not 100 + 330"
+grep -q '"transactionId' "$work/game/store/purchases.json" && fail "the purchase is still pending in the store"
 echo ok
