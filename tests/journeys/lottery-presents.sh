@@ -19,7 +19,7 @@ url="http://127.0.0.1:$port"
 dotnet build "$root/src/server/Rokumen.Server.csproj" -c Release -nologo -v q >/dev/null
 dotnet "$root/src/server/bin/Release/net10.0/Rokumen.Server.dll" --data "$work/server" --tables "$work/tables" --urls "$url" >"$work/server.log" 2>&1 &
 server=$!
-for _ in $(seq 1 100); do
+for _ in $(seq 1 300); do
     (exec 3<>"/dev/tcp/127.0.0.1/$port") 2>/dev/null && break
     sleep 0.1
 done
