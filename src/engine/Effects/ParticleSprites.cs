@@ -81,12 +81,13 @@ public sealed class ParticleSprites : IDisposable
                 break;
             case ParticleShape.Arc:
                 {
-                    // A crescent bulging to the right, thick in the middle and thin at both tips: one sword stroke.
+                    // A thin crescent bulging to the right, widest in the middle and tapering to both tips: one
+                    // sword stroke. The inner oval reaches past the outer one's ends so that the tips come to points.
                     using var outer = new SKPathBuilder();
-                    outer.AddOval(new SKRect(n * 0.06f, n * 0.06f, n * 0.94f, n * 0.94f));
+                    outer.AddOval(new SKRect(n * 0.08f, n * 0.03f, n * 0.72f, n * 0.97f));
                     using var outerPath = outer.Detach();
                     using var inner = new SKPathBuilder();
-                    inner.AddOval(new SKRect(-n * 0.06f, n * 0.1f, n * 0.8f, n * 0.9f));
+                    inner.AddOval(new SKRect(-n * 0.12f, -n * 0.06f, n * 0.62f, n * 1.06f));
                     using var innerPath = inner.Detach();
                     using var crescent = outerPath.Op(innerPath, SKPathOp.Difference);
                     if (crescent is null) break;
