@@ -47,7 +47,10 @@ public sealed class ParticleEffectGroup
         return new ParticleEffectGroup(list);
     }
 
-    /// <summary>A fresh node that plays every layer from its start when it goes live; the caller decides when it goes.</summary>
+    /// <summary>
+    /// A fresh node that plays every layer from its start when it goes live. Each layer's node goes when that layer
+    /// has played out; the caller decides when the effect's own node goes.
+    /// </summary>
     public Node CreateNode(string name)
     {
         var node = new Node(name);
@@ -56,7 +59,8 @@ public sealed class ParticleEffectGroup
             var layer = Layers[i];
             // At one depth tree order decides, so later layers draw over earlier ones: a flash first, sparks on top.
             var child = new Node("Layer" + i) { LocalPosition = new Vector3(layer.Offset, 0), LocalScale = new Vector3(layer.Scale, 1) };
-            node.Add(child.With(new ParticleSystem(layer)));
+            // A layer that has played out goes at once, so an effect kept for a while costs nothing once it is over.
+            node.Add(child.With(new ParticleSystem(layer) { DestroyWhenDone = true }));
         }
         return node;
     }

@@ -258,12 +258,12 @@ public sealed class ParticleSystem : Renderer
             var speed = p.Velocity.Length();
             var w = size * (1 + speed * e.Stretch);
             var h = size * 0.5f;
-            canvas.Save();
-            canvas.Translate(p.Position.X, -p.Position.Y);
-            canvas.RotateDegrees(-MathF.Atan2(p.Velocity.Y, p.Velocity.X) * 180f / MathF.PI);
-            canvas.DrawImage(sprite, src, new SKRect(-w / 2, -h / 2, w / 2, h / 2), Picture.Sampling, paint);
-            canvas.Restore();
+            // One matrix set per spark rather than a save, two transforms and a restore.
+            var turn = SKMatrix.CreateRotation(-MathF.Atan2(p.Velocity.Y, p.Velocity.X), p.Position.X, -p.Position.Y);
+            canvas.SetMatrix(context.Matrix.PreConcat(turn));
+            canvas.DrawImage(sprite, src, new SKRect(p.Position.X - w / 2, -p.Position.Y - h / 2, p.Position.X + w / 2, -p.Position.Y + h / 2), Picture.Sampling, paint);
         }
+        canvas.SetMatrix(context.Matrix);
     }
 
     protected internal override void OnCopied(Component original)

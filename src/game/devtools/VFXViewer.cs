@@ -19,6 +19,8 @@ public sealed class VFXViewer : Component
         for (var i = 0; i < vfxObjects.Length; i++)
         {
             if (ParticleManager.Instantiate(vfxObjects[i], "Effect" + (i + 1)) is not { } copy) continue;
+            // Shown again and again, so its layers stay when they have played out.
+            foreach (var ps in copy.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) ps.DestroyWhenDone = false;
             copy.SetActive(false);
             Node.Add(copy);
             vfx.Add(copy);
