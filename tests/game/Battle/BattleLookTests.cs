@@ -49,6 +49,15 @@ public class BattleLookTests
             Until(shots[i]);
             StageShot.Save(StageShot.Render(world), "battle-full-" + (i + 1));
         }
+        // One of each kind of place an effect plays: a party card, an enemy and the die.
+        var team = bm.teamCharacterController.teamCharacterUnitList;
+        team[0].SetEffect(4);
+        team[2].SetEffect(20);
+        team[4].SetEffect(13);
+        bm.enemyController.enemyUnitList[1].SetEffect(28);
+        bm.diceManager.SetEffect(14);
+        Until(t + 0.3f);
+        StageShot.Save(StageShot.Render(world), "battle-full-effects");
         Assert.Equal(3, bm.enemyController.enemyUnitList.Count);
         // The party's blows left their effects at the enemies, through each enemy's own manager.
         Assert.Contains(bm.enemyController.enemyUnitList, e => e.particleParentTF!.Children.Any(c => c.Name is "Effect32" or "Effect28"));
