@@ -72,4 +72,23 @@ public class ParticleManagerTests
         Assert.Empty(spot.Children);
         if (fault == "unknown id") Assert.Contains(w.Log.Lines, l => l.Message == "ef is null:0");
     }
+
+    [Theory]
+    [InlineData(0f, false, 1, false)]
+    [InlineData(0.5f, false, 20, false)]
+    [InlineData(0.5f, true, 40, true)]
+    public void A_timed_effect_plays_for_its_time_then_clears_and_goes_only_when_told(float endCount, bool destroyFlag, int frames, bool gone)
+    {
+        var world = new World();
+        var node = new Node("Timed").With(new ParticleSystem(new ParticleEffect { Rate = 120, Loop = true, Lifetime = 2 }));
+        var timer = new PartcleSystemManager { endCount = endCount, destroyFlag = destroyFlag };
+        world.Root.Add(node.With(timer));
+        for (var i = 0; i < frames; i++) world.Step(1 / 60f);
+        var system = node.GetComponent<ParticleSystem>()!;
+        // Half a second in, a half-second effect still plays; once its time is up nothing of it is left on screen.
+        var playing = endCount > 0 && frames * (1 / 60f) < endCount;
+        Assert.Equal(playing, system.ParticleCount > 0);
+        Assert.Equal(gone, node.IsDestroyed);
+        Assert.Equal(playing ? frames * (1 / 60f) : 0, timer.time, 3);
+    }
 }

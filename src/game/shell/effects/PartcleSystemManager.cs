@@ -19,7 +19,12 @@ public sealed class PartcleSystemManager : Component
     {
         ps = Node.GetComponent<ParticleSystem>() ?? Node.GetComponentsInChildren<ParticleSystem>().FirstOrDefault();
         if (ps is null) return;
-        foreach (var system in Node.GetComponentsInChildren<ParticleSystem>()) system.Play();
+        foreach (var system in Node.GetComponentsInChildren<ParticleSystem>())
+        {
+            // This timer decides when they play, so they do not start again on their own once it has stopped them.
+            system.PlayOnStart = false;
+            system.Play();
+        }
         StartRoutine(Play());
     }
 
