@@ -59,8 +59,10 @@ DRIVE
 grep '^{' "$work/out" | sed -n 1p | grep -q '"クリスタル","100"' || fail "the purchase was not credited, or the cancelled one was"
 [ "$(grep -o '"transactionId' "$work/game/store/purchases.json" | wc -l)" -ge 1 ] || fail "the purchase whose reply was lost is not pending in the store"
 
-# The next start: the store hands the pending purchase over again, and it is credited once.
-"$root/drive" --debug --data "$work/game" - >"$work/out" 2>"$work/log" <<'DRIVE' || fail "the visit after the restart did not go through"
+# The next start: the store hands the pending purchase over again, and it is credited once; the start after
+# that finds nothing pending and the same crystals.
+for visit in restart next-start; do
+    "$root/drive" --debug --data "$work/game" - >"$work/out" 2>"$work/log" <<'DRIVE' || fail "the start '$visit' did not go through"
 wait "Now Loading…"
 gone "Now Loading…"
 tap TitileClickEvent
@@ -81,6 +83,7 @@ gone Popup_Loding
 sleep 2
 dump
 DRIVE
-grep '^{' "$work/out" | tail -1 | grep -q '"クリスタル","430"' || fail "after the restart the crystals are not 100 + 330"
-grep -q '"transactionId' "$work/game/store/purchases.json" && fail "the purchase is still pending in the store"
+    grep '^{' "$work/out" | tail -1 | grep -q '"クリスタル","430"' || fail "after the start '$visit' the crystals are not 100 + 330"
+    grep -q '"transactionId' "$work/game/store/purchases.json" && fail "the purchase is still pending in the store after the start '$visit'"
+done
 echo ok
