@@ -58,6 +58,7 @@ public sealed partial class BattleManager
         if (TutorialMode)
         {
             // The new player's first download: the bundle lists (pictures, music, voices) before registration.
+            ResultShown?.Invoke(this);
             var shell = scenePrefab;
             if (shell is null) return;
             shell.FirstDL(() =>
@@ -70,7 +71,6 @@ public sealed partial class BattleManager
                     Debug.Log("LoadAssetList完了");
                     ResourceLoaderOrigin.GetEfectAll(static () => Debug.Log("ResourceLoaderOrigin.GetEfectAll完了"));
                     AlphaLoding.Close();
-                    ResultShown?.Invoke(this);
                     shell.ChangeLayout("UserCreate");
                 });
             });
