@@ -17,7 +17,6 @@ public sealed class HttpRequest : IWaitable
     readonly CancellationTokenSource cancel = new();
     Outcome? outcome;
     bool sent;
-    static int inFlight;
 
     HttpRequest(HttpMethod method, string url, HttpContent? content)
     {
@@ -45,9 +44,6 @@ public sealed class HttpRequest : IWaitable
     public string Url { get; }
 
     public bool IsDone => Volatile.Read(ref outcome) is not null;
-
-    /// <summary>Requests of this process that have been sent and have not ended yet.</summary>
-    public static int InFlight => Volatile.Read(ref inFlight);
 
     /// <summary>The reply's status code; 0 before the end and when no exchange completed.</summary>
     public int ResponseCode => outcome?.Code ?? 0;
@@ -78,7 +74,7 @@ public sealed class HttpRequest : IWaitable
         if (sent)
             throw new InvalidOperationException("a request is sent once.");
         sent = true;
-        Interlocked.Increment(ref inFlight);
+        WorkInFlight.Begin();
         var message = new HttpRequestMessage(method, Url) { Content = content };
         foreach (var (name, value) in headers)
             HttpTransport.SetHeader(message, name, value);
@@ -121,7 +117,7 @@ public sealed class HttpRequest : IWaitable
 
     void Finish(Outcome result)
     {
-        if (Interlocked.CompareExchange(ref outcome, result, null) is null && sent) Interlocked.Decrement(ref inFlight);
+        if (Interlocked.CompareExchange(ref outcome, result, null) is null && sent) WorkInFlight.End();
     }
 
     static ByteArrayContent Body(byte[] body, string contentType)
