@@ -117,12 +117,27 @@ sealed class BundleLists : IContentStep
             using var data = image.Encode(SKEncodedImageFormat.Jpeg, 88);
             return data.ToArray();
         }
+        if (asset.Name == DoorRareTexture) return RigAsset.EmbedSkin(path, bytes, DoorRareSkin);
         if (asset.Type == RigType) return RigAsset.Embed(path, bytes, LeaderOf(asset.Name));
         return bytes;
     }
 
-    /// <summary>The leader id of a skeleton asset ("…/Skeleton/3/…").</summary>
-    static int LeaderOf(string assetName) => int.Parse(assetName[(Prefix + "Skeleton/").Length..].Split('/')[0], System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>The leader id of a skeleton asset ("…/Skeleton/3/…"); 0 for a rig that stands where it is drawn.</summary>
+    static int LeaderOf(string assetName) =>
+        assetName.StartsWith(Prefix + "Skeleton/", StringComparison.Ordinal)
+            ? int.Parse(assetName[(Prefix + "Skeleton/").Length..].Split('/')[0], System.Globalization.CultureInfo.InvariantCulture)
+            : 0;
+
+    /// <summary>The lottery door's model, which the draw screen loads once the player has the skeleton list.</summary>
+    public const string DoorModel = Prefix + "Lottery/door_SkeletonData.asset";
+
+    /// <summary>
+    /// The door's rare-hint texture: the parts that can wear it, each with its rare picture, read like a rig and put on
+    /// the model part by part.
+    /// </summary>
+    public const string DoorRareTexture = Prefix + "Lottery/door_rare.asset";
+
+    const string DoorRareSkin = "rare";
 
     /// <summary>A rig with its part pictures inside, which the engine's skeleton decoder reads.</summary>
     public const string RigType = "skeleton";
@@ -196,9 +211,12 @@ sealed class BundleLists : IContentStep
                     }
                 break;
             case "skeleton":
-                foreach (var (id, input) in Numbered(options, "rigs", ".json"))
+                foreach (var (id, input) in Numbered(options, BuildOptions.Work + "rigs", ".json"))
                     if (SkeletonStems.TryGetValue(id, out var stem))
                         yield return new($"skeleton_{id}", [new(Prefix + $"Skeleton/{id}/{stem}_SkeletonData.asset", RigType, input)]);
+                const string door = BuildOptions.Work + "lottery/door.json";
+                if (File.Exists(Path.Combine(options.OutputRoot, door)))
+                    yield return new("lottery_door", [new(DoorModel, RigType, door), new(DoorRareTexture, RigType, door)]);
                 break;
             case "setting":
                 if (File.Exists(Path.Combine(options.WorkRoot, "Setting", "TextSetting.json")))
