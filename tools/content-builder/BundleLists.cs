@@ -3,7 +3,6 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Rokumen.Engine.Bundles;
-using SkiaSharp;
 
 namespace Rokumen.ContentBuilder;
 
@@ -111,12 +110,7 @@ sealed class BundleLists : IContentStep
     {
         var path = Path.Combine(options.OutputRoot, asset.Input);
         var bytes = File.ReadAllBytes(path);
-        if (asset.Name.EndsWith(".jpg", StringComparison.Ordinal))
-        {
-            using var image = SKImage.FromEncodedData(bytes) ?? throw new ContentException($"{asset.Input} is no picture");
-            using var data = image.Encode(SKEncodedImageFormat.Jpeg, 88);
-            return data.ToArray();
-        }
+        if (asset.Name.EndsWith(".jpg", StringComparison.Ordinal)) return SvgRender.Jpeg(bytes);
         if (asset.Name == DoorRareTexture) return RigAsset.EmbedSkin(path, bytes, DoorRareSkin);
         if (asset.Type == RigType) return RigAsset.Embed(path, bytes, LeaderOf(asset.Name));
         return bytes;

@@ -27,7 +27,7 @@ sealed class PlacedPictures : IContentStep
         yield return ("Image/Loading/comics_2.png", BuildOptions.Work + "art/loading/comics_2.png");
         yield return ("Image/UI/missionStar_1.png", "ui/missionStar_1.png");
         yield return ("Image/UI/missionStar_2.png", "ui/missionStar_2.png");
-        yield return ("Tuto/back_8.png", BuildOptions.Work + "art/backgrounds/Tuto/back_8.png");
+        yield return ("Tuto/back_8.jpg", BuildOptions.Work + "art/backgrounds/Tuto/back_8.png");
         // Each quest world's stage picture, which the world map's nodes show by the world's image id.
         var map = Path.Combine(options.WorkRoot, "art", "map");
         if (Directory.Exists(map))
@@ -54,6 +54,11 @@ sealed class PlacedPictures : IContentStep
         }
     }
 
-    public void Build(ContentItem item, BuildOptions options) =>
-        SvgRender.WriteAtomically(Path.Combine(options.OutputRoot, item.Outputs[0]), File.ReadAllBytes(item.SourcePath));
+    public void Build(ContentItem item, BuildOptions options)
+    {
+        var bytes = File.ReadAllBytes(item.SourcePath);
+        // A painting placed as JPEG is stored as one.
+        if (item.Outputs[0].EndsWith(".jpg", StringComparison.Ordinal)) bytes = SvgRender.Jpeg(bytes);
+        SvgRender.WriteAtomically(Path.Combine(options.OutputRoot, item.Outputs[0]), bytes);
+    }
 }

@@ -18,7 +18,9 @@ sealed class SvgPictures : IContentStep
     static readonly string[] BundledFolders = ["characters/", "backgrounds/", "items/", "loading/", "lottery/", "map/"];
 
     /// <summary>Bundled pictures whose plain picture the resource folder keeps as well.</summary>
-    static readonly string[] KeptInResources = ["characters/", "backgrounds/title.svg"];
+    static readonly string[] KeptInResources = ["characters/"];
+
+    const string TitlePicture = "backgrounds/title.svg";
 
     public string Name => "pictures";
 
@@ -49,7 +51,9 @@ sealed class SvgPictures : IContentStep
                 var work = BuildOptions.Work + "art/" + rel[..^4];
                 outputs.Add(work + ".png");
                 foreach (var face in faces) outputs.Add($"{work}@{face}.png");
-                if (KeptInResources.Any(f => rel.StartsWith(f, StringComparison.Ordinal))) outputs.Add(rel[..^4] + ".png");
+                // The title painting has no transparency, so it is kept as JPEG.
+                if (rel == TitlePicture) outputs.Add(rel[..^4] + ".jpg");
+                else if (KeptInResources.Any(f => rel.StartsWith(f, StringComparison.Ordinal))) outputs.Add(rel[..^4] + ".png");
             }
             yield return new ContentItem(rel, full, outputs, hash) { Cost = bytes.Length };
         }
@@ -86,7 +90,7 @@ sealed class SvgPictures : IContentStep
             }
             var path = Path.Combine(options.OutputRoot, output);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            SvgRender.WriteAtomically(path, png);
+            SvgRender.WriteAtomically(path, output.EndsWith(".jpg", StringComparison.Ordinal) ? SvgRender.Jpeg(png) : png);
         }
     }
 
