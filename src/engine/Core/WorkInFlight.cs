@@ -1,9 +1,9 @@
 namespace Rokumen.Engine;
 
 /// <summary>
-/// Counts the engine's work that runs off the main thread and that the game waits on: requests, bundle
-/// downloads and asset loads. A host that steps its own clock (a scripted run) holds it while any is under way,
-/// so that results land on the same frames however fast the machine is.
+/// Counts the engine's requests and bundle downloads that run off the main thread and that the game waits on.
+/// A host that steps its own clock (a scripted run) holds it while any is under way, from the moment it is
+/// sent, so that results land on the same frames however fast the machine is.
 /// </summary>
 public static class WorkInFlight
 {

@@ -57,11 +57,9 @@ public sealed partial class BattleManager
     {
         if (TutorialMode)
         {
-            // The new player's first download: the bundle lists (pictures, music, voices) before registration.
             ResultShown?.Invoke(this);
-            var shell = scenePrefab;
-            if (shell is null) return;
-            shell.FirstDL(() =>
+            // The new player gets the bundle lists here, so that every screen after registration has its pictures.
+            FirstDL(() =>
             {
                 Debug.Log("FirstDL開始");
                 AlphaLoding.timeOutTime = 60;
@@ -71,7 +69,7 @@ public sealed partial class BattleManager
                     Debug.Log("LoadAssetList完了");
                     ResourceLoaderOrigin.GetEfectAll(static () => Debug.Log("ResourceLoaderOrigin.GetEfectAll完了"));
                     AlphaLoding.Close();
-                    shell.ChangeLayout("UserCreate");
+                    if (scenePrefab is not null) scenePrefab.ChangeLayout("UserCreate");
                 });
             });
             return;
