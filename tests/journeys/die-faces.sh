@@ -1,0 +1,76 @@
+#!/usr/bin/env bash
+# Die faces on the character setting screen: ガルド is raised to Lv.10 there, which uncovers his seventh action;
+# faces 1 and 2 are swapped by picking one and then the other, and the seventh action is put on face 5 by
+# picking the face and then the action. The face rows and the action list (with its "編成中" covers) show the
+# new table, and so does the screen when it is opened again.
+set -euo pipefail
+root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+# Face rows of the status panel and rows of the action list, in stage units.
+"$root/drive" --debug --data "$work" - >"$work/out" 2>"$work/log" <<'DRIVE' || { tail -3 "$work/out"; exit 1; }
+wait "Now Loading…"
+tap "登録画面"
+wait "同意する"
+tap "同意する"
+tap "OK"
+type ろくめん団長
+tap "OK"
+wait "六つの面を持つ不思議なダイス"
+through StoryTap
+wait "冒険の旅へ" 120
+through StoryTap
+sleep 1
+tap "パーティ"
+wait "PARTY 1"
+gone Popup_AlphaLoding
+through StoryTap
+sleep 1
+tap -86,160
+wait "ガルド"
+tap "キャラ設定"
+wait "CV:"
+sleep 1
+through StoryTap
+sleep 1
+wait "Lv.10で開放"
+tap "レベルアップ"
+wait "ガルドを強化します"
+sleep 0.5
+tap "+1"
+tap "+1"
+tap "+1"
+tap "+1"
+tap "+1"
+tap "+1"
+tap "+1"
+tap "+1"
+wait "Lv.10"
+tap "強化する"
+wait "Lv. 10"
+gone "Lv.10で開放"
+sleep 2
+tap -110,-70
+tap 620,-354
+sleep 0.5
+tap -110,170
+tap -110,110
+sleep 0.5
+dump
+tap "もどる"
+wait "PARTY 1"
+sleep 1
+tap -86,160
+tap "キャラ設定"
+wait "CV:"
+sleep 1
+dump
+DRIVE
+faces='"ガルド","Lv. 10","全員の防御力を\n2ターン20％アップ","ランダムに\n1.05倍のダメージ","ランダムに\n1.16倍のダメージ","1ターン\nダメージ分を回復","全員の防御力を\n3ターン30％アップ","ミス",'
+list='"ランダムに\n0.95倍のダメージ","ミス","編成中","全員の防御力を\n3ターン30％アップ","編成中","全員に攻撃力の\n0.53倍のダメージ","Lv.20で開放"'
+for n in 1 2; do
+    dump="$(grep '"layout":"CharaSetting"' "$work/out" | sed -n "${n}p")"
+    grep -qF "$faces" <<<"$dump" || { echo "fail: the face rows do not show the new table (dump $n)"; exit 1; }
+    grep -qF "$list" <<<"$dump" || { echo "fail: the action list does not show which actions stand on a face (dump $n)"; exit 1; }
+done
+echo ok
