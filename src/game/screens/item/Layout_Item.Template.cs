@@ -99,8 +99,8 @@ public partial class Layout_Item
             UI.Box(BoxStyle.Well, 120, 120),
             new Node("Icon").With(new Picture(null, 96, 96)),
             new Node("Amount").With(amount).At(30, -44),
-            new Node("Name").With(materialName).At(0, -86));
-        s.gouseiParent = new Node("Materials").With(new Layout(LayoutKind.Row, 40)).Add(s.gouseiBase);
+            new Node("Name").With(materialName).At(0, -80));
+        s.gouseiParent = new Node("Materials").Add(s.gouseiBase);
         return s.gousei = UI.Panel(680, 650,
             UI.Box(BoxStyle.Well, 180, 180).At(0, 210),
             new Node("Icon").With(s.gouseiItemImage).At(0, 210),
@@ -108,8 +108,8 @@ public partial class Layout_Item
             new Node("Name").With(s.nameGousei).At(0, 50),
             new Node("Description").With(s.descriptionGousei).At(0, -10),
             UI.TextLeft("必要な素材", Theme.SectionText, 200).At(-220, -70),
-            s.gouseiParent.At(0, -150),
-            UI.PrimaryButton("合成する", Binding.To(s.Gousei), 260).At(0, -265)).Named("Gousei");
+            s.gouseiParent.At(0, -140),
+            UI.PrimaryButton("合成する", Binding.To(s.Gousei), 260).At(0, -280)).Named("Gousei");
     }
 
     static Label Words()
