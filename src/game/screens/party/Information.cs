@@ -154,10 +154,8 @@ public partial class Information : ScenePrefab
         }, Loading.Close);
     }
 
-    /// <summary>Run when the leader or the lent character changes, so that the header can redraw its two portraits.</summary>
-    public static Action? portraitsChanged;
-
-    public static void RefreshHeader() => portraitsChanged?.Invoke();
+    /// <summary>The leader or the lent character has changed: the header redraws its two portraits.</summary>
+    public static void RefreshHeader() => Header.SetChara();
 
     /// <summary>Opens the level-up confirmation for this character.</summary>
     public void PowerUpTask()
