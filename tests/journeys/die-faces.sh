@@ -2,7 +2,8 @@
 # Die faces on the character setting screen: ガルド is raised to Lv.10 there, which uncovers his seventh action;
 # faces 1 and 2 are swapped by picking one and then the other, and the seventh action is put on face 5 by
 # picking the face and then the action. The face rows and the action list (with its "編成中" covers) show the
-# new table, and so does the screen when it is opened again.
+# new table, and so does the screen when it is opened again. In the next battle, played on auto, a roll of 5
+# makes ガルド raise everyone's guard by 30 % (before, face 5 was an attack; no other face of the party does it).
 set -euo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
 work="$(mktemp -d)"
@@ -65,6 +66,32 @@ tap "キャラ設定"
 wait "CV:"
 sleep 1
 dump
+tap "もどる"
+wait "PARTY 1"
+sleep 1
+tap "ホーム"
+wait "ログインボーナス" 120
+sleep 1
+through "とじる"
+gone "ログインボーナス"
+sleep 1
+tap "冒険の旅へ"
+wait "物語の続きへ"
+through StoryTap
+sleep 1
+tap "物語の続きへ"
+wait "はじまりの丘"
+sleep 2
+tap "はじまりの丘"
+wait "出撃"
+sleep 1
+tap "出撃"
+sleep 3
+through StoryTap
+wait "ダイスを振る"
+sleep 1
+tap "AUTO"
+wait "+30%" 60
 DRIVE
 faces='"ガルド","Lv. 10","全員の防御力を\n2ターン20％アップ","ランダムに\n1.05倍のダメージ","ランダムに\n1.16倍のダメージ","1ターン\nダメージ分を回復","全員の防御力を\n3ターン30％アップ","ミス",'
 list='"ランダムに\n0.95倍のダメージ","ミス","編成中","全員の防御力を\n3ターン30％アップ","編成中","全員に攻撃力の\n0.53倍のダメージ","Lv.20で開放"'
