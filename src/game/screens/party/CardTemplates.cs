@@ -9,7 +9,10 @@ namespace Rokumen.Game;
 static class CardTemplates
 {
     public static readonly Vector2 SlotSize = new(260, 320);
-    public static readonly Vector2 RosterSize = new(120, 142);
+    public static readonly Vector2 RosterSize = new(108, 128);
+
+    /// <summary>The room of a roster card in its grid: the rarity frame reaches beyond the card on every side.</summary>
+    public static readonly Vector2 RosterCell = new(RosterSize.X * 136 / 116f + 2, RosterSize.Y * 166 / 132f + 4);
 
     /// <summary>A slot card: the character over its type's colour in the rarity frame, the slot's damage factor under it.</summary>
     public static Node Slot(Layout_PowerUp screen)
