@@ -8,7 +8,6 @@ set -euo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
-# Face rows of the status panel and rows of the action list, in stage units.
 "$root/drive" --debug --data "$work" - >"$work/out" 2>"$work/log" <<'DRIVE' || { tail -3 "$work/out"; exit 1; }
 wait "Now Loading…"
 tap "登録画面"
@@ -51,11 +50,11 @@ tap "強化する"
 wait "Lv. 10"
 gone "Lv.10で開放"
 sleep 2
-tap -110,-70
-tap 620,-354
+tap ActionRow#5
+tap SkillRow#7
 sleep 0.5
-tap -110,170
-tap -110,110
+tap ActionRow#1
+tap ActionRow#2
 sleep 0.5
 dump
 tap "もどる"

@@ -28,8 +28,15 @@ public partial class Layout_Item
         var tabs = new Node("Tabs").With(new Layout(LayoutKind.Row, 12));
         for (var t = 1; t <= 4; t++)
         {
-            var mark = UI.Box(BoxStyle.Rim, 230, 64).Named("Mark");
-            var tab = UI.Button(titles[t - 1], Binding.To(s.ChangeSetItem, t), 230).Add(mark.At(0, 0, -1));
+            // The kit's tabs: the shown one is ivory with a pointer below; its mark is that chosen face.
+            var size = new Vector2(230, 56);
+            var label = UI.Label(titles[t - 1], Theme.ButtonText.WithColor(Theme.Muted));
+            var mark = new Node("Mark").With(new BoxLook { Style = BoxStyle.Tab, Size = size, Selected = true })
+                .Add(new Node("Text").With(UI.Label(titles[t - 1], Theme.ButtonText.WithColor(Theme.Indigo))));
+            var tab = new Node("Tab").With(new BoxCollider(size.X, size.Y)).With(new BoxLook { Style = BoxStyle.Tab, Size = size })
+                .With(new Engine.Button { OnClick = Binding.To(s.ChangeSetItem, t), Caption = label, PressedDrop = 0 })
+                .Add(new Node("Text").With(label), mark.At(0, 0, -1));
+            mark.SetActive(false);
             s.nowImageList.Add((t, mark));
             tabs.Add(tab);
         }
