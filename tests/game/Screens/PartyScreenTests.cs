@@ -72,14 +72,19 @@ public class PartyScreenTests
         Assert.Same(CharaAPISetting.partyCharaDataList[0][1], CharaAPISetting.GetRealcharaDataByCharaId(2));
 
         // Backwards from the first party comes the third; a page turn saves too, and party 1's member is free there.
+        screen.teamCharaControllers[0][0].ClickEvent();
+        w.Run(0.4f);
         saves = Saves();
         screen.TeamTransition(-1);
         w.Until(() => Saves() > saves);
         Assert.Contains("PARTY 3", w.Texts);
         Assert.False(screen.allCharaControllers.First(c => c.realCharaData!.charaIdNumber == 2).partIn);
         screen.TeamTransition(1);
-        w.Run(0.3f);
+        w.Run(1f);
         Assert.True(screen.allCharaControllers.First(c => c.realCharaData!.charaIdNumber == 2).partIn);
+        // The slot cards popped in by the turn keep their size, the focused one a little larger.
+        Assert.All(screen.teamCharaControllers[0], c => Assert.InRange(c.Node.LocalScale.X, 0.99f, 1.11f));
+        Assert.Contains(screen.teamCharaControllers[0], c => c.Node.LocalScale.X > 1.05f);
 
         // Shown again after the character setting screen, the screen reads the roster afresh and saves.
         saves = Saves();

@@ -20,7 +20,7 @@ static class CardTemplates
         var c = new TeamCharaController { layout_PowerUp = screen };
         var node = Card(c, SlotSize, 46);
         c.bairitu = UI.Label("", Theme.HeadingText.WithColor(Theme.Gold) with { Outline = Theme.Ink, OutlineWidth = 4 });
-        node.Add(new Node("Bairitu").With(c.bairitu).At(0, -SlotSize.Y / 2 - 44));
+        node.Add(new Node("Bairitu").With(c.bairitu).At(0, -SlotSize.Y / 2 - 32));
         c.nothingObject!.Add(UI.Text("空き", Theme.MutedText with { Size = 44 }));
         return node.Named("Slot");
     }

@@ -36,13 +36,21 @@ public abstract partial class CharaInfoSystem : ScenePrefab
     /// <summary>The number of the rarity frame picture: 1 and 2 share the first.</summary>
     public static int GetFrameNo(int rareID) => Rarity.FrameNumber(rareID);
 
-    protected override void Start() => baseVector = Node.LocalScale;
+    bool scaleRecorded;
+
+    // A card filled before it starts keeps the scale recorded then: a page turn pops its cards in from nothing,
+    // and the scale seen at the start would shrink the card to a speck the next time it is focused.
+    protected override void Start()
+    {
+        if (!scaleRecorded) baseVector = Node.LocalScale;
+    }
 
     /// <summary>Fills the card from its character.</summary>
     public virtual void Init()
     {
         if (realCharaData is not { } c) return;
         baseVector = Node.LocalScale;
+        scaleRecorded = true;
         content?.SetActive(false);
         nothingObject?.SetActive(false);
         if (baseImage is not null && Layout_PowerUp.colorCordList.TryGetValue(c.charaTypeId, out var code)) baseImage.Color = code.ToColor();

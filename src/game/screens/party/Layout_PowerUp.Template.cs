@@ -64,8 +64,8 @@ public partial class Layout_PowerUp
             s.leftDire.At(LeftX - 250, 298),
             new Node("Page").With(s.teamNoPageText).At(LeftX, 298),
             s.rightDire.At(LeftX + 250, 298),
-            hintBefore.At(LeftX, 8),
-            hintAfter.At(LeftX, 8),
+            hintBefore.At(LeftX, 3),
+            hintAfter.At(LeftX, 3),
             UI.Panel(RosterSize.X + 40, RosterSize.Y + 24, roster).At(LeftX, -210));
 
         s.infoObjRsourcesParent = new Node("Info").At(530, 55);
