@@ -17,6 +17,35 @@ public class PartyScreenTests
         Assert.Equal(code, Layout_PowerUp.colorCordList[type]);
 
     [Fact]
+    public void A_click_held_past_the_lift_without_moving_shows_the_card_and_saves_nothing() =>
+        Isolated.Run(typeof(PartyScreenTests), nameof(SlowClicks));
+
+    static void SlowClicks()
+    {
+        using var server = new FakeServer();
+        var w = new CollectionWorld(server);
+        w.ServeRoster(Six, party1: [1, 2]);
+        w.LoadLevels();
+        var screen = w.Open("PowerUp").GetComponent<Layout_PowerUp>()!;
+        w.Until(() => w.Count("regist_team") >= 1 && screen.allCharaControllers.Count == 6);
+        w.Run(0.5f);
+        var saves = w.Count("regist_team");
+        foreach (var card in new CharaInfoSystem[] { screen.allCharaControllers.First(c => c.realCharaData!.charaIdNumber == 6), screen.teamCharaControllers[0][1] })
+        {
+            var at = CollectionWorld.At(card.Node);
+            var id = card.realCharaData!.charaIdNumber;
+            w.Press(at);
+            w.Run(0.4f);
+            Assert.NotNull(card.newGOcopy);
+            w.Release(at);
+            w.Run(0.4f);
+            Assert.Equal(id, screen.information!.m_realCharaData!.charaIdNumber);
+        }
+        Assert.Equal(saves, w.Count("regist_team"));
+        Assert.Equal("1,2,,,", CharaAPISetting.TeamText(CharaAPISetting.partyCharaDataList[0]));
+    }
+
+    [Fact]
     public void Drags_put_in_swap_and_take_out_and_the_server_gets_each_party() => Isolated.Run(typeof(PartyScreenTests), nameof(Drags));
 
     static void Drags()

@@ -130,6 +130,7 @@ public abstract partial class CharaInfoSystem : ScenePrefab
 
     IEnumerator MoveStart()
     {
+        liftedAt = PointerSystem.Of(World).Position;
         var copy = Node.Copy();
         copy.Name = "Lifted";
         // The copy is only a picture of the card: it must not take the taps meant for what lies under it.
@@ -169,6 +170,22 @@ public abstract partial class CharaInfoSystem : ScenePrefab
         if (newGOcopy is not { IsDestroyed: false } copy) return null;
         Follow();
         return new Vector2(copy.LocalPosition.X, copy.LocalPosition.Y);
+    }
+
+    Vector2 liftedAt;
+
+    /// <summary>
+    /// The pointer has not left the spot where the card was lifted: a click held a little long, as a mouse
+    /// often does, which shows the card's character instead of dropping it where it was.
+    /// </summary>
+    protected bool LetGoInPlace() =>
+        newGOcopy is { IsDestroyed: false } && Vector2.Distance(PointerSystem.Of(World).Position, liftedAt) < PointerSystem.DragThreshold;
+
+    /// <summary>Ends a lift that went nowhere as the tap it was meant to be.</summary>
+    protected void TapInstead()
+    {
+        EndLift();
+        ClickEvent();
     }
 
     protected void EndLift()
