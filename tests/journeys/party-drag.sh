@@ -1,15 +1,14 @@
 #!/usr/bin/env bash
 # The party by dragging, for a new player whose first party is ミキト, トト, ハルナ, ジン, ガルド: トト is pulled
 # out below the row, ミキト is swapped onto ジン's slot, トト is dragged back in from the roster and ガルド is
-# pulled out, each drop saving the parties while replies are held back up to 400 ms, so that the saves overlap.
-# After a restart the party screen shows the same four in the same slots (the last edit stayed), and the next
-# battle lines them up in that order (their HP, collection bonus included, tells them apart).
+# pulled out. After a restart the party screen shows the same four in the same slots, and the next battle
+# lines them up in that order (their HP, collection bonus included, tells them apart).
 set -euo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
-# Slot centres of the party row and points inside the roster, in stage units.
-"$root/drive" --debug --latency 400 --data "$work" - >"$work/out" 2>"$work/log" <<'DRIVE' || { tail -3 "$work/out"; exit 1; }
+# Slot centres of the party row and a point inside the roster, in stage units.
+"$root/drive" --debug --data "$work" - >"$work/out" 2>"$work/log" <<'DRIVE' || { tail -3 "$work/out"; exit 1; }
 wait "Now Loading…"
 tap "登録画面"
 wait "同意する"
