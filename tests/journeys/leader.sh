@@ -39,9 +39,9 @@ curl -sf -d "user_id=$user&character_id=2" "$url/qel/api/put_character" | grep -
 wait "タップしてスタート"
 sleep 1
 tap TapArea
-wait "ダウンロード開始いたしますか"
-sleep 1
-tap "OK"
+# The download is asked about only while no bundle is on the device.
+sleep 2
+through "OK"
 wait "冒険の旅へ" 120
 through "とじる"
 through StoryTap
