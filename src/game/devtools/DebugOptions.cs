@@ -7,7 +7,4 @@ public sealed class DebugOptions
     public void DebugScene() => ScenePrefab.Instance?.ChangeLayout("Game");
 
     public void TitleScene() => ScenePrefab.Instance?.ChangeLayout("Title");
-
-    /// <summary>Draws the game's own pointer in place of the system's, or hands the pointer back.</summary>
-    public void DrawCursor() => DrawnPointer.Toggle(GameContext.World);
 }

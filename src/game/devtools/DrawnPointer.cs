@@ -9,7 +9,7 @@ public static class DrawnPointer
 {
     public const string NodeName = "DrawnPointer";
 
-    /// <summary>In front of the debug console too.</summary>
+    /// <summary>In front of the screen's own pieces and of the popups over it.</summary>
     const float Depth = -6000;
 
     const float Size = 48;
@@ -22,13 +22,5 @@ public static class DrawnPointer
         var resize = UI.Icon("cursor-resize", Size);
         var cursor = new CursorLogic { simpleCursor = simple, resizeCursor = resize };
         return new Node(NodeName) { LocalPosition = new System.Numerics.Vector3(0, 0, Depth) }.With(cursor).Add(simple, resize);
-    }
-
-    /// <summary>Shows the drawn pointer in place of the system's, or takes it away again.</summary>
-    public static void Toggle(World world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        if (world.Root.Find(NodeName) is { } shown) shown.Destroy();
-        else world.Root.Add(Build());
     }
 }

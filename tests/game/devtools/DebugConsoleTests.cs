@@ -11,12 +11,12 @@ public class DebugConsoleTests
     {
         var w = new DevToolsWorld();
         var console = w.World.Root.FindDeep("DebugConsole")!.GetComponent<DebugConsole>()!;
-        Assert.Equal(["DebugScene", "TitleScene", "DrawCursor"], DebugConsole.OperationsOf(console.Options!).Select(m => m.Name));
+        Assert.Equal(["DebugScene", "TitleScene"], DebugConsole.OperationsOf(console.Options!).Select(m => m.Name));
 
         w.World.Root.FindDeep("DebugConsoleButton")!.GetComponent<Button>()!.Press();
         var panel = w.World.Root.FindDeep("DebugConsolePanel")!;
         var buttons = panel.Descendants().Select(n => n.GetComponent<Button>()).OfType<Button>().ToList();
-        Assert.Equal(["DebugScene", "TitleScene", "DrawCursor"], buttons.Select(b => b.Text));
+        Assert.Equal(["DebugScene", "TitleScene"], buttons.Select(b => b.Text));
 
         buttons[1].Press();
         Assert.False(console.IsOpen);
