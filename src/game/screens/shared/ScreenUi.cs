@@ -28,6 +28,7 @@ public static class ScreenUi
     {
         var node = new Node("BackGround") { LocalPosition = new Vector3(0, 0, 500) };
         picture = node.AddComponent(new Picture(null, 2340, 1080));
+        node.AddComponent(new ScreenEdge { Kind = ScreenEdgeKind.Cover, CoverSize = new(2340, 1080) });
         return node;
     }
 
