@@ -127,7 +127,8 @@ public static class BattleTemplate
         var wave = BakedBox.Make(BoxStyle.Counter, 300, 64).At(-770, 480);
         var waveText = UiKit.Text("WAVE 1 / 1", Theme.HeadingText);
         wave.Add(waveText);
-        // The top row and the roll button keep to the display's edges on every display shape.
+        // The top row keeps to the display's top on every display shape; the roll button, which belongs under
+        // the die, comes in only where the display is shorter than the stage.
         var top = new Node("Top").With(new ScreenEdge { Kind = ScreenEdgeKind.Top });
         hud.Add(top.Add(wave,
             UiKit.Counter("chest-gold", "", "×0", 130).At(-505, 480),
@@ -137,7 +138,7 @@ public static class BattleTemplate
         var info = UiKit.Button("情報", Binding.To(lm.InfoClick), 130).At(665, 480);
         var menu = UiKit.Button("メニュー", Binding.To(lm.MenuOpen), 170).At(835, 480);
         var roll = UiKit.PrimaryButton("ダイスを振る", Binding.To(lm.DiceAction), 300).At(720, -465)
-            .With(new ScreenEdge { Kind = ScreenEdgeKind.Bottom });
+            .With(new ScreenEdge { Kind = ScreenEdgeKind.Bottom, InwardOnly = true });
         top.Add(auto, speed, info, menu);
         hud.Add(roll);
         lm.actionControls.Add(roll);

@@ -15,6 +15,9 @@ public sealed class ScreenEdge : Component
     /// <summary>The size a backdrop was laid out at; it grows until it covers the display.</summary>
     public Vector2 CoverSize { get; init; } = new(StageView.StageWidth, StageView.StageHeight);
 
+    /// <summary>Moves only in, where the display shows less than the stage: a piece that belongs beside another.</summary>
+    public bool InwardOnly { get; init; }
+
     Vector3 laidOutAt;
     Vector3 laidOutScale;
 
@@ -32,6 +35,7 @@ public sealed class ScreenEdge : Component
     {
         var view = World.View;
         var shift = (view.OrthoHeight - StageView.StageHeight) / 2;
+        if (InwardOnly) shift = MathF.Min(0, shift);
         switch (Kind)
         {
             case ScreenEdgeKind.Top:
