@@ -24,16 +24,21 @@ popups=(Splash Tuto PopupGeneral ErrorConfirm PriorityError VerstionUpdate Popup
     GeneralEffect Assumption AssumptionApply Popup_LoginBornus InfoValue PartySelect StorePurchase
     ConfirmCharaPowerUp EquipmentInfo LvUp PublicCharaInfo Popup_AllCharaInfo)
 
-port=$((51800 + RANDOM % 1000))
-url="http://127.0.0.1:$port"
 dotnet build "$root/src/server/Rokumen.Server.csproj" -c Release -nologo -v q >/dev/null
 dotnet build "$root/tools/driver/Rokumen.Driver.csproj" -c Release -nologo -v q >/dev/null
+# A port that another program holds ends the server at once; another is tried.
 start_server() {
-    dotnet "$root/src/server/bin/Release/net10.0/Rokumen.Server.dll" --data "$work/server" --urls "$url" --debug "$@" >>"$work/server.log" 2>&1 &
-    server=$!
-    for _ in $(seq 1 100); do
-        (exec 3<>"/dev/tcp/127.0.0.1/$port") 2>/dev/null && return 0
-        sleep 0.1
+    for _ in 1 2 3 4 5; do
+        port=$((51800 + RANDOM % 1000))
+        url="http://127.0.0.1:$port"
+        dotnet "$root/src/server/bin/Release/net10.0/Rokumen.Server.dll" --data "$work/server" --urls "$url" --debug >>"$work/server.log" 2>&1 &
+        server=$!
+        for _ in $(seq 1 100); do
+            kill -0 "$server" 2>/dev/null || break
+            (exec 3<>"/dev/tcp/127.0.0.1/$port") 2>/dev/null && return 0
+            sleep 0.1
+        done
+        kill "$server" 2>/dev/null || true
     done
     echo "fail: the server did not start"; tail -5 "$work/server.log"; exit 1
 }
