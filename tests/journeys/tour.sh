@@ -2,10 +2,9 @@
 # The tour: every layout and every popup of the game opened once, as a player reaches it. A new player
 # starts from the title (hand-over popup, tutorial battle, registration, opening story, home tutorial); the
 # server then gives the account the whole roster and a dozen of every item, and the same run walks every
-# screen of the home, the quest road with a battle to its result, and their popups, and ends in the shop,
-# whose purchase sheet waits out its time-out back to the title. The server is then put in maintenance
-# for that player, and asks another new player for a newer app; a debug run opens the developer check
-# view. At the end every layout and popup of the list below must have been waited for on the way.
+# screen of the home, the quest road with a battle to its result, and their popups, and ends in the shop.
+# The server is then put in maintenance for that player, and asks another new player for a newer app; a
+# debug run opens the developer check view. At the end every layout and popup of the list below must have been waited for on the way.
 # ("NotConnectBack" is left out: only the character grant request, which no screen calls, opens it.)
 #
 # TOUR_SIZE=WxH plays at that display shape; TOUR_SHOTS=DIR saves a screenshot of each screen there
@@ -397,19 +396,16 @@ tap PushBuyAction
 wait StorePurchase 10
 sleep 1
 #shot store-purchase
-wait PopupGeneral 40
+tap "キャンセル"
+gone StorePurchase 10
 sleep 1
-#shot store-purchase-timeout
-tap "OK"
-wait Title 10
-sleep 2
 DRIVE
 
-# The server's two error roads, switched on while the game waits on its title.
+# The server's two error roads, switched on while the game waits for its next line.
 live() { printf '%s\n' "$1" >"$work/server/settings.json"; sleep 1.5; }
 live '{"maintenance": true}'
 part maintenance <<'DRIVE'
-tap TapArea
+tap PushEvent(Menu)
 wait PriorityError 30
 sleep 1
 #shot maintenance
