@@ -7,8 +7,11 @@ set -euo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
 out="${1:-$(mktemp -d)}"
 mkdir -p "$out"
+stopped=0
 for size in 1280x720 1024x768 2436x1125; do
     echo "== $size"
-    TOUR_SIZE="$size" TOUR_SHOTS="$out" bash "$root/tests/journeys/tour.sh"
+    # A shape on which the tour cannot go on is a finding too: the pictures up to there are kept.
+    TOUR_SIZE="$size" TOUR_SHOTS="$out" bash "$root/tests/journeys/tour.sh" || stopped=$((stopped + 1))
 done
 echo "screenshots in $out: $(find "$out" -name '*.png' | wc -l)"
+[ "$stopped" -eq 0 ]
