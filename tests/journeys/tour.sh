@@ -1,11 +1,12 @@
 #!/usr/bin/env bash
 # The tour: every layout and every popup of the game opened once, as a player reaches it. A new player
-# starts from the title (hand-over popup, tutorial battle, registration, opening story, home tutorial); the
-# server then gives the account the whole roster and a dozen of every item, and the same run walks every
-# screen of the home, the quest road with a battle to its result, and their popups, and ends in the shop.
-# The server is then put in maintenance for that player, and asks another new player for a newer app; a
-# debug run opens the developer check view. At the end every layout and popup of the list below must have been waited for on the way.
-# ("NotConnectBack" is left out: only the character grant request, which no screen calls, opens it.)
+# starts from the title (hand-over popup, tutorial battle, the first download, registration, opening story,
+# home tutorial); the server then gives the account the whole roster and a dozen of every item, and the
+# same run walks every screen of the home, the quest road with a battle to its result, and their popups,
+# and ends in the shop. The server is then put in maintenance for that player, and asks another new player
+# for a newer app; a debug run opens the developer check view. At the end every layout and popup of the
+# list below must have been waited for on the way. ("NotConnectBack" is left out: only the character
+# grant request, which no screen calls, opens it.)
 #
 # TOUR_SIZE=WxH plays at that display shape; TOUR_SHOTS=DIR saves a screenshot of each screen there
 # (tools/tour/screens.sh takes them at every shape we check); TOUR_KEEP=1 keeps the work folder.
@@ -117,7 +118,11 @@ wait Battle
 sleep 1
 #shot battle-tutorial
 tap "AUTO"
-wait "同意する" 180
+wait "ダウンロード開始いたしますか？" 180
+sleep 0.6
+#shot first-download
+tap "OK"
+wait "同意する" 120
 wait UserCreate
 sleep 0.5
 #shot user-create
@@ -434,8 +439,11 @@ type 開発チェック
 tap "OK"
 wait "六つの面を持つ不思議なダイス" 60
 through StoryTap
-sleep 2
+wait "冒険の旅へ" 120
+through StoryTap
+enter Menu
 tap DebugConsoleButton
+wait "DebugScene" 2
 tap "DebugScene"
 enter Game 30
 #shot developer-check
