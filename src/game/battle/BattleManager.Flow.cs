@@ -57,9 +57,7 @@ public sealed partial class BattleManager
     {
         if (TutorialMode)
         {
-            Debug.Log("FirstDL開始");
-            ResultShown?.Invoke(this);
-            if (scenePrefab is not null) scenePrefab.ChangeLayout("UserCreate");
+            TutorialResult();
             return;
         }
         AddPopup("Popup_Loding");
@@ -77,8 +75,30 @@ public sealed partial class BattleManager
         });
     }
 
-    /// <summary>Raised when the battle hands over to its result (or, in the tutorial, to registration).</summary>
-    public static event Action<BattleManager>? ResultShown;
+    /// <summary>
+    /// The tutorial's win leads to registration by way of the first download: asked for unless the bundles are
+    /// already on the device, then the bundle lists under the overlay, the effects started without waiting.
+    /// </summary>
+    void TutorialResult()
+    {
+        ResultShown?.Invoke(this);
+        FirstDL(() =>
+        {
+            Debug.Log("FirstDL開始");
+            AlphaLoding.timeOutTime = 60;
+            AddPopup("Popup_AlphaLoding");
+            ResourceLoaderOrigin.LoadAssetList(() =>
+            {
+                Debug.Log("LoadAssetList完了");
+                ResourceLoaderOrigin.GetEfectAll(static () => Debug.Log("ResourceLoaderOrigin.GetEfectAll完了"));
+                AlphaLoding.Close();
+                ChangeLayout("UserCreate");
+            });
+        });
+    }
+
+    /// <summary>Raised when this battle hands over to its result (or, in the tutorial, to the download and registration).</summary>
+    public event Action<BattleManager>? ResultShown;
 
     /// <summary>No party unit lives: once, the game-over dialog and then the continue offer or the quest list.</summary>
     public void LoseAciton()

@@ -35,6 +35,7 @@ public sealed class Layout_Battle : ScenePrefab
         GameStart();
     }
 
+    /// <summary>One request after another, each from the previous one's reply, under the transparent overlay.</summary>
     void ServerStart()
     {
         if (realQuestDetail is null)
@@ -42,23 +43,34 @@ public sealed class Layout_Battle : ScenePrefab
             Debug.LogError("realQuestDetail is null");
             return;
         }
-        battleManager.realQuestDetail = realQuestDetail;
-        QuestStartAPISetting.LoadQuestStart(realQuestDetail.quest_detail_id, () =>
-        {
-            battleManager.questStartInfo = QuestStartAPISetting.questStartInfo;
-            partyCharaDataList = CharaAPISetting.partyCharaDataList;
-            var leaders = CharaAPISetting.leaderCharaDataList;
-            // A stored leader who is not in the list falls back to the first.
-            battleManager.leaderCharaSettingBase = leaders.GetValueOrDefault(UserData.GetLeaderChara()) ?? leaders.Values.FirstOrDefault();
-            if (realQuestDetail.worldImageId == 0)
-            {
-                Debug.LogError("realQuestDetail.worldImageId is 0");
-                realQuestDetail.worldImageId = 1;
-            }
-            background?.GetComponent<Art>()?.Show("backgrounds/" + realQuestDetail.worldImageId);
-            Debug.Log("Game Start!!!!!!!!!!");
-            GameStart();
-        });
+        var quest = realQuestDetail;
+        battleManager.realQuestDetail = quest;
+        AddPopup("Popup_AlphaLoding");
+        QuestStartAPISetting.LoadQuestStart(quest.quest_detail_id, () =>
+            // The roster comes afresh for every battle, so that no HP or gauge of an earlier battle carries over.
+            CharaAPISetting.LoadRealCharaData(UserData.GetUserID(), () =>
+                CharaAPISetting.GetLeaderAllLeaderCharacter(() =>
+                {
+                    battleManager.questStartInfo = QuestStartAPISetting.questStartInfo;
+                    partyCharaDataList = CharaAPISetting.partyCharaDataList;
+                    battleManager.playerParty = [.. (partyCharaDataList.GetValueOrDefault(teamNo) ?? []).OrderBy(e => e.Key).Select(e => e.Value).OfType<RealCharaData>()];
+                    var leaders = CharaAPISetting.leaderCharaDataList;
+                    // A stored leader who is not in the list falls back to the first.
+                    battleManager.leaderCharaSettingBase = leaders.GetValueOrDefault(UserData.GetLeaderChara()) ?? leaders.Values.FirstOrDefault();
+                    ResourceLoaderOrigin.GetEfectAll(static () => { });
+                    if (quest.worldImageId == 0)
+                    {
+                        Debug.LogError("realQuestDetail.worldImageId is 0");
+                        quest.worldImageId = 1;
+                    }
+                    background?.GetComponent<Art>()?.Show("backgrounds/" + quest.worldImageId);
+                    battleManager.BattleAssetInstall(() =>
+                    {
+                        AlphaLoding.Close();
+                        Debug.Log("Game Start!!!!!!!!!!");
+                        GameStart();
+                    });
+                })));
     }
 
     void GameStart()
