@@ -44,6 +44,7 @@ public sealed partial class BattleManager
     {
         yield return Wait.Seconds(1f);
         Outcome = BattleOutcome.Victory;
+        BgmManager.Instance?.Play("11.Win");
         battleLayoutManager?.ClearEffectOn();
         BattleVoices.Se(World, BattleVoices.SeWin);
         yield return Wait.Seconds(3f);
@@ -107,6 +108,9 @@ public sealed partial class BattleManager
         loseStarted = true;
         phaseToken++;
         Debug.Log("LoseAciton");
+        if (leaderCharaSettingBase is { } leader && CharaAPISetting.realCharaMasterDatas.Values.FirstOrDefault(m => m.leader_master_id == leader.No) is { } master)
+            BattleVoices.Voice(World, master.id, "lose");
+        BgmManager.Instance?.Stop();
         BattleVoices.Se(World, BattleVoices.SeLose);
         StartRoutine(LoseOn());
     }
@@ -152,6 +156,7 @@ public sealed partial class BattleManager
     {
         if (!loseStarted) return;
         Debug.Log("Continue");
+        BgmManager.Instance?.Play("05.Battle");
         ContinueOffered = false;
         phaseToken++;
         teamCharacterController.Continue();

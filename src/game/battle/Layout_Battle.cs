@@ -75,6 +75,7 @@ public sealed class Layout_Battle : ScenePrefab
 
     void GameStart()
     {
+        BgmManager.Instance?.Play("05.Battle");
         var party = partyCharaDataList.GetValueOrDefault(teamNo) ?? [];
         battleManager.playerParty = [.. party.Values.OfType<RealCharaData>()];
         foreach (var c in battleManager.playerParty)
