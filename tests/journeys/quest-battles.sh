@@ -72,7 +72,8 @@ lines 'tap PushSelectEvent' 'tap "出撃"' 'sleep 2' 'through StoryTap' 'wait Di
 has "クリスタルを40個使って復活しますか？"
 texts | tr '|' '\n' | grep -qx "0" || { echo "the offer should show 0 crystals left: $(texts)"; exit 1; }
 [ "$(jq '[.texts[] | select(. == "フレンド")] | length' <<<"$steer_last")" = 1 ] || { echo "the friend should stand in exactly once: $(texts)"; exit 1; }
-lines 'tap "復活する"' 'gone "復活する" 30' 'wait DiceAction 30' 'sleep 1' 'dump'
+# The party stands again once the server has taken the crystals, when the loading overlay goes.
+lines 'tap "復活する"' 'gone "復活する" 30' 'sleep 1' 'gone "通信中…" 30' 'sleep 1' 'dump'
 lacks "戦闘不能"
 grep -q "update_user_data" "$work/server.log" || { echo "the continue was not paid"; exit 1; }
 echo "lost with 40 crystals and a friend: the friend stood in once, the offer came, and the paid continue revived the party"

@@ -60,7 +60,12 @@ public sealed class BundleRequest : IWaitable
         if (sent)
             throw new InvalidOperationException("a request is sent once.");
         sent = true;
-        _ = Task.Run(Run);
+        BundleWork.Begin();
+        _ = Task.Run(async () =>
+        {
+            try { await Run().ConfigureAwait(false); }
+            finally { BundleWork.End(); }
+        });
         return this;
     }
 
