@@ -44,7 +44,7 @@ public sealed partial class BattleManager
     {
         yield return Wait.Seconds(1f);
         Outcome = BattleOutcome.Victory;
-        BgmManager.Instance?.Play("11.Win");
+        BattleVoices.Music("11.Win");
         battleLayoutManager?.ClearEffectOn();
         BattleVoices.Se(World, BattleVoices.SeWin);
         yield return Wait.Seconds(3f);
@@ -110,7 +110,7 @@ public sealed partial class BattleManager
         Debug.Log("LoseAciton");
         if (leaderCharaSettingBase is { } leader && CharaAPISetting.realCharaMasterDatas.Values.FirstOrDefault(m => m.leader_master_id == leader.No) is { } master)
             BattleVoices.Voice(World, master.id, "lose");
-        BgmManager.Instance?.Stop();
+        BattleVoices.StopMusic();
         BattleVoices.Se(World, BattleVoices.SeLose);
         StartRoutine(LoseOn());
     }
@@ -156,7 +156,7 @@ public sealed partial class BattleManager
     {
         if (!loseStarted) return;
         Debug.Log("Continue");
-        BgmManager.Instance?.Play("05.Battle");
+        BattleVoices.Music("05.Battle");
         ContinueOffered = false;
         phaseToken++;
         teamCharacterController.Continue();

@@ -139,6 +139,8 @@ public static class BattleTemplate
         var menu = UiKit.Button("メニュー", Binding.To(lm.MenuOpen), 170).At(835, 480);
         var roll = UiKit.PrimaryButton("ダイスを振る", Binding.To(lm.DiceAction), 300).At(720, -465);
         hud.Add(auto, speed, info, menu, roll);
+        layout.tutoNoObject.Add(info);
+        layout.tutoNoObject.Add(menu);
         lm.actionControls.Add(roll);
         lm.baisokuLabel = speed.GetComponentInChildren<Label>();
         var autoMark = UiKit.Text("AUTO", Theme.TitleText).At(390, 420);

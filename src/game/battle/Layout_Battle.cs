@@ -15,8 +15,13 @@ public sealed class Layout_Battle : ScenePrefab
     public Node? background;
     public Dictionary<int, Dictionary<int, RealCharaData?>> partyCharaDataList = [];
 
+    /// <summary>What the tutorial hides: the ways to the menu and the party's information, which need an account.</summary>
+    public readonly List<Node> tutoNoObject = [];
+
     protected override void Start()
     {
+        var registered = UserData.GetUserName().Length > 0;
+        foreach (var n in tutoNoObject) n.SetActive(registered);
         if (UserData.GetUserName().Length == 0) TutorialStart();
         else ServerStart();
     }
@@ -75,7 +80,7 @@ public sealed class Layout_Battle : ScenePrefab
 
     void GameStart()
     {
-        BgmManager.Instance?.Play("05.Battle");
+        BattleVoices.Music("05.Battle");
         var party = partyCharaDataList.GetValueOrDefault(teamNo) ?? [];
         battleManager.playerParty = [.. party.Values.OfType<RealCharaData>()];
         foreach (var c in battleManager.playerParty)
