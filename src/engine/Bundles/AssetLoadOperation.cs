@@ -9,7 +9,7 @@ public sealed class AssetLoadOperation<T> : IWaitable where T : class
 
     internal AssetLoadOperation(Func<T?> load)
     {
-        BundleWork.Begin();
+        AssetLoads.Started();
         Task.Run(() =>
         {
             try
@@ -21,7 +21,7 @@ public sealed class AssetLoadOperation<T> : IWaitable where T : class
                 failure = e;
             }
             done = true;
-            BundleWork.End();
+            AssetLoads.Ended();
         });
     }
 

@@ -60,12 +60,7 @@ public sealed class BundleRequest : IWaitable
         if (sent)
             throw new InvalidOperationException("a request is sent once.");
         sent = true;
-        BundleWork.Begin();
-        _ = Task.Run(async () =>
-        {
-            try { await Run().ConfigureAwait(false); }
-            finally { BundleWork.End(); }
-        });
+        _ = Task.Run(Run);
         return this;
     }
 

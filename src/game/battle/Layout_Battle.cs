@@ -36,7 +36,7 @@ public sealed class Layout_Battle : ScenePrefab
         partyCharaDataList = TutorialData.partyCharaDataList;
         battleManager.questStartInfo = TutorialData.questStartInfo;
         battleManager.leaderCharaSettingBase = null;
-        background?.GetComponent<Art>()?.Show("backgrounds/Tuto/back_8");
+        background?.GetComponent<Art>()?.Show("Tuto/back_8");
         GameStart();
     }
 
@@ -68,7 +68,11 @@ public sealed class Layout_Battle : ScenePrefab
                         Debug.LogError("realQuestDetail.worldImageId is 0");
                         quest.worldImageId = 1;
                     }
-                    background?.GetComponent<Art>()?.Show("backgrounds/" + quest.worldImageId);
+                    var field = background;
+                    ResourceLoaderOrigin.GetBackGroundImage(quest.worldImageId, image =>
+                    {
+                        if (field?.GetComponent<Picture>() is { } picture) picture.Image = image;
+                    });
                     battleManager.BattleAssetInstall(() =>
                     {
                         AlphaLoding.Close();
