@@ -54,7 +54,7 @@ serve --tables "$work/tables"
 crystals 39
 rm -f "$work/drive.in"
 start_drive --debug --server "$url" --data "$work/game"
-lines 'wait "Now Loading…"' 'sleep 2' 'tap TitileClickEvent' 'wait ButtonAction 30' 'sleep 1' 'tap ButtonAction'
+lines 'wait "Now Loading…"' 'sleep 2' 'tap TitileClickEvent' 'sleep 1' 'through ButtonAction'
 home
 first_stage
 # Auto play is still on from the win: the stored choice carries over.
