@@ -27,5 +27,6 @@ public static class ShellUi
     public static Node MessageNode(Label label) => new Node("Text").With(label);
 
     /// <summary>A still background picture of the built-in folder, filling the stage.</summary>
-    public static Node Background(string path) => UI.Picture(path, 2340, 1080).Named("BackGround");
+    public static Node Background(string path) =>
+        UI.Picture(path, 2340, 1080).Named("BackGround").With(new ScreenEdge { Kind = ScreenEdgeKind.Cover, CoverSize = new(2340, 1080) });
 }
