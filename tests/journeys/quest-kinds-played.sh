@@ -174,8 +174,12 @@ tap "出撃"
 sleep 2
 through StoryTap
 wait "ダイスを振る" 60
+sleep 1
+gone "BATTLE START"
+sleep 1
 tap "AUTO"
-tap "×1"
+tap SetBaisoku
+wait "×2" 5
 wait "次へ" 300
 sleep 2
 tap "次へ"
