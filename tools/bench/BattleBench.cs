@@ -19,6 +19,12 @@ public static class BattleBench
         GameSettingAPI.enemyHpAjust = 1;
         UserData.SetUserName("bench");
         UserData.SetAUTOFlag(1);
+        // The effects, as the start-up preload holds them, so that the figure includes every hit's particles.
+        for (var id = 1; id <= ResourceLoaderOrigin.effectSize; id++)
+        {
+            var effect = Path.Combine(ResourceFolder(), "effects", id + ".json");
+            if (File.Exists(effect)) ResourceLoaderOrigin.efffectDic[id] = ParticleEffectGroup.FromJson(File.ReadAllText(effect));
+        }
         var layout = BattleTemplate.Build();
         world.Root.Add(layout);
         world.Step(1 / 60f);

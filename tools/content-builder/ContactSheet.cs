@@ -25,7 +25,7 @@ static class ContactSheet
         var effects = Path.Combine(options.OutputRoot, "effects");
         var effectCells = Directory.Exists(effects)
             ? Directory.EnumerateFiles(effects, "*.json").OrderBy(f => int.TryParse(Path.GetFileNameWithoutExtension(f), out var n) ? n : int.MaxValue)
-                .Select(f => new Cell(EffectPreview.Label(f), () => EffectPreview.Render(File.ReadAllText(f), 1))).ToList()
+                .Select(f => new Cell(EffectPreview.Label(f), () => EffectPreview.Render(File.ReadAllText(f)))).ToList()
             : [];
         written.Add(Write(Path.Combine(folder, "effects.png"), effectCells, 2, EffectPreview.Frame * 4));
         return written;

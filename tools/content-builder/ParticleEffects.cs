@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using Rokumen.Engine;
 
@@ -14,7 +15,7 @@ sealed class ParticleEffects : IContentStep
 
     public string Name => "effects";
 
-    public int Version => 1;
+    public int Version => 2;
 
     public IEnumerable<ContentItem> Plan(BuildOptions options)
     {
@@ -37,15 +38,22 @@ sealed class ParticleEffects : IContentStep
     /// <summary>Throws, with the reason, when the particle player would not read the effect or it would show nothing.</summary>
     public static void Check(string json)
     {
-        ParticleEffect effect;
+        ParticleEffectGroup group;
         try
         {
-            effect = ParticleEffect.FromJson(json);
+            group = ParticleEffectGroup.FromJson(json);
         }
         catch (Exception e) when (e is FormatException or System.Text.Json.JsonException or InvalidOperationException)
         {
             throw new ContentException(e.Message);
         }
-        if (effect.Rate <= 0 && effect.Bursts.All(b => b.count <= 0)) throw new ContentException("emits nothing: give it a rate or a burst");
+        for (var i = 0; i < group.Layers.Count; i++)
+        {
+            var layer = group.Layers[i];
+            var where = group.Layers.Count > 1 ? string.Create(CultureInfo.InvariantCulture, $"layer {i + 1} ") : "";
+            if (layer.Rate <= 0 && layer.Bursts.All(b => b.count <= 0)) throw new ContentException(where + "emits nothing: give it a rate or a burst");
+            if (layer.Loop) throw new ContentException(where + "loops: a played effect must end on its own");
+            if (layer.Bursts.Sum(b => b.count) > layer.Max) throw new ContentException(where + "bursts more particles than its max");
+        }
     }
 }

@@ -24,10 +24,13 @@ public sealed class ScriptRunner
     readonly TextWriter output;
     readonly GameView view;
     readonly Random random;
+    readonly ReplyGate? gate;
     Exception? gameError;
 
-    public ScriptRunner(World world, IFrameStepper stepper, TextWriter output, int seed)
+    /// <param name="gate">The gate the server's replies pass through, if any; <c>lose</c> needs one.</param>
+    public ScriptRunner(World world, IFrameStepper stepper, TextWriter output, int seed, ReplyGate? gate = null)
     {
+        this.gate = gate;
         this.world = world;
         this.stepper = stepper;
         this.output = output;
@@ -82,9 +85,16 @@ public sealed class ScriptRunner
             case "sleep": Sleep(line.Seconds(0, 0)); return "ok";
             case "shot": Shot(line.Text(0)); return "ok";
             case "dump": return view.Dump();
+            case "lose": Lose(line.Arg(0)); return "ok";
             case "monkey": Monkey(int.Parse(line.Arg(0), CultureInfo.InvariantCulture)); return "ok";
             default: throw new DriverFailure($"unknown command '{line.Verb}'");
         }
+    }
+
+    void Lose(string endpoint)
+    {
+        if (gate is null) throw new DriverFailure("no server stands behind the gate, so no reply can be lost");
+        gate.LoseNextReply(endpoint);
     }
 
     void Frames(float seconds)

@@ -7,7 +7,7 @@ namespace Rokumen.Engine.Bundles;
 /// <summary>
 /// Turns an asset's bytes into an object by the asset's type tag: "bytes" (as stored), "text" (UTF-8),
 /// "json" (a JSON node), "image" (PNG, JPEG or WebP, as a picture), "sound" (a WAVE file, as a clip),
-/// "skeleton" (a skeleton's JSON, its part pictures inside or attached later) and "effect" (a particle effect). Other layers may register more. Decoders run on worker threads
+/// "skeleton" (a skeleton's JSON, its part pictures inside or attached later) and "effect" (a particle effect's layers). Other layers may register more. Decoders run on worker threads
 /// and must not touch the scene; a decoder that gives nothing makes the load end without an asset.
 /// </summary>
 public static class BundleDecoders
@@ -25,12 +25,12 @@ public static class BundleDecoders
         Register("effect", bytes => ReadEffect(bytes));
     }
 
-    /// <summary>A particle effect, or none when its JSON is not one (the load then ends without an asset).</summary>
-    static ParticleEffect? ReadEffect(byte[] bytes)
+    /// <summary>A particle effect's layers, or none when its JSON is not one (the load then ends without an asset).</summary>
+    static ParticleEffectGroup? ReadEffect(byte[] bytes)
     {
         try
         {
-            return ParticleEffect.FromJson(Encoding.UTF8.GetString(bytes));
+            return ParticleEffectGroup.FromJson(Encoding.UTF8.GetString(bytes));
         }
         catch (Exception e) when (e is FormatException or System.Text.Json.JsonException or InvalidOperationException)
         {

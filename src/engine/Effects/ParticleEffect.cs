@@ -1,12 +1,18 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text.Json;
 using SkiaSharp;
 
 namespace Rokumen.Engine;
 
-public enum ParticleShape { Circle, Spark, Star, Ring, Picture }
+/// <summary>
+/// The sprite a particle is drawn with: a soft dot, a streak along its flight, a five-point star, a thin ring, a
+/// crescent slash, a wide soft glow, a four-point twinkle, a sharp diamond, a lumpy smoke puff, or a picture.
+/// </summary>
+public enum ParticleShape { Circle, Spark, Star, Ring, Picture, Arc, Glow, Flare, Shard, Puff }
 
-public enum EmitterShape { Point, Circle, Box }
+/// <summary>Where particles are born: at the centre, anywhere in a disc, anywhere in a box, or on a circle's edge.</summary>
+public enum EmitterShape { Point, Circle, Box, Ring }
 
 /// <summary>A value drawn evenly between two bounds each time it is needed.</summary>
 public readonly record struct ValueRange(float Min, float Max)
@@ -60,19 +66,25 @@ public sealed class Gradient(IReadOnlyList<(float t, SKColor color)> keys)
 /// <summary>
 /// What a particle effect does, read from our small JSON format. Every field is optional:
 /// <code>
-/// { "duration": 1, "loop": false, "rate": 0, "bursts": [{ "time": 0, "count": 30 }], "max": 200,
+/// { "duration": 1, "loop": false, "delay": 0, "rate": 0, "bursts": [{ "time": 0, "count": 30 }], "max": 200,
 ///   "lifetime": [0.4, 0.8], "speed": [200, 600], "angle": [0, 360], "gravity": -900, "drag": 0,
 ///   "spin": [-180, 180], "rotation": [0, 360], "size": [20, 40], "sizeOverLife": [1, 0.2],
 ///   "colorOverLife": ["#fff6e0", "#e8c170", "#ef4f5a00"], "shape": "spark", "picture": "effects/flare",
-///   "emitter": { "shape": "circle", "radius": 30, "width": 0, "height": 0 }, "additive": true, "stretch": 0.02 }
+///   "emitter": { "shape": "circle", "radius": 30, "width": 0, "height": 0 }, "radial": false, "align": false,
+///   "additive": true, "stretch": 0.02, "offset": [0, 0], "scale": [1, 1] }
 /// </code>
 /// A range is a number or [min, max]; angles are degrees counter-clockwise from the right, y up; a curve or
-/// gradient lists values evenly spaced over the life, or [t, value] pairs.
+/// gradient lists values evenly spaced over the life, or [t, value] pairs. With "radial" the angle is measured
+/// from the direction out of the emitter's centre through the birth point (0 flies out, 180 flies in); with
+/// "align" each particle turns to face its flight, its rotation added on top. "offset" and "scale" place the
+/// emitter within a group of layers: a scale of [1, 0.35] lays a ring flat on the ground.
 /// </summary>
 public sealed record ParticleEffect
 {
     public float Duration { get; init; } = 1;
     public bool Loop { get; init; }
+    /// <summary>Seconds after the start before the first burst or emission.</summary>
+    public float Delay { get; init; }
     public float Rate { get; init; }
     public IReadOnlyList<(float time, int count)> Bursts { get; init; } = [];
     public int Max { get; init; } = 200;
@@ -93,15 +105,27 @@ public sealed record ParticleEffect
     public float EmitterRadius { get; init; }
     public float EmitterWidth { get; init; }
     public float EmitterHeight { get; init; }
+    public bool Radial { get; init; }
+    public bool Align { get; init; }
     public bool Additive { get; init; }
+    /// <summary>Where the emitter sits within its group.</summary>
+    public Vector2 Offset { get; init; }
+    /// <summary>The emitter's scale within its group, applied to its whole space.</summary>
+    public Vector2 Scale { get; init; } = Vector2.One;
     /// <summary>Sparks grow this many units long per unit of speed.</summary>
     public float Stretch { get; init; } = 0.02f;
 
     /// <summary>Reads an effect; a wrong field throws <see cref="FormatException"/> naming the field.</summary>
     public static ParticleEffect FromJson(string json)
     {
-        using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        var root = doc.RootElement;
+        using var doc = JsonDocument.Parse(json, ReadOptions);
+        return FromElement(doc.RootElement);
+    }
+
+    internal static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    internal static ParticleEffect FromElement(JsonElement root)
+    {
         if (root.ValueKind != JsonValueKind.Object) throw new FormatException("A particle effect is a JSON object.");
         var e = new ParticleEffect();
         foreach (var p in root.EnumerateObject())
@@ -112,6 +136,7 @@ public sealed record ParticleEffect
                 {
                     "duration" => e with { Duration = p.Value.GetSingle() },
                     "loop" => e with { Loop = p.Value.GetBoolean() },
+                    "delay" => e with { Delay = p.Value.GetSingle() },
                     "rate" => e with { Rate = p.Value.GetSingle() },
                     "bursts" => e with { Bursts = [.. p.Value.EnumerateArray().Select(b => (b.GetProperty("time").GetSingle(), b.GetProperty("count").GetInt32()))] },
                     "max" => e with { Max = p.Value.GetInt32() },
@@ -129,6 +154,10 @@ public sealed record ParticleEffect
                     "picture" => e with { Picture = p.Value.GetString() },
                     "emitter" => ReadEmitter(e, p.Value),
                     "additive" => e with { Additive = p.Value.GetBoolean() },
+                    "radial" => e with { Radial = p.Value.GetBoolean() },
+                    "align" => e with { Align = p.Value.GetBoolean() },
+                    "offset" => e with { Offset = ReadPair(p.Value) },
+                    "scale" => e with { Scale = ReadPair(p.Value) },
                     "stretch" => e with { Stretch = p.Value.GetSingle() },
                     _ => throw new FormatException("unknown field"),
                 };
@@ -146,6 +175,10 @@ public sealed record ParticleEffect
     static ValueRange ReadRange(JsonElement v) => v.ValueKind == JsonValueKind.Array
         ? new ValueRange(v[0].GetSingle(), v[1].GetSingle())
         : new ValueRange(v.GetSingle(), v.GetSingle());
+
+    static Vector2 ReadPair(JsonElement v) => v.ValueKind == JsonValueKind.Array
+        ? new Vector2(v[0].GetSingle(), v[1].GetSingle())
+        : new Vector2(v.GetSingle(), v.GetSingle());
 
     static List<(float, T)> ReadKeys<T>(JsonElement v, Func<JsonElement, T> read)
     {

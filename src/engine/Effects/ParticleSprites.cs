@@ -9,9 +9,12 @@ namespace Rokumen.Engine;
 /// </summary>
 public sealed class ParticleSprites : IDisposable
 {
-    public const int Resolution = 64;
+    public const int Resolution = 128;
 
     readonly Dictionary<(ParticleShape, bool), SKImage> sprites = [];
+
+    /// <summary>The source that particles draw their spread from, apart from the world's own.</summary>
+    public Random Random { get; } = new(1);
 
     public static ParticleSprites Of(World world)
     {
@@ -62,10 +65,100 @@ public sealed class ParticleSprites : IDisposable
                     break;
                 }
             case ParticleShape.Ring:
+                // A thin bright band inside a softer halo, so a growing ring reads as light, not as a line.
                 paint.Style = SKPaintStyle.Stroke;
                 paint.StrokeWidth = n * 0.1f;
-                canvas.DrawCircle(c, c, c - n * 0.08f, paint);
+                using (var halo = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, n * 0.035f))
+                {
+                    paint.MaskFilter = halo;
+                    paint.Color = SKColors.White.WithAlpha(150);
+                    canvas.DrawCircle(c, c, c - n * 0.1f, paint);
+                }
+                paint.MaskFilter = null;
+                paint.Color = SKColors.White;
+                paint.StrokeWidth = n * 0.04f;
+                canvas.DrawCircle(c, c, c - n * 0.1f, paint);
                 break;
+            case ParticleShape.Arc:
+                {
+                    // A thin crescent bulging to the right, widest in the middle and tapering to both tips: one
+                    // sword stroke. The inner oval reaches past the outer one's ends so that the tips come to points.
+                    using var outer = new SKPathBuilder();
+                    outer.AddOval(new SKRect(n * 0.08f, n * 0.03f, n * 0.72f, n * 0.97f));
+                    using var outerPath = outer.Detach();
+                    using var inner = new SKPathBuilder();
+                    inner.AddOval(new SKRect(-n * 0.12f, -n * 0.06f, n * 0.62f, n * 1.06f));
+                    using var innerPath = inner.Detach();
+                    using var crescent = outerPath.Op(innerPath, SKPathOp.Difference);
+                    if (crescent is null) break;
+                    using (var halo = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, n * 0.03f))
+                    {
+                        paint.MaskFilter = halo;
+                        paint.Color = SKColors.White.WithAlpha(170);
+                        canvas.DrawPath(crescent, paint);
+                    }
+                    paint.MaskFilter = null;
+                    paint.Color = SKColors.White;
+                    canvas.Save();
+                    canvas.Scale(0.97f, 0.97f, n, c);
+                    canvas.DrawPath(crescent, paint);
+                    canvas.Restore();
+                    break;
+                }
+            case ParticleShape.Glow:
+                // Light falling off smoothly to nothing, for flashes and auras that overlap without a visible rim.
+                using (var shader = SKShader.CreateRadialGradient(new SKPoint(c, c), c,
+                    [SKColors.White, new SKColor(255, 255, 255, 200), new SKColor(255, 255, 255, 90), new SKColor(255, 255, 255, 25), SKColors.Transparent],
+                    [0, 0.15f, 0.4f, 0.7f, 1], SKShaderTileMode.Clamp))
+                {
+                    paint.Shader = shader;
+                    canvas.DrawCircle(c, c, c, paint);
+                }
+                break;
+            case ParticleShape.Flare:
+                {
+                    // A twinkle: two long thin rays crossed, a short pair between them, over a small glow.
+                    using (var shader = SKShader.CreateRadialGradient(new SKPoint(c, c), c * 0.45f,
+                        [SKColors.White, new SKColor(255, 255, 255, 60), SKColors.Transparent], [0, 0.4f, 1], SKShaderTileMode.Clamp))
+                    {
+                        paint.Shader = shader;
+                        canvas.DrawCircle(c, c, c * 0.45f, paint);
+                    }
+                    paint.Shader = null;
+                    DrawRays(canvas, paint, c, c * 0.98f, c * 0.09f, 0);
+                    paint.Color = SKColors.White.WithAlpha(170);
+                    DrawRays(canvas, paint, c, c * 0.5f, c * 0.07f, 45);
+                    break;
+                }
+            case ParticleShape.Shard:
+                {
+                    // A sharp diamond along x, lit down its length: splinters, crystals and ice.
+                    using var builder = new SKPathBuilder();
+                    builder.MoveTo(0, c);
+                    builder.LineTo(c * 0.7f, c - n * 0.2f);
+                    builder.LineTo(n, c);
+                    builder.LineTo(c * 0.7f, c + n * 0.2f);
+                    builder.Close();
+                    using var path = builder.Detach();
+                    paint.Color = SKColors.White.WithAlpha(190);
+                    canvas.DrawPath(path, paint);
+                    paint.Color = SKColors.White;
+                    canvas.Save();
+                    canvas.Scale(1, 0.4f, c, c);
+                    canvas.DrawPath(path, paint);
+                    canvas.Restore();
+                    break;
+                }
+            case ParticleShape.Puff:
+                {
+                    // Smoke: a few soft lumps that overlap into an uneven cloud.
+                    using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, n * 0.06f);
+                    paint.MaskFilter = blur;
+                    paint.Color = SKColors.White.WithAlpha(150);
+                    (float x, float y, float r)[] lumps = [(0.5f, 0.52f, 0.28f), (0.34f, 0.42f, 0.2f), (0.66f, 0.4f, 0.18f), (0.4f, 0.66f, 0.17f), (0.64f, 0.64f, 0.2f)];
+                    foreach (var (x, y, r) in lumps) canvas.DrawCircle(x * n, y * n, r * n, paint);
+                    break;
+                }
             default:
                 // A soft dot: solid core, glowing rim.
                 using (var shader = SKShader.CreateRadialGradient(new SKPoint(c, c), c,
@@ -77,6 +170,24 @@ public sealed class ParticleSprites : IDisposable
                 break;
         }
         return surface.Snapshot();
+    }
+
+    /// <summary>Two rays through the centre at right angles, each a long thin diamond.</summary>
+    static void DrawRays(SKCanvas canvas, SKPaint paint, float c, float length, float width, float degrees)
+    {
+        using var builder = new SKPathBuilder();
+        builder.MoveTo(c - length, c);
+        builder.LineTo(c, c - width);
+        builder.LineTo(c + length, c);
+        builder.LineTo(c, c + width);
+        builder.Close();
+        using var path = builder.Detach();
+        canvas.Save();
+        canvas.RotateDegrees(degrees, c, c);
+        canvas.DrawPath(path, paint);
+        canvas.RotateDegrees(90, c, c);
+        canvas.DrawPath(path, paint);
+        canvas.Restore();
     }
 
     public void Dispose()

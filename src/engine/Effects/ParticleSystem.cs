@@ -4,8 +4,8 @@ using SkiaSharp;
 namespace Rokumen.Engine;
 
 /// <summary>
-/// Plays a <see cref="ParticleEffect"/> at its node: emits by rate and bursts, moves the particles under gravity and
-/// drag, and draws them with their size and colour over life, plain or added to what is behind. Particles live in
+/// Plays a <see cref="ParticleEffect"/> at its node: after its delay emits by rate and bursts, moves the particles
+/// under gravity and drag, and draws them with their size and colour over life, plain or added to what is behind. Particles live in
 /// the node's space, so moving the node carries them. Runs on game time; with <see cref="DestroyWhenDone"/> the node
 /// goes away once the effect has played out.
 /// </summary>
@@ -68,7 +68,7 @@ public sealed class ParticleSystem : Renderer
     public void Play()
     {
         EnsureCapacity();
-        elapsed = 0;
+        elapsed = -Effect.Delay;
         emitDebt = 0;
         nextBurst = 0;
         playing = true;
@@ -86,7 +86,8 @@ public sealed class ParticleSystem : Renderer
     public void Emit(int n)
     {
         EnsureCapacity();
-        var random = World.Random;
+        // Not the world's source: how many particles a look throws must never shift the draws of seeded play.
+        var random = ParticleSprites.Of(World).Random;
         done = false;
         for (var i = 0; i < n && count < particles.Length; i++) particles[count++] = Spawn(random);
     }
@@ -113,7 +114,7 @@ public sealed class ParticleSystem : Renderer
             elapsed += dt;
             while (nextBurst < e.Bursts.Count && e.Bursts[nextBurst].time <= elapsed)
                 Emit(e.Bursts[nextBurst++].count);
-            if (e.Rate > 0)
+            if (e.Rate > 0 && elapsed >= 0)
             {
                 emitDebt += e.Rate * dt;
                 var whole = (int)emitDebt;
@@ -158,22 +159,27 @@ public sealed class ParticleSystem : Renderer
     Particle Spawn(Random random)
     {
         var e = Effect;
-        var angle = e.Angle.Pick(random) * MathF.PI / 180f;
         var speed = e.Speed.Pick(random);
         var at = Vector2.Zero;
+        // The direction out of the centre through the birth point, which radial emission measures its angle from.
+        var outward = random.NextSingle() * MathF.Tau;
         switch (e.Emitter)
         {
             case EmitterShape.Circle:
                 {
-                    var a = random.NextSingle() * MathF.Tau;
                     var r = e.EmitterRadius * MathF.Sqrt(random.NextSingle());
-                    at = new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
+                    at = new Vector2(MathF.Cos(outward) * r, MathF.Sin(outward) * r);
                     break;
                 }
+            case EmitterShape.Ring:
+                at = new Vector2(MathF.Cos(outward) * e.EmitterRadius, MathF.Sin(outward) * e.EmitterRadius);
+                break;
             case EmitterShape.Box:
                 at = new Vector2((random.NextSingle() - 0.5f) * e.EmitterWidth, (random.NextSingle() - 0.5f) * e.EmitterHeight);
+                if (at != Vector2.Zero) outward = MathF.Atan2(at.Y, at.X);
                 break;
         }
+        var angle = e.Angle.Pick(random) * MathF.PI / 180f + (e.Radial ? outward : 0);
         return new Particle
         {
             Position = at,
@@ -218,7 +224,9 @@ public sealed class ParticleSystem : Renderer
             // Each colour multiplies its sprite (a picture keeps its own colours and only fades).
             atlasColors[drawn] = picture ? SKColors.White.WithAlpha(a) : color.WithAlpha(a);
             atlasRects[drawn] = src;
-            atlasTransforms[drawn] = SKRotationScaleMatrix.Create(size / sprite.Width, -p.Rotation * MathF.PI / 180f, p.Position.X, -p.Position.Y, half.X, half.Y);
+            var turn = p.Rotation * MathF.PI / 180f;
+            if (e.Align && p.Velocity != Vector2.Zero) turn += MathF.Atan2(p.Velocity.Y, p.Velocity.X);
+            atlasTransforms[drawn] = SKRotationScaleMatrix.Create(size / sprite.Width, -turn, p.Position.X, -p.Position.Y, half.X, half.Y);
             drawn++;
         }
         for (var i = drawn; i < atlasFilled; i++)
@@ -250,12 +258,12 @@ public sealed class ParticleSystem : Renderer
             var speed = p.Velocity.Length();
             var w = size * (1 + speed * e.Stretch);
             var h = size * 0.5f;
-            canvas.Save();
-            canvas.Translate(p.Position.X, -p.Position.Y);
-            canvas.RotateDegrees(-MathF.Atan2(p.Velocity.Y, p.Velocity.X) * 180f / MathF.PI);
-            canvas.DrawImage(sprite, src, new SKRect(-w / 2, -h / 2, w / 2, h / 2), Picture.Sampling, paint);
-            canvas.Restore();
+            // One matrix set per spark rather than a save, two transforms and a restore.
+            var turn = SKMatrix.CreateRotation(-MathF.Atan2(p.Velocity.Y, p.Velocity.X), p.Position.X, -p.Position.Y);
+            canvas.SetMatrix(context.Matrix.PreConcat(turn));
+            canvas.DrawImage(sprite, src, new SKRect(p.Position.X - w / 2, -p.Position.Y - h / 2, p.Position.X + w / 2, -p.Position.Y + h / 2), Picture.Sampling, paint);
         }
+        canvas.SetMatrix(context.Matrix);
     }
 
     protected internal override void OnCopied(Component original)

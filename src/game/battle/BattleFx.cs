@@ -47,26 +47,4 @@ public static class BattleFx
         node.LocalPosition = home;
         node.TweenShake(strength, seconds, 20).OnComplete(() => node.LocalPosition = home);
     }
-
-    /// <summary>A flash of light at a unit, in place of a particle effect: its colour tells the kind of action.</summary>
-    public static void Effect(Node parent, int effectId, Vector3 at)
-    {
-        if (parent.World is null) return;
-        var color = effectId switch
-        {
-            28 => new SKColor(0xFF, 0xC8, 0x30),
-            32 => new SKColor(0xFF, 0xF0, 0xD0),
-            4 => new SKColor(0x40, 0xF0, 0xB0),
-            20 => new SKColor(0xB0, 0xFF, 0x40),
-            13 => new SKColor(0xFF, 0xA0, 0x30),
-            1 => new SKColor(0x90, 0x60, 0xFF),
-            26 => new SKColor(0xFF, 0xE0, 0x80),
-            _ => new SKColor(0xC0, 0xD8, 0xFF),
-        };
-        var flash = new Node("Effect" + effectId) { LocalPosition = at }.With(new FlashLook { Color = color });
-        parent.Add(flash);
-        flash.LocalScale = new Vector3(0.3f, 0.3f, 1);
-        flash.TweenScale(effectId == 28 ? 1.6f : 1.1f, 0.35f).SetEase(Ease.OutCubic);
-        flash.TweenFade(0, 0.45f).OnComplete(() => flash.Destroy());
-    }
 }

@@ -106,6 +106,9 @@ public static class BattleTemplate
         diceNode.Add(die);
         var dice = diceNode.AddComponent<DiceManager>();
         dice.diceObject = die;
+        dice.partcleBase = new Node("Particles").At(0, 0, -5);
+        diceNode.Add(dice.partcleBase);
+        dice.particleManager = diceNode.AddComponent<ParticleManager>();
         var fixedText = UiKit.Text("", Theme.OverlayText).At(0, 130);
         diceNode.Add(fixedText);
         dice.kakuteiText = fixedText.GetComponent<Label>();
@@ -235,7 +238,10 @@ public static class BattleTemplate
         exist.Add(marker, frame, clip, factor, hpNode, new Node("Skill").At(0, -128).With(skill), guard, skillButton, status, dead, friend, buffRow);
         var empty = BakedBox.Make(BoxStyle.Well, 440, 400);
         empty.SetActive(false);
-        card.Add(exist, empty, results);
+        var particles = new Node("Particles").At(0, 90, -4);
+        card.Add(exist, empty, particles, results);
+        unit.particleParentTF = particles;
+        unit.particleManager = card.AddComponent<ParticleManager>();
         unit.exist = exist;
         unit.noexist = empty;
         unit.charaImage = picture;
@@ -268,7 +274,10 @@ public static class BattleTemplate
         var type = new Node("Type").At(-170, -85, -3);
         var buffRow = new Node("Buffs").At(120, -52, -3);
         var texts = new Node("Texts").At(0, 0, -10);
-        node.Add(body, bar, name, type, buffRow, texts);
+        var particles = new Node("Particles").At(0, 190, -8);
+        node.Add(body, bar, name, type, buffRow, particles, texts);
+        unit.particleParentTF = particles;
+        unit.particleManager = node.AddComponent<ParticleManager>();
         unit.body = body;
         unit.charaImage = picture;
         unit.hpGauge = hp;

@@ -12,6 +12,8 @@ public sealed class DiceManager : ScenePrefab
     public DiceSelectManager diceSelectManager = null!;
     public Node? diceObject;
     public Label? kakuteiText;
+    public ParticleManager? particleManager;
+    public Node? partcleBase;
     public bool enableAction = true;
     public int diceEffectedNumber;
     public const int SpinPictures = 7;
@@ -90,10 +92,7 @@ public sealed class DiceManager : ScenePrefab
         diceEffectedNumber = Math.Clamp(number, 0, 6);
     }
 
-    public void SetEffect(int effectId)
-    {
-        if (diceObject?.Parent is { } p) BattleFx.Effect(p, effectId, diceObject.LocalPosition);
-    }
+    public void SetEffect(int effectId) => particleManager?.SetEffect(partcleBase, effectId, true);
 
     public int GetDiceNumber() => diceNumber;
 }

@@ -16,6 +16,8 @@ public sealed class EnemyUnit : ScenePrefab
     public Node? body;
     public Node? charaImage;
     public Node? textTF;
+    public ParticleManager? particleManager;
+    public Node? particleParentTF;
 
     public bool Alive => realCharaData.liveFlag;
 
@@ -111,10 +113,7 @@ public sealed class EnemyUnit : ScenePrefab
 
     public void SetEffect(RealActionData a) => SetEffect(TeamCharacterUnit.EffectOf(a));
 
-    public void SetEffect(int effectId)
-    {
-        if (textTF is not null) BattleFx.Effect(textTF, effectId, new Vector3(0, 120, 0));
-    }
+    public void SetEffect(int effectId) => particleManager?.SetEffect(particleParentTF, effectId, true);
 
     public void TextSetOn(string text, float size = 72)
     {

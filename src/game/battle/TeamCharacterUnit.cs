@@ -27,6 +27,8 @@ public sealed class TeamCharacterUnit : ScenePrefab, IPointerClickHandler, ILong
     public Node? exist;
     public Node? noexist;
     public Node? resultPaarent;
+    public ParticleManager? particleManager;
+    public Node? particleParentTF;
     public readonly List<Node> resultList = [];
 
     int SkillMax => realCharaData.realCharaMasterData?.skill_max_number ?? realCharaData.skillMaxNumber;
@@ -230,10 +232,7 @@ public sealed class TeamCharacterUnit : ScenePrefab, IPointerClickHandler, ILong
         BattleFx.FloatText(resultPaarent, amountText, new Vector3(0, 40, 0), 60, 1.2f);
     }
 
-    public void SetEffect(int effectId)
-    {
-        if (resultPaarent is not null) BattleFx.Effect(resultPaarent, effectId, new Vector3(0, -60, 0));
-    }
+    public void SetEffect(int effectId) => particleManager?.SetEffect(particleParentTF, effectId, true);
 
     public void SetEffect(RealActionData a) => SetEffect(EffectOf(a));
 

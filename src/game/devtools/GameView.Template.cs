@@ -28,7 +28,8 @@ public partial class GameView
         view.voiceCheackWindow.SetActive(false);
         view.particleTF = new Node("particleTF").At(-200, -60);
 
-        return new Node(LayoutName).With(view).Add(
+        view.particleManager = new ParticleManager();
+        return new Node(LayoutName).With(view).With(view.particleManager).Add(
             UI.Box(BoxStyle.Veil, 1920, 1080).At(0, 0, 10),
             view.centerGO = UI.Group("Center",
                 UI.TextLeft("開発者チェック", Theme.HeadingText.WithColor(Theme.Gold), 600).At(-600, 460),

@@ -18,12 +18,10 @@ public partial class GameView : ScenePrefab
     /// <summary>Story ids from here on are not listed: they belong to no chapter a developer opens by hand.</summary>
     const int FirstHiddenStoryId = 200;
 
-    /// <summary>An effect shown by the effect check goes after this long.</summary>
-    const float EffectLife = 8f;
-
     public Node? voiceCheackWindow;
     public Node? voiceGo;
     public List<Node> screens = [];
+    public ParticleManager? particleManager;
     public Node? particleTF;
     public int playerCharaID = 1;
     public int enemyID = 2;
@@ -147,16 +145,7 @@ public partial class GameView : ScenePrefab
         Debug.Log("particelId:" + id);
         if (particleTF is null) return;
         particleTF.DestroyChildrenNow();
-        var effect = ResourceLoaderOrigin.GetEffectObject(id);
-        Node? shown = effect switch
-        {
-            ParticleEffect particles => new Node("Effect" + id.ToString(CultureInfo.InvariantCulture)).With(new ParticleSystem(particles)),
-            Node template => template.Copy(),
-            _ => null,
-        };
-        if (shown is null) return;
-        particleTF.Add(shown);
-        shown.Destroy(EffectLife);
+        particleManager?.SetEffect(particleTF, id, true);
     }
 
     /// <summary>A story entry's button: plays the story, which comes back to this view at its end.</summary>

@@ -2,24 +2,31 @@ using Rokumen.Engine;
 
 namespace Rokumen.Game;
 
-/// <summary>A preview scene's effect viewer: one effect shown at a time; each press of the primary button shows the next.</summary>
+/// <summary>
+/// A preview scene's effect viewer: one effect shown at a time; each press of the primary button shows the next,
+/// played again from its start. The copies are made the way the particle manager makes them, so what is seen
+/// here is what the game shows.
+/// </summary>
 public sealed class VFXViewer : Component
 {
-    public Node[] vfxObjects = [];
+    /// <summary>Effect templates: loaded effects or template nodes.</summary>
+    public object[] vfxObjects = [];
     public List<Node> vfx = [];
     public int currentEffect;
 
     protected override void Awake()
     {
-        foreach (var template in vfxObjects)
+        for (var i = 0; i < vfxObjects.Length; i++)
         {
-            var copy = template.Copy();
+            if (ParticleManager.Instantiate(vfxObjects[i], "Effect" + (i + 1)) is not { } copy) continue;
+            // Shown again and again, so its layers stay when they have played out.
+            foreach (var ps in copy.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) ps.DestroyWhenDone = false;
             copy.SetActive(false);
             Node.Add(copy);
             vfx.Add(copy);
         }
         currentEffect = 0;
-        vfx[0].SetActive(true);
+        if (vfx.Count > 0) Show(vfx[0]);
     }
 
     protected override void Update()
@@ -33,8 +40,19 @@ public sealed class VFXViewer : Component
 
     public void ChangeEffect()
     {
+        if (vfx.Count == 0) return;
         vfx[currentEffect].SetActive(false);
         currentEffect = (currentEffect + 1) % vfx.Count;
-        vfx[currentEffect].SetActive(true);
+        Show(vfx[currentEffect]);
+    }
+
+    static void Show(Node copy)
+    {
+        copy.SetActive(true);
+        foreach (var ps in copy.GetComponentsInChildren<ParticleSystem>())
+        {
+            ps.Stop(clear: true);
+            ps.Play();
+        }
     }
 }

@@ -33,7 +33,41 @@ public class ParticleTests
         Assert.True(node.IsDestroyed);
     }
 
+    [Fact]
+    public void A_group_plays_each_layer_after_its_delay_and_leaves_the_worlds_draws_alone()
+    {
+        using var stage = new Stage();
+        var group = ParticleEffectGroup.FromJson("""
+            { "layers": [
+              { "bursts": [{ "time": 0, "count": 24 }], "shape": "shard", "align": true, "lifetime": 1, "speed": 300,
+                "angle": 0, "radial": true, "emitter": { "shape": "ring", "radius": 100 } },
+              { "delay": 0.25, "bursts": [{ "time": 0, "count": 5 }], "shape": "glow", "offset": [600, -300], "scale": [1, 0.5] }
+            ] }
+            """);
+        Assert.Equal(2.25f, group.Length);
+        var node = stage.Add(group.CreateNode("Fx"));
+        var before = new Random(7).Next();
+        stage.World.Random = new Random(7);
+        var layers = node.GetComponentsInChildren<ParticleSystem>();
+        Assert.Equal(new System.Numerics.Vector3(600, -300, 0), node.Children.Last().LocalPosition);
+        for (var i = 0; i < 6; i++) stage.World.Step(1 / 60f);
+        Assert.Equal((24, 0), (layers[0].ParticleCount, layers[1].ParticleCount));
+        for (var i = 0; i < 12; i++) stage.World.Step(1 / 60f);
+        Assert.Equal(5, layers[1].ParticleCount);
+        // Born on the ring and flying straight out, every particle is now farther than the ring.
+        stage.Render();
+        var back = new SKColor(0x17, 0x14, 0x33);
+        int Lit(float radius) => Enumerable.Range(0, 90).Count(k => stage.PixelAt(radius * MathF.Cos(k * MathF.Tau / 90), radius * MathF.Sin(k * MathF.Tau / 90)) != back);
+        Assert.True(Lit(190) > 10, $"{Lit(190)} lit on the flight's circle");
+        Assert.Equal(0, Lit(100) + Lit(40));
+        // Effects draw from a source of their own, so seeded play replays the same whatever was shown.
+        Assert.Equal(before, stage.World.Random.Next());
+    }
+
     [Theory]
+    [InlineData("""{ "layers": [{ "rate": 1 }, { "rate": 1, "size": "big" }] }""", "Layer 2: Particle effect field 'size'")]
+    [InlineData("""{ "layers": [] }""", "'layers'")]
+    [InlineData("""{ "layers": [{ "rate": 1 }], "loop": true }""", "'loop'")]
     [InlineData("""{ "shape": "hexagon" }""", "shape")]
     [InlineData("""{ "speed": "fast" }""", "speed")]
     [InlineData("""{ "colorOverLife": ["#zz0000"] }""", "colorOverLife")]
@@ -41,8 +75,8 @@ public class ParticleTests
     [InlineData("""{ "sped": 3 }""", "sped")]
     public void A_wrong_field_is_named_in_the_error(string json, string field)
     {
-        var e = Assert.Throws<FormatException>(() => ParticleEffect.FromJson(json));
-        Assert.Contains($"'{field}'", e.Message);
+        var e = Assert.Throws<FormatException>(() => ParticleEffectGroup.FromJson(json));
+        Assert.Contains(field.Contains('\'') ? field : $"'{field}'", e.Message);
     }
 
     [Fact]

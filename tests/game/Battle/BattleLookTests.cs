@@ -24,6 +24,7 @@ public class BattleLookTests
         goblin.name = "ゴブリン";
         dragon.name = "ドラゴン";
         slime.name = "スライム";
+        LoadEffects();
         var bm = BattleFixture.Registered(world, [[goblin, dragon, slime]]);
         foreach (var u in bm.teamCharacterController.teamCharacterUnitList)
             u.realCharaData.realCharaMasterData!.realActionDataDic[3] = lower;
@@ -48,7 +49,27 @@ public class BattleLookTests
             Until(shots[i]);
             StageShot.Save(StageShot.Render(world), "battle-full-" + (i + 1));
         }
+        // One of each kind of place an effect plays: a party card, an enemy and the die.
+        var team = bm.teamCharacterController.teamCharacterUnitList;
+        team[0].SetEffect(4);
+        team[2].SetEffect(20);
+        team[4].SetEffect(13);
+        bm.enemyController.enemyUnitList[1].SetEffect(28);
+        bm.diceManager.SetEffect(14);
+        Until(t + 0.3f);
+        StageShot.Save(StageShot.Render(world), "battle-full-effects");
         Assert.Equal(3, bm.enemyController.enemyUnitList.Count);
+        // The party's blows left their effects at the enemies, through each enemy's own manager.
+        Assert.Contains(bm.enemyController.enemyUnitList, e => e.particleParentTF!.Children.Any(c => c.Name is "Effect32" or "Effect28"));
+    }
+
+    /// <summary>The shipped effects, as the start-up preload would hold them.</summary>
+    static void LoadEffects()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(dir!.FullName, "Rokumen.slnx"))) dir = dir.Parent;
+        for (var id = 1; id <= ResourceLoaderOrigin.effectSize; id++)
+            ResourceLoaderOrigin.efffectDic[id] = ParticleEffectGroup.FromJson(File.ReadAllText(Path.Combine(dir.FullName, "content", "effects", id + ".json")));
     }
 
     static void Draw()

@@ -81,6 +81,10 @@ public sealed class SourceCheckTests
     [InlineData("""{ "rate": 10, "shape": "cube" }""", "'shape'")]
     [InlineData("""{ "rate": 10, "colorOverLife": ["#ff00zz"] }""", "'colorOverLife'")]
     [InlineData("""{ "duration": 1 }""", "emits nothing")]
+    [InlineData("""{ "layers": [{ "rate": 5 }, { "rate": 5, "shape": "cube" }] }""", "Layer 2: Particle effect field 'shape'")]
+    [InlineData("""{ "layers": [{ "rate": 5 }, { "duration": 1 }] }""", "layer 2 emits nothing")]
+    [InlineData("""{ "layers": [{ "rate": 5, "loop": true }] }""", "loops")]
+    [InlineData("""{ "bursts": [{ "time": 0, "count": 50 }], "max": 20 }""", "more particles than its max")]
     public void An_effect_is_checked_against_what_the_particle_player_reads(string json, string? reason)
     {
         var e = Record.Exception(() => ParticleEffects.Check(json));
