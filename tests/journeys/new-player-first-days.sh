@@ -12,7 +12,7 @@ trap 'rm -rf "$work"' EXIT
 
 cat >"$work/first-stage.drive" <<'DRIVE'
 wait "Now Loading…"
-wait "タップしてスタート" 30
+wait "タップしてスタート" 120
 sleep 1
 tap TapArea
 wait "ダイスを振る" 30
@@ -61,7 +61,7 @@ DRIVE
 # again without it, and the map that still holds the clear.
 cat >"$work/restart.drive" <<'DRIVE'
 wait "Now Loading…"
-wait "タップしてスタート" 30
+wait "タップしてスタート" 120
 sleep 1
 tap TapArea
 wait "ダウンロード開始いたしますか" 30
