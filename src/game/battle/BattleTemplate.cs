@@ -64,7 +64,7 @@ public static class BattleTemplate
         var bm = root.AddComponent<BattleManager>();
         var field = new Node("Field");
         root.Add(field);
-        layout.background = new Node("Background").With(new Picture(null, 1920, 1080)).With(new Art("backgrounds/1")).With(new HalvedPictureLook());
+        layout.background = new Node("Background").With(new Picture(null, 1920, 1080)).With(new Art()).With(new HalvedPictureLook());
         field.Add(layout.background);
 
         // Leader: a pale ghost standing on its circle at the left.
