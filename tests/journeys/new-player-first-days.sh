@@ -1,10 +1,9 @@
 #!/usr/bin/env bash
-# A new player's first days: from the title's first tap through the tutorial battle, registration and the home
-# to the first story stage, won on auto at double speed, with the next stage open on the map. A restart shows
-# the day's login bonus once (the home again shows none), finds the clear on the map, and with the server's
-# clock moved a day ahead the home shows the next day's bonus. The first day runs again with every reply held
-# back up to 400 ms (the restart is left out there: its bundle download, every file of it held back, outlasts
-# the loading screen's time-out on the driver's fast clock).
+# A new player's first days: from the title's first tap through the tutorial battle, the bundle download,
+# registration and the home to the first story stage, won on auto at double speed, with the next stage open on
+# the map. A restart shows the day's login bonus once (the home again shows none), finds the clear on the map,
+# and with the server's clock moved a day ahead the home shows the next day's bonus. Options given to this
+# script go to every driver run (new-player-first-days-late.sh passes --latency 400).
 set -euo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
 work="$(mktemp -d)"
@@ -17,6 +16,9 @@ sleep 1
 tap TapArea
 wait "ダイスを振る" 30
 tap "AUTO"
+wait "ダウンロード開始いたしますか" 180
+sleep 1
+tap "OK"
 wait "同意する" 180
 tap "同意する"
 tap "OK"
@@ -57,16 +59,13 @@ wait "推奨Lv.2"
 dump
 DRIVE
 
-# The restart: the title's tap, the bundle download asked once, the home with the day's login bonus, the home
-# again without it, and the map that still holds the clear.
+# The restart: the title's tap, the home with the day's login bonus, the home again without it, and the map
+# that still holds the clear.
 cat >"$work/restart.drive" <<'DRIVE'
 wait "Now Loading…"
 wait "タップしてスタート" 120
 sleep 1
 tap TapArea
-wait "ダウンロード開始いたしますか" 30
-sleep 1
-tap "OK"
 wait "毎日ログインボーナス" 600
 wait "1日目"
 sleep 1
@@ -103,7 +102,7 @@ sleep 1
 through "とじる"
 gone "毎日ログインボーナス"
 sleep 1
-tap "プレゼント"
+tap PushEvent(Present)
 wait "2日目のログインボーナスです。"
 dump
 DRIVE
@@ -120,13 +119,17 @@ feed() {
 }
 
 # Only failures and the closing dumps are printed; the first failure ends the journey.
-"$root/drive" --data "$work/one" "$work/first-stage.drive" 2>/dev/null | grep -v '^ok$'
-# The restart runs with --debug, the only way the server honours a clock setting.
-coproc DRIVER { "$root/drive" --debug --data "$work/one" - 2>/dev/null; }
-feed "$work/restart.drive"
-echo '{ "clock_ahead_hours": 24 }' >"$work/one/server/settings.json"
-feed "$work/next-day.drive"
-exec {DRIVER[1]}>&-
-wait "$DRIVER_PID" || true
-"$root/drive" --latency 400 --data "$work/late" "$work/first-stage.drive" 2>/dev/null | grep -v '^ok$'
+days() {
+    local data="$1"
+    shift
+    "$root/drive" "$@" --data "$data" "$work/first-stage.drive" 2>/dev/null | grep -v '^ok$'
+    # The restart runs with --debug, the only way the server honours a clock setting.
+    coproc DRIVER { "$root/drive" --debug "$@" --data "$data" - 2>/dev/null; }
+    feed "$work/restart.drive"
+    echo '{ "clock_ahead_hours": 24 }' >"$data/server/settings.json"
+    feed "$work/next-day.drive"
+    exec {DRIVER[1]}>&-
+    wait "$DRIVER_PID" || true
+}
+days "$work/one" "$@"
 echo ok

@@ -36,7 +36,7 @@ sleep 1
 through "とじる"
 gone "ログインボーナス"
 sleep 1
-tap "プレゼント"
+tap PushEvent(Present)
 wait "仲間召喚（11回）に使えるダイヤです。"
 sleep 1
 tap "受け取る"
