@@ -40,6 +40,15 @@ public partial class Header : ScenePrefab
         charaIconStatic = charaIcon;
         friendCharaIconStatic = friendCharaIcon;
         self = Node;
+        // A screen that changes the leader or the lent character says so; the portraits follow at once.
+        Information.portraitsChanged -= SetChara;
+        Information.portraitsChanged += SetChara;
+    }
+
+    protected override void OnDestroy()
+    {
+        // Only the live header answers; an older one going away leaves the newer one subscribed.
+        if (self == Node) Information.portraitsChanged -= SetChara;
     }
 
     protected override void Start()
