@@ -124,16 +124,19 @@ public sealed class Popup_CompleteBattle : ScenePrefab
     public void TransScene()
     {
         AddPopup("Popup_Loding");
-        UserDataSetting.LoadRealUserData(UserData.GetUserID(), () =>
+        UserDataSetting.LoadRealUserData(UserData.GetUserID(), () => ToQuestScreen(battleManager.realQuestDetail.type, sceneName));
+    }
+
+    /// <summary>Opens the list that a quest of this type was chosen from: the world map, an arena list, or <paramref name="otherwise"/>.</summary>
+    public static void ToQuestScreen(int questType, string otherwise)
+    {
+        switch (questType)
         {
-            switch (battleManager.realQuestDetail.type)
-            {
-                case 1: scenePrefab?.ChangeLayout("WorldMap"); break;
-                case 3: Layout_SelectColosseumQuestType = 4; scenePrefab?.ChangeLayout("SelectColosseum"); break;
-                case 5: Layout_SelectColosseumQuestType = 5; scenePrefab?.ChangeLayout("SelectColosseum"); break;
-                default: scenePrefab?.ChangeLayout(sceneName); break;
-            }
-        });
+            case 1: scenePrefab?.ChangeLayout("WorldMap"); break;
+            case 3: Layout_SelectColosseumQuestType = 4; scenePrefab?.ChangeLayout("SelectColosseum"); break;
+            case 5: Layout_SelectColosseumQuestType = 5; scenePrefab?.ChangeLayout("SelectColosseum"); break;
+            default: scenePrefab?.ChangeLayout(otherwise); break;
+        }
     }
 
     /// <summary>Which quests the arena list opens on; the arena screen reads it.</summary>
