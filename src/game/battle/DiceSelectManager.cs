@@ -18,6 +18,9 @@ public sealed class DiceSelectManager : ScenePrefab
     public float amountByDice;
     public int effectType;
 
+    // Hidden from the start, while the battle loads too: it shows with the first face.
+    protected override void Awake() => Node.Alpha = 0;
+
     public void Init()
     {
         if (parentTF is not null) parentTF.LocalPosition = Vector3.Zero;

@@ -89,6 +89,8 @@ public sealed class Layout_Battle : ScenePrefab
     void QuestRefused()
     {
         AlphaLoding.Close();
+        // Nothing of an unstarted battle shows behind the message.
+        Node.SetActive(false);
         var type = realQuestDetail?.type ?? 0;
         PopupGeneral.action = () => Popup_CompleteBattle.ToQuestScreen(type, "Menu");
     }

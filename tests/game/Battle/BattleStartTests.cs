@@ -31,6 +31,7 @@ public class BattleStartTests
         Assert.Equal("処理中にエラーが発生しました。", PopupGeneral.textValue);
         Assert.DoesNotContain(server.Received, r => r.path == "get_user_character_all");
         Assert.False(AlphaLoding.alphaLoding is { IsAlive: true }, "the overlay should close with the refusal");
+        Assert.False(layout.ActiveSelf, "no empty battle behind the message");
         w.Pass(0.5f);
         PopupGeneral.popupGeneral!.ButtonAction();
         w.Pass(0.5f);
