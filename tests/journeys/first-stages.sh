@@ -2,7 +2,6 @@
 # A new player's first two stages on the shipped tables: registration, the first chapter's map, then each stage
 # from the party selection through its story and an auto-played battle to the clear and back to the map. Both
 # are won by the party the account starts with, and each clear opens the next stage and pays its gold.
-# With PLAY_ALL=1 the same player goes on through every stage of the three chapters (see the script's end).
 set -euo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
 work="$(mktemp -d)"
