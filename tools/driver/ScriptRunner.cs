@@ -77,7 +77,7 @@ public sealed class ScriptRunner
             case "tap": Tap(WaitReachable(line.Arg(0))); return "ok";
             case "hold": Hold(WaitReachable(line.Arg(0)), line.Seconds(1, 1f)); return "ok";
             case "drag": Drag(WaitReachable(line.Arg(0)), Target.Parse(line.Arg(1))); return "ok";
-            case "scroll": Scroll(WaitReachable(line.Arg(0)), (float)line.Seconds(1, 0)); return "ok";
+            case "scroll": Scroll(WaitReachable(line.Arg(0)), line.Signed(1)); return "ok";
             case "type": Type(line.Rest); return "ok";
             case "wait": WaitFor(Target.Parse(line.Arg(0)), line.Seconds(1, DefaultWait), shown: true); return "ok";
             case "gone": WaitFor(Target.Parse(line.Arg(0)), line.Seconds(1, DefaultWait), shown: false); return "ok";

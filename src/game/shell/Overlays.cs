@@ -133,5 +133,7 @@ static class Overlay
         PopupGeneral.action = () => owner.ChangeLayout("Title");
         PopupGeneral.cancelAction = () => owner.ChangeLayout("Title");
         ScenePrefab.AddPopup("PopupGeneral", 0f, false);
+        // The overlay sits in front of every popup, so it steps aside or the way back could not be pressed.
+        owner.Node.SetActive(false);
     }
 }

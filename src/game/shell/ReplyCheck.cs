@@ -12,7 +12,7 @@ public partial class ScenePrefab
     /// or when a required key is missing.
     /// </summary>
     public static Data_CheackResponse? CheackResponse(Rokumen.Engine.Net.HttpRequest result, string apiName) =>
-        CheackResponse(result.Error, result.Text, apiName, logReply: true);
+        CheackResponse(GameRequest.Failure(result), result.Text, apiName, logReply: true);
 
     internal static Data_CheackResponse? CheackResponse(string? error, string text, string apiName, bool logReply)
     {
