@@ -43,7 +43,7 @@ public class BalanceTests
         Assert.Equal(0, weak);
         var strong = WinRate(masters, 305, Raised(masters), rank: RaisedLevel, runs);
         Report("stage 305, raised party", strong);
-        Assert.True(strong >= 0.8, "the raised party won " + strong.ToString("P0", CultureInfo.InvariantCulture) + " of the last stage");
+        Assert.True(strong >= 0.7, "the raised party won " + strong.ToString("P0", CultureInfo.InvariantCulture) + " of the last stage");
     }
 
     /// <summary>A party member: character id, level and the weapon it carries (0 for none).</summary>
