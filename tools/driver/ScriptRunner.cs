@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Rokumen.Engine;
@@ -82,7 +83,8 @@ public sealed class ScriptRunner
             case "sleep": Sleep(line.Seconds(0, 0)); return "ok";
             case "shot": Shot(line.Text(0)); return "ok";
             case "dump": return view.Dump();
-            case "monkey": Monkey(int.Parse(line.Arg(0), CultureInfo.InvariantCulture)); return "ok";
+            case "monkey": return Monkey(int.Parse(line.Arg(0), CultureInfo.InvariantCulture));
+            case "homeward": return Homeward(int.Parse(line.Arg(0), CultureInfo.InvariantCulture));
             default: throw new DriverFailure($"unknown command '{line.Verb}'");
         }
     }
@@ -226,28 +228,103 @@ public sealed class ScriptRunner
         png.SaveTo(stream);
     }
 
-    void Monkey(int count)
+    /// <summary>Makes the inputs; answers how many found nothing to operate and the screens they were made on.</summary>
+    string Monkey(int count)
     {
+        var idle = 0;
+        var seen = new SortedDictionary<string, int>(StringComparer.Ordinal);
         for (var i = 0; i < count; i++)
         {
-            var controls = view.ReachableControls();
-            if (controls.Count == 0)
+            var (layout, _) = view.Screens();
+            seen[layout] = seen.GetValueOrDefault(layout) + 1;
+            try
             {
-                Step();
-                continue;
+                if (!MonkeyInput()) idle++;
             }
-            var m = controls[random.Next(controls.Count)];
-            switch (random.Next(10))
+            catch (DriverFailure e)
             {
-                case < 7: Tap(m); break;
-                case 7: Scroll(m, random.Next(2) == 0 ? -3 : 3); break;
-                case 8: Hold(m, 0.8f); break;
-                default:
-                    var other = controls[random.Next(controls.Count)];
-                    Drag(m, new Target(TargetKind.Point, "", other.Stage, 1));
-                    break;
+                var (now, popups) = view.Screens();
+                throw new DriverFailure($"input {i + 1} of {count}, on {Where(now, popups)}: {e.Message}");
             }
-            Frames(random.Next(1, 30) / 60f);
         }
+        return $"ok: {idle} of {count} inputs found nothing to operate; screens {string.Join(" ", seen.Select(static p => $"{p.Key}:{p.Value}"))}";
+    }
+
+    static string Where(string layout, List<string> popups) =>
+        popups.Count == 0 ? layout : $"{layout} under {string.Join(", ", popups)}";
+
+    /// <summary>
+    /// Words of the controls that lead back or on: closing, confirming, the home tab, the title. Earlier words
+    /// are tried first, so a popup is answered before the screen under it is left.
+    /// </summary>
+    static readonly string[] WayBack =
+    [
+        "OK", "とじる", "閉じる", "はい", "いいえ", "キャンセル", "Close", "StoryTap", "タイトルへ", "ホーム", "PushEvent(Menu)", "Back", "リタイア", "次へ",
+    ];
+
+    /// <summary>
+    /// Taps controls that lead back until the home or the title is shown with no popup over it; when none is
+    /// reachable, makes a random input as monkey does. Answers the screen reached and the taps it took.
+    /// </summary>
+    string Homeward(int most)
+    {
+        for (var i = 0; i <= most; i++)
+        {
+            var (layout, popups) = view.Screens();
+            if (layout is "Menu" or "Title" && popups.Count == 0 && view.ReachableControls().Count > 0)
+                return $"{layout} after {i} inputs";
+            if (i == most) throw new DriverFailure($"neither the home nor the title within {most} inputs; still on {Where(layout, popups)}");
+            // A name to give lets the registration a monkey found go on to the home.
+            if (view.FirstReachableField() is { } field && field.Control is TextField { Value.Length: 0 })
+            {
+                Tap(field);
+                world.Input.Push(new TextEvent("たびびと"));
+                Step();
+            }
+            var controls = view.ReachableControls();
+            var back = WayBack.Select(w => controls.Where(m => Leads(m, w)).ToList()).FirstOrDefault(static l => l.Count > 0);
+            if (back is not null && random.Next(4) > 0) Tap(back[random.Next(back.Count)]);
+            else MonkeyInput();
+            Frames(0.5f);
+        }
+        throw new UnreachableException();
+    }
+
+    static bool Leads(Match m, string word) =>
+        m.Node.Name.StartsWith(word, StringComparison.Ordinal)
+        || m.Control is { } c && (c.Operation == word || c.Text.Contains(word, StringComparison.Ordinal));
+
+    /// <summary>What monkey types into a field: a fair name, too long a name, odd characters, nothing.</summary>
+    static readonly string[] Typed = ["たびびと", "ながいながいなまえのだんちょう", "<&>\"'%", "😀", " ", ""];
+
+    /// <summary>One random input on a reachable control; false, after one frame, when there is none.</summary>
+    bool MonkeyInput()
+    {
+        var controls = view.ReachableControls();
+        if (controls.Count == 0)
+        {
+            Step();
+            return false;
+        }
+        var m = controls[random.Next(controls.Count)];
+        if (m.Control is TextField && random.Next(2) == 0)
+        {
+            Tap(m);
+            world.Input.Push(new TextEvent(Typed[random.Next(Typed.Length)]));
+            Step();
+            return true;
+        }
+        switch (random.Next(10))
+        {
+            case < 7: Tap(m); break;
+            case 7: Scroll(m, random.Next(2) == 0 ? -3 : 3); break;
+            case 8: Hold(m, 0.8f); break;
+            default:
+                var other = controls[random.Next(controls.Count)];
+                Drag(m, new Target(TargetKind.Point, "", other.Stage, 1));
+                break;
+        }
+        Frames(random.Next(1, 30) / 60f);
+        return true;
     }
 }
