@@ -41,18 +41,32 @@ public sealed class ScriptRunner
     public int Run(IEnumerable<string> lines)
     {
         var number = 0;
+        var missed = false;
         foreach (var raw in lines)
         {
             number++;
+            // A line marked "?" may miss: the run goes on without the "?" lines after it.
+            var optional = raw.TrimStart().StartsWith('?');
             ScriptLine? line;
-            try { line = ScriptLine.Parse(number, raw); }
+            try { line = ScriptLine.Parse(number, optional ? raw.TrimStart()[1..] : raw); }
             catch (FormatException e) { return Fail(number, e.Message); }
             if (line is null) continue;
+            if (optional && missed)
+            {
+                output.WriteLine("skipped");
+                continue;
+            }
             try
             {
                 var answer = Execute(line);
                 if (gameError is not null) return Fail(number, $"the game threw {gameError.GetType().Name}: {gameError.Message}");
                 output.WriteLine(answer);
+                output.Flush();
+            }
+            catch (DriverFailure e) when (optional && gameError is null)
+            {
+                missed = true;
+                output.WriteLine($"missed: line {number}: {e.Message}");
                 output.Flush();
             }
             catch (DriverFailure e) { return Fail(number, e.Message); }
@@ -268,11 +282,14 @@ public sealed class ScriptRunner
     /// </summary>
     string Homeward(int most)
     {
+        var messages = new List<string>();
         for (var i = 0; i <= most; i++)
         {
             var (layout, popups) = view.Screens();
+            foreach (var popup in popups)
+                if (MessagePopups.Contains(popup) && !messages.Contains(popup)) messages.Add(popup);
             if (layout is "Menu" or "Title" && popups.Count == 0 && view.ReachableControls().Count > 0)
-                return $"{layout} after {i} inputs";
+                return $"{layout} after {i} inputs" + (messages.Count > 0 ? $"; messages {string.Join(" ", messages)}" : "");
             if (i == most) throw new DriverFailure($"neither the home nor the title within {most} inputs; still on {Where(layout, popups)}");
             // A name to give lets the registration a monkey found go on to the home.
             if (view.FirstReachableField() is { } field && field.Control is TextField { Value.Length: 0 })
@@ -289,6 +306,9 @@ public sealed class ScriptRunner
         }
         throw new UnreachableException();
     }
+
+    /// <summary>The popups that tell the player something went wrong.</summary>
+    static readonly string[] MessagePopups = ["PopupGeneral", "PriorityError", "ErrorConfirm", "VerstionUpdate"];
 
     static bool Leads(Match m, string word) =>
         m.Node.Name.StartsWith(word, StringComparison.Ordinal)
