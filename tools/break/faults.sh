@@ -120,7 +120,7 @@ for n in $requests; do
         home="$(grep -E ' after [0-9]+ inputs' "$dir/road.out" | tail -1)"
         # The account in use is the newest; an older one can be left by a registration whose reply was spoilt,
         # which the player never learnt of.
-        state="$(tail -1 "$dir/state")"
+        state="$(tail -1 "$dir/state" | sed 's/^player [0-9]* //')"
         orphans=$(($(grep -c . "$dir/state") - 1))
         [ "$orphans" -gt 0 ] && outcome="${outcome:+$outcome; }$orphans unacknowledged account(s) left on the server"
         if [ "$road_status" -ne 0 ]; then
@@ -129,7 +129,7 @@ for n in $requests; do
             verdict="FAIL: the road stopped and no message was shown ($outcome; $home)"
         elif [ "$next_status" -ne 0 ]; then
             verdict="FAIL: the next start: $(grep -m1 '^fail' "$dir/next.out" | cut -c1-300)"
-        elif ! allowed "$n" | grep -xF -- "$state" >/dev/null; then
+        elif ! allowed "$n" | sed 's/^player [0-9]* //' | grep -xF -- "$state" >/dev/null; then
             verdict="FAIL: the server holds [$state], never held by a road without faults after request $((n - 1))"
         fi
         [[ "$verdict" == FAIL* ]] && failed=$((failed + 1))

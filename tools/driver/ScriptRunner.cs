@@ -242,7 +242,7 @@ public sealed class ScriptRunner
         png.SaveTo(stream);
     }
 
-    /// <summary>Makes the inputs; answers how many found nothing to operate and the screens they were made on.</summary>
+    /// <summary>Makes the inputs; answers how many had to wait for something to operate and the screens they were made on.</summary>
     string Monkey(int count)
     {
         var idle = 0;
@@ -261,7 +261,7 @@ public sealed class ScriptRunner
                 throw new DriverFailure($"input {i + 1} of {count}, on {Where(now, popups)}: {e.Message}");
             }
         }
-        return $"ok: {idle} of {count} inputs found nothing to operate; screens {string.Join(" ", seen.Select(static p => $"{p.Key}:{p.Value}"))}";
+        return $"ok: {idle} of {count} inputs waited first for something to operate; screens {string.Join(" ", seen.Select(static p => $"{p.Key}:{p.Value}"))}";
     }
 
     static string Where(string layout, List<string> popups) =>
@@ -291,10 +291,13 @@ public sealed class ScriptRunner
             if (layout is "Menu" or "Title" && popups.Count == 0 && view.ReachableControls().Count > 0)
                 return $"{layout} after {i} inputs" + (messages.Count > 0 ? $"; messages {string.Join(" ", messages)}" : "");
             if (i == most) throw new DriverFailure($"neither the home nor the title within {most} inputs; still on {Where(layout, popups)}");
-            // A name to give lets the registration a monkey found go on to the home.
-            if (view.FirstReachableField() is { } field && field.Control is TextField { Value.Length: 0 })
+            // A fair name lets the registration a monkey found go on to the home; what monkey typed is erased
+            // first, as a player would.
+            if (view.FirstReachableField() is { } field && field.Control is TextField { Value: not "たびびと" } text)
             {
                 Tap(field);
+                world.Input.Push(new KeyEvent(Key.End));
+                for (var n = text.Value.Length; n > 0; n--) world.Input.Push(new KeyEvent(Key.Backspace));
                 world.Input.Push(new TextEvent("たびびと"));
                 Step();
             }
@@ -314,17 +317,35 @@ public sealed class ScriptRunner
         m.Node.Name.StartsWith(word, StringComparison.Ordinal)
         || m.Control is { } c && (c.Operation == word || c.Text.Contains(word, StringComparison.Ordinal));
 
+    /// <summary>
+    /// What monkey may operate: all that is reachable but the data deletion, which would spend the rest of its
+    /// inputs on a new registration (the deletion has a road of its own).
+    /// </summary>
+    List<Match> MonkeyControls() => view.ReachableControls().FindAll(static m => m.Control?.Operation != "DeleteUserData");
+
     /// <summary>What monkey types into a field: a fair name, too long a name, odd characters, nothing.</summary>
     static readonly string[] Typed = ["たびびと", "ながいながいなまえのだんちょう", "<&>\"'%", "😀", " ", ""];
 
-    /// <summary>One random input on a reachable control; false, after one frame, when there is none.</summary>
+    /// <summary>
+    /// Longest a player may be left with nothing to operate: past the waiting overlays' time-outs (30 s, 60 s
+    /// for a download) and the popup that follows them.
+    /// </summary>
+    const float LongestIdle = 90f;
+
+    /// <summary>
+    /// One random input on a reachable control; when there is none, first waits until there is, and answers
+    /// false. Fails when nothing can be operated for <see cref="LongestIdle"/> seconds.
+    /// </summary>
     bool MonkeyInput()
     {
-        var controls = view.ReachableControls();
-        if (controls.Count == 0)
+        var controls = MonkeyControls();
+        var waited = controls.Count == 0;
+        var until = world.Time.Time + LongestIdle;
+        while (controls.Count == 0)
         {
+            if (world.Time.Time >= until) throw new DriverFailure($"nothing could be operated for {LongestIdle.ToString(CultureInfo.InvariantCulture)} s");
             Step();
-            return false;
+            controls = MonkeyControls();
         }
         var m = controls[random.Next(controls.Count)];
         if (m.Control is TextField && random.Next(2) == 0)
@@ -332,7 +353,7 @@ public sealed class ScriptRunner
             Tap(m);
             world.Input.Push(new TextEvent(Typed[random.Next(Typed.Length)]));
             Step();
-            return true;
+            return !waited;
         }
         switch (random.Next(10))
         {
@@ -345,6 +366,6 @@ public sealed class ScriptRunner
                 break;
         }
         Frames(random.Next(1, 30) / 60f);
-        return true;
+        return !waited;
     }
 }
