@@ -90,6 +90,7 @@ public sealed class GameHost
         var textInput = new SdlTextInput(window!, () => events.Box);
         world.SetService<IClipboard>(new SdlClipboard());
         world.SetService<IUrlOpener>(new SdlUrlOpener(world.Log));
+        world.SetService<ISystemPointer>(new SdlSystemPointer(world.Log));
         world.SetService<ITextInput>(textInput);
         Prepared?.Invoke(world);
 

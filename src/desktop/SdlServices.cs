@@ -27,6 +27,23 @@ public sealed class SdlUrlOpener(Logger log) : IUrlOpener
     }
 }
 
+/// <summary>Shows or hides the system's pointer while it is over the window.</summary>
+public sealed class SdlSystemPointer(Logger log) : ISystemPointer
+{
+    bool shown = true;
+
+    public bool Shown
+    {
+        get => shown;
+        set
+        {
+            if (value == shown) return;
+            if (value ? SDL_ShowCursor() : SDL_HideCursor()) shown = value;
+            else log.Warning($"The system's pointer could not be {(value ? "shown" : "hidden")}: {SDL_GetError()}");
+        }
+    }
+}
+
 /// <summary>Text entry and the input method's window, placed over the field being typed into.</summary>
 public sealed unsafe class SdlTextInput(SdlWindow window, Func<Letterbox> letterbox) : ITextInput
 {

@@ -165,6 +165,9 @@ public sealed class ServerHost : IAsyncDisposable
         app.MapPost("/qel/api/purchase/paid", framework.Paid);
         app.MapPost("/qel/api/purchase/cancel", framework.Cancel);
         app.MapMethods("/qel/api/{name}", ["GET", "POST"], (HttpContext http, string name) => api.Handle(http, name));
+        // A version under review talks to the review server; a local install is its own review server.
+        app.MapMethods("/qel/test/api/{name}", ["GET", "POST"], (HttpContext http, string name) => api.Handle(http, name));
+        app.MapGet("/qel/pages/{name}", (HttpContext http, string name) => Pages.Serve(http, name));
         app.MapGet("/qel/AssetBundle/{**path}", (HttpContext http, string? path) => bundles.Serve(http, path));
     }
 

@@ -40,7 +40,16 @@ window="$(timeout 30 xdotool search --sync --onlyvisible --pid "$game" | head -1
 xdotool windowactivate --sync "$window" 2>/dev/null || xdotool windowfocus --sync "$window"
 xdotool mousemove --window "$window" "$field_x" "$field_y" click 1
 sleep 0.5
-xdotool type --delay 80 "$typed"
+# xdotool lends a spare key code to each character that the keyboard map lacks and takes it back at once; a
+# busy machine can read the map after it was taken back and lose the character. Give each character a key of
+# its own for the whole run instead.
+export LC_ALL=C.UTF-8
+mapfile -t spare < <(xmodmap -pke | awk 'NF == 3 { print $2 }' | tail -n "${#typed}")
+[ "${#spare[@]}" -ge "${#typed}" ] || { echo "the keyboard map has no spare keys"; exit 1; }
+for ((i = 0; i < ${#typed}; i++)); do
+    xmodmap -e "keycode ${spare[i]} = $(printf 'U%X' "'${typed:i:1}")"
+done
+xdotool type --delay 120 "$typed"
 sleep 0.5
 xdotool mousemove --window "$window" "$button_x" "$button_y" click 1
 wait "$game" || { cat "$work/err"; cat "$out"; echo "the driver failed"; exit 1; }

@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
-# A hand-over between two data folders on one server: the first player issues a code with an 8-character
+# A hand-over between data folders on one server: the first player issues a code with an 8-character
 # password; the second device, which has an account of its own, types the code with a wrong password first
-# (refused, nothing changes), then the right one, and the first player's name comes over. Both players reach
+# (refused, nothing changes), then the right one, and the first player's name comes over. A third device
+# without any account then takes a second code from the title, and its next tap goes the returning player's road. Both players reach
 # their screens through the developers' doors of the title (--debug), as the home screen is not built yet.
 set -euo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
@@ -63,6 +64,7 @@ type wrongpw1
 tap "引継ぐ"
 wait "処理中にエラーが発生しました。" 30
 dump
+sleep 0.5
 tap "OK"
 gone PopupGeneral 5
 tap "データ引継ぎ"
@@ -79,4 +81,40 @@ DRIVE
 grep -q "データ引き継ぎが完了しました。" "$work/new.out" || { echo "fail: the hand-over did not complete"; exit 1; }
 # The file escapes what is not ASCII: these are the code points of ふるい端末.
 tr -d ' \n' <"$work/new/preferences.json" | grep -qF '"UserName":{"string":"\u3075\u308B\u3044\u7AEF\u672B"}' || { echo "fail: the old name did not come over"; exit 1; }
+
+# The device that now holds the account issues a second code; a fresh device takes it straight from the title.
+"$root/drive" --debug --server "$url" --data "$work/new" - >"$work/new2.out" 2>"$work/new2.err" <<'DRIVE'
+wait "Now Loading…"
+tap "設定画面"
+wait "SOUND/"
+tap "データ引継ぎ"
+wait "8文字のパスワード"
+sleep 0.5
+tap "パスワード（8文字）"
+type sesame88
+tap "発行"
+gone "--------" 30
+dump
+DRIVE
+code="$(grep '^{' "$work/new2.out" | tail -1 | grep -o '"texts":\[[^]]*' | grep -oE '"[A-Z0-9]{10,}"' | head -1 | tr -d '"')"
+[ -n "$code" ] || { echo "fail: no second hand-over code was shown"; exit 1; }
+"$root/drive" --server "$url" --data "$work/fresh" - >"$work/fresh.out" 2>"$work/fresh.err" <<DRIVE
+wait "Now Loading…"
+tap "データ引継ぎ"
+wait "前の端末で発行したコード"
+sleep 0.5
+tap "引継ぎコード"
+type $code
+tap "パスワード（8文字）"
+type sesame88
+tap "引継ぐ"
+wait "データ引き継ぎが完了しました。" 30
+sleep 0.5
+tap "閉じる"
+gone ErrorConfirm 5
+tap TitileClickEvent
+wait "MBダウンロードいたします。" 30
+dump
+DRIVE
+tr -d ' \n' <"$work/fresh/preferences.json" | grep -qF '"UserName":{"string":"\u3075\u308B\u3044\u7AEF\u672B"}' || { echo "fail: the fresh device did not take the account"; exit 1; }
 echo ok

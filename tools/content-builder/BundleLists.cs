@@ -3,7 +3,6 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Rokumen.Engine.Bundles;
-using SkiaSharp;
 
 namespace Rokumen.ContentBuilder;
 
@@ -111,18 +110,28 @@ sealed class BundleLists : IContentStep
     {
         var path = Path.Combine(options.OutputRoot, asset.Input);
         var bytes = File.ReadAllBytes(path);
-        if (asset.Name.EndsWith(".jpg", StringComparison.Ordinal))
-        {
-            using var image = SKImage.FromEncodedData(bytes) ?? throw new ContentException($"{asset.Input} is no picture");
-            using var data = image.Encode(SKEncodedImageFormat.Jpeg, 88);
-            return data.ToArray();
-        }
+        if (asset.Name.EndsWith(".jpg", StringComparison.Ordinal)) return SvgRender.Jpeg(bytes);
+        if (asset.Name == DoorRareTexture) return RigAsset.EmbedSkin(path, bytes, DoorRareSkin);
         if (asset.Type == RigType) return RigAsset.Embed(path, bytes, LeaderOf(asset.Name));
         return bytes;
     }
 
-    /// <summary>The leader id of a skeleton asset ("…/Skeleton/3/…").</summary>
-    static int LeaderOf(string assetName) => int.Parse(assetName[(Prefix + "Skeleton/").Length..].Split('/')[0], System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>The leader id of a skeleton asset ("…/Skeleton/3/…"); 0 for a rig that stands where it is drawn.</summary>
+    static int LeaderOf(string assetName) =>
+        assetName.StartsWith(Prefix + "Skeleton/", StringComparison.Ordinal)
+            ? int.Parse(assetName[(Prefix + "Skeleton/").Length..].Split('/')[0], System.Globalization.CultureInfo.InvariantCulture)
+            : 0;
+
+    /// <summary>The lottery door's model, which the draw screen loads once the player has the skeleton list.</summary>
+    public const string DoorModel = Prefix + "Lottery/door_SkeletonData.asset";
+
+    /// <summary>
+    /// The door's rare-hint texture: the parts that can wear it, each with its rare picture, read like a rig and put on
+    /// the model part by part.
+    /// </summary>
+    public const string DoorRareTexture = Prefix + "Lottery/door_rare.asset";
+
+    const string DoorRareSkin = "rare";
 
     /// <summary>A rig with its part pictures inside, which the engine's skeleton decoder reads.</summary>
     public const string RigType = "skeleton";
@@ -196,9 +205,12 @@ sealed class BundleLists : IContentStep
                     }
                 break;
             case "skeleton":
-                foreach (var (id, input) in Numbered(options, "rigs", ".json"))
+                foreach (var (id, input) in Numbered(options, BuildOptions.Work + "rigs", ".json"))
                     if (SkeletonStems.TryGetValue(id, out var stem))
                         yield return new($"skeleton_{id}", [new(Prefix + $"Skeleton/{id}/{stem}_SkeletonData.asset", RigType, input)]);
+                const string door = BuildOptions.Work + "lottery/door.json";
+                if (File.Exists(Path.Combine(options.OutputRoot, door)))
+                    yield return new("lottery_door", [new(DoorModel, RigType, door), new(DoorRareTexture, RigType, door)]);
                 break;
             case "setting":
                 if (File.Exists(Path.Combine(options.WorkRoot, "Setting", "TextSetting.json")))

@@ -4,7 +4,7 @@ namespace Rokumen.ContentBuilder;
 
 /// <summary>
 /// Pictures that the game reads from its resource folder under names of its own: the loading comics, the mission
-/// stars, the tutorial battle's units and its background. Each is a rendered picture copied under its name; one whose
+/// stars, the tutorial battle's units and its background, the world map's stage pictures. Each is a rendered picture copied under its name; one whose
 /// art is not drawn yet is left out (the content check names it).
 /// </summary>
 sealed class PlacedPictures : IContentStep
@@ -18,13 +18,22 @@ sealed class PlacedPictures : IContentStep
     /// <summary>The characters of the tutorial battle: the player's unit and its enemy.</summary>
     public static readonly int[] TutorialCharacters = [1, 13];
 
+    /// <summary>Where the world map's node pictures lie in the resource folder.</summary>
+    public const string MapIconFolder = "Scenes/MainScene/Layout/WorldMap/Image/";
+
     public static IEnumerable<(string Output, string Input)> Placements(BuildOptions options)
     {
         yield return ("Image/Loading/comics_1.png", BuildOptions.Work + "art/loading/comics_1.png");
         yield return ("Image/Loading/comics_2.png", BuildOptions.Work + "art/loading/comics_2.png");
         yield return ("Image/UI/missionStar_1.png", "ui/missionStar_1.png");
         yield return ("Image/UI/missionStar_2.png", "ui/missionStar_2.png");
-        yield return ("Tuto/back_8.png", BuildOptions.Work + "art/backgrounds/Tuto/back_8.png");
+        yield return ("Tuto/back_8.jpg", BuildOptions.Work + "art/backgrounds/Tuto/back_8.png");
+        // Each quest world's stage picture, which the world map's nodes show by the world's image id.
+        var map = Path.Combine(options.WorkRoot, "art", "map");
+        if (Directory.Exists(map))
+            foreach (var file in Directory.EnumerateFiles(map, "*.png").Order(StringComparer.Ordinal))
+                if (int.TryParse(Path.GetFileNameWithoutExtension(file), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var id))
+                    yield return ($"{MapIconFolder}{id}.png", BuildOptions.Work + "art/map/" + Path.GetFileName(file));
         var characters = Path.Combine(options.WorkRoot, "art", "characters");
         foreach (var id in TutorialCharacters)
         {
@@ -45,6 +54,11 @@ sealed class PlacedPictures : IContentStep
         }
     }
 
-    public void Build(ContentItem item, BuildOptions options) =>
-        SvgRender.WriteAtomically(Path.Combine(options.OutputRoot, item.Outputs[0]), File.ReadAllBytes(item.SourcePath));
+    public void Build(ContentItem item, BuildOptions options)
+    {
+        var bytes = File.ReadAllBytes(item.SourcePath);
+        // A painting placed as JPEG is stored as one.
+        if (item.Outputs[0].EndsWith(".jpg", StringComparison.Ordinal)) bytes = SvgRender.Jpeg(bytes);
+        SvgRender.WriteAtomically(Path.Combine(options.OutputRoot, item.Outputs[0]), bytes);
+    }
 }

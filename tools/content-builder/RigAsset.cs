@@ -55,6 +55,32 @@ static class RigAsset
         return System.Text.Encoding.UTF8.GetBytes(root.ToJsonString(new JsonSerializerOptions { WriteIndented = false }));
     }
 
+    /// <summary>
+    /// One skin of a rig as an asset of its own: only the parts that wear it, each with that skin's picture inside, at
+    /// the rig's own places (a part's skins share its box).
+    /// </summary>
+    public static byte[] EmbedSkin(string rigPath, byte[] json, string skin)
+    {
+        var root = JsonNode.Parse(json) as JsonObject ?? throw new ContentException($"{rigPath} is not a rig");
+        var resources = Path.GetDirectoryName(Path.GetDirectoryName(rigPath))!;
+        var worn = new JsonArray();
+        foreach (var part in root["parts"]?.AsArray() ?? throw new ContentException($"{rigPath} has no parts"))
+        {
+            if (part is not JsonObject p || p["skins"] is not JsonArray skins || !skins.Any(k => k?.GetValue<string>() == skin)) continue;
+            var key = p["image"]!.GetValue<string>() + "@" + skin;
+            var picture = Path.Combine(resources, key + ".png");
+            if (!File.Exists(picture)) throw new ContentException($"skin picture {key}.png is missing");
+            var copy = (JsonObject)p.DeepClone();
+            copy.Remove("skins");
+            copy["image"] = key;
+            copy["png"] = Convert.ToBase64String(File.ReadAllBytes(picture));
+            worn.Add(copy);
+        }
+        if (worn.Count == 0) throw new ContentException($"{rigPath} has no part that wears the skin '{skin}'");
+        var result = new JsonObject { ["box"] = root["box"]!.DeepClone(), ["parts"] = worn };
+        return System.Text.Encoding.UTF8.GetBytes(result.ToJsonString(new JsonSerializerOptions { WriteIndented = false }));
+    }
+
     static void Shift(JsonObject part, string key, float dx, float dy)
     {
         if (part[key] is not JsonArray a || a.Count < 2) return;

@@ -15,7 +15,12 @@ sealed class SvgPictures : IContentStep
     public const string DefaultFace = "defa";
 
     /// <summary>Art folders whose pictures go into bundles or are placed under the game's names later.</summary>
-    static readonly string[] BundledFolders = ["characters/", "backgrounds/", "items/", "loading/", "lottery/"];
+    static readonly string[] BundledFolders = ["characters/", "backgrounds/", "items/", "loading/", "lottery/", "map/"];
+
+    /// <summary>Bundled pictures whose plain picture the resource folder keeps as well.</summary>
+    static readonly string[] KeptInResources = ["characters/"];
+
+    const string TitlePicture = "backgrounds/title.svg";
 
     public string Name => "pictures";
 
@@ -31,17 +36,24 @@ sealed class SvgPictures : IContentStep
         {
             var bytes = File.ReadAllBytes(full);
             var hash = Convert.ToHexString(SHA256.HashData([.. bytes, .. Encoding.UTF8.GetBytes($"|{Version}|{options.Scale.ToString(System.Globalization.CultureInfo.InvariantCulture)}")]));
-            // Pictures bound for bundles, or placed under the game's own names by a later step, also wait in the work
-            // folder; every picture stays in the resource folder too, for the screens that show one before any bundle
-            // is held (the title, the tutorial battle, registration).
-            var stems = new List<string> { rel[..^4] };
-            if (BundledFolders.Any(f => rel.StartsWith(f, StringComparison.Ordinal))) stems.Add(BuildOptions.Work + "art/" + rel[..^4]);
+            // Pictures bound for bundles, or placed under the game's own names by a later step, wait in the work folder.
+            // Of those, the resource folder keeps only what the screens read from it before or beside any bundle: the
+            // title picture and each character's plain figure (battle units, cards and rewards draw those).
             var faces = FacesOf(bytes);
             var outputs = new List<string>();
-            foreach (var stem in stems)
+            if (!BundledFolders.Any(f => rel.StartsWith(f, StringComparison.Ordinal)))
             {
-                outputs.Add(stem + ".png");
-                foreach (var face in faces) outputs.Add($"{stem}@{face}.png");
+                outputs.Add(rel[..^4] + ".png");
+                foreach (var face in faces) outputs.Add($"{rel[..^4]}@{face}.png");
+            }
+            else
+            {
+                var work = BuildOptions.Work + "art/" + rel[..^4];
+                outputs.Add(work + ".png");
+                foreach (var face in faces) outputs.Add($"{work}@{face}.png");
+                // The title painting has no transparency, so it is kept as JPEG.
+                if (rel == TitlePicture) outputs.Add(rel[..^4] + ".jpg");
+                else if (KeptInResources.Any(f => rel.StartsWith(f, StringComparison.Ordinal))) outputs.Add(rel[..^4] + ".png");
             }
             yield return new ContentItem(rel, full, outputs, hash) { Cost = bytes.Length };
         }
@@ -78,7 +90,7 @@ sealed class SvgPictures : IContentStep
             }
             var path = Path.Combine(options.OutputRoot, output);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            SvgRender.WriteAtomically(path, png);
+            SvgRender.WriteAtomically(path, output.EndsWith(".jpg", StringComparison.Ordinal) ? SvgRender.Jpeg(png) : png);
         }
     }
 

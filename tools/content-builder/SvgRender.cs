@@ -64,6 +64,14 @@ static class SvgRender
         return data.ToArray();
     }
 
+    /// <summary>A picture as JPEG, for paintings without transparency, where it is a third of the PNG's size.</summary>
+    public static byte[] Jpeg(byte[] encoded)
+    {
+        using var image = SKImage.FromEncodedData(encoded) ?? throw new ContentException("the picture could not be decoded");
+        using var data = image.Encode(SKEncodedImageFormat.Jpeg, 88);
+        return data.ToArray();
+    }
+
     /// <summary>Writes beside and moves over, so that a reader never sees half a file.</summary>
     public static void WriteAtomically(string path, byte[] bytes)
     {

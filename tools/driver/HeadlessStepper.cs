@@ -5,7 +5,8 @@ namespace Rokumen.Driver;
 
 /// <summary>
 /// A 60 Hz clock stepped as fast as the machine goes, so a script plays the same game every time. While a
-/// server reply is awaited, or a picture is being decoded, the clock holds, for up to two real seconds, so that
+/// server reply is awaited (from the moment the game sends its request, not only once it has reached the
+/// gate), or a picture or bundle asset is being decoded, the clock holds, for up to two real seconds, so that
 /// replies and pictures land on the same frames however fast the machine is.
 /// </summary>
 public sealed class HeadlessStepper(World world, Func<int>? pendingReplies = null) : IFrameStepper
@@ -27,6 +28,11 @@ public sealed class HeadlessStepper(World world, Func<int>? pendingReplies = nul
         {
             var held = Stopwatch.StartNew();
             while (images.Decoding > 0 && held.Elapsed < MostHeld) Thread.Sleep(1);
+        }
+        if (Engine.Bundles.AssetLoads.Running > 0)
+        {
+            var held = Stopwatch.StartNew();
+            while (Engine.Bundles.AssetLoads.Running > 0 && held.Elapsed < MostHeld) Thread.Sleep(1);
         }
         world.Step(FrameSeconds);
     }

@@ -77,7 +77,7 @@ static int RunHeadless(HostOptions options, IEnumerable<string> lines, int seed,
     world.SetService<IClipboard>(new MemoryClipboard());
     world.SetService<IUrlOpener>(new LoggedUrlOpener(world.Log));
     world.SetService<ITextInput>(new ScriptTextInput());
-    var runner = new ScriptRunner(world, new HeadlessStepper(world, gate is null ? null : () => gate.Pending), Console.Out, seed);
+    var runner = new ScriptRunner(world, new HeadlessStepper(world, gate is null ? null : () => Math.Max(gate.Pending, WorkInFlight.Count)), Console.Out, seed, gate);
     try { sandbox.Boot(world); }
     catch (Exception e)
     {
@@ -102,7 +102,7 @@ static int RunWindowed(HostOptions options, IEnumerable<string> lines, int seed,
         Prepared = world =>
         {
             world.SetService<IUrlOpener>(new LoggedUrlOpener(world.Log));
-            var runner = new ScriptRunner(world, stepper, Console.Out, seed);
+            var runner = new ScriptRunner(world, stepper, Console.Out, seed, gate);
             new Thread(() =>
             {
                 stepper.WaitForFirstFrame();

@@ -21,6 +21,7 @@ public sealed class ReplyGate : IDisposable
     readonly Uri server;
     readonly int latencyMs;
     readonly Random random;
+    readonly HashSet<string> toLose = [];
     readonly ConcurrentDictionary<long, long> waiting = new();
     long lastId;
 
@@ -53,6 +54,22 @@ public sealed class ReplyGate : IDisposable
 
     /// <summary>The address the game is given in place of the server's.</summary>
     public string RootUrl { get; } = "";
+
+    /// <summary>
+    /// The next reply to a request of this endpoint is lost on its way back: the server handles the request,
+    /// and the game sees the connection break, as over a network that drops at the wrong moment.
+    /// </summary>
+    public void LoseNextReply(string endpoint)
+    {
+        lock (toLose) toLose.Add(endpoint);
+    }
+
+    bool TakeLoss(string path)
+    {
+        var endpoint = path.Split('?')[0].TrimEnd('/');
+        endpoint = endpoint[(endpoint.LastIndexOf('/') + 1)..];
+        lock (toLose) return toLose.Remove(endpoint);
+    }
 
     /// <summary>Requests that have reached the gate lately and whose reply has not been sent back yet.</summary>
     public int Pending
@@ -110,6 +127,16 @@ public sealed class ReplyGate : IDisposable
             using var reply = await client.SendAsync(message).ConfigureAwait(false);
             var bytes = await reply.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
             if (delayMs > 0) await Task.Delay(delayMs).ConfigureAwait(false);
+            if (TakeLoss(request.RawUrl!))
+            {
+                // The connection drops part-way through the reply, which every client reads as a broken exchange.
+                response.StatusCode = (int)reply.StatusCode;
+                response.ContentLength64 = bytes.Length + 1;
+                await response.OutputStream.WriteAsync(bytes.AsMemory(0, bytes.Length / 2)).ConfigureAwait(false);
+                await response.OutputStream.FlushAsync().ConfigureAwait(false);
+                response.Abort();
+                return;
+            }
             response.StatusCode = (int)reply.StatusCode;
             foreach (var (name, values) in reply.Headers.Concat(reply.Content.Headers))
                 if (!HopHeaders.Contains(name)) response.Headers[name] = string.Join(", ", values);

@@ -78,6 +78,15 @@ public sealed record ScriptLine(int Number, string Verb, IReadOnlyList<string> A
             : throw new FormatException($"'{Args[index]}' is not a number of seconds");
     }
 
+    /// <summary>A signed number, such as the wheel steps of scroll (negative scrolls down).</summary>
+    public float Signed(int index)
+    {
+        var text = Arg(index);
+        return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var n)
+            ? n
+            : throw new FormatException($"'{text}' is not a number");
+    }
+
     public static string Unquote(string word) =>
         word.Length >= 2 && word[0] == '"' && word[^1] == '"' ? word[1..^1] : word;
 

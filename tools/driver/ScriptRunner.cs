@@ -25,10 +25,13 @@ public sealed class ScriptRunner
     readonly TextWriter output;
     readonly GameView view;
     readonly Random random;
+    readonly ReplyGate? gate;
     Exception? gameError;
 
-    public ScriptRunner(World world, IFrameStepper stepper, TextWriter output, int seed)
+    /// <param name="gate">The gate the server's replies pass through, if any; <c>lose</c> needs one.</param>
+    public ScriptRunner(World world, IFrameStepper stepper, TextWriter output, int seed, ReplyGate? gate = null)
     {
+        this.gate = gate;
         this.world = world;
         this.stepper = stepper;
         this.output = output;
@@ -89,7 +92,7 @@ public sealed class ScriptRunner
             case "tap": Tap(WaitReachable(line.Arg(0))); return "ok";
             case "hold": Hold(WaitReachable(line.Arg(0)), line.Seconds(1, 1f)); return "ok";
             case "drag": Drag(WaitReachable(line.Arg(0)), Target.Parse(line.Arg(1))); return "ok";
-            case "scroll": Scroll(WaitReachable(line.Arg(0)), (float)line.Seconds(1, 0)); return "ok";
+            case "scroll": Scroll(WaitReachable(line.Arg(0)), line.Signed(1)); return "ok";
             case "type": Type(line.Rest); return "ok";
             case "wait": WaitFor(Target.Parse(line.Arg(0)), line.Seconds(1, DefaultWait), shown: true); return "ok";
             case "gone": WaitFor(Target.Parse(line.Arg(0)), line.Seconds(1, DefaultWait), shown: false); return "ok";
@@ -97,10 +100,17 @@ public sealed class ScriptRunner
             case "sleep": Sleep(line.Seconds(0, 0)); return "ok";
             case "shot": Shot(line.Text(0)); return "ok";
             case "dump": return view.Dump();
+            case "lose": Lose(line.Arg(0)); return "ok";
             case "monkey": return Monkey(int.Parse(line.Arg(0), CultureInfo.InvariantCulture));
             case "homeward": return Homeward(int.Parse(line.Arg(0), CultureInfo.InvariantCulture));
             default: throw new DriverFailure($"unknown command '{line.Verb}'");
         }
+    }
+
+    void Lose(string endpoint)
+    {
+        if (gate is null) throw new DriverFailure("no server stands behind the gate, so no reply can be lost");
+        gate.LoseNextReply(endpoint);
     }
 
     void Frames(float seconds)

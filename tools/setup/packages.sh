@@ -42,4 +42,4 @@ GAME_PACKAGES=(libgl1 libegl1 libgl1-mesa-dri libx11-6 libxext6 libxcursor1 libx
     libxss1 libxkbcommon0 libfontconfig1 libfreetype6 fonts-mplus libasound2)
 
 # What the tests add: a display of their own, and a way to click and type in it.
-TEST_PACKAGES=(xvfb xdotool x11-utils jq)
+TEST_PACKAGES=(xvfb xdotool x11-utils x11-xserver-utils jq curl)

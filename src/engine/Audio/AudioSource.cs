@@ -4,6 +4,7 @@ namespace Rokumen.Engine;
 public sealed class AudioSource : Component
 {
     Voice? main;
+    readonly List<Voice> oneShots = [];
     float volume = 1f;
     bool mute;
 
@@ -61,10 +62,13 @@ public sealed class AudioSource : Component
         main = mixer.Play(Clip, Effective, Loop, Pitch);
     }
 
+    /// <summary>Stops the main clip and every one-shot still sounding on this source.</summary>
     public void Stop()
     {
         main?.Stop();
         main = null;
+        foreach (var v in oneShots) v.Stop();
+        oneShots.Clear();
     }
 
     public void Pause(bool paused)
@@ -72,11 +76,12 @@ public sealed class AudioSource : Component
         if (main is not null) main.Paused = paused;
     }
 
-    /// <summary>Plays a clip once over whatever else plays; it is not stopped by <see cref="Stop"/>.</summary>
+    /// <summary>Plays a clip once over whatever else plays, until it ends or <see cref="Stop"/> cuts it off.</summary>
     public void PlayOneShot(AudioClip? clip, float scale = 1f)
     {
         if (clip is null || mute || Mixer is not { } mixer) return;
-        mixer.Play(clip, volume * scale);
+        oneShots.RemoveAll(static v => v.Stopped);
+        oneShots.Add(mixer.Play(clip, volume * scale));
     }
 
     protected override void OnDisable() => Stop();

@@ -9,6 +9,7 @@ public sealed class AssetLoadOperation<T> : IWaitable where T : class
 
     internal AssetLoadOperation(Func<T?> load)
     {
+        AssetLoads.Started();
         Task.Run(() =>
         {
             try
@@ -20,6 +21,7 @@ public sealed class AssetLoadOperation<T> : IWaitable where T : class
                 failure = e;
             }
             done = true;
+            AssetLoads.Ended();
         });
     }
 

@@ -60,6 +60,7 @@ public sealed class BundleRequest : IWaitable
         if (sent)
             throw new InvalidOperationException("a request is sent once.");
         sent = true;
+        WorkInFlight.Begin();
         _ = Task.Run(Run);
         return this;
     }
@@ -146,7 +147,10 @@ public sealed class BundleRequest : IWaitable
         }
     }
 
-    void Finish(Outcome result) => Interlocked.CompareExchange(ref outcome, result, null);
+    void Finish(Outcome result)
+    {
+        if (Interlocked.CompareExchange(ref outcome, result, null) is null && sent) WorkInFlight.End();
+    }
 
     sealed record Outcome(int Code, IReadOnlyDictionary<string, string> Headers, Bundle? Bundle, string? Error, bool CrcMismatched);
 }

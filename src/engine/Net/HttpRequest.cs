@@ -74,6 +74,7 @@ public sealed class HttpRequest : IWaitable
         if (sent)
             throw new InvalidOperationException("a request is sent once.");
         sent = true;
+        WorkInFlight.Begin();
         var message = new HttpRequestMessage(method, Url) { Content = content };
         foreach (var (name, value) in headers)
             HttpTransport.SetHeader(message, name, value);
@@ -114,7 +115,10 @@ public sealed class HttpRequest : IWaitable
         }
     }
 
-    void Finish(Outcome result) => Interlocked.CompareExchange(ref outcome, result, null);
+    void Finish(Outcome result)
+    {
+        if (Interlocked.CompareExchange(ref outcome, result, null) is null && sent) WorkInFlight.End();
+    }
 
     static ByteArrayContent Body(byte[] body, string contentType)
     {

@@ -28,6 +28,12 @@ public interface IUrlOpener
     void Open(string url);
 }
 
+/// <summary>The system's own pointer over the game's window, which a game that draws its own pointer hides.</summary>
+public interface ISystemPointer
+{
+    bool Shown { get; set; }
+}
+
 /// <summary>Starts and stops text entry (the on-screen keyboard and the input method's window).</summary>
 public interface ITextInput
 {

@@ -15,6 +15,9 @@ public sealed class ScrollList : Component, IClipper, IDragHandler, IScrollHandl
     float velocity;
     bool dragging;
 
+    // Where the wheel's steps take the content; it glides there rather than jumping a step at a time.
+    float? wheelTarget;
+
     /// <summary>The node whose children are the rows; a <see cref="Layout"/> of kind List on it places them.</summary>
     public Node? Content { get; set; }
 
@@ -32,6 +35,7 @@ public sealed class ScrollList : Component, IClipper, IDragHandler, IScrollHandl
         get => offset;
         set
         {
+            wheelTarget = null;
             offset = Math.Clamp(value, 0, MaxOffset);
             Place();
         }
@@ -51,7 +55,7 @@ public sealed class ScrollList : Component, IClipper, IDragHandler, IScrollHandl
     /// <summary>Share of the content the window shows, 0 to 1.</summary>
     public float ViewFraction => ContentHeight <= 0 ? 1 : MathF.Min(1, Viewport.Y / ContentHeight);
 
-    public bool IsMoving => dragging || MathF.Abs(velocity) > 1f;
+    public bool IsMoving => dragging || MathF.Abs(velocity) > 1f || wheelTarget is not null;
 
     Vector2 ILayoutElement.LayoutSize => Viewport;
 
@@ -64,7 +68,18 @@ public sealed class ScrollList : Component, IClipper, IDragHandler, IScrollHandl
     protected internal override void LateUpdate()
     {
         var dt = World.Time.RealDeltaTime;
-        if (!dragging && velocity != 0)
+        if (wheelTarget is { } target)
+        {
+            target = Math.Clamp(target, 0, MaxOffset);
+            // Most of the way in about a tenth of a second, whatever the frame rate.
+            offset += (target - offset) * (1 - MathF.Exp(-WheelGlide * dt));
+            if (MathF.Abs(target - offset) < 0.5f)
+            {
+                offset = target;
+                wheelTarget = null;
+            }
+        }
+        else if (!dragging && velocity != 0)
         {
             var before = offset;
             offset = Math.Clamp(offset + velocity * dt, 0, MaxOffset);
@@ -94,12 +109,17 @@ public sealed class ScrollList : Component, IClipper, IDragHandler, IScrollHandl
         if (p.Y != y || p.X != 0) Content.LocalPosition = new Vector3(0, y, p.Z);
     }
 
-    public void OnPointerDown(PointerEventData e) => velocity = 0;
+    public void OnPointerDown(PointerEventData e)
+    {
+        velocity = 0;
+        wheelTarget = null;
+    }
 
     public void OnBeginDrag(PointerEventData e)
     {
         dragging = true;
         velocity = 0;
+        wheelTarget = null;
     }
 
     public void OnDrag(PointerEventData e)
@@ -115,8 +135,11 @@ public sealed class ScrollList : Component, IClipper, IDragHandler, IScrollHandl
     public void OnScroll(PointerEventData e)
     {
         velocity = 0;
-        Offset = offset - e.Scroll.Y * WheelStep;
+        wheelTarget = Math.Clamp((wheelTarget ?? offset) - e.Scroll.Y * WheelStep, 0, MaxOffset);
     }
+
+    /// <summary>How quickly the content glides to where the wheel sent it, per second.</summary>
+    const float WheelGlide = 24f;
 
     public void Clip(SKCanvas canvas) =>
         canvas.ClipRect(new SKRect(-Viewport.X / 2, -Viewport.Y / 2, Viewport.X / 2, Viewport.Y / 2), antialias: true);

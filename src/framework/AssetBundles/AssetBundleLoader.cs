@@ -258,8 +258,9 @@ public sealed partial class AssetBundleLoader
                 failed(connectionId, CODE_CRC_MISMATCHED, "failed to load assetBundle. downloaded bundle:" + bundleName + ", requested crc was not matched.", headers);
                 yield break;
             }
-            while (!cache.IsVersionCached(url, version))
-                yield return null;
+            // The request has stored the bundle before it is done, so the bundle in hand is the cached one. A
+            // cache cleared meanwhile (a returning player's start clears it while the title still loads) must not
+            // hold this load, and every later load of the same bundle behind it, for ever.
             succeeded(connectionId, code, headers, bundle);
         }
         finally

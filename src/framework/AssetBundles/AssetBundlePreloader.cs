@@ -87,11 +87,14 @@ public sealed class AssetBundlePreloader
             })
             .ToArray();
 
+        // The question's last value is the app's answer.
         var go = false;
-        var decided = false;
-        onBeforePreloading(names, () => (decided, go) = (true, true), () => (decided, go) = (true, false));
-        while (!decided)
+        var ask = shouldContinuePreloading(names, onBeforePreloading);
+        while (ask.MoveNext())
+        {
+            go = (bool)ask.Current!;
             yield return null;
+        }
         if (!go)
         {
             done();
@@ -140,6 +143,21 @@ public sealed class AssetBundlePreloader
             yield return null;
         }
         done();
+    }
+
+    /// <summary>
+    /// Asks the app once whether to download <paramref name="willLoadBundleNames"/> (also when there are none):
+    /// yields false a frame at a time until it proceeds or cancels, then yields its answer and ends.
+    /// </summary>
+    public static IEnumerator shouldContinuePreloading(string[] willLoadBundleNames, Action<string[], Action, Action> onBeforePreloading)
+    {
+        ArgumentNullException.ThrowIfNull(onBeforePreloading);
+        var go = false;
+        var decided = false;
+        onBeforePreloading(willLoadBundleNames, () => (decided, go) = (true, true), () => (decided, go) = (true, false));
+        while (!decided)
+            yield return false;
+        yield return go;
     }
 
     public IEnumerator DownloadPreloadList(string connectionId, Dictionary<string, string>? requestHeader, string url,

@@ -57,9 +57,21 @@ public sealed partial class BattleManager
     {
         if (TutorialMode)
         {
-            Debug.Log("FirstDL開始");
             ResultShown?.Invoke(this);
-            if (scenePrefab is not null) scenePrefab.ChangeLayout("UserCreate");
+            // The new player gets the bundle lists here, so that every screen after registration has its pictures.
+            FirstDL(() =>
+            {
+                Debug.Log("FirstDL開始");
+                AlphaLoding.timeOutTime = 60;
+                AddPopup("Popup_AlphaLoding");
+                ResourceLoaderOrigin.LoadAssetList(() =>
+                {
+                    Debug.Log("LoadAssetList完了");
+                    ResourceLoaderOrigin.GetEfectAll(static () => Debug.Log("ResourceLoaderOrigin.GetEfectAll完了"));
+                    AlphaLoding.Close();
+                    if (scenePrefab is not null) scenePrefab.ChangeLayout("UserCreate");
+                });
+            });
             return;
         }
         AddPopup("Popup_Loding");

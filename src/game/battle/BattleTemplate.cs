@@ -64,7 +64,7 @@ public static class BattleTemplate
         var bm = root.AddComponent<BattleManager>();
         var field = new Node("Field");
         root.Add(field);
-        layout.background = new Node("Background").With(new Picture(null, 1920, 1080)).With(new Art("backgrounds/1")).With(new HalvedPictureLook());
+        layout.background = new Node("Background").With(new Picture(null, 1920, 1080)).With(new Art()).With(new HalvedPictureLook());
         field.Add(layout.background);
 
         // Leader: a pale ghost standing on its circle at the left.
@@ -130,20 +130,25 @@ public static class BattleTemplate
         var wave = BakedBox.Make(BoxStyle.Counter, 300, 64).At(-770, 480);
         var waveText = UiKit.Text("WAVE 1 / 1", Theme.HeadingText);
         wave.Add(waveText);
-        hud.Add(wave,
+        // The top row keeps to the display's top on every display shape; the roll button, which belongs under
+        // the die, comes in only where the display is shorter than the stage.
+        var top = new Node("Top").With(new ScreenEdge { Kind = ScreenEdgeKind.Top });
+        hud.Add(top.Add(wave,
             UiKit.Counter("chest-gold", "", "×0", 130).At(-505, 480),
-            UiKit.Counter("chest-silver", "", "×0", 130).At(-355, 480));
+            UiKit.Counter("chest-silver", "", "×0", 130).At(-355, 480)));
         var auto = UiKit.Button("AUTO", Binding.To(lm.AutoClick), 140).At(390, 480);
         var speed = UiKit.Button("×1", Binding.To(lm.SetBaisoku), 110).At(530, 480);
         var info = UiKit.Button("情報", Binding.To(lm.InfoClick), 130).At(665, 480);
         var menu = UiKit.Button("メニュー", Binding.To(lm.MenuOpen), 170).At(835, 480);
-        var roll = UiKit.PrimaryButton("ダイスを振る", Binding.To(lm.DiceAction), 300).At(720, -465);
-        hud.Add(auto, speed, info, menu, roll);
+        var roll = UiKit.PrimaryButton("ダイスを振る", Binding.To(lm.DiceAction), 300).At(720, -465)
+            .With(new ScreenEdge { Kind = ScreenEdgeKind.Bottom, InwardOnly = true });
+        top.Add(auto, speed, info, menu);
+        hud.Add(roll);
         lm.actionControls.Add(roll);
         lm.baisokuLabel = speed.GetComponentInChildren<Label>();
         var autoMark = UiKit.Text("AUTO", Theme.TitleText).At(390, 420);
         autoMark.SetActive(false);
-        hud.Add(autoMark);
+        top.Add(autoMark);
         var dialogs = new Node("Dialogs").At(0, 60, -200);
         var bigText = new Node("EffectText").At(0, 80, -200);
         root.Add(hud, dialogs, bigText);

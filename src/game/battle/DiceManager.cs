@@ -71,8 +71,10 @@ public sealed class DiceManager : ScenePrefab
     void ShowSpin(int frame)
     {
         if (diceObject is null) return;
-        ShowFace(World.Random.Next(1, 7));
-        diceObject.LocalRotation = frame * 37 % 360;
+        // The spin pictures in order, the last of them never shown; the draw keeps the battle's random sequence.
+        _ = World.Random.Next(1, 7);
+        diceObject.LocalRotation = 0;
+        if (diceObject.GetComponent<Art>() is { } art) art.Show(Art.UiFolder + "die-spin-" + FloatText.Of(frame % (SpinPictures - 1) + 1));
     }
 
     void ShowFace(int face)

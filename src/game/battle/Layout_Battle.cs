@@ -31,7 +31,7 @@ public sealed class Layout_Battle : ScenePrefab
         partyCharaDataList = TutorialData.partyCharaDataList;
         battleManager.questStartInfo = TutorialData.questStartInfo;
         battleManager.leaderCharaSettingBase = null;
-        background?.GetComponent<Art>()?.Show("backgrounds/Tuto/back_8");
+        background?.GetComponent<Art>()?.Show("Tuto/back_8");
         GameStart();
     }
 
@@ -55,7 +55,11 @@ public sealed class Layout_Battle : ScenePrefab
                 Debug.LogError("realQuestDetail.worldImageId is 0");
                 realQuestDetail.worldImageId = 1;
             }
-            background?.GetComponent<Art>()?.Show("backgrounds/" + realQuestDetail.worldImageId);
+            var field = background;
+            ResourceLoaderOrigin.GetBackGroundImage(realQuestDetail.worldImageId, image =>
+            {
+                if (field?.GetComponent<Picture>() is { } picture) picture.Image = image;
+            });
             Debug.Log("Game Start!!!!!!!!!!");
             GameStart();
         });

@@ -184,10 +184,11 @@ public partial class CharaAPISetting : ScenePrefab
         var request = Engine.Net.HttpRequest.PostForm(url, [new("user_id", FloatText.Of(UserData.GetUserID())), new("duid", UserData.GetUserUUID())]);
         request.Send();
         yield return request;
-        CheackResponse(request.Error, request.Text, "get_lv_master_list", logReply: true);
-        if (request.Error is not null)
+        var error = GameRequest.Failure(request);
+        CheackResponse(error, request.Text, "get_lv_master_list", logReply: true);
+        if (error is not null)
         {
-            Debug.LogError(request.Error);
+            Debug.LogError(error);
             APIERROR();
             yield break;
         }

@@ -38,7 +38,7 @@ public sealed class GachaSystem : ScenePrefab
         }
         var check = CheackResponse(request, "put_character");
         if (check is { stopFlg: true }) yield break;
-        if (request.Error is not null)
+        if (GameRequest.Failure(request) is not null)
         {
             Debug.Log("取得に失敗しました");
             AddPopup("NotConnectBack");

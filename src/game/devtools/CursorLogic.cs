@@ -24,11 +24,14 @@ public sealed class CursorLogic : Component
     /// <summary>The pointer in reference units from the display's bottom left corner, y up.</summary>
     public Vector2 AnchoredPosition { get; private set; }
 
-    protected override void Start() => World.SetService(new DrawnCursor(true));
+    protected override void Start() => SystemPointer(shown: false);
 
-    protected override void OnDestroy()
+    // The system's pointer comes back with the drawn one gone, or it would be lost until the game ends.
+    protected override void OnDestroy() => SystemPointer(shown: true);
+
+    void SystemPointer(bool shown)
     {
-        if (Node.World is { } world) world.SetService(new DrawnCursor(false));
+        if (Node.World?.TryGetService<ISystemPointer>() is { } pointer) pointer.Shown = shown;
     }
 
     protected override void Update()

@@ -9,8 +9,9 @@ public partial class GameView
     static readonly string[] CheckNames = ["ボイス", "エフェクト", "アクション", "バトル", "ストーリー"];
 
     /// <summary>
-    /// The five checks down the left, the spot where effects play in the middle, and the list window on the
-    /// right, closed until a check fills it.
+    /// The five checks down the left, clear of the console's corner button, the spot where effects play in the
+    /// middle, and the list window on the right, closed until a check fills it. The screen draws its own
+    /// pointer, outside the fitted centre so that it stays at the pointer's place on every display shape.
     /// </summary>
     internal static Node Build()
     {
@@ -33,8 +34,9 @@ public partial class GameView
             UI.Box(BoxStyle.Veil, 1920, 1080).At(0, 0, 10),
             view.centerGO = UI.Group("Center",
                 UI.TextLeft("開発者チェック", Theme.HeadingText.WithColor(Theme.Gold), 600).At(-600, 460),
-                checks.At(-740, 40),
+                checks.At(-640, 40),
                 view.particleTF,
-                view.voiceCheackWindow));
+                view.voiceCheackWindow),
+            DrawnPointer.Build());
     }
 }

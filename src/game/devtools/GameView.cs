@@ -32,8 +32,6 @@ public partial class GameView : ScenePrefab
     public RealCharaMasterData? enemyChara;
     public List<string> voiceKind = ["attack", "guard", "select", "skill"];
 
-    AudioSource? voice;
-
     protected override void Start()
     {
         if (centerGO is not null) _iphoneXAjust(centerGO, 0.8f);
@@ -126,18 +124,8 @@ public partial class GameView : ScenePrefab
         yield return null;
     }
 
-    /// <summary>A voice entry's button: one character's line of one kind.</summary>
-    public void PlayVoice(VoiceLine line)
-    {
-        ResourceLoaderOrigin.GetVoice(line.CharaId, line.Kind, clip =>
-        {
-            if (clip is null || !IsAlive) return;
-            voice ??= Node.AddComponent(new AudioSource());
-            voice.Stop();
-            voice.Clip = clip;
-            voice.Play();
-        });
-    }
+    /// <summary>A voice entry's button: one character's line of one kind, through the game's sound player.</summary>
+    public void PlayVoice(VoiceLine line) => Singleton<SoundPlayer>.instance.CharaVoice(line.CharaId, line.Kind, false);
 
     /// <summary>An effect entry's button: shows the effect at the view's effect spot, replacing the last one.</summary>
     public void PlayEffect(int id)

@@ -23,7 +23,9 @@ static class ScreenLists
     {
         grid = new Node("Grid").With(new Layout(LayoutKind.Grid, spacing) { Columns = columns, CellSize = cell }).Add(cells);
         var content = new Node("Content").With(new Layout(LayoutKind.List, 0)).Add(grid);
-        return Window(size, content, emptyText.Length == 0 ? null : UI.Text(emptyText, Theme.MutedText).Named("Empty"), grid);
+        var window = Window(size, content, emptyText.Length == 0 ? null : UI.Text(emptyText, Theme.MutedText).Named("Empty"), grid);
+        window.AddComponent(new GridRefit { Grid = grid.GetComponent<Layout>(), List = content.GetComponent<Layout>() });
+        return window;
     }
 
     public static void Refit(Node? grid)

@@ -98,18 +98,19 @@ public sealed class GameRequest
             if (!request.IsDone) request.Abort();
         }
         var apiName = label ?? endpoint;
-        var check = ScenePrefab.CheackResponse(request.Error, request.Text, apiName, logReply: !secret);
-        Outcome = request.Error is null ? RequestOutcome.Stopped : RequestOutcome.TransportError;
+        var error = Failure(request);
+        var check = ScenePrefab.CheackResponse(error, request.Text, apiName, logReply: !secret);
+        Outcome = error is null ? RequestOutcome.Stopped : RequestOutcome.TransportError;
         if (check is null && !goOnWithoutAccount) yield break;
         if (check is { stopFlg: true })
         {
             Outcome = RequestOutcome.Stopped;
             yield break;
         }
-        if (request.Error is not null)
+        if (error is not null)
         {
             ScenePrefab.APIERROR();
-            Debug.LogError("error " + apiName + ": " + request.Error);
+            Debug.LogError("error " + apiName + ": " + error);
             yield break;
         }
         if (changes && check is not null && (check.maintenance_mode != 0 || ScenePrefab.errorCodes.Contains(check.errorCode)))
@@ -131,4 +132,16 @@ public sealed class GameRequest
             Debug.LogWarning(apiName + ": " + e.Message);
         }
     }
+
+    /// <summary>
+    /// Why the request failed on the way: no exchange at all, or an HTTP status of 400 or more (the status and
+    /// its reason); none when the server answered.
+    /// </summary>
+    public static string? Failure(HttpRequest request) =>
+        request.Error ?? (request.ResponseCode >= 400
+            ? request.ResponseCode.ToString(CultureInfo.InvariantCulture) + " " + ReasonPhrase(request.ResponseCode)
+            : null);
+
+    static string ReasonPhrase(int code) =>
+        System.Text.RegularExpressions.Regex.Replace(((System.Net.HttpStatusCode)code).ToString(), "(?<=[a-z])(?=[A-Z])", " ");
 }

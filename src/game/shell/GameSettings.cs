@@ -15,7 +15,7 @@ public sealed class GameSettings
     public string ProductionApi => ServerRoot.TrimEnd('/') + "/qel/api/";
 
     /// <summary>The game API used while the app's version is under review.</summary>
-    public string TestApi { get; init; } = DefaultServerRoot + "/qel/test/api/";
+    public string TestApi => ServerRoot.TrimEnd('/') + "/qel/test/api/";
 
     public string SocialPage => ServerRoot.TrimEnd('/') + "/qel/pages/social";
 

@@ -21,7 +21,7 @@ public partial class Loading : ScenePrefab
         if (centerObject is not null) iphoneXAjust(centerObject, 0.8f);
     }
 
-    public void TimeOUtCheack() => timeOut = StartRoutine(Overlay.TimeOutCheackOn(timeOutTime));
+    public void TimeOUtCheack() => timeOut = StartRoutine(Overlay.TimeOutCheackOn(this, timeOutTime));
 
     public static void Close()
     {
@@ -59,7 +59,7 @@ public partial class AlphaLoding : ScenePrefab
 
     protected override void OnDisable() => timeOutTime = 30;
 
-    public void TimeOUtCheack() => timeOut = StartRoutine(Overlay.TimeOutCheackOn(timeOutTime));
+    public void TimeOUtCheack() => timeOut = StartRoutine(Overlay.TimeOutCheackOn(this, timeOutTime));
 
     /// <summary>Fills the panels: before the home tutorial a comic; afterwards a comic, a character tip or a general tip.</summary>
     public void SetImage()
@@ -125,7 +125,7 @@ public partial class AlphaLoding : ScenePrefab
 static class Overlay
 {
     /// <summary>Waits the time-out in game time, then offers the way back to the title.</summary>
-    public static IEnumerator TimeOutCheackOn(int seconds)
+    public static IEnumerator TimeOutCheackOn(ScenePrefab owner, int seconds)
     {
         yield return Wait.Seconds(seconds);
         Debug.Log("タイムアウト処理");
@@ -133,9 +133,7 @@ static class Overlay
         PopupGeneral.action = ScenePrefab.BackToTitle;
         PopupGeneral.cancelAction = ScenePrefab.BackToTitle;
         ScenePrefab.AddPopup("PopupGeneral", 0f, false);
-        // The overlay stays until the title replaces it, and it sits over ordinary popups; this one must come
-        // in front of it, or its buttons could not be pressed.
-        if (PopupGeneral.popupGeneral is { IsAlive: true } popup)
-            popup.Node.LocalPosition = popup.Node.LocalPosition with { Z = popup.Node.LocalPosition.Z + Loading.Depth * 2 };
+        // The overlay sits in front of every popup, so it steps aside or the way back could not be pressed.
+        owner.Node.SetActive(false);
     }
 }

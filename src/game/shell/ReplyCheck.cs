@@ -12,7 +12,7 @@ public partial class ScenePrefab
     /// or when a required key is missing.
     /// </summary>
     public static Data_CheackResponse? CheackResponse(Rokumen.Engine.Net.HttpRequest result, string apiName) =>
-        CheackResponse(result.Error, result.Text, apiName, logReply: true);
+        CheackResponse(GameRequest.Failure(result), result.Text, apiName, logReply: true);
 
     internal static Data_CheackResponse? CheackResponse(string? error, string text, string apiName, bool logReply)
     {
@@ -81,15 +81,17 @@ public partial class ScenePrefab
         }
         if (!errorCodes.Contains(data.errorCode))
         {
+            // A reply that speaks for no player (the search by friend number) sends a zero maximum and zero
+            // counters: the player's own counters stay, or the friend limit would read 0 and refuse every add.
             var m = json["max_stamina"].AsInt();
             if (m != 0)
             {
                 max_stamina = m;
                 now_stamina = json["now_stamina"].AsInt();
                 stamina_recovery_time = max_stamina - now_stamina <= 0 ? 0 : json["stamina_recovery_time"].AsInt();
+                ranking_count = json["ranking_count"].AsInt();
+                friendCount = json["friend_count"].AsInt();
             }
-            ranking_count = json["ranking_count"].AsInt();
-            friendCount = json["friend_count"].AsInt();
             return data;
         }
         PopupGeneral.textValue = "処理中にエラーが発生しました。";

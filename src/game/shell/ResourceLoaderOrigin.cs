@@ -163,10 +163,9 @@ public partial class ResourceLoaderOrigin
     public static void SetBGM(string name, Action<AudioClip?> callback)
     {
         if (bgmDic.TryGetValue(name, out var hit) && hit is not null) { callback(hit); return; }
+        // The tunes come from the music bundles only; the built-in folder holds the title's tune alone.
         LoadAsset<AudioClip>(Prefix + "Audio/BGM/" + name + ".mp3", clip =>
         {
-            // Until the tunes are packed into bundles the built-in folder carries them all.
-            clip ??= BuiltInClip("Audio/BGM/" + name);
             bgmDic[name] = clip;
             callback(clip);
         });

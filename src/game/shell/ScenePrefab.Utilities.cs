@@ -2,6 +2,16 @@ namespace Rokumen.Game;
 
 public partial class ScenePrefab
 {
+    /// <summary>Plays sound effect <paramref name="number"/> at once, over whatever else sounds.</summary>
+    public void SetSE(int number) => Singleton<SoundPlayer>.instance.playSE(number, 0);
+
+    /// <summary>Plays sound effect <paramref name="number"/> at once; with <paramref name="update"/> it first cuts off what plays.</summary>
+    public void SetSE(int number, bool update)
+    {
+        if (update) Singleton<SoundPlayer>.instance.playSEUpdate(number, 0);
+        else Singleton<SoundPlayer>.instance.playSE(number, 0);
+    }
+
     /// <summary>Opens a page in the device's browser.</summary>
     public void FlyURL(string URLPASS) => Application.OpenURL(URLPASS);
 

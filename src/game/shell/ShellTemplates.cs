@@ -12,6 +12,7 @@ public static class ShellTemplates
         t.Register(ScenePrefab.PopupRoot + "ErrorConfirm", Popup_ErrorConfirm.Build);
         t.Register(ScenePrefab.PopupRoot + "PriorityError", Popup_PriorityError.Build);
         t.Register(ScenePrefab.PopupRoot + "VerstionUpdate", Popup_VerstionUpdate.Build);
+        t.Register(ScenePrefab.PopupRoot + NotConnectBack.Name, NotConnectBack.Build);
         t.Register(ScenePrefab.PopupRoot + "Popup_Loding", Loading.Build);
         t.Register(ScenePrefab.PopupRoot + "Popup_AlphaLoding", AlphaLoding.Build);
         t.Register(ScenePrefab.PopupRoot + "Splash", Layout_Splash.Build);

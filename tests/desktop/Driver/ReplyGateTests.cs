@@ -71,4 +71,16 @@ public sealed class ReplyGateTests : IDisposable
         Assert.Equal(HttpStatusCode.BadGateway, (await client.GetAsync(gate.RootUrl + "x")).StatusCode);
         Assert.Equal(0, gate.Pending);
     }
+
+    [Fact]
+    public async Task A_lost_reply_reaches_the_server_but_breaks_on_its_way_back_once()
+    {
+        using var gate = new ReplyGate(root, latencyMs: 0, seed: 1);
+        using var client = new HttpClient();
+        gate.LoseNextReply("send_payment");
+        Assert.Equal("GET /qel/api/get_user  ", await client.GetStringAsync(gate.RootUrl + "qel/api/get_user"));
+        await Assert.ThrowsAnyAsync<HttpRequestException>(() => client.GetStringAsync(gate.RootUrl + "qel/api/send_payment"));
+        Assert.Equal("GET /qel/api/send_payment  ", await client.GetStringAsync(gate.RootUrl + "qel/api/send_payment"));
+        Assert.Equal(0, gate.Pending);
+    }
 }

@@ -78,12 +78,16 @@ public class ScrollListTests
     [InlineData(-1f, 120)]
     [InlineData(-100f, 700)]   // clamped at the bottom
     [InlineData(3f, 0)]        // clamped at the top
-    public void The_wheel_moves_the_list_within_its_ends(float steps, float offset)
+    public void The_wheel_glides_the_list_within_its_ends(float steps, float offset)
     {
         var (f, list, _, _) = Roster();
         f.Push(PointerAction.Wheel, 0, 0, new Vector2(0, steps));
         f.Step();
+        // It glides there over a few frames rather than jumping.
+        if (offset > 0) Assert.InRange(list.Offset, 1, offset - 1);
+        for (var i = 0; i < 30; i++) f.Step();
         Assert.Equal(offset, list.Offset, 1);
+        Assert.False(list.IsMoving);
     }
 
     [Fact]

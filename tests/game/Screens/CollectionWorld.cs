@@ -49,6 +49,8 @@ sealed class CollectionWorld
         UserData.SetUserID(7);
         UserData.SetUserUUID("device-1");
         UserData.SetUserName("ろくめん団長");
+        // The masters count as loaded (each test serves and loads what its screen needs), so the bars ask for none.
+        ScenePrefab.assetBundleLoad = true;
         // Every tutorial counts as seen, so that none covers the screens.
         foreach (var t in new[] { 1003, 1005, 1006, 1007 }) UserData.SetTutoFlag(t, 1);
     }

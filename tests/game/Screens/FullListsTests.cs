@@ -57,6 +57,31 @@ public class FullListsTests
         w.Shot("item-full-stock");
     }
 
+    [Fact]
+    public void A_tab_with_fewer_rows_than_the_last_starts_at_the_top_of_its_window() =>
+        Isolated.Run(typeof(FullListsTests), nameof(Refill));
+
+    // The cells of the tab shown before leave only at the end of the frame, so the refill first measures both.
+    static void Refill()
+    {
+        using var server = new FakeServer();
+        var w = new CollectionWorld(server);
+        var stock = Enumerable.Range(1, 14).Select(i => Item(200 + i, "素材" + i, 1))
+            .Concat(Enumerable.Range(1, 3).Select(i => Item(300 + i, "加工品" + i, 2)));
+        server.Reply("get_user_item_all", CollectionWorld.Reply(Array(stock)));
+        server.Reply("get_user_available_items", CollectionWorld.Reply("[]"));
+        var items = w.Open("Item").GetComponent<Layout_Item>()!;
+        w.Until(() => w.Log.Lines.Any(l => l.Message == "LoadItemList COMPLTETE"));
+        items.ChangeSetItem(1);
+        w.Run(0.2f);
+        items.ChangeSetItem(2);
+        w.Run(0.2f);
+        var list = items.parentTF!.Parent!.Parent!.GetComponent<ScrollList>()!;
+        var top = CollectionWorld.At(list.Node).Y + list.Viewport.Y / 2;
+        var first = items.parentTF!.Children.First(c => c.ActiveSelf && !c.IsDestroyed);
+        Assert.Equal(top, CollectionWorld.At(first).Y + Layout_Item.CellSize.Y / 2, 1f);
+    }
+
     static void Scroll(CollectionWorld w, ScrollList list, Vector2 at)
     {
         var px = w.World.View.StageToScreen(at);

@@ -23,8 +23,6 @@ public class LeaderTests
         server.Reply("update_leader_character", CollectionWorld.Reply("[]"));
         UserData.SetLeaderChara(2);
         UserData.SetUserRank(1);
-        var portraits = 0;
-        Information.portraitsChanged = () => portraits++;
         var screen = w.Open("PowerUp").GetComponent<Layout_PowerUp>()!;
         w.Until(() => w.Count("regist_team") >= 1);
         screen.OpenLeaderselect();
@@ -47,8 +45,7 @@ public class LeaderTests
         panel.list[2].PushEvent();
         w.Run(0.2f);
         panel.Ok();
-        w.Until(() => portraits == 1);
-        Assert.Equal(3, UserData.GetLeaderChara());
+        w.Until(() => UserData.GetLeaderChara() == 3);
         Assert.Contains("leader_master_id=3", server.Received.Last(r => r.path == "update_leader_character").form);
     }
 }

@@ -17,6 +17,35 @@ public class PartyScreenTests
         Assert.Equal(code, Layout_PowerUp.colorCordList[type]);
 
     [Fact]
+    public void A_click_held_past_the_lift_without_moving_shows_the_card_and_saves_nothing() =>
+        Isolated.Run(typeof(PartyScreenTests), nameof(SlowClicks));
+
+    static void SlowClicks()
+    {
+        using var server = new FakeServer();
+        var w = new CollectionWorld(server);
+        w.ServeRoster(Six, party1: [1, 2]);
+        w.LoadLevels();
+        var screen = w.Open("PowerUp").GetComponent<Layout_PowerUp>()!;
+        w.Until(() => w.Count("regist_team") >= 1 && screen.allCharaControllers.Count == 6);
+        w.Run(0.5f);
+        var saves = w.Count("regist_team");
+        foreach (var card in new CharaInfoSystem[] { screen.allCharaControllers.First(c => c.realCharaData!.charaIdNumber == 6), screen.teamCharaControllers[0][1] })
+        {
+            var at = CollectionWorld.At(card.Node);
+            var id = card.realCharaData!.charaIdNumber;
+            w.Press(at);
+            w.Run(0.4f);
+            Assert.NotNull(card.newGOcopy);
+            w.Release(at);
+            w.Run(0.4f);
+            Assert.Equal(id, screen.information!.m_realCharaData!.charaIdNumber);
+        }
+        Assert.Equal(saves, w.Count("regist_team"));
+        Assert.Equal("1,2,,,", CharaAPISetting.TeamText(CharaAPISetting.partyCharaDataList[0]));
+    }
+
+    [Fact]
     public void Drags_put_in_swap_and_take_out_and_the_server_gets_each_party() => Isolated.Run(typeof(PartyScreenTests), nameof(Drags));
 
     static void Drags()
@@ -72,14 +101,19 @@ public class PartyScreenTests
         Assert.Same(CharaAPISetting.partyCharaDataList[0][1], CharaAPISetting.GetRealcharaDataByCharaId(2));
 
         // Backwards from the first party comes the third; a page turn saves too, and party 1's member is free there.
+        screen.teamCharaControllers[0][0].ClickEvent();
+        w.Run(0.4f);
         saves = Saves();
         screen.TeamTransition(-1);
         w.Until(() => Saves() > saves);
         Assert.Contains("PARTY 3", w.Texts);
         Assert.False(screen.allCharaControllers.First(c => c.realCharaData!.charaIdNumber == 2).partIn);
         screen.TeamTransition(1);
-        w.Run(0.3f);
+        w.Run(1f);
         Assert.True(screen.allCharaControllers.First(c => c.realCharaData!.charaIdNumber == 2).partIn);
+        // The slot cards popped in by the turn keep their size, the focused one a little larger.
+        Assert.All(screen.teamCharaControllers[0], c => Assert.InRange(c.Node.LocalScale.X, 0.99f, 1.11f));
+        Assert.Contains(screen.teamCharaControllers[0], c => c.Node.LocalScale.X > 1.05f);
 
         // Shown again after the character setting screen, the screen reads the roster afresh and saves.
         saves = Saves();

@@ -1,3 +1,7 @@
+using Rokumen.Engine;
+using Rokumen.Game.Tests.Screens;
+using SkiaSharp;
+
 namespace Rokumen.Game.Tests.Shell;
 
 public class HeaderTests
@@ -30,4 +34,31 @@ public class HeaderTests
     [InlineData(-299, "00:00")]
     public void The_time_to_the_next_point_is_the_remainder_of_the_recovery_time(int recoveryTime, string shown) =>
         Assert.Equal(shown, Header.TimeText(recoveryTime));
+
+    [Fact]
+    public void A_changed_lent_character_redraws_the_live_header_portrait() => Isolated.Run(typeof(HeaderTests), nameof(PortraitFollows));
+
+    static void PortraitFollows()
+    {
+        using var server = new FakeServer();
+        var w = new CollectionWorld(server);
+        ScenePrefab.scenePrefabFlag = true;
+        using var first = SKImage.Create(new SKImageInfo(4, 4));
+        using var second = SKImage.Create(new SKImageInfo(4, 4));
+        ResourceLoaderOrigin.battlecharaDic[3] = first;
+        ResourceLoaderOrigin.battlecharaDic[5] = second;
+        UserData.SetFriendChara(3);
+        ScenePrefab.AddSubLayout("Header");
+        w.Run(0.1f);
+        // A second header replaces the first; only the live one is drawn on.
+        ScenePrefab.AddSubLayout("Header");
+        w.Run(0.1f);
+        var icon = Header.friendCharaIconStatic!.GetComponentInChildren<Picture>()!;
+        Assert.NotSame(second, icon.Image);
+
+        UserData.SetFriendChara(5);
+        Information.RefreshHeader();
+        Assert.Same(second, icon.Image);
+        Assert.Single(w.World.Root.Descendants(), n => n.IsLive && n.GetComponent<Header>() is not null);
+    }
 }

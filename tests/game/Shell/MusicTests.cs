@@ -52,11 +52,63 @@ public class MusicTests
         Assert.False(Singleton<SoundPlayer>.instance.playSE(12, 0));
     }
 
-    static (World, BgmManager, AudioMixer) Boot()
+    [Fact]
+    public void Effects_overlap_and_an_updating_effect_cuts_off_what_sounds() => Isolated.Run(typeof(MusicTests), nameof(Effects));
+
+    static void Effects()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "rokumen-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(folder, "Audio", "SE"));
+        File.WriteAllBytes(Path.Combine(folder, "Audio", "SE", "1.wav"), Wav(seconds: 1));
+        try
+        {
+            var (world, _, mixer) = Boot(folder);
+            var shell = new Node("Shell").With(new ScenePrefab());
+            world.Root.Add(shell);
+            var prefab = shell.GetComponent<ScenePrefab>()!;
+            prefab.SetSE(1);
+            prefab.SetSE(1, false);
+            world.Step(1 / 60f);
+            Assert.Equal(2, mixer.PlayingCount);
+            prefab.SetSE(1, true);
+            world.Step(1 / 60f);
+            Assert.Equal(1, mixer.PlayingCount);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    /// <summary>A silent mono 16-bit WAV file.</summary>
+    static byte[] Wav(float seconds)
+    {
+        const int rate = 8000;
+        var samples = (int)(rate * seconds);
+        using var m = new MemoryStream();
+        using var w = new BinaryWriter(m);
+        w.Write("RIFF"u8);
+        w.Write(36 + samples * 2);
+        w.Write("WAVEfmt "u8);
+        w.Write(16);
+        w.Write((short)1);
+        w.Write((short)1);
+        w.Write(rate);
+        w.Write(rate * 2);
+        w.Write((short)2);
+        w.Write((short)16);
+        w.Write("data"u8);
+        w.Write(samples * 2);
+        w.Write(new byte[samples * 2]);
+        w.Flush();
+        return m.ToArray();
+    }
+
+    static (World, BgmManager, AudioMixer) Boot(string? resources = null)
     {
         var world = new World();
         world.SetService<IPreferences>(new FilePreferences(Path.Combine(Path.GetTempPath(), "rokumen-test-" + Guid.NewGuid().ToString("N"), "prefs")));
-        world.SetService<IResources>(new FolderResources(Path.Combine(Path.GetTempPath(), "rokumen-test-empty")));
+        world.SetService<IResources>(new FolderResources(resources ?? Path.Combine(Path.GetTempPath(), "rokumen-test-empty")));
         var mixer = world.AddSystem(new AudioMixer());
         world.SetService(mixer);
         GameContext.Attach(world, new GameSettings());

@@ -16,6 +16,11 @@ public class ReplyCheckTests
         Assert.Equal((100, 40, 290, 3, 5), (ScenePrefab.max_stamina, ScenePrefab.now_stamina, ScenePrefab.stamina_recovery_time, ScenePrefab.ranking_count, ScenePrefab.friendCount));
         Assert.Equal((1.5f, 0.8f, 0.1f, 0.05f), (GameSettingAPI.enemyHpAjust, GameSettingAPI.enemyAttackAjust, GameSettingAPI.enemyHpAjustRanking, GameSettingAPI.enemyAttackAjustRanking));
         Assert.Equal(("get_game_system_configs", ""), server.Received.Single());
+
+        // A reply that speaks for no player sends zeros: the player's counters, the friend limit among them, stay.
+        server.Reply("get_game_system_configs", "{\"error_code\":0,\"maintenance_mode\":0,\"app_version\":\"2.0.0\",\"max_stamina\":0,\"now_stamina\":0,\"ranking_count\":0,\"friend_count\":0,\"data\":{\"enemyHpAjust\":\"1.5\",\"enemyAttackAjust\":\"0.8\",\"enemyHpAjustRanking\":\"0.1\",\"enemyAttackAjustRanking\":\"0.05\"}}");
+        Assert.True(game.Call(GameSettingAPI.GetGameSetting));
+        Assert.Equal((100, 40, 3, 5), (ScenePrefab.max_stamina, ScenePrefab.now_stamina, ScenePrefab.ranking_count, ScenePrefab.friendCount));
     }
 
     [Fact]

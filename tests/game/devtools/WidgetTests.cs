@@ -68,7 +68,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void The_drawn_cursor_follows_the_pointer_scaled_to_the_reference_height() => Isolated.Run(typeof(WidgetTests), nameof(CursorScales));
+    public void The_drawn_cursor_follows_the_pointer_scaled_to_the_reference_height_and_hides_the_systems_while_it_lives() => Isolated.Run(typeof(WidgetTests), nameof(CursorScales));
 
     static void CursorScales()
     {
@@ -77,14 +77,25 @@ public class WidgetTests
         w.World.View.PixelHeight = 2160;
         var simple = new Node("simple");
         var resize = new Node("resize");
+        var pointer = new FakeSystemPointer();
+        w.World.SetService<ISystemPointer>(pointer);
         var cursor = new CursorLogic { simpleCursor = simple, resizeCursor = resize };
-        w.World.Root.Add(new Node("Cursor").With(cursor).Add(simple, resize));
+        var node = new Node("Cursor").With(cursor).Add(simple, resize);
+        w.World.Root.Add(node);
         CursorLogic.cursorType = CursorLogic.CursorType.RESIZE;
         CursorLogic.index = 2;
         w.World.Input.Push(new PointerEvent(PointerAction.Move, new Vector2(1000, 2160)));
         w.Step();
         Assert.Equal(new Vector2(500, 0), cursor.AnchoredPosition);
         Assert.Equal((false, true, -90f), (simple.ActiveSelf, resize.ActiveSelf, resize.LocalRotation));
-        Assert.Equal(new DrawnCursor(true), w.World.GetService<DrawnCursor>());
+        Assert.False(pointer.Shown);
+        node.Destroy();
+        w.Step();
+        Assert.True(pointer.Shown);
+    }
+
+    sealed class FakeSystemPointer : ISystemPointer
+    {
+        public bool Shown { get; set; } = true;
     }
 }

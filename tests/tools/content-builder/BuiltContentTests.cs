@@ -36,7 +36,13 @@ public sealed class BuiltContentTests(BuiltContent built)
         foreach (var name in ResourceLoaderOrigin.bgmNames) yield return P + $"Audio/BGM/{name}.mp3";
         for (var i = 1; i <= ResourceLoaderOrigin.effectSize; i++) yield return P + $"Effect/Prefab/{i}.prefab";
         foreach (var id in FixedBackgrounds) yield return P + $"BackGround/{id}.jpg";
-        foreach (var row in Csv.Load(Path.Combine(built.Sources, "tables/quests.csv")).Rows) yield return P + $"BackGround/{row.Int("world_image_id")}.jpg";
+        foreach (var row in Csv.Load(Path.Combine(built.Sources, "tables/quests.csv")).Rows)
+        {
+            yield return P + $"BackGround/{row.Int("world_image_id")}.jpg";
+            yield return QuestController.IconFolder + row.Int("world_image_id");
+        }
+        yield return LotteryDoor.RigPath;
+        yield return LotteryDoor.RareTexturePath;
         foreach (var row in Csv.Load(Path.Combine(built.Sources, "tables/items.csv")).Rows) yield return P + $"Item/{row.Int("id")}.png";
         foreach (var row in built.Table("Data/StorySetting").EnumerateArray())
         {
@@ -132,6 +138,23 @@ public sealed class BuiltContentTests(BuiltContent built)
                 Assert.NotNull(toc);
                 Assert.Equal(b.GetProperty("assetNames").EnumerateArray().Select(a => a.GetString()), toc!.assets.Select(a => a.name));
             }
+        }
+    }
+
+    [Fact]
+    public void The_lottery_doors_rare_texture_fits_parts_of_its_model()
+    {
+        var model = Rokumen.Engine.SkeletonData.Parse("door", System.Text.Encoding.UTF8.GetString(built.Asset(LotteryDoor.RigPath)));
+        var rare = Rokumen.Engine.SkeletonData.Parse("rare", System.Text.Encoding.UTF8.GetString(built.Asset(LotteryDoor.RareTexturePath)));
+        Assert.Contains("open", model.Animations.Keys);
+        Assert.Contains("idle", model.Animations.Keys);
+        Assert.NotEmpty(rare.Parts);
+        foreach (var part in rare.Parts)
+        {
+            var own = Assert.Single(model.Parts, p => p.Name == part.Name);
+            Assert.Equal((own.Origin, own.Size), (part.Origin, part.Size));
+            Assert.NotNull(part.Image);
+            Assert.Equal((own.Image!.Width, own.Image.Height), (part.Image.Width, part.Image.Height));
         }
     }
 

@@ -30,7 +30,8 @@ public sealed class RigPicturesTests : IDisposable
     BuildReport Build() =>
         new ContentBuild(new BuildOptions(Path.Combine(root, "content"), Path.Combine(root, "out")), ContentBuild.DefaultSteps, TextWriter.Null).Run();
 
-    string Out(string relative) => Path.Combine(root, "out", relative);
+    /// <summary>A rig's files, which wait in the work folder for their bundles.</summary>
+    string Out(string relative) => Path.Combine(root, "work", relative);
 
     [Fact]
     public void A_rig_is_cut_into_its_parts_with_pivots_parents_and_places()
@@ -62,7 +63,41 @@ public sealed class RigPicturesTests : IDisposable
         Assert.Equal((0, 0), (Build().Built, Build().Failures.Count));
     }
 
+    const string Door = """
+        <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100" width="100" height="100">
+          <g id="frame" data-pivot="50 90"><rect x="10" y="10" width="80" height="80" fill="#808080"/></g>
+          <g id="leaf" data-pivot="20 50" data-parent="frame">
+            <g id="leaf-plain"><rect x="20" y="20" width="30" height="60" fill="#0000ff"/></g>
+            <g id="leaf-rare" display="none"><rect x="14" y="16" width="40" height="70" fill="#ffcc00"/></g>
+          </g>
+        </svg>
+        """;
+
+    [Fact]
+    public void A_skin_cuts_the_parts_that_wear_it_to_the_same_box_in_its_own_colours()
+    {
+        Write("lottery/door.svg", Door);
+        Write("lottery/door.rig.json", """{ "picture": "lottery/door.svg", "skins": { "plain": ["leaf-plain"], "rare": ["leaf-rare"] } }""");
+        var report = Build();
+        Assert.True(report.Succeeded, string.Join("\n", report.Failures));
+
+        using var json = JsonDocument.Parse(File.ReadAllText(Out("lottery/door.json")));
+        var parts = json.RootElement.GetProperty("parts").EnumerateArray().ToList();
+        Assert.False(parts[0].TryGetProperty("skins", out _));
+        Assert.Equal(["rare"], parts[1].GetProperty("skins").EnumerateArray().Select(v => v.GetString()));
+        using var plain = SKBitmap.Decode(Out("lottery/door/leaf.png"));
+        using var rare = SKBitmap.Decode(Out("lottery/door/leaf@rare.png"));
+        Assert.False(File.Exists(Out("lottery/door/frame@rare.png")));
+        // The box holds the larger rare leaf, so the plain one has room around it.
+        Assert.Equal((44, 74), (plain.Width, plain.Height));
+        Assert.Equal((plain.Width, plain.Height), (rare.Width, rare.Height));
+        Assert.Equal(new SKColor(0, 0, 0xff), plain.GetPixel(20, 30));
+        Assert.Equal(new SKColor(0xff, 0xcc, 0), rare.GetPixel(20, 30));
+        Assert.Equal(0, plain.GetPixel(3, 3).Alpha);
+    }
+
     [Theory]
+    [InlineData("""{ "picture": "characters/9-doll.svg", "skins": { "plain": ["face-defa"], "rare": ["cloak"] } }""", "does not have")]
     [InlineData("""{ "animations": {} }""", "names no \"picture\"")]
     [InlineData("""{ "picture": "characters/none.svg" }""", "does not exist")]
     [InlineData("""{ "picture": """, "not readable JSON")]

@@ -60,7 +60,7 @@ public partial class Layout_Friend
                         UI.Text("クエストで", Theme.BodyText).At(0, 110),
                         UI.Text("キャラクターを", Theme.BodyText).At(0, 70),
                         UI.Text("借りられます", Theme.BodyText).At(0, 30),
-                        UI.Icon("icon-friend", 160).At(0, -110))).At(580, -130, -2)).At(0, -10),
+                        UI.Icon("icon-friend", 160).At(0, -110))).At(580, -130, -2)).At(0, 20),
             f.confirmPopup = UI.Modal(
                 UI.Popup("フレンド申請", 860, 560,
                     Portrait(out confirm.chara).At(0, 120),

@@ -34,7 +34,6 @@ public partial class Layout_Friend : ScenePrefab
     {
         if (centerGO is not null) iphoneXAjust(centerGO, 0.8f);
         AddSubLayout("Footer");
-        AddSubLayout("Header");
         SetFriend();
     }
 

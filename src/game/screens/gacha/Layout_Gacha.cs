@@ -80,6 +80,7 @@ public partial class Layout_Gacha : ScenePrefab
         // Half the draws that hold a rarity-5 character say so on the closed door; the others never lie.
         if (rares > 0 && World.Random.Next(0, 2) == 1) ShowRareHint();
         if (centerGO is not null) iphoneXAjust(centerGO, 0.8f);
+        BgmManager.Instance?.Play("05.Battle");
         // The cards' frames and marks are decoded now, so a card is whole on the frame it comes out.
         if (World.TryGetService<IResources>() is { } resources)
         {

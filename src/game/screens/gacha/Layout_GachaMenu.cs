@@ -37,6 +37,7 @@ public partial class Layout_GachaMenu : ScenePrefab
     {
         AddSubLayout("Footer");
         AddSubLayout("Header");
+        BgmManager.Instance?.Play(ResourceLoaderOrigin.GetBGMnameById(7));
         AddPopup("Popup_AlphaLoding");
         yield return Wait.For(done => UserDataSetting.LoadRealUserData(UserData.GetUserID(), done));
         yield return Wait.For(GacghaAPISetting.LoadGachaSeries);

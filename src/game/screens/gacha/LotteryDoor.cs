@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rokumen.Engine;
-using SkiaSharp;
 
 namespace Rokumen.Game;
 
@@ -12,8 +11,8 @@ public sealed class LotteryDoor : Component
 {
     public const string RigPath = ResourceLoaderOrigin.Prefix + "Lottery/door_SkeletonData.asset";
 
-    /// <summary>The parts that wear the rare skin, and where their rare pictures lie.</summary>
-    public static readonly string[] RareParts = ["leaf-l", "leaf-r", "glow"];
+    /// <summary>The rare-hint texture: the door's parts that can wear it, each with its rare picture.</summary>
+    public const string RareTexturePath = ResourceLoaderOrigin.Prefix + "Lottery/door_rare.asset";
 
     public SkeletonAnimation? rig;
     public Node? leaves;
@@ -24,6 +23,11 @@ public sealed class LotteryDoor : Component
     public DoorLook? rightLook;
     public bool rare;
 
+    /// <summary>The rare-hint texture, once it has arrived.</summary>
+    public SkeletonData? kakuteiTexture;
+
+    bool opened;
+
     protected override void Start()
     {
         if (rig is null) return;
@@ -31,8 +35,16 @@ public sealed class LotteryDoor : Component
         {
             if (!IsAlive || data is null || rig is null) return;
             rig.Data = data;
-            rig.SetAnimation("idle", true);
+            // A door that was struck before its model came shows the model already open.
+            rig.SetAnimation(opened ? "open" : "idle", !opened);
+            if (opened) rig.Time = rig.Data.Animations.TryGetValue("open", out var clip) ? clip.Length : 0;
             leaves?.SetActive(false);
+            if (rare) ApplyRare();
+        });
+        ResourceLoaderOrigin.LoadAsset<SkeletonData>(RareTexturePath, texture =>
+        {
+            if (!IsAlive || texture is null) return;
+            kakuteiTexture = texture;
             if (rare) ApplyRare();
         });
     }
@@ -49,15 +61,16 @@ public sealed class LotteryDoor : Component
         rareAura?.SetActive(true);
         if (leftLook is not null) leftLook.Rare = true;
         if (rightLook is not null) rightLook.Rare = true;
-        if (rig?.Data is not { } data) return;
-        foreach (var part in RareParts)
-            if (data.Parts.FirstOrDefault(p => p.Name == part + "-rare") is { Image: { } image }) rig.SetTexture(part, image);
-        rig.Tint = new SKColor(0xff, 0xf0, 0xc8);
+        if (rig?.Data is null || kakuteiTexture is null) return;
+        // Every part of the model that can wear the texture puts it on.
+        foreach (var part in kakuteiTexture.Parts)
+            if (part.Image is { } image) rig.SetTexture(part.Name, image);
     }
 
     /// <summary>Swings the leaves open in a second.</summary>
     public void Open()
     {
+        opened = true;
         if (rig?.Data is not null) rig.SetAnimation("open", false);
         leftLeaf?.TweenScale(new Vector3(0.08f, 1.04f, 1), 1f).SetEase(Ease.InCubic);
         rightLeaf?.TweenScale(new Vector3(0.08f, 1.04f, 1), 1f).SetEase(Ease.InCubic);

@@ -11,6 +11,8 @@ static class ItemIcon
     public static void Show(Picture? view, int itemId, Func<bool>? stillWanted = null)
     {
         if (view is null) return;
+        // The picture of the item shown before must not stand in for this one while it loads.
+        view.Image = null;
         ResourceLoaderOrigin.GetItemImage(itemId, image =>
         {
             if (!view.IsAlive || stillWanted?.Invoke() == false) return;

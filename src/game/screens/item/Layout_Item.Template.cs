@@ -28,8 +28,15 @@ public partial class Layout_Item
         var tabs = new Node("Tabs").With(new Layout(LayoutKind.Row, 12));
         for (var t = 1; t <= 4; t++)
         {
-            var mark = UI.Box(BoxStyle.Rim, 230, 64).Named("Mark");
-            var tab = UI.Button(titles[t - 1], Binding.To(s.ChangeSetItem, t), 230).Add(mark.At(0, 0, -1));
+            // The kit's tabs: the shown one is ivory with a pointer below; its mark is that chosen face.
+            var size = new Vector2(230, 56);
+            var label = UI.Label(titles[t - 1], Theme.ButtonText.WithColor(Theme.Muted));
+            var mark = new Node("Mark").With(new BoxLook { Style = BoxStyle.Tab, Size = size, Selected = true })
+                .Add(new Node("Text").With(UI.Label(titles[t - 1], Theme.ButtonText.WithColor(Theme.Indigo))));
+            var tab = new Node("Tab").With(new BoxCollider(size.X, size.Y)).With(new BoxLook { Style = BoxStyle.Tab, Size = size })
+                .With(new Engine.Button { OnClick = Binding.To(s.ChangeSetItem, t), Caption = label, PressedDrop = 0 })
+                .Add(new Node("Text").With(label), mark.At(0, 0, -1));
+            mark.SetActive(false);
             s.nowImageList.Add((t, mark));
             tabs.Add(tab);
         }
@@ -99,8 +106,8 @@ public partial class Layout_Item
             UI.Box(BoxStyle.Well, 120, 120),
             new Node("Icon").With(new Picture(null, 96, 96)),
             new Node("Amount").With(amount).At(30, -44),
-            new Node("Name").With(materialName).At(0, -86));
-        s.gouseiParent = new Node("Materials").With(new Layout(LayoutKind.Row, 40)).Add(s.gouseiBase);
+            new Node("Name").With(materialName).At(0, -80));
+        s.gouseiParent = new Node("Materials").Add(s.gouseiBase);
         return s.gousei = UI.Panel(680, 650,
             UI.Box(BoxStyle.Well, 180, 180).At(0, 210),
             new Node("Icon").With(s.gouseiItemImage).At(0, 210),
@@ -108,8 +115,8 @@ public partial class Layout_Item
             new Node("Name").With(s.nameGousei).At(0, 50),
             new Node("Description").With(s.descriptionGousei).At(0, -10),
             UI.TextLeft("必要な素材", Theme.SectionText, 200).At(-220, -70),
-            s.gouseiParent.At(0, -150),
-            UI.PrimaryButton("合成する", Binding.To(s.Gousei), 260).At(0, -265)).Named("Gousei");
+            s.gouseiParent.At(0, -140),
+            UI.PrimaryButton("合成する", Binding.To(s.Gousei), 260).At(0, -280)).Named("Gousei");
     }
 
     static Label Words()

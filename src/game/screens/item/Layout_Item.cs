@@ -8,6 +8,9 @@ namespace Rokumen.Game;
 /// </summary>
 public partial class Layout_Item : ScenePrefab
 {
+    /// <summary>Stage units between the centres of two material cells of the craft panel.</summary>
+    const float MaterialSpacing = 210;
+
     public int tabNumber = 2;
     public RealItemData? selectedItemData;
     public Node? parentTF, baseObject;
@@ -122,10 +125,14 @@ public partial class Layout_Item : ScenePrefab
         gouseiBase.SetActive(false);
         foreach (var child in gouseiParent.Children.ToList())
             if (child != gouseiBase) child.Destroy();
-        foreach (var mate in item.GetGouseiItems())
+        var mates = item.GetGouseiItems();
+        for (var i = 0; i < mates.Count; i++)
         {
+            var mate = mates[i];
             var cell = gouseiBase.Copy();
             gouseiParent.Add(cell);
+            // Centred in a row, wide enough apart that the names under the cells never run into each other.
+            cell.LocalPosition = new System.Numerics.Vector3((i - (mates.Count - 1) / 2f) * MaterialSpacing, 0, 0);
             cell.SetActive(true);
             ItemIcon.Show(cell.Find("Icon")?.GetComponent<Picture>(), mate.itemId);
             if (cell.Find("Amount")?.GetComponent<Label>() is { } amount) amount.Text = "x" + FloatText.Of(mate.amount);

@@ -7,7 +7,7 @@ namespace Rokumen.Game;
 
 public partial class Popup_ItemRecipe
 {
-    public static readonly Vector2 ListSize = new(1340, 640);
+    public static readonly Vector2 ListSize = new(1340, 590);
 
     /// <summary>A scrolling list of recipes over the item screen.</summary>
     public static Node Build()
@@ -22,8 +22,9 @@ public partial class Popup_ItemRecipe
         var rows = new Node("List").With(new BoxCollider(ListSize.X, ListSize.Y)).With(list).Add(content, empty,
             new Node("Bar") { LocalPosition = new Vector3(ListSize.X / 2 - 8, 0, 0) }.With(new BoxCollider(32, ListSize.Y))
                 .With(new ScrollBar { List = list }).With(new ScrollBarLook { Size = new Vector2(12, ListSize.Y) }));
-        return UI.Modal(UI.Popup("レシピ", 1420, 840,
-            rows.At(0, 30),
-            UI.Button("閉じる", Binding.To(p.Close)).At(0, -355))).Named("ItemRecipe").With(p);
+        // Clear of the footer, which the item screen keeps on top.
+        return UI.Modal(UI.Popup("レシピ", 1420, 780,
+            rows.At(0, 35),
+            UI.Button("閉じる", Binding.To(p.Close)).At(0, -315)).At(0, 30)).Named("ItemRecipe").With(p);
     }
 }

@@ -11,6 +11,11 @@ public partial class AllCharaController : CharaInfoSystem
     public override void Hanashita()
     {
         if (LiftedAt() is not { } at) return;
+        if (LetGoInPlace())
+        {
+            TapInstead();
+            return;
+        }
         var party = layout_PowerUp?.partyCharaDataList;
         if (party is not null && realCharaData is { } c && at.Y >= PartyLine && SlotAt(at.X) is var slot and > 0)
         {

@@ -9,7 +9,10 @@ namespace Rokumen.Game;
 static class CardTemplates
 {
     public static readonly Vector2 SlotSize = new(260, 320);
-    public static readonly Vector2 RosterSize = new(120, 142);
+    public static readonly Vector2 RosterSize = new(108, 128);
+
+    /// <summary>The room of a roster card in its grid: the rarity frame reaches beyond the card on every side.</summary>
+    public static readonly Vector2 RosterCell = new(RosterSize.X * 136 / 116f + 2, RosterSize.Y * 166 / 132f + 4);
 
     /// <summary>A slot card: the character over its type's colour in the rarity frame, the slot's damage factor under it.</summary>
     public static Node Slot(Layout_PowerUp screen)
@@ -17,7 +20,7 @@ static class CardTemplates
         var c = new TeamCharaController { layout_PowerUp = screen };
         var node = Card(c, SlotSize, 46);
         c.bairitu = UI.Label("", Theme.HeadingText.WithColor(Theme.Gold) with { Outline = Theme.Ink, OutlineWidth = 4 });
-        node.Add(new Node("Bairitu").With(c.bairitu).At(0, -SlotSize.Y / 2 - 44));
+        node.Add(new Node("Bairitu").With(c.bairitu).At(0, -SlotSize.Y / 2 - 32));
         c.nothingObject!.Add(UI.Text("空き", Theme.MutedText with { Size = 44 }));
         return node.Named("Slot");
     }

@@ -36,13 +36,21 @@ public abstract partial class CharaInfoSystem : ScenePrefab
     /// <summary>The number of the rarity frame picture: 1 and 2 share the first.</summary>
     public static int GetFrameNo(int rareID) => Rarity.FrameNumber(rareID);
 
-    protected override void Start() => baseVector = Node.LocalScale;
+    bool scaleRecorded;
+
+    // A card filled before it starts keeps the scale recorded then: a page turn pops its cards in from nothing,
+    // and the scale seen at the start would shrink the card to a speck the next time it is focused.
+    protected override void Start()
+    {
+        if (!scaleRecorded) baseVector = Node.LocalScale;
+    }
 
     /// <summary>Fills the card from its character.</summary>
     public virtual void Init()
     {
         if (realCharaData is not { } c) return;
         baseVector = Node.LocalScale;
+        scaleRecorded = true;
         content?.SetActive(false);
         nothingObject?.SetActive(false);
         if (baseImage is not null && Layout_PowerUp.colorCordList.TryGetValue(c.charaTypeId, out var code)) baseImage.Color = code.ToColor();
@@ -122,6 +130,7 @@ public abstract partial class CharaInfoSystem : ScenePrefab
 
     IEnumerator MoveStart()
     {
+        liftedAt = PointerSystem.Of(World).Position;
         var copy = Node.Copy();
         copy.Name = "Lifted";
         // The copy is only a picture of the card: it must not take the taps meant for what lies under it.
@@ -161,6 +170,22 @@ public abstract partial class CharaInfoSystem : ScenePrefab
         if (newGOcopy is not { IsDestroyed: false } copy) return null;
         Follow();
         return new Vector2(copy.LocalPosition.X, copy.LocalPosition.Y);
+    }
+
+    Vector2 liftedAt;
+
+    /// <summary>
+    /// The pointer has not left the spot where the card was lifted: a click held a little long, as a mouse
+    /// often does, which shows the card's character instead of dropping it where it was.
+    /// </summary>
+    protected bool LetGoInPlace() =>
+        newGOcopy is { IsDestroyed: false } && Vector2.Distance(PointerSystem.Of(World).Position, liftedAt) < PointerSystem.DragThreshold;
+
+    /// <summary>Ends a lift that went nowhere as the tap it was meant to be.</summary>
+    protected void TapInstead()
+    {
+        EndLift();
+        ClickEvent();
     }
 
     protected void EndLift()

@@ -33,7 +33,7 @@ public partial class Information
         (p.attack, p.hp, p.def, p.cri, p.mgc) = (atk, hp, def, cri, mgc);
 
         var rowTemplate = SelectActionController.Build();
-        var actionsView = UI.Group("Actions", UI.Column(4, rowTemplate).Named("Rows").At(0, 10));
+        var actionsView = UI.Group("Actions", UI.Column(3, rowTemplate).Named("Rows").At(0, -6));
 
         var weaponPicture = new Picture(null, 76, 76);
         p.weaponImage = weaponPicture;
@@ -65,7 +65,7 @@ public partial class Information
 
         var panel = UI.Panel(Width, Height,
             UI.Literal(new Node("Name").With(p.name)).At(-50, Height / 2 - 60),
-            new Node("Lv").With(p.lv).At(-50, Height / 2 - 106),
+            new Node("Lv").With(p.lv).At(-50, Height / 2 - 102),
             p.weaponObject,
             statusView,
             actionsView,

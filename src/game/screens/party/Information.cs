@@ -60,7 +60,7 @@ public partial class Information : ScenePrefab
             var shown = c.item_master_id;
             ItemIcon.Show(weaponImage, shown, () => m_realCharaData?.item_master_id == shown);
         }
-        powerUpVaslues?.SetActive(infoTyep == InfoTyep.powerup);
+        ShowPowerUp();
         editButton?.SetActive(infoTyep == InfoTyep.powerup);
         ActionSetImage();
         if (c.lv >= GameSetting.maxCharaLv)
@@ -154,10 +154,8 @@ public partial class Information : ScenePrefab
         }, Loading.Close);
     }
 
-    /// <summary>Run when the leader or the lent character changes, so that the header can redraw its two portraits.</summary>
-    public static Action? portraitsChanged;
-
-    public static void RefreshHeader() => portraitsChanged?.Invoke();
+    /// <summary>The leader or the lent character has changed: the header redraws its two portraits.</summary>
+    public static void RefreshHeader() => Header.SetChara();
 
     /// <summary>Opens the level-up confirmation for this character.</summary>
     public void PowerUpTask()
@@ -174,7 +172,11 @@ public partial class Information : ScenePrefab
         if (actions is null || status is null) return;
         status.SetActive(actions.ActiveSelf);
         actions.SetActive(!actions.ActiveSelf);
+        ShowPowerUp();
     }
+
+    // The level-up block shares its place with the last action rows, so it stands with the figures only.
+    void ShowPowerUp() => powerUpVaslues?.SetActive(m_infoTyep == InfoTyep.powerup && status?.ActiveSelf != false);
 
     /// <summary>Opens the character setting screen over this one.</summary>
     public void CharaSetting()

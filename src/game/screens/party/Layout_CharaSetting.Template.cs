@@ -44,11 +44,15 @@ public partial class Layout_CharaSetting
         s.skillScrollObject = UI.Group("SkillScroll", UI.Panel(ListSize.X + 20, ListSize.Y + 20), skillList).At(ListX, -20);
         s.equipmentScrollObject = UI.Group("EquipmentScroll", UI.Panel(ListSize.X + 20, ListSize.Y + 20), weaponList).At(ListX + 1500, -20);
 
+        s.skillHint = UI.Text("まん中の目を選んでから、行動を選ぶ", Theme.MutedText);
+        s.equipmentHint = UI.Text("武器を選ぶと、いまの装備とくらべられます", Theme.MutedText);
+        s.equipmentHint.SetActive(false);
         s.rightUI = UI.Group("Right",
-            UI.Row(20,
-                s.skillTab = UI.Button("行動", Binding.To(s.ChangeSkillSetImage), 240),
-                s.equipmentTab = UI.Button("武器", Binding.To(s.ChangeEquipmentSetImage), 240)).At(ListX, 390),
-            UI.Text("上の目を選んでから行動を選ぶ", Theme.MutedText).At(ListX, -420),
+            UI.Row(12,
+                s.skillTab = Tab("行動", Binding.To(s.ChangeSkillSetImage)),
+                s.equipmentTab = Tab("武器", Binding.To(s.ChangeEquipmentSetImage))).At(ListX, 372),
+            s.skillHint.At(ListX, -420),
+            s.equipmentHint.At(ListX, -420),
             s.skillScrollObject,
             s.equipmentScrollObject);
 
@@ -64,6 +68,16 @@ public partial class Layout_CharaSetting
             s.centerGO,
             UI.Button("もどる", Binding.To(s.Back), 170).At(-960 + 40 + 85, 540 - 160),
             confirm);
+    }
+
+    /// <summary>One of the kit's tabs; <see cref="MarkTab"/> turns the one in view ivory.</summary>
+    static Node Tab(string title, Binding onClick)
+    {
+        var size = new Vector2(240, 48);
+        var label = UI.Label(title, Theme.ButtonText.WithColor(Theme.Muted));
+        return new Node("Tab").With(new BoxCollider(size.X, size.Y)).With(new BoxLook { Style = BoxStyle.Tab, Size = size })
+            .With(new Engine.Button { OnClick = onClick, Caption = label, PressedDrop = 0 })
+            .Add(new Node("Text").With(label));
     }
 
     static (Node list, Node content) List(string name, Vector2 size, string empty, Node template)

@@ -32,8 +32,11 @@ public partial class Layout_CharaSetting : ScenePrefab
     public EquipmentConfirm? equipmentPopup;
     public int nowCharaLV;
 
-    /// <summary>The two tab buttons; the one in view stays pressed.</summary>
+    /// <summary>The two tabs; the one in view is ivory.</summary>
     public Node? skillTab, equipmentTab;
+
+    /// <summary>How to use the list in view, under it.</summary>
+    public Node? skillHint, equipmentHint;
 
     /// <summary>True while the player's weapons are being fetched.</summary>
     bool weaponsLoading;
@@ -104,7 +107,13 @@ public partial class Layout_CharaSetting : ScenePrefab
     void MarkTab(Node? shown)
     {
         foreach (var tab in new[] { skillTab, equipmentTab })
-            if (tab?.GetComponent<Ui.ButtonLook>() is { } look) look.Pinned = tab == shown ? Engine.ButtonState.Pressed : null;
+        {
+            if (tab is null) continue;
+            if (tab.GetComponent<Ui.BoxLook>() is { } look) look.Selected = tab == shown;
+            if (tab.GetComponentInChildren<Label>() is { } caption) caption.Color = tab == shown ? Ui.Theme.Indigo : Ui.Theme.Muted;
+        }
+        skillHint?.SetActive(shown == skillTab);
+        equipmentHint?.SetActive(shown == equipmentTab);
     }
 
     public void Back()

@@ -32,7 +32,7 @@ public partial class Layout_PowerUp
         var allBase = CardTemplates.Roster(s);
         var teams = new Node("Team").Add(teamBase);
         teamBase.At(0, RowY);
-        var roster = ScreenLists.Grid(RosterSize, 7, CardTemplates.RosterSize, 10, "キャラクターがいません", out var content, allBase);
+        var roster = ScreenLists.Grid(RosterSize, 6, CardTemplates.RosterCell, 10, "キャラクターがいません", out var content, allBase);
         // The wells under the slots cover the drop spans exactly.
         var w = GameSetting.partyWaku;
         var wells = new Node("Spans");
@@ -64,8 +64,8 @@ public partial class Layout_PowerUp
             s.leftDire.At(LeftX - 250, 298),
             new Node("Page").With(s.teamNoPageText).At(LeftX, 298),
             s.rightDire.At(LeftX + 250, 298),
-            hintBefore.At(LeftX, 8),
-            hintAfter.At(LeftX, 8),
+            hintBefore.At(LeftX, 3),
+            hintAfter.At(LeftX, 3),
             UI.Panel(RosterSize.X + 40, RosterSize.Y + 24, roster).At(LeftX, -210));
 
         s.infoObjRsourcesParent = new Node("Info").At(530, 55);
@@ -77,8 +77,8 @@ public partial class Layout_PowerUp
             UI.TextLeft("パーティ合計", Theme.MutedText, 170).At(-270, 0),
             UI.Icon("buff-attack-up", 46).At(-130, 0), new Node("Atk").With(s.totalAttackText).At(-40, 0),
             UI.Icon("icon-party", 46).At(70, 0), new Node("Hp").With(s.totalHpText).At(160, 0),
-            UI.Text("ボーナス", Theme.MutedText).At(300, 16),
-            new Node("Bonus").Add(new Node("AtkBonus").With(s.totalAttackBournusValue).At(-40, 0), new Node("HpBonus").With(s.totalHpBournusValue).At(40, 0)).At(300, -18))
+            UI.Text("ボーナス", Theme.MutedText).At(285, 16),
+            new Node("Bonus").Add(new Node("AtkBonus").With(s.totalAttackBournusValue).At(-45, 0), new Node("HpBonus").With(s.totalHpBournusValue).At(40, 0)).At(280, -18))
             .At(530, -347);
 
         var sort = UI.Button("攻撃力順", Binding.To(s.PushEvent), 220);

@@ -87,8 +87,8 @@ public partial class Popup_Leaderselect : ScenePrefab
         });
     }
 
-    /// <summary>Where the figure stands in the panel before its own offsets.</summary>
-    public static readonly System.Numerics.Vector3 FigureOrigin = new(-420, -60, 0);
+    /// <summary>Where the figure stands in its well before its own offsets.</summary>
+    public static readonly System.Numerics.Vector3 FigureOrigin = new(45, -40, 0);
 
     public void SetLeaderInfo(LeaderCharaSelectController row)
     {

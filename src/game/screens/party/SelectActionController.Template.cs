@@ -7,7 +7,7 @@ namespace Rokumen.Game;
 public partial class SelectActionController
 {
     public const float RowWidth = 660;
-    public const float RowHeight = 56;
+    public const float RowHeight = 60;
 
     /// <summary>A row: the die face at the left, the action's words beside it, and a gold pointer when picked.</summary>
     public static Node Build()

@@ -29,6 +29,11 @@ public partial class TeamCharaController : CharaInfoSystem
             EndLift();
             return;
         }
+        if (LetGoInPlace())
+        {
+            TapInstead();
+            return;
+        }
         var shown = screen.partyCharaDataList[screen.teamNo];
         if (shown.Values.Count(c => c is null) == 4)
         {

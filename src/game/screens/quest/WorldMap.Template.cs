@@ -11,7 +11,8 @@ public partial class WorldMap
     {
         var s = new WorldMap();
         var root = new Node("WorldMap").With(s);
-        root.Add(ScreenUi.Background(out var bg));
+        // The stops stand on the map's own path, so the map keeps its size.
+        root.Add(ScreenUi.Background(out var bg, cover: false));
         s.backGround = bg;
 
         s.baseObject = QuestController.BuildNode();

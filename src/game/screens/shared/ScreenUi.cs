@@ -23,11 +23,15 @@ public static class ScreenUi
 
     public const float Right = 960 - Theme.Margin;
 
-    /// <summary>The background picture: wide enough for 2436×1125 displays, behind everything else.</summary>
-    public static Node Background(out Picture picture)
+    /// <summary>
+    /// The background picture: wide enough for 2436×1125 displays, behind everything else, and grown to cover
+    /// taller displays unless <paramref name="cover"/> is false (a picture that other pieces are placed on).
+    /// </summary>
+    public static Node Background(out Picture picture, bool cover = true)
     {
         var node = new Node("BackGround") { LocalPosition = new Vector3(0, 0, 500) };
         picture = node.AddComponent(new Picture(null, 2340, 1080));
+        if (cover) node.AddComponent(new ScreenEdge { Kind = ScreenEdgeKind.Cover, CoverSize = new(2340, 1080) });
         return node;
     }
 

@@ -25,14 +25,14 @@ public partial class Layout_Shop
             ScreenArt.Background(out s.backGround).At(0, 0, 10),
             ScreenArt.Dim(0.4f).At(0, 0, 5),
             s.centerGO = UI.Group("Center",
-                UI.Popup("ショップ", 1160, 820,
+                UI.Popup("ショップ", 1160, 780,
                     UI.Group("Held",
                         UI.Box(BoxStyle.Counter, 300, 50),
                         UI.Icon("gem", 62).At(-130, 0),
-                        ScreenArt.TextRight(out s.crystalText, Theme.ButtonText, 200).At(20, 0)).At(-370, 340),
-                    UI.Button("購入の復元", Binding.To(s.RestorePurchases), 230).At(430, 340),
-                    list.At(0, -10),
-                    UI.Text("このショップは試しのストアです。購入してもお金は一切かかりません。", Theme.MutedText).At(0, -350))).At(0, -10));
+                        ScreenArt.TextRight(out s.crystalText, Theme.ButtonText, 200).At(20, 0)).At(-370, 320),
+                    UI.Button("購入の復元", Binding.To(s.RestorePurchases), 230).At(430, 320),
+                    list.At(0, -20),
+                    UI.Text("このショップは試しのストアです。購入してもお金は一切かかりません。", Theme.MutedText).At(0, -335))).At(0, -30));
         return root;
     }
 }

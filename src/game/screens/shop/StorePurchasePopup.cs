@@ -1,3 +1,4 @@
+using System.Globalization;
 using Rokumen.Engine;
 using Rokumen.Engine.Store;
 
@@ -41,9 +42,11 @@ public sealed partial class StorePurchasePopup : Component
         answer = null;
         if (question is { } q)
         {
+            // The simulated store knows its products by id only; the pack on sale gives them the words the player knows.
+            var pack = ShopAPI.shopDatas?.FirstOrDefault(p => p.product_name == q.ProductTitle);
             if (titleText is not null) titleText.Text = q.Title;
-            if (productText is not null) productText.Text = q.ProductTitle;
-            if (priceText is not null) priceText.Text = q.Price;
+            if (productText is not null) productText.Text = pack is null ? q.ProductTitle : "クリスタル " + pack.diya.ToString(CultureInfo.InvariantCulture) + "個";
+            if (priceText is not null) priceText.Text = pack is null ? q.Price : "¥" + pack.money.ToString(CultureInfo.InvariantCulture);
             if (buyText is not null) buyText.Text = q.BuyLabel;
             if (cancelText is not null) cancelText.Text = q.CancelLabel;
         }

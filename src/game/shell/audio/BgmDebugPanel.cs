@@ -51,8 +51,9 @@ public sealed class BgmDebugPanel : Component
         var box = UI.Panel(620, height, [.. list]).At(-960 + 40 + 310, 540 - 40 - height / 2f);
         panel.body = box;
         box.SetActive(false);
+        // The fold button sits under the debug console's, on the left edge that screens keep clear.
         return new Node("BgmDebug").At(0, 0, -4000).With(panel).Add(
-            UI.Button("BGM", Binding.To(panel.Toggle), 120).At(960 - 40 - 60, 0),
+            UI.Button("BGM", Binding.To(panel.Toggle), 100).At(-905, -375),
             box);
     }
 

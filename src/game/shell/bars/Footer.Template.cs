@@ -13,7 +13,7 @@ public partial class Footer
     internal static Node Build()
     {
         var f = new Footer();
-        var root = new Node("Footer").With(f).Add(new Node("Bar").With(new BarLook { Height = Height, RuleBelow = false }).At(0, Y));
+        var root = new Node("Footer").With(f).With(new ScreenEdge { Kind = ScreenEdgeKind.Bottom }).Add(new Node("Bar").With(new BarLook { Height = Height, RuleBelow = false }).At(0, Y));
         for (var i = 0; i < Tabs.Length; i++)
         {
             var (layout, icon, caption) = Tabs[i];

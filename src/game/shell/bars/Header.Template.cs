@@ -44,7 +44,8 @@ public partial class Header
         sound.Add(mute);
         h.soundObject = mute;
 
-        return new Node("Header").With(h).Add(
+        // The bar keeps to the display's top inside the root, which slides in when the header opens.
+        return new Node("Header").With(h).Add(new Node("Edge").With(new ScreenEdge { Kind = ScreenEdgeKind.Top }).Add(
             new Node("Bar").With(new BarLook { Height = Height, RuleBelow = true }).At(0, Y),
             UI.Group("Rank",
                 UI.Icon("crest", 112),
@@ -59,6 +60,6 @@ public partial class Header
             crystal.At(40 + 226 * 2 + 26, Y - 16),
             h.charaIcon = UI.Portrait("", 1, 84, 84, 42).At(960 - 40 - 34 * 2 - 30 - 84 - 16 - 42, Y),
             h.friendCharaIcon = UI.Portrait("", 2, 84, 84, 42).At(960 - 40 - 34 * 2 - 30 - 42, Y),
-            sound.At(960 - 40 - 34, Y));
+            sound.At(960 - 40 - 34, Y)));
     }
 }

@@ -33,8 +33,9 @@ public partial class TitleManager
             UI.Row(24,
                 t.userdeletebutton = UI.DestructiveButton("データ削除", Binding.To(t.DeleteUserData), 240),
                 t.hikitugiButton = UI.Button("データ引継ぎ", Binding.To(t.OpenAssumptionApply), 260),
-                t.chashClear = UI.Button("キャッシュクリア", Binding.To(t.CashClear), 280)).At(-960 + 40 + 420, -540 + 40 + 28, -10),
-            new Node("Version").With(t.ver).At(960 - 40 - 150, -540 + 40 + 20, -10),
+                t.chashClear = UI.Button("キャッシュクリア", Binding.To(t.CashClear), 280)).At(-960 + 40 + 420, -540 + 40 + 28, -10)
+                .With(new ScreenEdge { Kind = ScreenEdgeKind.Bottom }),
+            new Node("Version").With(t.ver).At(960 - 40 - 150, -540 + 40 + 20, -10).With(new ScreenEdge { Kind = ScreenEdgeKind.Bottom }),
             developer);
     }
 }

@@ -87,8 +87,24 @@ public partial class TitleManager : ScenePrefab
 
     public void CashClear() => ResourceLoaderOrigin.CashClearConfirm(() => ChangeLayout("Title"));
 
-    /// <summary>The developers' way straight to a screen.</summary>
-    public void OpenScreen(string layout) => ChangeLayout(layout);
+    /// <summary>
+    /// The developers' way straight to a screen. Registration that skips the tutorial battle still gets the bundle
+    /// lists first, as the battle's end would have, so the screens after it have their pictures.
+    /// </summary>
+    public void OpenScreen(string layout)
+    {
+        if (layout != "UserCreate")
+        {
+            ChangeLayout(layout);
+            return;
+        }
+        AddPopup("Popup_AlphaLoding");
+        ResourceLoaderOrigin.LoadAssetList(() =>
+        {
+            AlphaLoding.Close();
+            ChangeLayout(layout);
+        });
+    }
 
     /// <summary>The developers' way to the kit's page, which takes the whole window from the game.</summary>
     public void OpenGallery()

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Rokumen.Engine;
+
+namespace Rokumen.Game.Ui;
+
+/// <summary>
+/// Keeps a piece laid out on the 1920×1080 stage at the display's own edge, whatever the display's shape:
+/// the camera shows more height on a 4:3 display and less on a 2436×1125 one, so a bar placed at the
+/// stage's top would float below the top or be cut off. A backdrop is scaled up to cover the whole display.
+/// </summary>
+public sealed class ScreenEdge : Component
+{
+    public ScreenEdgeKind Kind { get; init; }
+
+    /// <summary>The size a backdrop was laid out at; it grows until it covers the display.</summary>
+    public Vector2 CoverSize { get; init; } = new(StageView.StageWidth, StageView.StageHeight);
+
+    /// <summary>Moves only in, where the display shows less than the stage: a piece that belongs beside another.</summary>
+    public bool InwardOnly { get; init; }
+
+    Vector3 laidOutAt;
+    Vector3 laidOutScale;
+
+    protected override void Start()
+    {
+        laidOutAt = Node.LocalPosition;
+        laidOutScale = Node.LocalScale;
+        Follow();
+    }
+
+    // Late, so that a camera fitted during the frame is followed in the same frame.
+    protected override void LateUpdate() => Follow();
+
+    void Follow()
+    {
+        var view = World.View;
+        var shift = (view.OrthoHeight - StageView.StageHeight) / 2;
+        if (InwardOnly) shift = MathF.Min(0, shift);
+        switch (Kind)
+        {
+            case ScreenEdgeKind.Top:
+                Node.LocalPosition = laidOutAt with { Y = laidOutAt.Y + shift };
+                break;
+            case ScreenEdgeKind.Bottom:
+                Node.LocalPosition = laidOutAt with { Y = laidOutAt.Y - shift };
+                break;
+            case ScreenEdgeKind.Cover:
+                var grow = MathF.Max(1, MathF.Max(view.VisibleWidth / CoverSize.X, view.OrthoHeight / CoverSize.Y));
+                Node.LocalScale = laidOutScale * new Vector3(grow, grow, 1);
+                break;
+        }
+    }
+}

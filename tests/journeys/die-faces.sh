@@ -1,0 +1,102 @@
+#!/usr/bin/env bash
+# Die faces on the character setting screen: ガルド is raised to Lv.10 there, which uncovers his seventh action;
+# faces 1 and 2 are swapped by picking one and then the other, and the seventh action is put on face 5 by
+# picking the face and then the action. The face rows and the action list (with its "編成中" covers) show the
+# new table, and so does the screen when it is opened again. In the next battle, played on auto, a roll of 5
+# makes ガルド raise everyone's guard by 30 % (before, face 5 was an attack; no other face of the party does it).
+set -euo pipefail
+root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+"$root/drive" --debug --data "$work" - >"$work/out" 2>"$work/log" <<'DRIVE' || { tail -3 "$work/out"; exit 1; }
+wait "Now Loading…"
+tap "登録画面"
+wait "同意する"
+tap "同意する"
+tap "OK"
+type ろくめん団長
+tap "OK"
+wait "六つの面を持つ不思議なダイス"
+through StoryTap
+wait "冒険の旅へ" 120
+through StoryTap
+sleep 1
+tap "パーティ"
+wait "PARTY 1"
+gone Popup_AlphaLoding
+through StoryTap
+sleep 1
+tap -86,160
+wait "ガルド"
+tap "キャラ設定"
+wait "CV:"
+sleep 1
+through StoryTap
+sleep 1
+wait "Lv.10で開放"
+tap "レベルアップ"
+wait "ガルドを強化します"
+sleep 0.5
+tap "+1"
+tap "+1"
+tap "+1"
+tap "+1"
+tap "+1"
+tap "+1"
+tap "+1"
+tap "+1"
+wait "Lv.10"
+tap "強化する"
+wait "Lv. 10"
+gone "Lv.10で開放"
+sleep 2
+tap ActionRow#5
+tap SkillRow#7
+sleep 0.5
+tap ActionRow#1
+tap ActionRow#2
+sleep 0.5
+dump
+tap "もどる"
+wait "PARTY 1"
+sleep 1
+tap -86,160
+tap "キャラ設定"
+wait "CV:"
+sleep 1
+dump
+tap "もどる"
+wait "PARTY 1"
+sleep 1
+tap "ホーム"
+wait "ログインボーナス" 120
+sleep 1
+through "とじる"
+gone "ログインボーナス"
+sleep 1
+tap "冒険の旅へ"
+wait "物語の続きへ"
+through StoryTap
+sleep 1
+tap "物語の続きへ"
+wait "はじまりの丘"
+sleep 2
+tap "はじまりの丘"
+wait "出撃"
+sleep 1
+tap "出撃"
+sleep 3
+through StoryTap
+wait "ダイスを振る"
+sleep 1
+tap "AUTO"
+wait "+30%" 60
+DRIVE
+faces='"ガルド","Lv. 10","全員の防御力を\n2ターン20％アップ","ランダムに\n1.05倍のダメージ","ランダムに\n1.16倍のダメージ","1ターン\nダメージ分を回復","全員の防御力を\n3ターン30％アップ","ミス",'
+list='"ランダムに\n0.95倍のダメージ","ミス","編成中","全員の防御力を\n3ターン30％アップ","編成中","全員に攻撃力の\n0.53倍のダメージ","Lv.20で開放"'
+for n in 1 2; do
+    dump="$(grep '"layout":"CharaSetting"' "$work/out" | sed -n "${n}p")"
+    grep -qF "$faces" <<<"$dump" || { echo "fail: the face rows do not show the new table (dump $n)"; exit 1; }
+    grep -qF "$list" <<<"$dump" || { echo "fail: the action list does not show which actions stand on a face (dump $n)"; exit 1; }
+done
+echo ok

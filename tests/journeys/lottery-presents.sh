@@ -1,0 +1,150 @@
+#!/usr/bin/env bash
+# The present box and the lottery on a server whose new accounts start with 149 crystals and three presents
+# (1500 crystals, 2000 gold, 3000 crystals). At 149 both draws show the shortage notice; one present is
+# received, then all, and all three stand in the history. A single draw is watched and a multi draw is
+# watched, the same multi draw again is skipped, and at 1499 the multi draw shows the notice while a single
+# draw, skipped, still goes. After each draw the crystals are the server's, 150 or 1500 fewer, and the
+# roster holds the starting five and every character a card marked as new.
+set -euo pipefail
+root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
+work="$(mktemp -d)"
+trap 'kill "${server:-}" 2>/dev/null || true; rm -rf "$work"' EXIT
+fail() { echo "fail: $1"; tail -3 "$work/out"; exit 1; }
+
+cp -r "$root/content/tables" "$work/tables"
+sed -i 's/^start_diya,0,/start_diya,149,/' "$work/tables/config.csv"
+echo '星の贈り物,召喚に使えるダイヤをもう少し。,1,3000,0,0' >>"$work/tables/starter_presents.csv"
+port=$((51800 + RANDOM % 1000))
+url="http://127.0.0.1:$port"
+dotnet build "$root/src/server/Rokumen.Server.csproj" -c Release -nologo -v q >/dev/null
+dotnet "$root/src/server/bin/Release/net10.0/Rokumen.Server.dll" --data "$work/server" --tables "$work/tables" --urls "$url" >"$work/server.log" 2>&1 &
+server=$!
+for _ in $(seq 1 300); do
+    (exec 3<>"/dev/tcp/127.0.0.1/$port") 2>/dev/null && break
+    sleep 0.1
+done
+
+# Each draw: confirm, open the door, and either watch every card come out or skip to them.
+draw() { # count, watch|skip
+    cat <<DRIVE
+tap PushEvent($1)
+wait PopupGeneral
+sleep 0.6
+tap "OK"
+DRIVE
+    reveal "$2"
+}
+reveal() {
+    echo 'wait "タップして扉を開こう" 20'
+    echo 'tap PushEvent'
+    if [ "$1" = skip ]; then
+        echo 'sleep 4'
+        echo 'tap SkipAction'
+    fi
+    echo 'wait "戻る" 90'
+    echo 'sleep 0.5'
+    echo 'dump'
+}
+
+{
+    cat <<'DRIVE'
+wait "Now Loading…"
+tap "登録画面"
+wait "同意する"
+tap "同意する"
+tap "OK"
+type くじびき
+tap "OK"
+wait "六つの面を持つ不思議なダイス"
+through StoryTap
+wait "冒険の旅へ" 120
+through StoryTap
+sleep 1
+tap PushEvent(GachaMenu)
+wait PushEvent(1)
+through StoryTap
+sleep 1
+tap PushEvent(1)
+wait "クリスタルが足りません。"
+tap CloseHusoku
+gone "クリスタルが足りません。"
+tap PushEvent(11)
+wait "クリスタルが足りません。"
+tap CloseHusoku
+gone "クリスタルが足りません。"
+dump
+tap PushEvent(Present)
+wait "星の贈り物"
+through StoryTap
+sleep 1
+tap "受け取る"
+wait "プレゼントを受け取りました。"
+sleep 0.6
+tap "OK"
+gone PopupGeneral
+gone Popup_Loding
+wait "1649"
+tap "一括受け取り"
+wait "全てのプレゼントを受け取りました。"
+sleep 0.6
+tap "OK"
+gone PopupGeneral
+wait "受け取れるプレゼントはありません"
+wait "4649"
+tap "プレゼント履歴"
+wait "受け取り済み"
+dump
+tap PushEvent(GachaMenu)
+wait PushEvent(1)
+sleep 1
+DRIVE
+    draw 1 watch
+    echo 'tap SkipAction'
+    echo 'wait PushEvent(1)'
+    echo 'sleep 1'
+    draw 11 watch
+    echo 'tap PushEventAgain'
+    reveal skip
+    echo 'tap SkipAction'
+    echo 'wait PushEvent(1)'
+    echo 'sleep 1'
+    echo 'tap PushEvent(11)'
+    echo 'wait "クリスタルが足りません。"'
+    echo 'tap CloseHusoku'
+    echo 'gone "クリスタルが足りません。"'
+    draw 1 skip
+    cat <<'DRIVE'
+tap SkipAction
+wait PushEvent(1)
+sleep 1
+tap PushEvent(PowerUp)
+wait "PARTY 1"
+through StoryTap
+sleep 1
+dump
+DRIVE
+} >"$work/script"
+"$root/drive" --debug --server "$url" --data "$work/game" "$work/script" >"$work/out" 2>"$work/log" || fail "the journey did not go through"
+
+dumps="$(grep '^{' "$work/out")"
+at() { sed -n "$1p" <<<"$dumps"; }
+count() { { grep -o "$1" <<<"$2" || true; } | wc -l; }
+at 1 | grep -q '"クリスタル","149"' || fail "the account does not start with 149 crystals"
+[ "$(count '"受け取り済み"' "$(at 2)")" -eq 3 ] || fail "the history does not hold the three presents"
+# The draws' results: crystals after each, and the number of cards.
+expect=("4499 1" "2999 11" "1499 11" "1349 1")
+new=0
+for i in 0 1 2 3; do
+    set -- ${expect[$i]}
+    line="$(at $((i + 3)))"
+    grep -q "\"$1\"" <<<"$line" || fail "draw $((i + 1)) did not leave $1 crystals"
+    [ "$(count '"[0-9]*_shadow"' "$line")" -eq "$2" ] || fail "draw $((i + 1)) did not show $2 cards"
+    new=$((new + $(count '"NEW"' "$line")))
+done
+# After the multi draw that left 1499 the same draw cannot be offered again.
+at 5 | grep -q '"PushEventAgain"' && fail "the draw-again button was offered without the crystals for it"
+# The roster the party screen was built from, as the game logged its reply.
+reply="$(grep -A1 'qel/api/get_user_character_all:' "$work/log" | tail -1)"
+roster="$(count '"user_character_id"' "$reply")"
+[ "$roster" -eq $((5 + new)) ] || fail "the roster holds $roster characters, not the 5 + $new drawn new"
+echo ok
