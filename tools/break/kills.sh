@@ -18,9 +18,9 @@ second_run() {
 wait "Now Loading…"
 wait "タップしてスタート"
 tap TapArea
-wait "ダウンロード開始いたしますか"
-sleep 0.5
-tap "OK"
+# The download is asked about only while no bundle is on the device.
+sleep 2
+through "OK"
 wait "冒険の旅へ" 120
 through StoryTap
 sleep 2

@@ -58,7 +58,7 @@ public sealed partial class FaultProxy : IDisposable
             var number = path.Contains("/api/", StringComparison.Ordinal) ? Interlocked.Increment(ref count) : 0;
             _ = Task.Run(async () =>
             {
-                await Serve(context, number == failing).ConfigureAwait(false);
+                await Serve(context, number > 0 && number == failing).ConfigureAwait(false);
                 if (number > 0) Write(number, path[(path.LastIndexOf('/') + 1)..]);
             });
         }
