@@ -21,5 +21,11 @@ public sealed record LiveSettings
     /// <summary>App version under review; a client of this version moves to the review server.</summary>
     [JsonPropertyName("apply_app_version")] public string ApplyAppVersion { get; init; } = "";
 
+    /// <summary>
+    /// Hours the rules' clock runs ahead of the real one, so a developer can see tomorrow's login bonus or a
+    /// recovered stamina today; a server started without --debug ignores it.
+    /// </summary>
+    [JsonPropertyName("clock_ahead_hours")] public int ClockAheadHours { get; init; }
+
     internal static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 }

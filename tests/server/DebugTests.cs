@@ -13,4 +13,19 @@ public class DebugTests
         Assert.Contains((await s.Data(me, "get_user_character_all")).AsArray(), c => (int)c!["id"]! == 28);
         Assert.Contains((await s.Data(me, "get_user_item_all")).AsArray(), i => (int)i!["item_master_id"]! == 410);
     }
+
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 1)]
+    public async Task The_clock_ahead_setting_brings_tomorrows_login_bonus_only_with_debug(bool debug, int daysReceived)
+    {
+        await using var s = await TestServer.Start(debug);
+        var me = await s.Register();
+        await s.Data(me, "login_bonus_check");
+        var settings = Path.Combine(s.Options.DataDirectory, "settings.json");
+        await File.WriteAllTextAsync(settings, """{ "clock_ahead_hours": 24 }""");
+        File.SetLastWriteTimeUtc(settings, DateTime.UtcNow.AddSeconds(5));
+        var rewards = (await s.Data(me, "login_bonus_check"))[0]!["rewards"]!.AsArray();
+        Assert.Equal(daysReceived, rewards.Count(r => (int)r!["get_flag"]! == 1));
+    }
 }

@@ -29,6 +29,8 @@ public static class BattleBench
         world.Root.Add(layout);
         world.Step(1 / 60f);
         var bm = layout.GetComponent<BattleManager>()!;
+        // The field as the tutorial shows it: a quest's own background comes from the server's bundles.
+        layout.GetComponent<Layout_Battle>()!.background?.GetComponent<Rokumen.Game.Ui.Art>()?.Show("Tuto/back_8");
         static RealCharaMasterData Master(int id, int type, int attack, int hp, string name)
         {
             var m = new RealCharaMasterData { id = id, name = name, type = type, attack = attack, attack_max = attack, hp = hp, hp_max = hp, skill_max_number = 15 };

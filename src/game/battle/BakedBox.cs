@@ -11,12 +11,12 @@ namespace Rokumen.Game;
 public static class BakedBox
 {
     const float Spill = 24;
-    static readonly Dictionary<(BoxStyle, int, int), SKImage> baked = [];
+    static readonly Dictionary<(BoxStyle, int, int), (SKImage, SKRect)> baked = [];
 
     public static Node Make(BoxStyle style, float width, float height)
     {
         var key = (style, (int)width, (int)height);
-        if (!baked.TryGetValue(key, out var image))
+        if (!baked.TryGetValue(key, out var done))
         {
             var info = new SKImageInfo((int)(width + 2 * Spill), (int)(height + 2 * Spill), SKColorType.Rgba8888, SKAlphaType.Premul);
             using var surface = SKSurface.Create(info);
@@ -31,9 +31,16 @@ public static class BakedBox
                 case BoxStyle.Counter: Kit.CounterWell(c, box); break;
                 default: Kit.Well(c, box, Theme.Edge); break;
             }
-            image = surface.Snapshot().ToRasterImage(true);
-            baked[key] = image;
+            using var whole = surface.Snapshot().ToRasterImage(true);
+            var all = new SKRect(-width / 2 - Spill, -height / 2 - Spill, width / 2 + Spill, height / 2 + Spill);
+            // Only the painted part is kept: the clear margin would cost as much to draw as the box.
+            var image = KitLook.Trimmed(whole, all, out var placed) ?? whole.Subset(new SKRectI(0, 0, 1, 1))!;
+            done = (image, placed);
+            baked[key] = done;
         }
-        return new Node(style.ToString()).With(new Picture(image, width + 2 * Spill, height + 2 * Spill)).With(new HalvedPictureLook());
+        var (picture, at) = done;
+        var paint = new Node("Paint") { LocalPosition = new System.Numerics.Vector3(at.MidX, -at.MidY, 0) }
+            .With(new Picture(picture, at.Width, at.Height)).With(new HalvedPictureLook());
+        return new Node(style.ToString()).Add(paint);
     }
 }

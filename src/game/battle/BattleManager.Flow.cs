@@ -44,6 +44,7 @@ public sealed partial class BattleManager
     {
         yield return Wait.Seconds(1f);
         Outcome = BattleOutcome.Victory;
+        BattleVoices.Music("11.Win");
         battleLayoutManager?.ClearEffectOn();
         BattleVoices.Se(World, BattleVoices.SeWin);
         yield return Wait.Seconds(3f);
@@ -57,21 +58,7 @@ public sealed partial class BattleManager
     {
         if (TutorialMode)
         {
-            ResultShown?.Invoke(this);
-            // The new player gets the bundle lists here, so that every screen after registration has its pictures.
-            FirstDL(() =>
-            {
-                Debug.Log("FirstDL開始");
-                AlphaLoding.timeOutTime = 60;
-                AddPopup("Popup_AlphaLoding");
-                ResourceLoaderOrigin.LoadAssetList(() =>
-                {
-                    Debug.Log("LoadAssetList完了");
-                    ResourceLoaderOrigin.GetEfectAll(static () => Debug.Log("ResourceLoaderOrigin.GetEfectAll完了"));
-                    AlphaLoding.Close();
-                    if (scenePrefab is not null) scenePrefab.ChangeLayout("UserCreate");
-                });
-            });
+            TutorialResult();
             return;
         }
         AddPopup("Popup_Loding");
@@ -89,8 +76,30 @@ public sealed partial class BattleManager
         });
     }
 
-    /// <summary>Raised when the battle hands over to its result (or, in the tutorial, to registration).</summary>
-    public static event Action<BattleManager>? ResultShown;
+    /// <summary>
+    /// The tutorial's win leads to registration by way of the first download: asked for unless the bundles are
+    /// already on the device, then the bundle lists under the overlay, the effects started without waiting.
+    /// </summary>
+    void TutorialResult()
+    {
+        ResultShown?.Invoke(this);
+        FirstDL(() =>
+        {
+            Debug.Log("FirstDL開始");
+            AlphaLoding.timeOutTime = 60;
+            AddPopup("Popup_AlphaLoding");
+            ResourceLoaderOrigin.LoadAssetList(() =>
+            {
+                Debug.Log("LoadAssetList完了");
+                ResourceLoaderOrigin.GetEfectAll(static () => Debug.Log("ResourceLoaderOrigin.GetEfectAll完了"));
+                AlphaLoding.Close();
+                ChangeLayout("UserCreate");
+            });
+        });
+    }
+
+    /// <summary>Raised when this battle hands over to its result (or, in the tutorial, to the download and registration).</summary>
+    public event Action<BattleManager>? ResultShown;
 
     /// <summary>No party unit lives: once, the game-over dialog and then the continue offer or the quest list.</summary>
     public void LoseAciton()
@@ -99,6 +108,9 @@ public sealed partial class BattleManager
         loseStarted = true;
         phaseToken++;
         Debug.Log("LoseAciton");
+        if (leaderCharaSettingBase is { } leader && CharaAPISetting.realCharaMasterDatas.Values.FirstOrDefault(m => m.leader_master_id == leader.No) is { } master)
+            BattleVoices.Voice(World, master.id, "lose");
+        BattleVoices.StopMusic();
         BattleVoices.Se(World, BattleVoices.SeLose);
         StartRoutine(LoseOn());
     }
@@ -144,6 +156,7 @@ public sealed partial class BattleManager
     {
         if (!loseStarted) return;
         Debug.Log("Continue");
+        BattleVoices.Music("05.Battle");
         ContinueOffered = false;
         phaseToken++;
         teamCharacterController.Continue();

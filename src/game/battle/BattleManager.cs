@@ -71,6 +71,30 @@ public sealed partial class BattleManager : ScenePrefab
 
     public bool TutorialMode => leaderCharaSettingBase is null;
 
+    /// <summary>Preloads the battle pictures and voices of the party, every wave's enemies and the friend, each id once.</summary>
+    public void BattleAssetInstall(Action action)
+    {
+        var ids = new List<int>();
+        void AddId(int id)
+        {
+            if (!ids.Contains(id)) ids.Add(id);
+        }
+        foreach (var c in playerParty) AddId(c.charaIdNumber);
+        foreach (var (_, wave) in questStartInfo.battleWaveInfos.OrderBy(w => w.Key))
+            foreach (var e in wave.battleWaveEnemyInfos) AddId(e.enemy_character_id);
+        if (selectFriendRealCharaData is { } friend) AddId(friend.charaIdNumber);
+        Debug.Log("installchaaID:" + string.Concat(ids.Select(i => i + ",")));
+        ResourceLoaderOrigin.InstallBattleCharaImage(ids, pictures =>
+        {
+            charaSpriteDic = pictures;
+            ResourceLoaderOrigin.InstallVoice(ids, () =>
+            {
+                Debug.Log("BattleAssetInstall完了");
+                action();
+            });
+        });
+    }
+
     /// <summary>Starts the battle: party, leader, first wave and the HUD. Auto play restored here waits for the wave.</summary>
     public void InitStart(Dictionary<int, RealCharaData?> party)
     {

@@ -64,14 +64,14 @@ public static class BattleTemplate
         var bm = root.AddComponent<BattleManager>();
         var field = new Node("Field");
         root.Add(field);
-        layout.background = new Node("Background").With(new Picture(null, 1920, 1080)).With(new Art()).With(new HalvedPictureLook());
+        layout.background = new Node("Background").With(new Picture(null, 1920, 1080)).With(new Art()).With(new HalvedPictureLook { ExactSize = true });
         field.Add(layout.background);
 
         // Leader: a pale ghost standing on its circle at the left.
         var leaderNode = new Node("Leader").At(-720, 150, -5);
         var leader = leaderNode.AddComponent<LeaderCharaController>();
         // A see-through figure over a blue glow reads as a ghost; a colour filter per frame would cost more than the whole party.
-        var ghost = new Node("Ghost").With(new Picture(null, 420, 420)).With(new Art("characters/2-izanami")).With(new HalvedPictureLook());
+        var ghost = new Node("Ghost").With(new Picture(null, 420, 420)).With(new Art("characters/2-izanami")).With(new HalvedPictureLook { ExactSize = true });
         ghost.Alpha = 0.6f;
         leader.skeletonTF = ghost;
         leader.skeletonAnimation = ghost.AddComponent<SkeletonAnimation>();
@@ -144,6 +144,8 @@ public static class BattleTemplate
             .With(new ScreenEdge { Kind = ScreenEdgeKind.Bottom, InwardOnly = true });
         top.Add(auto, speed, info, menu);
         hud.Add(roll);
+        layout.tutoNoObject.Add(info);
+        layout.tutoNoObject.Add(menu);
         lm.actionControls.Add(roll);
         lm.baisokuLabel = speed.GetComponentInChildren<Label>();
         var autoMark = UiKit.Text("AUTO", Theme.TitleText).At(390, 420);
@@ -207,7 +209,14 @@ public static class BattleTemplate
         lm.battleManager = bm;
         layout.battleManager = bm;
         _ = diceButton;
-        return root;
+        return Baked(root);
+    }
+
+    /// <summary>The battle shows dozens of gauges and buttons at once: each keeps its paint as pixels.</summary>
+    static Node Baked(Node node)
+    {
+        foreach (var look in node.GetComponentsInChildren<KitLook>(includeInactive: true)) look.Baked = true;
+        return node;
     }
 
     /// <summary>One party card: picture, type, slot factor, HP and skill gauges, guard and skill buttons.</summary>
@@ -217,7 +226,7 @@ public static class BattleTemplate
         var unit = card.AddComponent<TeamCharacterUnit>();
         var exist = new Node("Exist");
         var frame = BakedBox.Make(BoxStyle.Panel, 440, 400);
-        var picture = new Node("CharaImage").At(0, 60).With(new Picture(null, 400, 400)).With(new Art()).With(new HalvedPictureLook());
+        var picture = new Node("CharaImage").At(0, 60).With(new Picture(null, 400, 400)).With(new Art()).With(new HalvedPictureLook { ExactSize = true });
         var clip = new Node("Clip").At(0, 60).With(new Mask(400, 250, 10) { Shape = MaskShape.RoundRect });
         clip.Add(picture.At(0, -40));
         var hp = new GaugeLook { Kind = GaugeKind.Hp, Size = new Vector2(390, 40) };
@@ -262,7 +271,7 @@ public static class BattleTemplate
         unit.resultPaarent = results;
         unit.buffDebuffManager = buffRow.AddComponent<BuffDebuffManager>();
         card.With(new BoxCollider(440, 400));
-        return card;
+        return Baked(card);
     }
 
     /// <summary>One enemy: its body (picture), name, type, HP bar and buff icons.</summary>
@@ -271,7 +280,7 @@ public static class BattleTemplate
         var node = new Node("EnemyBase");
         var unit = node.AddComponent<EnemyUnit>();
         var body = new Node("Animator");
-        var picture = new Node("CharaImage").At(0, 215).With(new Picture(null, 460, 460)).With(new Art()).With(new HalvedPictureLook());
+        var picture = new Node("CharaImage").At(0, 215).With(new Picture(null, 460, 460)).With(new Art()).With(new HalvedPictureLook { ExactSize = true });
         body.Add(picture);
         var hp = new GaugeLook { Kind = GaugeKind.Enemy, Size = new Vector2(320, 26) };
         var bar = new Node("Hp").At(20, -95, -2).With(hp);
@@ -288,7 +297,7 @@ public static class BattleTemplate
         unit.hpGauge = hp;
         unit.textTF = texts;
         unit.buffDebuffManager = buffRow.AddComponent<BuffDebuffManager>();
-        return node;
+        return Baked(node);
     }
 
     /// <summary>Fills an enemy's picture, name and type once its record is built.</summary>

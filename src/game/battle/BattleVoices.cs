@@ -25,6 +25,20 @@ public static class BattleVoices
         });
     }
 
+    /// <summary>
+    /// Battle music through the game's music player, when it plays: a battle shown on the developers' page,
+    /// with the main scene switched off, has none.
+    /// </summary>
+    public static void Music(string bgmName)
+    {
+        if (BgmManager.Instance is { IsActiveAndEnabled: true } bgm) bgm.Play(bgmName);
+    }
+
+    public static void StopMusic()
+    {
+        if (BgmManager.Instance is { IsActiveAndEnabled: true } bgm) bgm.Stop();
+    }
+
     public static void Se(World world, int seType)
     {
         if (world.GetSystem<AudioMixer>() is not { } mixer) return;

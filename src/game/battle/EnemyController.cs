@@ -234,7 +234,7 @@ public sealed class EnemyController : ScenePrefab
         battleManager.enemyReady = true;
         Debug.Log("敵が全滅してる");
         allDeadFlag = true;
-        enemyUnitList = [.. enemyUnitList];
+        enemyUnitList = [];
         battleManager.WaveFallen();
     }
 

@@ -13,6 +13,18 @@ public sealed class HalvedPictureLook : Component, IPictureLook
     static readonly SKSamplingOptions halving = new(SKCubicResampler.Mitchell);
     SKImage? source;
     List<SKImage> halves = [];
+    SKImage? exact;
+    SKRect exactPart;
+    int exactWidth;
+    int seenWidth;
+    int steady;
+    const int SteadyFrames = 8;
+
+    /// <summary>
+    /// Keeps a copy at exactly the size shown, for pictures that stand still at one size (the background, the
+    /// figures): sampling the screen's worth of pixels from a texture several times larger costs the most of a frame.
+    /// </summary>
+    public bool ExactSize { get; set; }
 
     public void DrawPicture(DrawContext context, Picture picture, SKImage image, SKRect sourceRect, SKRect destination, SKPaint paint)
     {
@@ -20,18 +32,54 @@ public sealed class HalvedPictureLook : Component, IPictureLook
         var scale = MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY);
         var shownWidth = destination.Width * scale;
         var level = shownWidth <= 0 ? 0 : (int)MathF.Floor(MathF.Log2(sourceRect.Width / shownWidth));
-        if (level <= 0 || sourceRect.Width != image.Width || sourceRect.Height != image.Height)
-        {
-            context.Canvas.DrawImage(image, sourceRect, destination, linear, paint);
-            return;
-        }
+        var whole = sourceRect.Width == image.Width && sourceRect.Height == image.Height;
         if (source != image)
         {
             foreach (var h in halves) h.Dispose();
             halves.Clear();
+            exact?.Dispose();
+            exact = null;
             source = image;
         }
-        level = Math.Min(level, 4);
+        if (ExactSize && whole && shownWidth >= 1 && shownWidth < sourceRect.Width * 0.95f)
+        {
+            var w = (int)MathF.Round(shownWidth);
+            var h = Math.Max(1, (int)MathF.Round(shownWidth * image.Height / image.Width));
+            // A size is kept only once it has held for a few frames, so a picture that grows in or crumbles away
+            // is drawn from the halves meanwhile instead of being resampled in every frame.
+            steady = w == seenWidth ? steady + 1 : 0;
+            seenWidth = w;
+            if ((exact is null || exactWidth != w) && steady >= SteadyFrames)
+            {
+                exact?.Dispose();
+                using var surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+                surface.Canvas.Clear(SKColors.Transparent);
+                // Resampled from the nearest halving, so that the cubic filter never skips over pixels.
+                surface.Canvas.DrawImage(level >= 1 ? Half(image, Math.Min(level, 4)) : image, SKRect.Create(w, h), halving);
+                // Only the painted part is kept: a figure's clear margin would cost as much to draw as the figure.
+                using var whole2 = surface.Snapshot().ToRasterImage(true);
+                exact = Ui.KitLook.Trimmed(whole2, new SKRect(0, 0, 1, 1), out exactPart) ?? whole2.Subset(new SKRectI(0, 0, 1, 1));
+                exactWidth = w;
+            }
+            if (exact is not null && exactWidth == w)
+            {
+                var part = new SKRect(destination.Left + exactPart.Left * destination.Width, destination.Top + exactPart.Top * destination.Height,
+                    destination.Left + exactPart.Right * destination.Width, destination.Top + exactPart.Bottom * destination.Height);
+                context.Canvas.DrawImage(exact, part, linear, paint);
+                return;
+            }
+        }
+        if (level <= 0 || !whole)
+        {
+            context.Canvas.DrawImage(image, sourceRect, destination, linear, paint);
+            return;
+        }
+        context.Canvas.DrawImage(Half(image, Math.Min(level, 4)), destination, linear, paint);
+    }
+
+    /// <summary>The picture halved <paramref name="level"/> times (at least once), made on first use.</summary>
+    SKImage Half(SKImage image, int level)
+    {
         while (halves.Count < level)
         {
             var from = halves.Count == 0 ? image : halves[^1];
@@ -41,7 +89,7 @@ public sealed class HalvedPictureLook : Component, IPictureLook
             surface.Canvas.DrawImage(from, SKRect.Create(info.Width, info.Height), halving);
             halves.Add(surface.Snapshot().ToRasterImage(true));
         }
-        context.Canvas.DrawImage(halves[level - 1], destination, linear, paint);
+        return halves[level - 1];
     }
 
     // A copy (a burst, a cut-in) keeps its own halves, so that destroying it leaves these alone.
@@ -49,11 +97,16 @@ public sealed class HalvedPictureLook : Component, IPictureLook
     {
         source = null;
         halves = [];
+        exact = null;
+        // A copy is a burst or a cut-in that grows and shrinks: one copy per size would be made in every frame.
+        ExactSize = false;
     }
 
     protected override void OnDestroy()
     {
         foreach (var h in halves) h.Dispose();
         halves.Clear();
+        exact?.Dispose();
+        exact = null;
     }
 }

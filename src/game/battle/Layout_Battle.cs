@@ -15,8 +15,13 @@ public sealed class Layout_Battle : ScenePrefab
     public Node? background;
     public Dictionary<int, Dictionary<int, RealCharaData?>> partyCharaDataList = [];
 
+    /// <summary>What the tutorial hides: the ways to the menu and the party's information, which need an account.</summary>
+    public readonly List<Node> tutoNoObject = [];
+
     protected override void Start()
     {
+        var registered = UserData.GetUserName().Length > 0;
+        foreach (var n in tutoNoObject) n.SetActive(registered);
         if (UserData.GetUserName().Length == 0) TutorialStart();
         else ServerStart();
     }
@@ -35,6 +40,7 @@ public sealed class Layout_Battle : ScenePrefab
         GameStart();
     }
 
+    /// <summary>One request after another, each from the previous one's reply, under the transparent overlay.</summary>
     void ServerStart()
     {
         if (realQuestDetail is null)
@@ -42,31 +48,43 @@ public sealed class Layout_Battle : ScenePrefab
             Debug.LogError("realQuestDetail is null");
             return;
         }
-        battleManager.realQuestDetail = realQuestDetail;
-        QuestStartAPISetting.LoadQuestStart(realQuestDetail.quest_detail_id, () =>
-        {
-            battleManager.questStartInfo = QuestStartAPISetting.questStartInfo;
-            partyCharaDataList = CharaAPISetting.partyCharaDataList;
-            var leaders = CharaAPISetting.leaderCharaDataList;
-            // A stored leader who is not in the list falls back to the first.
-            battleManager.leaderCharaSettingBase = leaders.GetValueOrDefault(UserData.GetLeaderChara()) ?? leaders.Values.FirstOrDefault();
-            if (realQuestDetail.worldImageId == 0)
-            {
-                Debug.LogError("realQuestDetail.worldImageId is 0");
-                realQuestDetail.worldImageId = 1;
-            }
-            var field = background;
-            ResourceLoaderOrigin.GetBackGroundImage(realQuestDetail.worldImageId, image =>
-            {
-                if (field?.GetComponent<Picture>() is { } picture) picture.Image = image;
-            });
-            Debug.Log("Game Start!!!!!!!!!!");
-            GameStart();
-        });
+        var quest = realQuestDetail;
+        battleManager.realQuestDetail = quest;
+        AddPopup("Popup_AlphaLoding");
+        QuestStartAPISetting.LoadQuestStart(quest.quest_detail_id, () =>
+            // The roster comes afresh for every battle, so that no HP or gauge of an earlier battle carries over.
+            CharaAPISetting.LoadRealCharaData(UserData.GetUserID(), () =>
+                CharaAPISetting.GetLeaderAllLeaderCharacter(() =>
+                {
+                    battleManager.questStartInfo = QuestStartAPISetting.questStartInfo;
+                    partyCharaDataList = CharaAPISetting.partyCharaDataList;
+                    battleManager.playerParty = [.. (partyCharaDataList.GetValueOrDefault(teamNo) ?? []).OrderBy(e => e.Key).Select(e => e.Value).OfType<RealCharaData>()];
+                    var leaders = CharaAPISetting.leaderCharaDataList;
+                    // A stored leader who is not in the list falls back to the first.
+                    battleManager.leaderCharaSettingBase = leaders.GetValueOrDefault(UserData.GetLeaderChara()) ?? leaders.Values.FirstOrDefault();
+                    ResourceLoaderOrigin.GetEfectAll(static () => { });
+                    if (quest.worldImageId == 0)
+                    {
+                        Debug.LogError("realQuestDetail.worldImageId is 0");
+                        quest.worldImageId = 1;
+                    }
+                    var field = background;
+                    ResourceLoaderOrigin.GetBackGroundImage(quest.worldImageId, image =>
+                    {
+                        if (field?.GetComponent<Picture>() is { } picture) picture.Image = image;
+                    });
+                    battleManager.BattleAssetInstall(() =>
+                    {
+                        AlphaLoding.Close();
+                        Debug.Log("Game Start!!!!!!!!!!");
+                        GameStart();
+                    });
+                })));
     }
 
     void GameStart()
     {
+        BattleVoices.Music("05.Battle");
         var party = partyCharaDataList.GetValueOrDefault(teamNo) ?? [];
         battleManager.playerParty = [.. party.Values.OfType<RealCharaData>()];
         foreach (var c in battleManager.playerParty)

@@ -6,7 +6,9 @@ namespace Rokumen.Game;
 /// <summary>The round bed of the die: warm orange rays inside a gold rim.</summary>
 public sealed class MedallionLook : Renderer
 {
+    static readonly SKSamplingOptions linear = new(SKFilterMode.Linear);
     SKPicture? picture;
+    SKImage? pixels;
     SKPaint? fade;
 
     public float Radius { get; set; } = 170;
@@ -16,14 +18,39 @@ public sealed class MedallionLook : Renderer
     public override void Draw(DrawContext context)
     {
         picture ??= Record();
-        if (context.Alpha >= 0.999f)
+        // Kept as pixels at the size it is shown: three gradients replayed every frame cost as much as a card.
+        var m = context.Matrix;
+        var scale = MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY);
+        var bounds = LocalBounds!.Value;
+        var size = (int)MathF.Ceiling(bounds.Width * scale);
+        if (size <= 0) return;
+        if (pixels is null || pixels.Width != size)
         {
-            context.Canvas.DrawPicture(picture);
-            return;
+            pixels?.Dispose();
+            using var surface = SKSurface.Create(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
+            surface.Canvas.Clear(SKColors.Transparent);
+            surface.Canvas.Scale(size / bounds.Width);
+            surface.Canvas.Translate(-bounds.Left, -bounds.Top);
+            surface.Canvas.DrawPicture(picture);
+            pixels = surface.Snapshot().ToRasterImage(true);
         }
         fade ??= new SKPaint();
-        fade.Color = SKColors.White.WithAlpha((byte)(context.Alpha * 255));
-        context.Canvas.DrawPicture(picture, fade);
+        fade.Color = SKColors.White.WithAlpha((byte)(Math.Clamp(context.Alpha, 0, 1) * 255));
+        context.Canvas.DrawImage(pixels, bounds, linear, fade);
+    }
+
+    protected override void OnCopied(Component original)
+    {
+        picture = null;
+        pixels = null;
+        fade = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        picture?.Dispose();
+        pixels?.Dispose();
+        fade?.Dispose();
     }
 
     SKPicture Record()

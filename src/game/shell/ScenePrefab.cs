@@ -165,6 +165,22 @@ public partial class ScenePrefab : APITest
 
     public static void AddPopup(string prefabPass) => AddPopup(prefabPass, 0f, false);
 
+    const float PopupDepth = -2200;
+
+    /// <summary>
+    /// Depth for a new popup: the popups' plane, or in front of every popup still open, so a message opened
+    /// from a popup (a refusal, a confirmation) is never drawn behind the deeper parts of its opener.
+    /// </summary>
+    static float FrontPopupDepth()
+    {
+        var depth = PopupDepth;
+        if (TF is null) return depth;
+        foreach (var child in TF.Children)
+            if (!child.IsDestroyed && child.WorldZ <= PopupDepth)
+                depth = Math.Min(depth, child.WorldZ - 100);
+        return depth;
+    }
+
     /// <summary>Opens a popup in front of the layout; its creation code runs before this returns.</summary>
     public static void AddPopup(string prefabPass, float destroyFloat, bool isResize = false)
     {
@@ -188,7 +204,7 @@ public partial class ScenePrefab : APITest
         }
         else
         {
-            popup.LocalPosition = new(0, 0, -2200);
+            popup.LocalPosition = new(0, 0, FrontPopupDepth());
             popup.SetParent(TF, keepStagePosition: true);
             if (!overlay && prefabPass != "Tuto") _iphoneXAjust(popup, 0.85f);
         }

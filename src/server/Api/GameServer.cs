@@ -10,6 +10,6 @@ sealed class GameServer(ServerOptions options, Masters masters, Database databas
     public Masters Masters => masters;
     public Database Database => database;
     public LiveSettings Settings => settings.Current;
-    public long Now => options.Clock.GetUtcNow().ToUnixTimeSeconds();
+    public long Now => options.Clock.GetUtcNow().ToUnixTimeSeconds() + (options.Debug ? Settings.ClockAheadHours * 3600L : 0);
     public int StaminaPeriod { get; } = masters.ConfigInt("stamina_seconds");
 }

@@ -16,6 +16,13 @@ static class Accounts
         api["update_user_data"] = UpdateUserData;
         api["stamina_recovery"] = StaminaRecovery;
         api["get_game_system_configs"] = GameSystemConfigs;
+        // For trying the battle's continue offer at a chosen count: every player's crystals become "diya".
+        api["set_diya"] = r =>
+        {
+            r.RequireDebug();
+            r.Sql.Execute("UPDATE users SET diya = $1 WHERE computer = 0", r.Int("diya", 0, 1_000_000));
+            return new JsonObject();
+        };
     }
 
     static JsonNode RegistUser(GameRequest r)

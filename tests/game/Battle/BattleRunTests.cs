@@ -19,8 +19,9 @@ public class BattleRunTests
     public void Friend_steps_in_once_and_the_leader_attacks_after_each_party_phase() => Isolated.Run(typeof(BattleRunTests), nameof(FriendAndLeader));
 
     [Fact]
-    // BATTLE_RUNS=2000 runs the long batch.
-    public void Seeded_battles_end_within_bounds() => Isolated.Run(typeof(BattleRunTests), nameof(SeededBattles), 0,
+    // BATTLE_RUNS=2000 runs the long batch; BATTLE_FIRST=N starts it at seed N.
+    public void Seeded_battles_end_within_bounds() => Isolated.Run(typeof(BattleRunTests), nameof(SeededBattles),
+        int.TryParse(Environment.GetEnvironmentVariable("BATTLE_FIRST"), out var first) ? first : 0,
         int.TryParse(Environment.GetEnvironmentVariable("BATTLE_RUNS"), out var n) ? n : 30);
 
     static BattleManager Tutorial(World world, float enemyAttack, float enemyHp)
@@ -36,9 +37,9 @@ public class BattleRunTests
     static void TutorialVictory()
     {
         BattleManager? shown = null;
-        BattleManager.ResultShown += b => shown = b;
         var world = NewWorld(1);
         var bm = Tutorial(world, 1, 1);
+        bm.ResultShown += b => shown = b;
         Run(world, bm, 600);
         Assert.Equal(BattleOutcome.Victory, bm.Outcome);
         // The clear dialog stays 3 s before the result.
@@ -129,7 +130,9 @@ public class BattleRunTests
                     // counts as a lowering, so it is kept off attack, where five of them would end all damage.
                     target = type switch { 8 => 8, 9 => 2, _ => rng.Next(1, 3) },
                     turn = rng.Next(0, 3),
-                    amount = type switch { 5 => rng.Next(1, 7), 1 or 7 => (float)rng.NextDouble() * 1.5f, _ => (float)rng.NextDouble() * 0.3f },
+                    // A fix always names the attacking face 1: fixes to other faces can chase one another for good
+                    // (one face fixes the next roll to 3, the face 3 skill fixes it back to 2) and lock the attack out.
+                    amount = type switch { 5 => 1, 1 or 7 => (float)rng.NextDouble() * 1.5f, _ => (float)rng.NextDouble() * 0.3f },
                     actionTypeId = rng.Next(3) == 0 ? 1 : 0,
                 };
             }

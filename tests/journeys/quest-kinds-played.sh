@@ -1,0 +1,207 @@
+#!/usr/bin/env bash
+# Quest kinds played by a new player who came in through the developers' door: a notice read, the welcome
+# crystals taken from the presents, an event stage entered three times and left from the battle menu until the
+# stamina runs short, the refusal, stamina bought with crystals, and one ranking lap won on auto with a strong
+# lender, whose points then show on the ranking screen beside both reward tables. Run once as it is and once
+# with every reply held back up to 400 ms.
+set -euo pipefail
+root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+script="$work/quest-kinds.drive"
+cat >"$script" <<'DRIVE'
+wait "Now Loading…"
+tap "登録画面"
+wait "同意する"
+tap "同意する"
+tap "OK"
+type ろくめん団長
+tap "OK"
+wait "六つの面を持つ不思議なダイス"
+through StoryTap
+wait "冒険の旅へ" 120
+through StoryTap
+sleep 1
+tap "お知らせ"
+wait "六面の旅団へようこそ！"
+sleep 1
+tap "六面の旅団へようこそ！"
+wait "ダイスを振って仲間と旅に出よう。"
+sleep 1
+tap "とじる"
+gone "ダイスを振って仲間と旅に出よう。"
+tap Back
+wait "ログインボーナス" 120
+sleep 1
+through "とじる"
+gone "ログインボーナス"
+sleep 1
+tap PushEvent(Present)
+wait "仲間召喚（11回）に使えるダイヤです。"
+sleep 1
+tap "受け取る"
+gone "仲間召喚（11回）に使えるダイヤです。"
+wait "プレゼントを受け取りました。"
+sleep 1
+tap "OK"
+gone "プレゼントを受け取りました。"
+sleep 1
+tap "ホーム"
+wait "開催中のイベントへ"
+sleep 1
+tap "開催中のイベントへ"
+wait "期間中だけの特別なクエスト"
+through StoryTap
+sleep 1
+tap "期間中だけの特別なクエスト"
+wait "精霊の森の灯祭り"
+sleep 1
+tap "精霊の森の灯祭り"
+wait "灯の小径"
+sleep 1
+tap "灯の小径"
+wait "出撃"
+sleep 1
+tap "出撃"
+wait "森じゅうに灯りがともってる"
+through StoryTap
+wait "BATTLE START"
+gone "BATTLE START"
+sleep 1
+tap "メニュー"
+wait "撤退する"
+sleep 1
+tap "撤退する"
+wait "AP 22/30"
+sleep 1
+tap "期間中だけの特別なクエスト"
+wait "精霊の森の灯祭り"
+sleep 1
+tap "精霊の森の灯祭り"
+wait "灯の小径"
+sleep 1
+tap "灯の小径"
+wait "出撃"
+sleep 1
+tap "出撃"
+wait "森じゅうに灯りがともってる"
+through StoryTap
+wait "BATTLE START"
+gone "BATTLE START"
+sleep 1
+tap "メニュー"
+wait "撤退する"
+sleep 1
+tap "撤退する"
+wait "AP 14/30"
+sleep 1
+tap "期間中だけの特別なクエスト"
+wait "精霊の森の灯祭り"
+sleep 1
+tap "精霊の森の灯祭り"
+wait "灯の小径"
+sleep 1
+tap "灯の小径"
+wait "出撃"
+sleep 1
+tap "出撃"
+wait "森じゅうに灯りがともってる"
+through StoryTap
+wait "BATTLE START"
+gone "BATTLE START"
+sleep 1
+tap "メニュー"
+wait "撤退する"
+sleep 1
+tap "撤退する"
+wait "AP 6/30"
+sleep 1
+tap "期間中だけの特別なクエスト"
+wait "精霊の森の灯祭り"
+sleep 1
+tap "精霊の森の灯祭り"
+wait "灯の小径"
+sleep 1
+tap "灯の小径"
+wait "出撃"
+sleep 1
+tap "出撃"
+wait "スタミナが足りません"
+sleep 1
+tap "閉じる"
+gone "スタミナが足りません"
+sleep 1
+tap Close
+gone "出撃"
+sleep 1
+tap StaminaPlus
+wait "クリスタル30個でスタミナ８０回復します"
+sleep 1
+tap "OK"
+wait "AP 86/30"
+sleep 1
+tap "灯の小径"
+wait "出撃"
+sleep 1
+tap "出撃"
+wait "森じゅうに灯りがともってる"
+through StoryTap
+wait "BATTLE START"
+gone "BATTLE START"
+sleep 1
+tap "メニュー"
+wait "撤退する"
+sleep 1
+tap "撤退する"
+wait "AP 78/30"
+sleep 1
+tap "周回してポイントを競う"
+wait "ランキングを見る"
+through StoryTap
+sleep 1
+tap "周回バトル"
+wait "出撃"
+sleep 1
+drag -500,-300 -500,300
+sleep 1
+drag -500,-300 -500,300
+sleep 1
+drag -500,-300 -500,300
+sleep 1
+tap "みお"
+sleep 1
+tap "出撃"
+sleep 2
+through StoryTap
+wait "ダイスを振る" 60
+sleep 1
+gone "BATTLE START"
+sleep 1
+tap "AUTO"
+tap SetBaisoku
+wait "×2" 5
+wait "次へ" 300
+sleep 2
+tap "次へ"
+wait "ランキング周回数：1"
+sleep 1
+tap "ランキングを見る"
+wait "100Pt"
+sleep 2
+tap "報酬一覧"
+wait "ランキング順位報酬"
+sleep 1
+tap "切り替え"
+wait "ランキングポイント報酬"
+wait "500Pｔ"
+sleep 1
+tap CloseRewards
+sleep 1
+tap Back
+wait "ランキングを見る"
+dump
+DRIVE
+# Only failures and the closing dump are printed; the first failure ends the journey.
+"$root/drive" --debug --data "$work/plain" "$script" 2>/dev/null | grep -v '^ok$'
+"$root/drive" --debug --latency 400 --data "$work/late" "$script" 2>/dev/null | grep -v '^ok$'
+echo ok
