@@ -130,8 +130,8 @@ static class Overlay
         yield return Wait.Seconds(seconds);
         Debug.Log("タイムアウト処理");
         PopupGeneral.textValue = "タイムアウト処理が行われました。ネットワーク環境をご確認ください。";
-        PopupGeneral.action = () => owner.ChangeLayout("Title");
-        PopupGeneral.cancelAction = () => owner.ChangeLayout("Title");
+        PopupGeneral.action = ScenePrefab.BackToTitle;
+        PopupGeneral.cancelAction = ScenePrefab.BackToTitle;
         ScenePrefab.AddPopup("PopupGeneral", 0f, false);
         // The overlay sits in front of every popup, so it steps aside or the way back could not be pressed.
         owner.Node.SetActive(false);

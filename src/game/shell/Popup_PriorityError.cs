@@ -28,7 +28,7 @@ public partial class Popup_PriorityError : ScenePrefab
         if (action is null)
         {
             Node.Destroy();
-            scenePrefab?.ChangeLayout("Title");
+            BackToTitle();
             return;
         }
         var run = action;
