@@ -39,14 +39,29 @@ public sealed class Popup_PublicCharaInfo : ScenePrefab
 
     public void Close() => Node.Destroy();
 
+    const float Width = 1440;
+    const float Height = 800;
+
+    /// <summary>
+    /// The picture in its frame on the left with the close button beneath it, the status panel on the right: the
+    /// panel's own buttons run along its foot, so nothing of the popup's stands over them.
+    /// </summary>
     public static Node Build()
     {
         var node = new Node("PublicCharaInfo");
         var p = node.AddComponent<Popup_PublicCharaInfo>();
-        var picture = new Node("charaImage").At(-520, 20).With(new Picture(null, 560, 560)).With(new Art());
+        var picture = new Node("charaImage").With(new Picture(null, 560, 560)).With(new Art());
         var info = Information.Build();
-        var panel = UiKit.Popup("キャラクター", 1200, 720, info.At(80, 0), UiKit.Button("閉じる", Binding.To(p.Close)).At(0, -320));
-        node.Add(UiKit.Modal(panel), picture);
+        const float left = -Width / 2 + 350;
+        var frame = UiKit.Group("Picture",
+            UiKit.Box(BoxStyle.Well, 600, 600),
+            picture,
+            UiKit.Box(BoxStyle.Rim, 600, 600)).At(left, 40);
+        var panel = UiKit.Popup("キャラクター", Width, Height,
+            frame,
+            info.At(Width / 2 - Information.Width / 2 - 30, -10),
+            UiKit.Button("閉じる", Binding.To(p.Close)).At(left, -320));
+        node.Add(UiKit.Modal(panel));
         p.charaTF = picture;
         p.information = info.GetComponent<Information>();
         return node;

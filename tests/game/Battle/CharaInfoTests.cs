@@ -1,4 +1,7 @@
+using System.Numerics;
 using Rokumen.Engine;
+using Rokumen.Game.Tests.Ui;
+using SkiaSharp;
 using static Rokumen.Game.Tests.Battle.BattleFixture;
 
 namespace Rokumen.Game.Tests.Battle;
@@ -10,6 +13,40 @@ public class CharaInfoTests
 
     [Fact]
     public void Picking_two_faces_in_edit_mode_swaps_their_actions() => Isolated.Run(typeof(CharaInfoTests), nameof(Swap));
+
+    [Fact]
+    public void The_character_popup_shows_its_picture_and_every_button_can_be_pressed() =>
+        Isolated.Run(typeof(CharaInfoTests), nameof(PublicInfo));
+
+    static void PublicInfo()
+    {
+        var world = NewWorld(1);
+        Popup_PublicCharaInfo.realCharaData = Chara(1);
+        Popup_PublicCharaInfo.infoType = Popup_PublicCharaInfo.InfoType.masterDetail;
+        var popup = Popup_PublicCharaInfo.Build();
+        world.Root.Add(popup);
+        world.Step(1 / 60f);
+        var picture = popup.GetComponentInChildren<Picture>()!;
+        picture.Image = Solid(SKColors.Red);
+        for (var i = 0; i < 60; i++) world.Step(1 / 60f);
+
+        var pointer = PointerSystem.Of(world);
+        foreach (var button in popup.Descendants().Where(n => n.IsLive).Select(n => n.GetComponent<Engine.Button>()).OfType<Engine.Button>())
+        {
+            var centre = button.Node.LocalToStage(Vector2.Zero);
+            Assert.True(pointer.Reaches(button.Node, centre), (button.Text ?? button.Node.Name) + " is covered");
+        }
+        using var shot = StageShot.Render(world);
+        var at = picture.Node.LocalToStage(Vector2.Zero);
+        Assert.Equal(SKColors.Red, shot.GetPixel((int)(960 + at.X), (int)(540 - at.Y)));
+    }
+
+    static SKImage Solid(SKColor colour)
+    {
+        using var bitmap = new SKBitmap(8, 8);
+        bitmap.Erase(colour);
+        return SKImage.FromBitmap(bitmap);
+    }
 
     static RealCharaData Chara(int id)
     {
