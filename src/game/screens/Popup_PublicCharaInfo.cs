@@ -39,28 +39,15 @@ public sealed class Popup_PublicCharaInfo : ScenePrefab
 
     public void Close() => Node.Destroy();
 
-    const float Width = 1440;
-    const float Height = 800;
-
-    /// <summary>
-    /// The picture in its frame on the left with the close button beneath it, the status panel on the right: the
-    /// panel's own buttons run along its foot, so nothing of the popup's stands over them.
-    /// </summary>
     public static Node Build()
     {
         var node = new Node("PublicCharaInfo");
         var p = node.AddComponent<Popup_PublicCharaInfo>();
-        var picture = new Node("charaImage").With(new Picture(null, 560, 560)).With(new Art());
+        // The picture stands inside the panel, left of the status panel, with the close button below it, so
+        // that neither is covered by the panel nor meets the status panel's own buttons.
+        var picture = new Node("charaImage").At(-385, 40).With(new Picture(null, 420, 420)).With(new Art());
         var info = Information.Build();
-        const float left = -Width / 2 + 350;
-        var frame = UiKit.Group("Picture",
-            UiKit.Box(BoxStyle.Well, 600, 600),
-            picture,
-            UiKit.Box(BoxStyle.Rim, 600, 600)).At(left, 40);
-        var panel = UiKit.Popup("キャラクター", Width, Height,
-            frame,
-            info.At(Width / 2 - Information.Width / 2 - 30, -10),
-            UiKit.Button("閉じる", Binding.To(p.Close)).At(left, -320));
+        var panel = UiKit.Popup("キャラクター", 1200, 720, picture, info.At(200, 0), UiKit.Button("閉じる", Binding.To(p.Close)).At(-385, -290));
         node.Add(UiKit.Modal(panel));
         p.charaTF = picture;
         p.information = info.GetComponent<Information>();

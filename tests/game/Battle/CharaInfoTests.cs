@@ -15,14 +15,20 @@ public class CharaInfoTests
     public void Picking_two_faces_in_edit_mode_swaps_their_actions() => Isolated.Run(typeof(CharaInfoTests), nameof(Swap));
 
     [Fact]
-    public void The_character_popup_shows_its_picture_and_every_button_can_be_pressed() =>
-        Isolated.Run(typeof(CharaInfoTests), nameof(PublicInfo));
+    public void Only_the_party_screen_offers_to_lend_the_character_and_the_figures_show_first() => Isolated.Run(typeof(CharaInfoTests), nameof(Modes));
 
-    static void PublicInfo()
+    [Theory]
+    [InlineData(Popup_PublicCharaInfo.InfoType.masterDetail)]
+    [InlineData(Popup_PublicCharaInfo.InfoType.detail)]
+    [InlineData(Popup_PublicCharaInfo.InfoType.powerup)]
+    public void The_character_popup_shows_its_picture_and_every_button_can_be_pressed(Popup_PublicCharaInfo.InfoType mode) =>
+        Isolated.Run(typeof(CharaInfoTests), nameof(PublicInfo), mode);
+
+    static void PublicInfo(Popup_PublicCharaInfo.InfoType mode)
     {
         var world = NewWorld(1);
         Popup_PublicCharaInfo.realCharaData = Chara(1);
-        Popup_PublicCharaInfo.infoType = Popup_PublicCharaInfo.InfoType.masterDetail;
+        Popup_PublicCharaInfo.infoType = mode;
         var popup = Popup_PublicCharaInfo.Build();
         world.Root.Add(popup);
         world.Step(1 / 60f);
@@ -31,11 +37,10 @@ public class CharaInfoTests
         for (var i = 0; i < 60; i++) world.Step(1 / 60f);
 
         var pointer = PointerSystem.Of(world);
-        foreach (var button in popup.Descendants().Where(n => n.IsLive).Select(n => n.GetComponent<Engine.Button>()).OfType<Engine.Button>())
-        {
-            var centre = button.Node.LocalToStage(Vector2.Zero);
-            Assert.True(pointer.Reaches(button.Node, centre), (button.Text ?? button.Node.Name) + " is covered");
-        }
+        var buttons = popup.Descendants().Where(n => n.IsLive).Select(n => n.GetComponent<Engine.Button>()).OfType<Engine.Button>().ToList();
+        Assert.Contains(buttons, b => b.Text == "閉じる");
+        foreach (var button in buttons)
+            Assert.True(pointer.Reaches(button.Node, button.Node.LocalToStage(Vector2.Zero)), (button.Text ?? button.Node.Name) + " is covered");
         using var shot = StageShot.Render(world);
         var at = picture.Node.LocalToStage(Vector2.Zero);
         Assert.Equal(SKColors.Red, shot.GetPixel((int)(960 + at.X), (int)(540 - at.Y)));
@@ -87,5 +92,21 @@ public class CharaInfoTests
         info.SetlectAction(4);
         info.SetlectAction(4);
         Assert.Null(info.selectActionController);
+    }
+
+    static void Modes()
+    {
+        var world = NewWorld(1);
+        foreach (var (mode, lends) in new[] { (Information.InfoTyep.powerup, true), (Information.InfoTyep.detail, false), (Information.InfoTyep.edit, false), (Information.InfoTyep.masterDetail, false) })
+        {
+            var node = Information.Build();
+            world.Root.Add(node);
+            var info = node.GetComponent<Information>()!;
+            info.SetImage(Chara(3), mode, false);
+            Assert.True(info.friendButton!.ActiveSelf == lends, mode + " lends: " + info.friendButton.ActiveSelf);
+            // A popup that keeps the views as built shows the figures alone, not both views over each other.
+            Assert.True(info.status!.ActiveSelf && !info.actions!.ActiveSelf, mode + " shows both views");
+            node.Destroy();
+        }
     }
 }
