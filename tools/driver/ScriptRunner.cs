@@ -284,6 +284,8 @@ public sealed class ScriptRunner
     static readonly string[] WayBack =
     [
         "OK", "とじる", "閉じる", "はい", "いいえ", "キャンセル", "Close", "StoryTap", "タイトルへ", "ホーム", "PushEvent(Menu)", "Back", "リタイア", "次へ",
+        // The tutorial's battle has no way out but to be won, which the die does.
+        "DiceAction",
     ];
 
     /// <summary>
