@@ -15,6 +15,9 @@ public sealed class ScreenEdge : Component
     /// <summary>The size a backdrop was laid out at; it grows until it covers the display.</summary>
     public Vector2 CoverSize { get; init; } = new(StageView.StageWidth, StageView.StageHeight);
 
+    /// <summary>Height of the header and of the footer, which keep to the display's top and bottom edges.</summary>
+    public const float BarHeight = 130;
+
     /// <summary>Moves only in, where the display shows less than the stage: a piece that belongs beside another.</summary>
     public bool InwardOnly { get; init; }
 
@@ -44,10 +47,24 @@ public sealed class ScreenEdge : Component
             case ScreenEdgeKind.Bottom:
                 Node.LocalPosition = laidOutAt with { Y = laidOutAt.Y - shift };
                 break;
+            case ScreenEdgeKind.BetweenBars:
+                var fit = BetweenBarsScale(view);
+                Node.LocalScale = laidOutScale * new Vector3(fit, fit, 1);
+                break;
             case ScreenEdgeKind.Cover:
                 var grow = MathF.Max(1, MathF.Max(view.VisibleWidth / CoverSize.X, view.OrthoHeight / CoverSize.Y));
                 Node.LocalScale = laidOutScale * new Vector3(grow, grow, 1);
                 break;
         }
+    }
+
+    /// <summary>
+    /// How much a screen's content, laid out between the bars of a 16:9 display, must shrink about the centre so
+    /// that it stays between the bars of a display that shows less height; 1 where the display shows the whole stage.
+    /// </summary>
+    public static float BetweenBarsScale(StageView view)
+    {
+        const float half = StageView.StageHeight / 2 - BarHeight;
+        return MathF.Min(1, (view.OrthoHeight / 2 - BarHeight) / half);
     }
 }
