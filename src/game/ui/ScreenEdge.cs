@@ -6,13 +6,13 @@ namespace Rokumen.Game.Ui;
 /// <summary>
 /// Keeps a piece laid out on the 1920×1080 stage at the display's own edge, whatever the display's shape:
 /// the camera shows more height on a 4:3 display and less on a 2436×1125 one, so a bar placed at the
-/// stage's top would float below the top or be cut off. A backdrop is scaled up to cover the whole display.
+/// stage's top would float below the top or be cut off. A backdrop is scaled to just cover the whole display.
 /// </summary>
 public sealed class ScreenEdge : Component
 {
     public ScreenEdgeKind Kind { get; init; }
 
-    /// <summary>The size a backdrop was laid out at; it grows until it covers the display.</summary>
+    /// <summary>The size a backdrop was laid out at; it grows or shrinks until it just covers the display.</summary>
     public Vector2 CoverSize { get; init; } = new(StageView.StageWidth, StageView.StageHeight);
 
     /// <summary>Height of the header and of the footer, which keep to the display's top and bottom edges.</summary>
@@ -52,7 +52,8 @@ public sealed class ScreenEdge : Component
                 Node.LocalScale = laidOutScale * new Vector3(fit, fit, 1);
                 break;
             case ScreenEdgeKind.Cover:
-                var grow = MathF.Max(1, MathF.Max(view.VisibleWidth / CoverSize.X, view.OrthoHeight / CoverSize.Y));
+                // Exactly covering, so a picture wider than the stage shows its whole height on a display of its own shape.
+                var grow = MathF.Max(view.VisibleWidth / CoverSize.X, view.OrthoHeight / CoverSize.Y);
                 Node.LocalScale = laidOutScale * new Vector3(grow, grow, 1);
                 break;
         }

@@ -9,7 +9,7 @@ public class ScreenEdgeTests
     [Theory]
     [InlineData(1080f, 490f, -475f, 1f, -465f, 1f)]      // 16:9: as laid out
     [InlineData(1440f, 670f, -655f, 1.3333334f, -465f, 1f)] // 4:3 shows more height: the bars go out to it, the backdrop grows
-    [InlineData(886.7f, 393.35f, -378.35f, 1f, -368.35f, 0.76427f)] // a tall phone shows less: the bars come in, the backdrop stays, the content shrinks
+    [InlineData(886.7f, 393.35f, -378.35f, 0.82102f, -368.35f, 0.76427f)] // a tall phone shows less: the bars come in, the backdrop shows its whole height, the content shrinks
     public void Pieces_keep_to_the_display_edges(float orthoHeight, float top, float bottom, float cover, float inward, float between)
     {
         var world = new World();
