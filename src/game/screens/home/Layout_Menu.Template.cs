@@ -16,8 +16,9 @@ public partial class Layout_Menu
 
         // Presents, notices and settings down the left, the way home.png has them.
         var presentBadge = ScreenUi.CountBadge().At(46, 38);
-        // The notice badge carries a date, so it starts clear of its button's top right and grows rightwards.
-        var infoBadge = ScreenUi.WordBadge(keepLeftEdge: true).At(52 + 60, 52, -3);
+        // The notice badge carries a date, so it starts clear of its button's top right, grows rightwards and is
+        // drawn in front of the leader it reaches over.
+        var infoBadge = ScreenUi.WordBadge(keepLeftEdge: true).At(52 + 60, 52, -20);
         m.iconPresentNumberBase = presentBadge;
         m.iconInfoNumberBase = infoBadge;
         var present = UI.RoundButton("icon-present", "プレゼント", Binding.To(m.TransScene, "Present")).At(0, 200);
