@@ -26,14 +26,13 @@ public class BalanceTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void The_last_boss_is_hard_even_for_a_strong_party()
+    public void The_last_boss_falls_only_to_a_raised_party()
     {
-        // The five leaders at the stage's recommended level: a strong party, yet no sure win.
+        // The five leaders at the stage's recommended level mostly win; fifteen levels short they lose, and the
+        // party a new account starts with never wins.
         int[] strong = [1, 2, 3, 4, 5];
-        var atProper = WinRate(305, strong, M.Stages[305].ProperLevel);
-        var below = WinRate(305, strong, M.Stages[305].ProperLevel - 15);
-        Assert.InRange(atProper, 0.1, 0.8);
-        Assert.True(below < 0.1);
-        Assert.True(WinRate(305, M.ConfigInts("start_characters"), M.Stages[305].ProperLevel) < 0.1);
+        Assert.True(WinRate(305, strong, M.Stages[305].ProperLevel) >= 0.6);
+        Assert.True(WinRate(305, strong, M.Stages[305].ProperLevel - 15) < 0.1);
+        Assert.Equal(0, WinRate(305, M.ConfigInts("start_characters"), 1));
     }
 }

@@ -43,10 +43,12 @@ public sealed class Popup_PublicCharaInfo : ScenePrefab
     {
         var node = new Node("PublicCharaInfo");
         var p = node.AddComponent<Popup_PublicCharaInfo>();
-        var picture = new Node("charaImage").At(-520, 20).With(new Picture(null, 560, 560)).With(new Art());
+        // The picture stands inside the panel, left of the status panel, with the close button below it, so
+        // that neither is covered by the panel nor meets the status panel's own buttons.
+        var picture = new Node("charaImage").At(-385, 40).With(new Picture(null, 420, 420)).With(new Art());
         var info = Information.Build();
-        var panel = UiKit.Popup("キャラクター", 1200, 720, info.At(80, 0), UiKit.Button("閉じる", Binding.To(p.Close)).At(0, -320));
-        node.Add(UiKit.Modal(panel), picture);
+        var panel = UiKit.Popup("キャラクター", 1200, 720, picture, info.At(200, 0), UiKit.Button("閉じる", Binding.To(p.Close)).At(-385, -290));
+        node.Add(UiKit.Modal(panel));
         p.charaTF = picture;
         p.information = info.GetComponent<Information>();
         return node;

@@ -11,6 +11,9 @@ public class CharaInfoTests
     [Fact]
     public void Picking_two_faces_in_edit_mode_swaps_their_actions() => Isolated.Run(typeof(CharaInfoTests), nameof(Swap));
 
+    [Fact]
+    public void Only_the_party_screen_offers_to_lend_the_character_and_the_figures_show_first() => Isolated.Run(typeof(CharaInfoTests), nameof(Modes));
+
     static RealCharaData Chara(int id)
     {
         var m = Master(id, 1, 100, 100, Hit(1), Hit(2), Hit(3), Hit(4), Hit(5), new RealActionData { type = 6 });
@@ -50,5 +53,21 @@ public class CharaInfoTests
         info.SetlectAction(4);
         info.SetlectAction(4);
         Assert.Null(info.selectActionController);
+    }
+
+    static void Modes()
+    {
+        var world = NewWorld(1);
+        foreach (var (mode, lends) in new[] { (Information.InfoTyep.powerup, true), (Information.InfoTyep.detail, false), (Information.InfoTyep.edit, false), (Information.InfoTyep.masterDetail, false) })
+        {
+            var node = Information.Build();
+            world.Root.Add(node);
+            var info = node.GetComponent<Information>()!;
+            info.SetImage(Chara(3), mode, false);
+            Assert.True(info.friendButton!.ActiveSelf == lends, mode + " lends: " + info.friendButton.ActiveSelf);
+            // A popup that keeps the views as built shows the figures alone, not both views over each other.
+            Assert.True(info.status!.ActiveSelf && !info.actions!.ActiveSelf, mode + " shows both views");
+            node.Destroy();
+        }
     }
 }

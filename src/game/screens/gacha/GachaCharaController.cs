@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Rokumen.Engine;
 using Rokumen.Game.Ui;
 
@@ -19,13 +20,21 @@ public sealed class GachaCharaController : Component
     public Node? newObject;
     public RealCharaData? m_realCharaData;
 
+    /// <summary>The part of the card the portrait's figure is fitted into, clear of the stars along the bottom edge.</summary>
+    public Vector2 portraitArea;
+
     public void Init(RealCharaData realCharaData)
     {
         m_realCharaData = realCharaData;
         frame?.Show(Art.UiFolder + "frame-" + Rarity.FrameNumber(realCharaData.rareId).ToString(CultureInfo.InvariantCulture));
         ResourceLoaderOrigin.GetBattleCharaImage(realCharaData.charaIdNumber, image =>
         {
-            if (IsAlive && charaImage is not null) charaImage.Image = image;
+            if (!IsAlive || charaImage is null) return;
+            charaImage.Image = image;
+            if (image is null) return;
+            var (source, size) = PortraitFit.Fit(image, portraitArea);
+            charaImage.Source = source;
+            charaImage.Size = size;
         });
         if (baseImage is not null) baseImage.Type = realCharaData.charaTypeId;
         type?.Show(Art.UiFolder + (realCharaData.charaTypeId switch { 2 => "type-red", 3 => "type-yellow", _ => "type-blue" }));

@@ -100,8 +100,9 @@ public partial class Layout_Gacha
     {
         var c = new GachaCharaController();
         const float W = 220, H = 250;
-        var face = new Picture(null, W * 1.9f, W * 1.9f);
+        var face = new Picture(null, W - 24, H - 44);
         c.charaImage = face;
+        c.portraitArea = new Vector2(W - 24, H - 44);
         c.baseImage = new BoxLook { Style = BoxStyle.Portrait, Type = 1, Size = new Vector2(W, H) };
         var frame = UI.Icon("frame-1", 0).Named("Frame");
         frame.GetComponent<Picture>()!.Size = new Vector2(W * 136 / 116f, H * 166 / 132f);
@@ -124,7 +125,7 @@ public partial class Layout_Gacha
             .Add(
                 new Node("Clip").With(new Mask(W, H, 12) { Shape = MaskShape.RoundRect }).Add(
                     new Node("Backing").With(c.baseImage),
-                    new Node("Face") { LocalPosition = new Vector3(0, H * -0.28f, 0) }.With(face)),
+                    new Node("Face") { LocalPosition = new Vector3(0, 10, 0) }.With(face)),
                 frame.At(0, H * 7 / 132f),
                 type.At(-W / 2 + 22, H / 2 - 22, -1),
                 c.parent,

@@ -34,6 +34,8 @@ public partial class Information
 
         var rowTemplate = SelectActionController.Build();
         var actionsView = UI.Group("Actions", UI.Column(3, rowTemplate).Named("Rows").At(0, -6));
+        // The figures show first; the toggle brings the actions up in their place.
+        actionsView.SetActive(false);
 
         var weaponPicture = new Picture(null, 76, 76);
         p.weaponImage = weaponPicture;
@@ -73,7 +75,7 @@ public partial class Information
             UI.Row(16,
                 UI.Button("ステータス／行動", Binding.To(p.ChangeImage), 280),
                 p.editButton = UI.Button("キャラ設定", Binding.To(p.CharaSetting), 200),
-                UI.Button("助っ人に", Binding.To(p.SetFriendChara), 180)).At(0, -Height / 2 + 40));
+                p.friendButton = UI.Button("助っ人に", Binding.To(p.SetFriendChara), 180)).At(0, -Height / 2 + 40));
         return panel.Named("Information").With(p);
     }
 }

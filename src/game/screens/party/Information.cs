@@ -25,6 +25,9 @@ public partial class Information : ScenePrefab
     public Node? actionBase;
     public Node? editButton;
 
+    /// <summary>Lends this character to friends; only the party screen, where the player picks among their own, offers it.</summary>
+    public Node? friendButton;
+
     public RealCharaData? m_realCharaData;
     public InfoTyep m_infoTyep = InfoTyep.detail;
 
@@ -62,6 +65,7 @@ public partial class Information : ScenePrefab
         }
         ShowPowerUp();
         editButton?.SetActive(infoTyep == InfoTyep.powerup);
+        friendButton?.SetActive(infoTyep == InfoTyep.powerup);
         ActionSetImage();
         if (c.lv >= GameSetting.maxCharaLv)
         {
