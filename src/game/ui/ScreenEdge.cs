@@ -48,7 +48,10 @@ public sealed class ScreenEdge : Component
                 Node.LocalPosition = laidOutAt with { Y = laidOutAt.Y - shift };
                 break;
             case ScreenEdgeKind.BetweenBars:
-                var fit = BetweenBarsScale(view);
+                // Inside a centre that is already fitted, only what that fitting leaves to do.
+                var inherited = Node.Parent is { } parent ? MathF.Sqrt(parent.WorldMatrix.M21 * parent.WorldMatrix.M21 + parent.WorldMatrix.M22 * parent.WorldMatrix.M22) : 1;
+                var fit = inherited > 0 ? MathF.Min(1, BetweenBarsScale(view) / inherited) : 1;
+                Node.LocalPosition = laidOutAt * new Vector3(fit, fit, 1);
                 Node.LocalScale = laidOutScale * new Vector3(fit, fit, 1);
                 break;
             case ScreenEdgeKind.Cover:

@@ -7,6 +7,9 @@ public enum ScreenEdgeKind
     Bottom,
     Cover,
 
-    /// <summary>Shrinks about the centre to stay between the header and the footer of a display that shows less height.</summary>
+    /// <summary>
+    /// Shrinks about the stage's centre, its place and its size alike, to stay between the header and the footer of a
+    /// display that shows less height; pieces placed apart keep together as the screen's centre does.
+    /// </summary>
     BetweenBars,
 }

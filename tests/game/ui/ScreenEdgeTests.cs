@@ -20,7 +20,7 @@ public class ScreenEdgeTests
         var footer = new Node("Footer") { LocalPosition = new Vector3(0, -475, -400) }.With(new ScreenEdge { Kind = ScreenEdgeKind.Bottom });
         var backdrop = new Node("BackGround").With(new ScreenEdge { Kind = ScreenEdgeKind.Cover, CoverSize = new(2340, 1080) });
         var roll = new Node("Roll") { LocalPosition = new Vector3(720, -465, 0) }.With(new ScreenEdge { Kind = ScreenEdgeKind.Bottom, InwardOnly = true });
-        var content = new Node("Center").With(new ScreenEdge { Kind = ScreenEdgeKind.BetweenBars });
+        var content = new Node("Back") { LocalPosition = new Vector3(-835, 370, 0) }.With(new ScreenEdge { Kind = ScreenEdgeKind.BetweenBars });
         world.Root.Add(header, footer, backdrop, roll, content);
         world.Step(1 / 60f);
         world.Step(1 / 60f);
@@ -31,7 +31,8 @@ public class ScreenEdgeTests
         Assert.Equal(cover, backdrop.LocalScale.X, 4);
         Assert.Equal(inward, roll.LocalPosition.Y, 2);
         Assert.Equal(between, content.LocalScale.X, 4);
-        // The content's top row, which touches the header's bottom on 16:9, still does.
-        Assert.True(410 * content.LocalScale.Y <= orthoHeight / 2 - ScreenEdge.BarHeight + 0.01f);
+        // A top-row piece comes towards the centre with its size, and its top stays under the header.
+        Assert.Equal(-835 * between, content.LocalPosition.X, 1);
+        Assert.True((370 + 40) * content.LocalScale.Y <= orthoHeight / 2 - ScreenEdge.BarHeight + 0.01f);
     }
 }

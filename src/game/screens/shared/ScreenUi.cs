@@ -51,13 +51,10 @@ public static class ScreenUi
     public static Node Help(Binding onClick) => UnderHeader(UI.Button("ヘルプ", onClick, 170).Named("Help").At(Right - 85, Top - 40));
 
     /// <summary>
-    /// Keeps a piece of the top row under the header where the display shows less height than the stage and the
-    /// header comes down with the display's top edge; elsewhere it stays where it was laid out.
+    /// Keeps a piece of the top row under the header where the display shows less height than the stage: it shrinks
+    /// towards the centre as the screen's centre does, so it keeps its place above what lies under it.
     /// </summary>
-    public static Node UnderHeader(Node node) => node.With(new ScreenEdge { Kind = ScreenEdgeKind.Top, InwardOnly = true });
-
-    /// <summary>Keeps a piece of the bottom row above the footer, as <see cref="UnderHeader"/> does under the header.</summary>
-    public static Node AboveFooter(Node node) => node.With(new ScreenEdge { Kind = ScreenEdgeKind.Bottom, InwardOnly = true });
+    public static Node UnderHeader(Node node) => node.With(new ScreenEdge { Kind = ScreenEdgeKind.BetweenBars });
 
     /// <summary>The screen's title on a plate at the top centre.</summary>
     public static Node Title(Label label)
