@@ -2,8 +2,9 @@
 # The shop through the simulated store: a pack is bought and credited, a purchase cancelled in the store's
 # dialog changes nothing, and a purchase whose report reaches the server but whose reply is lost on the way
 # back stays pending in the store; on the next start the shop reports it again and the server, which has
-# credited it already, answers with the same balance, so the pack counts exactly once. The player registers
-# through the title's developers' door (--debug) and comes back through the title as a returning player.
+# credited it already, answers with the same balance, so the pack counts exactly once. The connection error's
+# button leads to the title however soon it is pressed. The player registers through the title's developers'
+# door (--debug) and comes back through the title as a returning player.
 set -euo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
 work="$(mktemp -d)"
@@ -31,7 +32,9 @@ sleep 1
 tap PushBuyAction
 wait "購入する"
 wait "¥160"
-sleep 0.5
+# The player may take their time in the store's sheet: the waiting overlay behind it does not time out.
+sleep 40
+gone "タイムアウト処理が行われました。" 1
 tap "購入する"
 gone Popup_Loding
 wait "100"
@@ -52,7 +55,6 @@ wait "¥480"
 sleep 0.5
 tap "購入する"
 wait "通信エラーが発生しました。"
-sleep 1
 tap "OK"
 wait "タップしてスタート"
 DRIVE

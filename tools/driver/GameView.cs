@@ -163,7 +163,7 @@ public sealed class GameView(World world)
     /// The open layout and popups: live instances of the templates registered under a "Layout/" or a
     /// "Popup/" path, in tree order; without such templates, the root's children, popups by their names.
     /// </summary>
-    (string Layout, List<string> Popups) Screens()
+    public (string Layout, List<string> Popups) Screens()
     {
         var layouts = new HashSet<string>(StringComparer.Ordinal);
         var popupNames = new HashSet<string>(StringComparer.Ordinal);

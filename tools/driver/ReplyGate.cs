@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Net;
 
 namespace Rokumen.Driver;
@@ -20,7 +22,14 @@ public sealed class ReplyGate : IDisposable
     readonly int latencyMs;
     readonly Random random;
     readonly HashSet<string> toLose = [];
-    int pending;
+    readonly ConcurrentDictionary<long, long> waiting = new();
+    long lastId;
+
+    /// <summary>
+    /// A reply awaited longer than this no longer holds the clock: a server that never answers must not
+    /// stop the game's own time, or its time-outs could never come.
+    /// </summary>
+    static readonly TimeSpan LongestHeld = TimeSpan.FromSeconds(2);
 
     public ReplyGate(string serverRoot, int latencyMs, int seed)
     {
@@ -62,8 +71,15 @@ public sealed class ReplyGate : IDisposable
         lock (toLose) return toLose.Remove(endpoint);
     }
 
-    /// <summary>Requests that have reached the gate and whose reply has not been sent back yet.</summary>
-    public int Pending => Volatile.Read(ref pending);
+    /// <summary>Requests that have reached the gate lately and whose reply has not been sent back yet.</summary>
+    public int Pending
+    {
+        get
+        {
+            var now = Stopwatch.GetTimestamp();
+            return waiting.Values.Count(start => Stopwatch.GetElapsedTime(start, now) < LongestHeld);
+        }
+    }
 
     static int FreePort()
     {
@@ -79,14 +95,15 @@ public sealed class ReplyGate : IDisposable
             HttpListenerContext context;
             try { context = await listener.GetContextAsync().ConfigureAwait(false); }
             catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
-            Interlocked.Increment(ref pending);
+            var id = Interlocked.Increment(ref lastId);
+            waiting[id] = Stopwatch.GetTimestamp();
             int delay;
             lock (random) delay = latencyMs > 0 ? random.Next(latencyMs + 1) : 0;
-            _ = Task.Run(() => Forward(context, delay));
+            _ = Task.Run(() => Forward(context, delay, id));
         }
     }
 
-    async Task Forward(HttpListenerContext context, int delayMs)
+    async Task Forward(HttpListenerContext context, int delayMs, long id)
     {
         var response = context.Response;
         try
@@ -136,7 +153,7 @@ public sealed class ReplyGate : IDisposable
         {
             try { response.Close(); }
             catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { }
-            Interlocked.Decrement(ref pending);
+            waiting.TryRemove(id, out _);
         }
     }
 

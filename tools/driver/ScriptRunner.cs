@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Rokumen.Engine;
@@ -43,18 +44,32 @@ public sealed class ScriptRunner
     public int Run(IEnumerable<string> lines)
     {
         var number = 0;
+        var missed = false;
         foreach (var raw in lines)
         {
             number++;
+            // A line marked "?" may miss: the run goes on without the "?" lines after it.
+            var optional = raw.TrimStart().StartsWith('?');
             ScriptLine? line;
-            try { line = ScriptLine.Parse(number, raw); }
+            try { line = ScriptLine.Parse(number, optional ? raw.TrimStart()[1..] : raw); }
             catch (FormatException e) { return Fail(number, e.Message); }
             if (line is null) continue;
+            if (optional && missed)
+            {
+                output.WriteLine("skipped");
+                continue;
+            }
             try
             {
                 var answer = Execute(line);
                 if (gameError is not null) return Fail(number, $"the game threw {gameError.GetType().Name}: {gameError.Message}");
                 output.WriteLine(answer);
+                output.Flush();
+            }
+            catch (DriverFailure e) when (optional && gameError is null)
+            {
+                missed = true;
+                output.WriteLine($"missed: line {number}: {e.Message}");
                 output.Flush();
             }
             catch (DriverFailure e) { return Fail(number, e.Message); }
@@ -86,7 +101,8 @@ public sealed class ScriptRunner
             case "shot": Shot(line.Text(0)); return "ok";
             case "dump": return view.Dump();
             case "lose": Lose(line.Arg(0)); return "ok";
-            case "monkey": Monkey(int.Parse(line.Arg(0), CultureInfo.InvariantCulture)); return "ok";
+            case "monkey": return Monkey(int.Parse(line.Arg(0), CultureInfo.InvariantCulture));
+            case "homeward": return Homeward(int.Parse(line.Arg(0), CultureInfo.InvariantCulture));
             default: throw new DriverFailure($"unknown command '{line.Verb}'");
         }
     }
@@ -236,28 +252,130 @@ public sealed class ScriptRunner
         png.SaveTo(stream);
     }
 
-    void Monkey(int count)
+    /// <summary>Makes the inputs; answers how many had to wait for something to operate and the screens they were made on.</summary>
+    string Monkey(int count)
     {
+        var idle = 0;
+        var seen = new SortedDictionary<string, int>(StringComparer.Ordinal);
         for (var i = 0; i < count; i++)
         {
-            var controls = view.ReachableControls();
-            if (controls.Count == 0)
+            var (layout, _) = view.Screens();
+            seen[layout] = seen.GetValueOrDefault(layout) + 1;
+            try
             {
-                Step();
-                continue;
+                if (!MonkeyInput()) idle++;
             }
-            var m = controls[random.Next(controls.Count)];
-            switch (random.Next(10))
+            catch (DriverFailure e)
             {
-                case < 7: Tap(m); break;
-                case 7: Scroll(m, random.Next(2) == 0 ? -3 : 3); break;
-                case 8: Hold(m, 0.8f); break;
-                default:
-                    var other = controls[random.Next(controls.Count)];
-                    Drag(m, new Target(TargetKind.Point, "", other.Stage, 1));
-                    break;
+                var (now, popups) = view.Screens();
+                throw new DriverFailure($"input {i + 1} of {count}, on {Where(now, popups)}: {e.Message}");
             }
-            Frames(random.Next(1, 30) / 60f);
         }
+        return $"ok: {idle} of {count} inputs waited first for something to operate; screens {string.Join(" ", seen.Select(static p => $"{p.Key}:{p.Value}"))}";
+    }
+
+    static string Where(string layout, List<string> popups) =>
+        popups.Count == 0 ? layout : $"{layout} under {string.Join(", ", popups)}";
+
+    /// <summary>
+    /// Words of the controls that lead back or on: closing, confirming, the home tab, the title. Earlier words
+    /// are tried first, so a popup is answered before the screen under it is left.
+    /// </summary>
+    static readonly string[] WayBack =
+    [
+        "OK", "とじる", "閉じる", "はい", "いいえ", "キャンセル", "Close", "StoryTap", "タイトルへ", "ホーム", "PushEvent(Menu)", "Back", "リタイア", "次へ",
+    ];
+
+    /// <summary>
+    /// Taps controls that lead back until the home or the title is shown with no popup over it; when none is
+    /// reachable, makes a random input as monkey does. Answers the screen reached and the taps it took.
+    /// </summary>
+    string Homeward(int most)
+    {
+        var messages = new List<string>();
+        for (var i = 0; i <= most; i++)
+        {
+            var (layout, popups) = view.Screens();
+            foreach (var popup in popups)
+                if (MessagePopups.Contains(popup) && !messages.Contains(popup)) messages.Add(popup);
+            if (layout is "Menu" or "Title" && popups.Count == 0 && view.ReachableControls().Count > 0)
+                return $"{layout} after {i} inputs" + (messages.Count > 0 ? $"; messages {string.Join(" ", messages)}" : "");
+            if (i == most) throw new DriverFailure($"neither the home nor the title within {most} inputs; still on {Where(layout, popups)}");
+            // A fair name lets the registration a monkey found go on to the home; what monkey typed is erased
+            // first, as a player would.
+            if (view.FirstReachableField() is { } field && field.Control is TextField { Value: not "たびびと" } text)
+            {
+                Tap(field);
+                world.Input.Push(new KeyEvent(Key.End));
+                for (var n = text.Value.Length; n > 0; n--) world.Input.Push(new KeyEvent(Key.Backspace));
+                world.Input.Push(new TextEvent("たびびと"));
+                Step();
+            }
+            var controls = view.ReachableControls();
+            var back = WayBack.Select(w => controls.Where(m => Leads(m, w)).ToList()).FirstOrDefault(static l => l.Count > 0);
+            if (back is not null && random.Next(4) > 0) Tap(back[random.Next(back.Count)]);
+            else MonkeyInput();
+            Frames(0.5f);
+        }
+        throw new UnreachableException();
+    }
+
+    /// <summary>The popups that tell the player something went wrong.</summary>
+    static readonly string[] MessagePopups = ["PopupGeneral", "PriorityError", "ErrorConfirm", "VerstionUpdate"];
+
+    static bool Leads(Match m, string word) =>
+        m.Node.Name.StartsWith(word, StringComparison.Ordinal)
+        || m.Control is { } c && (c.Operation == word || c.Text.Contains(word, StringComparison.Ordinal));
+
+    /// <summary>
+    /// What monkey may operate: all that is reachable but the data deletion, which would spend the rest of its
+    /// inputs on a new registration (the deletion has a road of its own).
+    /// </summary>
+    List<Match> MonkeyControls() => view.ReachableControls().FindAll(static m => m.Control?.Operation != "DeleteUserData");
+
+    /// <summary>What monkey types into a field: a fair name, too long a name, odd characters, nothing.</summary>
+    static readonly string[] Typed = ["たびびと", "ながいながいなまえのだんちょう", "<&>\"'%", "😀", " ", ""];
+
+    /// <summary>
+    /// Longest a player may be left with nothing to operate: past the waiting overlays' time-outs (30 s, 60 s
+    /// for a download) and the popup that follows them.
+    /// </summary>
+    const float LongestIdle = 90f;
+
+    /// <summary>
+    /// One random input on a reachable control; when there is none, first waits until there is, and answers
+    /// false. Fails when nothing can be operated for <see cref="LongestIdle"/> seconds.
+    /// </summary>
+    bool MonkeyInput()
+    {
+        var controls = MonkeyControls();
+        var waited = controls.Count == 0;
+        var until = world.Time.Time + LongestIdle;
+        while (controls.Count == 0)
+        {
+            if (world.Time.Time >= until) throw new DriverFailure($"nothing could be operated for {LongestIdle.ToString(CultureInfo.InvariantCulture)} s");
+            Step();
+            controls = MonkeyControls();
+        }
+        var m = controls[random.Next(controls.Count)];
+        if (m.Control is TextField && random.Next(2) == 0)
+        {
+            Tap(m);
+            world.Input.Push(new TextEvent(Typed[random.Next(Typed.Length)]));
+            Step();
+            return !waited;
+        }
+        switch (random.Next(10))
+        {
+            case < 7: Tap(m); break;
+            case 7: Scroll(m, random.Next(2) == 0 ? -3 : 3); break;
+            case 8: Hold(m, 0.8f); break;
+            default:
+                var other = controls[random.Next(controls.Count)];
+                Drag(m, new Target(TargetKind.Point, "", other.Stage, 1));
+                break;
+        }
+        Frames(random.Next(1, 30) / 60f);
+        return !waited;
     }
 }

@@ -17,9 +17,15 @@ public sealed class RoutineRunner
     public Routine Start(IEnumerator body, Component? owner = null)
     {
         ArgumentNullException.ThrowIfNull(body);
-        if (owner is not null && !owner.IsActiveAndEnabled)
-            throw new InvalidOperationException($"A routine cannot start on {owner}: it is not live.");
         var routine = new Routine(body, owner, world);
+        if (owner is not null && !owner.IsActiveAndEnabled)
+        {
+            // A reply or a press can land on a screen that has just gone. The routine is refused, as one on a
+            // switched-off object always is, and the frame goes on; the log keeps the fault in sight.
+            world.Log.Warning($"A routine cannot start on {owner}: it is not live.");
+            routine.Stop();
+            return routine;
+        }
         running.Add(routine);
         routine.Step(world);
         return routine;

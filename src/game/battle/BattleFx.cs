@@ -9,11 +9,14 @@ namespace Rokumen.Game;
 public static class BattleFx
 {
     /// <summary>A number or word that rises over a unit and fades; its colour comes from its markup.</summary>
-    public static Node FloatText(Node parent, string text, Vector3 at, float size = 64, float life = 2f)
+    public static Node FloatText(Node parent, string text, Vector3 at, float size = 64, float life = 2f) => FloatText(parent, text, at, size, life, null);
+
+    static Node FloatText(Node parent, string text, Vector3 at, float size, float life, Func<Vector2, Vector2, Vector2>? place)
     {
         var label = new Label(text, size) { Bold = true, OutlineWidth = size / 10, OutlineColor = new SKColor(0x26, 0x0C, 0x10), Color = SKColors.White, ShadowColor = new SKColor(0x10, 0x08, 0x18, 0xA0), ShadowOffset = new Vector2(0, -5) };
         var node = new Node("FloatText") { LocalPosition = at }.With(label);
         parent.Add(node);
+        if (place is not null) node.LocalPosition = new Vector3(place(new Vector2(at.X, at.Y), label.MeasuredSize), at.Z);
         if (node.World is { } world)
         {
             // Pops in large and settles, then drifts up.
@@ -24,6 +27,43 @@ public static class BattleFx
             world.DelayedCall(life, () => node.Destroy(), realTime: false, target: node);
         }
         return node;
+    }
+
+    /// <summary>
+    /// Where a new floating text of <paramref name="size"/> goes so that it meets none of the texts still shown
+    /// (centre and size each): its own place when that is free, otherwise the nearest free place beside or below
+    /// one of them. Above is left out, as the texts drift up and the top of the field is near.
+    /// </summary>
+    public static Vector2 ClearSpot(Vector2 at, Vector2 size, IReadOnlyList<(Vector2 Centre, Vector2 Size)> shown)
+    {
+        bool Free(Vector2 p) => shown.All(t =>
+            MathF.Abs(p.X - t.Centre.X) >= (size.X + t.Size.X) / 2 || MathF.Abs(p.Y - t.Centre.Y) >= (size.Y + t.Size.Y) / 2);
+        if (Free(at)) return at;
+        var best = at;
+        var bestDistance = float.MaxValue;
+        foreach (var t in shown)
+        {
+            var dx = (size.X + t.Size.X) / 2 + Gap;
+            var dy = (size.Y + t.Size.Y) / 2 + Gap;
+            foreach (var p in (ReadOnlySpan<Vector2>)[new(t.Centre.X + dx, at.Y), new(t.Centre.X - dx, at.Y), new(at.X, t.Centre.Y - dy)])
+            {
+                var d = Vector2.DistanceSquared(p, at);
+                if (d < bestDistance && Free(p)) (best, bestDistance) = (p, d);
+            }
+        }
+        return best;
+    }
+
+    const float Gap = 6;
+
+    /// <summary>A floating text placed clear of the others still shown under the same parent.</summary>
+    public static Node FloatTextClear(Node parent, string text, Vector3 at, float size)
+    {
+        var shown = new List<(Vector2, Vector2)>();
+        foreach (var c in parent.Children)
+            if (c.Name == "FloatText" && !c.IsDestroyed && c.GetComponent<Label>() is { } l)
+                shown.Add((new Vector2(c.LocalPosition.X, c.LocalPosition.Y), l.MeasuredSize * c.LocalScale.X));
+        return FloatText(parent, text, at, size, 2f, (p, own) => ClearSpot(p, own, shown));
     }
 
     /// <summary>A copy of a picture that grows to 1.4 times and fades out over 0.5 s.</summary>

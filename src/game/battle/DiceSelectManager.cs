@@ -18,16 +18,22 @@ public sealed class DiceSelectManager : ScenePrefab
     public float amountByDice;
     public int effectType;
 
+    // Hidden from the start, while the battle loads too: it shows with the first face.
+    protected override void Awake() => Node.Alpha = 0;
+
     public void Init()
     {
         if (parentTF is not null) parentTF.LocalPosition = Vector3.Zero;
         effectText?.Node.SetActive(false);
+        // An empty combo row says nothing and would crowd the start banner: it shows with the first face.
+        if (diceList.Count == 0) Node.Alpha = 0;
     }
 
     /// <summary>Adds the face (zero-based) and applies a bonus; <paramref name="callback"/> runs when the party has it.</summary>
     public void AddImage(int index, Action callback)
     {
         cheackList.Add(index);
+        if (Node.Alpha < 1 && diceList.Count == 0) Node.TweenFade(1, 0.2f);
         if (parentTF is not null)
         {
             var icon = UiKit.Die(index + 1, 130).At(-450, 0);

@@ -120,7 +120,8 @@ public sealed class EnemyUnit : ScenePrefab
         if (textTF is null) return;
         var x = 150 * BattleRandom.Range(World, -1, 1) * BattleRandom.Range(World, 0.8f, 1.3f);
         var y = 240 + 90 * BattleRandom.Range(World, -1, 1) * BattleRandom.Range(World, 0.8f, 1.3f);
-        BattleFx.FloatText(textTF, text, new Vector3(x, y, 0), size);
+        // Hits come fast, and a critical's two lines are large: each text keeps clear of those still rising.
+        BattleFx.FloatTextClear(textTF, text, new Vector3(x, y, 0), size);
     }
 
     public void SetBuffDebuff(BuffDebuffData buffDebuffData)

@@ -79,7 +79,20 @@ public sealed class Layout_Battle : ScenePrefab
                         Debug.Log("Game Start!!!!!!!!!!");
                         GameStart();
                     });
-                })));
+                })), QuestRefused);
+    }
+
+    /// <summary>
+    /// The server would not open the stage (locked, out of stamina, gone): there is no battle to fight, so the
+    /// player reads the reply check's message and OK leads back to the list the quest was chosen from.
+    /// </summary>
+    void QuestRefused()
+    {
+        AlphaLoding.Close();
+        // Nothing of an unstarted battle shows behind the message.
+        Node.SetActive(false);
+        var type = realQuestDetail?.type ?? 0;
+        PopupGeneral.action = () => Popup_CompleteBattle.ToQuestScreen(type, "Menu");
     }
 
     void GameStart()

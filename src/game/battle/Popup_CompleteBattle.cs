@@ -102,9 +102,9 @@ public sealed class Popup_CompleteBattle : ScenePrefab
     public void SetDropImage()
     {
         foreach (var id in questEndData.charaIDList)
-            AddReward(UiKit.Portrait(BattleTemplate.CharacterArt(id), 1, 100, 100), "", "");
+            AddReward(UiKit.Portrait(BattleTemplate.CharacterArt(id), 1, 90, 90), "", CharaAPISetting.GetRealcharaMasterDataByCharaId(id)?.name ?? "キャラクター");
         foreach (var id in questEndData.itemIdList)
-            AddReward(UiKit.Icon("icon-item", 90), "", "");
+            AddReward(UiKit.Icon("icon-item", 90), "", ItemAPISetting.realItemMasterDatas.GetValueOrDefault(id)?.name ?? "アイテム");
         if (misstionClearFlag) Debug.Log("misstion clear");
     }
 
@@ -112,28 +112,43 @@ public sealed class Popup_CompleteBattle : ScenePrefab
     {
         rewards.Add(text.Length > 0 ? text : amount);
         if (parentTF is null) return;
-        var i = parentTF.Children.Count;
-        var panel = UiKit.Box(BoxStyle.Well, 150, 170).At(-330 + 165 * i, 0);
-        panel.Add(picture.At(0, 20));
-        if (amount.Length > 0) panel.Add(UiKit.Text(amount, Theme.OverlayText).At(40, -30));
-        if (text.Length > 0) panel.Add(UiKit.Text(text, Theme.MutedText).At(0, -62));
+        // The amount sits on the picture's lower corner, outlined, and the caption below both, so that a two-line
+        // caption never meets the amount; the row stays centred however many rewards there are.
+        var panel = UiKit.Box(BoxStyle.Well, RewardWidth, 190);
+        panel.Add(picture.At(0, 40));
+        if (amount.Length > 0) panel.Add(UiKit.Text(amount, Theme.OverlayText).At(42, 2));
+        if (text.Length > 0)
+        {
+            var caption = UiKit.Text(text, Theme.MutedText).At(0, -55);
+            var label = caption.GetComponent<Label>()!;
+            label.Width = RewardWidth - 10;
+            label.Wrap = true;
+            panel.Add(caption);
+        }
         parentTF.Add(panel);
+        var n = parentTF.Children.Count;
+        for (var i = 0; i < n; i++) parentTF.Children[i].LocalPosition = new Vector3((i - (n - 1) / 2f) * (RewardWidth + 15), 0, 0);
     }
+
+    const float RewardWidth = 200;
 
     /// <summary>The leave button: the profile again, then the screen of the quest's type.</summary>
     public void TransScene()
     {
         AddPopup("Popup_Loding");
-        UserDataSetting.LoadRealUserData(UserData.GetUserID(), () =>
+        UserDataSetting.LoadRealUserData(UserData.GetUserID(), () => ToQuestScreen(battleManager.realQuestDetail.type, sceneName));
+    }
+
+    /// <summary>Opens the list that a quest of this type was chosen from: the world map, an arena list, or <paramref name="otherwise"/>.</summary>
+    public static void ToQuestScreen(int questType, string otherwise)
+    {
+        switch (questType)
         {
-            switch (battleManager.realQuestDetail.type)
-            {
-                case 1: scenePrefab?.ChangeLayout("WorldMap"); break;
-                case 3: Layout_SelectColosseumQuestType = 4; scenePrefab?.ChangeLayout("SelectColosseum"); break;
-                case 5: Layout_SelectColosseumQuestType = 5; scenePrefab?.ChangeLayout("SelectColosseum"); break;
-                default: scenePrefab?.ChangeLayout(sceneName); break;
-            }
-        });
+            case 1: scenePrefab?.ChangeLayout("WorldMap"); break;
+            case 3: Layout_SelectColosseumQuestType = 4; scenePrefab?.ChangeLayout("SelectColosseum"); break;
+            case 5: Layout_SelectColosseumQuestType = 5; scenePrefab?.ChangeLayout("SelectColosseum"); break;
+            default: scenePrefab?.ChangeLayout(otherwise); break;
+        }
     }
 
     /// <summary>Which quests the arena list opens on; the arena screen reads it.</summary>
@@ -153,15 +168,15 @@ public sealed class Popup_CompleteBattle : ScenePrefab
         var gold = UiKit.Text("", Theme.HeadingText);
         var points = UiKit.Text("", Theme.HeadingText);
         var exp = UiKit.Text("", Theme.HeadingText);
-        var pointsRow = Row("ランキングポイント", points, 140);
+        var pointsRow = Row("ランキングポイント", points, 170);
         var rank = UiKit.Text("", Theme.DisplayText);
         var expLine = UiKit.Text("", Theme.BodyText);
         var gauge = new GaugeLook { Kind = GaugeKind.Exp, Size = new Vector2(560, 28) };
         var next = UiKit.Text("", Theme.MutedText);
-        var rewards = new Node("Rewards").At(0, -200);
-        panel.Add(Row("獲得ジェム", gold, 240), pointsRow, Row("獲得経験値", exp, 40),
-            UiKit.Text("ランク", Theme.SectionText).At(-300, -50), rank.At(-180, -50), expLine.At(160, -30),
-            new Node("Gauge").At(120, -70).With(gauge), next.At(160, -110), rewards,
+        var rewards = new Node("Rewards").At(0, -180);
+        panel.Add(Row("獲得ジェム", gold, 250), pointsRow, Row("獲得経験値", exp, 90),
+            UiKit.Text("ランク", Theme.SectionText).At(-300, 0), rank.At(-180, 0), expLine.At(160, 20),
+            new Node("Gauge").At(120, -20).With(gauge), next.At(160, -55), rewards,
             UiKit.PrimaryButton("次へ", Binding.To(p.TransScene)).At(0, -330));
         node.Add(veil, picture, panel);
         p.goldText = L(gold);

@@ -23,6 +23,23 @@ public partial class Loading : ScenePrefab
 
     public void TimeOUtCheack() => timeOut = StartRoutine(Overlay.TimeOutCheackOn(this, timeOutTime));
 
+    /// <summary>
+    /// Stops the live overlay's time-out while the wait is the player's own (deciding in the app store's
+    /// purchase sheet) rather than the network's, which is what the time-out is there to end.
+    /// </summary>
+    public static void HoldTimeOut()
+    {
+        if (overlay is { IsDestroyed: false }) timeOut?.Stop();
+    }
+
+    /// <summary>Starts the live overlay's time-out afresh, for a wait on the network that follows the player's.</summary>
+    public static void RestartTimeOut()
+    {
+        if (overlay is not { IsDestroyed: false } || loading is not { IsAlive: true } live) return;
+        timeOut?.Stop();
+        live.TimeOUtCheack();
+    }
+
     public static void Close()
     {
         if (overlay is not { IsDestroyed: false }) return;
@@ -130,8 +147,8 @@ static class Overlay
         yield return Wait.Seconds(seconds);
         Debug.Log("タイムアウト処理");
         PopupGeneral.textValue = "タイムアウト処理が行われました。ネットワーク環境をご確認ください。";
-        PopupGeneral.action = () => owner.ChangeLayout("Title");
-        PopupGeneral.cancelAction = () => owner.ChangeLayout("Title");
+        PopupGeneral.action = ScenePrefab.BackToTitle;
+        PopupGeneral.cancelAction = ScenePrefab.BackToTitle;
         ScenePrefab.AddPopup("PopupGeneral", 0f, false);
         // The overlay sits in front of every popup, so it steps aside or the way back could not be pressed.
         owner.Node.SetActive(false);

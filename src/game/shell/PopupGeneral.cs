@@ -74,6 +74,7 @@ public partial class PopupGeneral : ScenePrefab
 
     void Dismiss(Action? run)
     {
+        ReleasePopupLatch();
         okAction = null;
         noAction = null;
         run?.Invoke();

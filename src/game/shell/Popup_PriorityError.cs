@@ -25,10 +25,11 @@ public partial class Popup_PriorityError : ScenePrefab
     public void PushEvent()
     {
         Debug.Log("Popup_PriorityError");
+        ReleasePopupLatch();
         if (action is null)
         {
             Node.Destroy();
-            scenePrefab?.ChangeLayout("Title");
+            BackToTitle();
             return;
         }
         var run = action;

@@ -68,7 +68,7 @@ public partial class ScenePrefab
             data.stopFlg = true;
             InitLayouts();
             PopupGeneral.textValue = "ユーザーが見つかりません。";
-            PopupGeneral.action = static () => scenePrefab?.ChangeLayout("Title");
+            PopupGeneral.action = BackToTitle;
             AddPopup("PopupGeneral", 0f, false);
             PopupGeneral.Init(false);
             scenePrefab?.BlackAnima(static () => Layout_Splash.Close());
@@ -133,6 +133,16 @@ public partial class ScenePrefab
             ResourceLoaderOrigin.CashClearAndDownLoad(static () => scenePrefab?.ChangeLayout("Title"));
         };
         return false;
+    }
+
+    /// <summary>
+    /// The way out that a failure offers. The popup that offers it holds the transition latch for a moment after
+    /// it opens; a press in that moment must still lead to the title, or the player is left behind a dead screen.
+    /// </summary>
+    public static void BackToTitle()
+    {
+        endFlag = false;
+        scenePrefab?.ChangeLayout("Title");
     }
 
     /// <summary>A request failed on the way: clear the latch and show the top-priority error.</summary>

@@ -62,9 +62,15 @@ public partial class ResourceLoaderOrigin
                 callback(null);
             });
 
+    /// <summary>
+    /// A kept picture can have been released with its bundle (a newer version listed, the cache cleared): it is
+    /// loaded again rather than handed out empty.
+    /// </summary>
+    static bool Usable(SKImage? image) => image is not null && image.Handle != IntPtr.Zero;
+
     public static void GetBackGroundImage(int id, Action<SKImage?> callback)
     {
-        if (backGroundDic.TryGetValue(id, out var hit)) { callback(hit); return; }
+        if (backGroundDic.TryGetValue(id, out var hit) && Usable(hit)) { callback(hit); return; }
         LoadAsset<SKImage>(Prefix + "BackGround/" + id + ".jpg", image =>
         {
             image ??= BuiltInBackground(id);
@@ -75,7 +81,7 @@ public partial class ResourceLoaderOrigin
 
     public static void GetBackGroundImageForStory(int id, Action<int, SKImage?> callback)
     {
-        if (backGroundDic.TryGetValue(id, out var hit))
+        if (backGroundDic.TryGetValue(id, out var hit) && Usable(hit))
         {
             Debug.Log("すでに読み込み済み背景" + id);
             callback(id, hit);
@@ -92,7 +98,7 @@ public partial class ResourceLoaderOrigin
             callback(BuiltInImage("Tuto/tuto_" + charaId));
             return;
         }
-        if (battlecharaDic.TryGetValue(charaId, out var hit) && hit is not null) { callback(hit); return; }
+        if (battlecharaDic.TryGetValue(charaId, out var hit) && Usable(hit)) { callback(hit); return; }
         LoadAsset<SKImage>(Prefix + "BattleChara/" + charaId + ".png", image =>
         {
             image ??= BuiltInCharacter(charaId);
@@ -103,7 +109,7 @@ public partial class ResourceLoaderOrigin
 
     public static void GetItemImage(int itemId, Action<SKImage?> callback)
     {
-        if (itemDic.TryGetValue(itemId, out var hit)) { callback(hit); return; }
+        if (itemDic.TryGetValue(itemId, out var hit) && (hit is null || Usable(hit))) { callback(hit); return; }
         LoadAsset<SKImage>(Prefix + "Item/" + itemId + ".png", image =>
         {
             itemDic[itemId] = image;

@@ -33,6 +33,9 @@ public partial class ScenePrefab : APITest
     /// <summary>Name of the popup that last set the latch; "" after its release.</summary>
     public static string? m_prefabPass;
 
+    /// <summary>An accepted layout change or addition has not yet created its layout.</summary>
+    static bool layoutChangeUnderWay;
+
     public static string? prefabName;
     public static Node? nowSceneObject;
 
@@ -87,6 +90,7 @@ public partial class ScenePrefab : APITest
         }
         Debug.Log("ChangeLayout endflag");
         endFlag = true;
+        layoutChangeUnderWay = true;
         _anim?.Play("BlackAlpha", 0, 0f);
         scenePrefab!.StartRoutine(DelayMethod(0.3f, () => ChangeLayoutComplete(prefabPass)));
         sceneHistory.Add(prefabPass);
@@ -98,6 +102,7 @@ public partial class ScenePrefab : APITest
         _anim?.Play("AlphaOut", 0, 0f);
         var layout = CreateLayout(prefabPass);
         endFlag = false;
+        layoutChangeUnderWay = false;
         if (prefabName == "Title")
         {
             Show(layout);
@@ -137,6 +142,7 @@ public partial class ScenePrefab : APITest
         _anim = FadeObject.GetComponent<Animator>();
         if (endFlag) return;
         endFlag = true;
+        layoutChangeUnderWay = true;
         _anim?.Play("BlackAlpha", 0, 0f);
         scenePrefab!.StartRoutine(DelayMethod(0.3f, () =>
         {
@@ -144,6 +150,7 @@ public partial class ScenePrefab : APITest
             _anim?.Play("AlphaOut", 0, 0f);
             var layout = CreateLayout(prefabPass);
             endFlag = false;
+            layoutChangeUnderWay = false;
             Show(layout);
         }));
         sceneHistory.Add(prefabPass);
@@ -214,6 +221,19 @@ public partial class ScenePrefab : APITest
             m_prefabPass = "";
         });
         if (destroyFloat != 0 && popup is not null) popup.Destroy(destroyFloat);
+    }
+
+    /// <summary>
+    /// A press on a popup's own button answers that popup, so the latch that its opening set (against a
+    /// second copy and a change of screen beneath it) has done its work: released here, the screen change
+    /// that the button asks for is not refused however soon the press comes. A layout change already under
+    /// way keeps its latch.
+    /// </summary>
+    public static void ReleasePopupLatch()
+    {
+        if (!endFlag || layoutChangeUnderWay) return;
+        endFlag = false;
+        m_prefabPass = "";
     }
 
     /// <summary>Opens a bar (header, footer) at local depth -400.</summary>

@@ -82,6 +82,11 @@ public class LifecycleTests
         world.Step(0.2f);
         Assert.True(routine.IsDone);
         Assert.Equal(4, runner.Steps.Count);
+
+        // A screen that is gone refuses a routine that a late reply starts on it, and the caller goes on.
+        var late = runner.StartRoutine(runner.Body());
+        Assert.True(late.IsDone);
+        Assert.Equal(4, runner.Steps.Count);
     }
 
     sealed class Holder : Component

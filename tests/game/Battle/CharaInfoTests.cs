@@ -1,4 +1,7 @@
+using System.Numerics;
 using Rokumen.Engine;
+using Rokumen.Game.Tests.Ui;
+using SkiaSharp;
 using static Rokumen.Game.Tests.Battle.BattleFixture;
 
 namespace Rokumen.Game.Tests.Battle;
@@ -13,6 +16,42 @@ public class CharaInfoTests
 
     [Fact]
     public void Only_the_party_screen_offers_to_lend_the_character_and_the_figures_show_first() => Isolated.Run(typeof(CharaInfoTests), nameof(Modes));
+
+    [Theory]
+    [InlineData(Popup_PublicCharaInfo.InfoType.masterDetail)]
+    [InlineData(Popup_PublicCharaInfo.InfoType.detail)]
+    [InlineData(Popup_PublicCharaInfo.InfoType.powerup)]
+    public void The_character_popup_shows_its_picture_and_every_button_can_be_pressed(Popup_PublicCharaInfo.InfoType mode) =>
+        Isolated.Run(typeof(CharaInfoTests), nameof(PublicInfo), mode);
+
+    static void PublicInfo(Popup_PublicCharaInfo.InfoType mode)
+    {
+        var world = NewWorld(1);
+        Popup_PublicCharaInfo.realCharaData = Chara(1);
+        Popup_PublicCharaInfo.infoType = mode;
+        var popup = Popup_PublicCharaInfo.Build();
+        world.Root.Add(popup);
+        world.Step(1 / 60f);
+        var picture = popup.GetComponentInChildren<Picture>()!;
+        picture.Image = Solid(SKColors.Red);
+        for (var i = 0; i < 60; i++) world.Step(1 / 60f);
+
+        var pointer = PointerSystem.Of(world);
+        var buttons = popup.Descendants().Where(n => n.IsLive).Select(n => n.GetComponent<Engine.Button>()).OfType<Engine.Button>().ToList();
+        Assert.Contains(buttons, b => b.Text == "閉じる");
+        foreach (var button in buttons)
+            Assert.True(pointer.Reaches(button.Node, button.Node.LocalToStage(Vector2.Zero)), (button.Text ?? button.Node.Name) + " is covered");
+        using var shot = StageShot.Render(world);
+        var at = picture.Node.LocalToStage(Vector2.Zero);
+        Assert.Equal(SKColors.Red, shot.GetPixel((int)(960 + at.X), (int)(540 - at.Y)));
+    }
+
+    static SKImage Solid(SKColor colour)
+    {
+        using var bitmap = new SKBitmap(8, 8);
+        bitmap.Erase(colour);
+        return SKImage.FromBitmap(bitmap);
+    }
 
     static RealCharaData Chara(int id)
     {

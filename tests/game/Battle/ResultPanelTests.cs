@@ -6,7 +6,7 @@ namespace Rokumen.Game.Tests.Battle;
 public class ResultPanelTests
 {
     [Fact]
-    public void Result_shows_without_the_leader_picture_with_rewards_in_order() => Isolated.Run(typeof(ResultPanelTests), nameof(Shows));
+    public void Result_shows_without_the_leader_picture_with_every_reward_captioned_in_order() => Isolated.Run(typeof(ResultPanelTests), nameof(Shows));
 
     static void Shows()
     {
@@ -27,6 +27,7 @@ public class ResultPanelTests
             charaIDList = [14],
             itemIdList = [3],
         };
+        CharaAPISetting.realCharaMasterDatas[14] = new RealCharaMasterData { id = 14, name = "スライム" };
         var panel = bm.battleLayoutManager!.popup_CompleteBattle!;
         panel.questStartInfo = new QuestStartInfo { startRank = 4 };
         panel.Open();
@@ -34,6 +35,6 @@ public class ResultPanelTests
         Assert.True(panel.Shown);
         Assert.Equal(("120 ジェム", false, "EXP 50/200", "次のランクまで150"), (panel.goldText!.Text, panel.rankText!.Node.ActiveSelf, panel.expText!.Text, panel.nextRankText!.Text));
         Assert.Equal(0.25f, panel.guageImage!.Fraction, 0.001f);
-        Assert.Equal(["初回ミッション\nクリア", "初回クリア", "", ""], panel.rewards);
+        Assert.Equal(["初回ミッション\nクリア", "初回クリア", "スライム", "アイテム"], panel.rewards);
     }
 }

@@ -18,9 +18,9 @@ public class ShopTests
         new("crystal.500", "クリスタル500個", "¥480"),
     ];
 
-    static Layout_Shop OpenShop(ScreenWorld s, string folder, bool buy = true)
+    static Layout_Shop OpenShop(ScreenWorld s, string folder, bool buy = true, IPurchaseDialog? dialog = null)
     {
-        var store = new SimulatedStore(folder, new AnswerDialog(buy), Catalogue);
+        var store = new SimulatedStore(folder, dialog ?? new AnswerDialog(buy), Catalogue);
         s.World.AddSystem(store);
         s.World.SetService<IAppStore>(store);
         s.Server.Reply("get_user", ScreenWorld.Profile(40));
@@ -104,6 +104,32 @@ public class ShopTests
         Assert.Equal(0, s.Count("send_payment"));
         Assert.Equal(row == 2, s.Shown("PopupGeneral"));
         if (row == 2) Assert.Equal(Layout_Shop.UnavailableText, PopupGeneral.textValue);
+    }
+
+    [Fact]
+    public void A_player_deciding_in_the_store_sheet_is_never_timed_out_but_the_report_after_it_is() =>
+        Isolated.Run(typeof(ShopTests), nameof(DecidingInTheSheet));
+
+    static void DecidingInTheSheet()
+    {
+        const string timedOut = "タイムアウト処理が行われました。ネットワーク環境をご確認ください。";
+        using var server = new FakeServer();
+        var s = new ScreenWorld(server);
+        var shop = OpenShop(s, Folder(), dialog: new StorePurchaseDialog());
+        Rows(shop)[1].PushBuyAction();
+        s.W.StepUntil(() => s.Shown(StorePurchasePopup.Name));
+        s.Step(45f);
+        Assert.False(s.Shown("PopupGeneral"));
+        Assert.True(s.Shown("Popup_Loding"));
+
+        // Bought at last; the report gets no answer that calls back, so the overlay's time-out guards it again.
+        s.World.Root.GetComponentInChildren<StorePurchasePopup>()!.Buy();
+        s.W.StepUntil(() => s.Count("send_payment") == 1);
+        s.Step(25f);
+        Assert.False(s.Shown("PopupGeneral"));
+        s.Step(6f);
+        Assert.True(s.Shown("PopupGeneral"));
+        Assert.Equal(timedOut, PopupGeneral.textValue);
     }
 
     static string Folder() => Path.Combine(Path.GetTempPath(), "rokumen-store-" + Guid.NewGuid().ToString("N"));

@@ -61,4 +61,23 @@ public class HeaderTests
         Assert.Same(second, icon.Image);
         Assert.Single(w.World.Root.Descendants(), n => n.IsLive && n.GetComponent<Header>() is not null);
     }
+
+    [Fact]
+    public void A_kept_portrait_released_with_its_bundle_is_loaded_again() => Isolated.Run(typeof(HeaderTests), nameof(ReleasedPortrait));
+
+    static void ReleasedPortrait()
+    {
+        using var server = new FakeServer();
+        var w = new CollectionWorld(server);
+        var released = SKImage.Create(new SKImageInfo(4, 4));
+        released.Dispose();   // as a cache clear leaves it
+        ResourceLoaderOrigin.battlecharaDic[3] = released;
+        var calls = 0;
+        SKImage? got = null;
+        ResourceLoaderOrigin.GetBattleCharaImage(3, image => { got = image; calls++; });
+        w.Run(1f);
+        Assert.Equal(1, calls);
+        Assert.NotSame(released, got);
+        Assert.True(got is null || got.Handle != IntPtr.Zero);   // this world has no picture to give, only never a released one
+    }
 }

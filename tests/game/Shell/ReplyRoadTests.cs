@@ -69,6 +69,24 @@ public class ReplyRoadTests
         road.AtTitle();
     }
 
+    [Theory]
+    [InlineData("connection error")]
+    [InlineData("unknown user")]
+    public void A_press_the_moment_the_popup_opens_still_leads_to_the_title(string road) =>
+        Isolated.Run(typeof(ReplyRoadTests), nameof(PressAtOnce), road);
+
+    static void PressAtOnce(string how)
+    {
+        using var server = new FakeServer();
+        var road = how == "connection error" ? new Road(server, ClosedPort()) : new Road(server);
+        road.OpenScreen();
+        if (how == "unknown user") server.Reply("get_user", "{\"error_code\":101,\"maintenance_mode\":0,\"data\":[]}");
+        road.LoadProfile(settle: false);
+        Assert.True(road.Reachable("OK"));
+        road.Tap("OK");
+        road.AtTitle();
+    }
+
     [Fact]
     public void Another_app_version_stops_the_game_at_the_update_notice_whose_button_opens_the_store() =>
         Isolated.Run(typeof(ReplyRoadTests), nameof(AppVersion));
@@ -211,13 +229,13 @@ public class ReplyRoadTests
             return screen;
         }
 
-        /// <summary>Loads the profile; true when the service called back.</summary>
-        public bool LoadProfile()
+        /// <summary>Loads the profile; true when the service called back. Unsettled, it returns in the frame a popup opens.</summary>
+        public bool LoadProfile(bool settle = true)
         {
             var called = false;
             UserDataSetting.LoadRealUserData(7, () => called = true);
             W.Until(() => called || ScenePrefab.GetNowSetLayouts().Any(n => n.Contains("Popup", StringComparison.Ordinal) || n.Contains("Error", StringComparison.Ordinal) || n.Contains("Update", StringComparison.Ordinal)));
-            W.Run(0.3f);
+            if (settle) W.Run(0.3f);
             return called;
         }
 

@@ -31,7 +31,7 @@ public sealed class GachaCharaController : Component
         {
             if (!IsAlive || charaImage is null) return;
             charaImage.Image = image;
-            if (image is null) return;
+            if (image is null || image.Handle == IntPtr.Zero) return;
             var (source, size) = PortraitFit.Fit(image, portraitArea);
             charaImage.Source = source;
             charaImage.Size = size;

@@ -82,7 +82,11 @@ public partial class Layout_GachaMenu : ScenePrefab
         {
             var buttons = buttonMenuTF;
             UIcutin(buttons, 0, -100, 0.5f);
-            Footer.action = () => UIcutOut(buttons, 0, -100, 0.5f);
+            // The menu can finish loading while a change away from it is under way, so the action may outlive it.
+            Footer.action = () =>
+            {
+                if (buttons is { IsDestroyed: false, World: not null }) UIcutOut(buttons, 0, -100, 0.5f);
+            };
         }
         gachaId = (int)series.gahaID;
         if (seriesName is not null) seriesName.Text = series.name;

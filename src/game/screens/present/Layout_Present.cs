@@ -132,6 +132,8 @@ public partial class Layout_Present : ScenePrefab
 
     void Received(string message)
     {
+        // The reply can come after the player has left the box; what it gave is stored already.
+        if (!IsAlive) return;
         SetImageON();
         PopupGeneral.textValue = message;
         AddPopup("PopupGeneral");
@@ -139,5 +141,8 @@ public partial class Layout_Present : ScenePrefab
     }
 
     // The reply check has said why; the box reloads so that it shows what the server holds.
-    void Refused() => SetImageON();
+    void Refused()
+    {
+        if (IsAlive) SetImageON();
+    }
 }

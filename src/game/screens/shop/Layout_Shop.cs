@@ -110,6 +110,8 @@ public partial class Layout_Shop : ScenePrefab, IStoreListener
     {
         Debug.Log("購入処理");
         if (!IsAlive) return PurchaseProcessingResult.Pending;
+        // The store has answered: from here the wait is the report's, which the overlay's time-out guards.
+        Loading.RestartTimeOut();
         selectedPurchaseEventArgs = e;
         var product = e.PurchasedProduct;
         var pack = PackOf(product.Definition.Id);
@@ -153,7 +155,7 @@ public partial class Layout_Shop : ScenePrefab, IStoreListener
         }
         Debug.Log("realShopData:" + pack.product_name);
         pushedRealShopData = pack;
-        iStoreController!.InitiatePurchase(product, "userId");
+        StartPurchase(product);
     }
 
     public void PushBuyAction(string itemID)
@@ -172,8 +174,18 @@ public partial class Layout_Shop : ScenePrefab, IStoreListener
             Unavailable();
             return;
         }
-        if (product.AvailableToPurchase) iStoreController.InitiatePurchase(product, "userId");
+        if (product.AvailableToPurchase) StartPurchase(product);
         else Unavailable();
+    }
+
+    /// <summary>
+    /// Hands the purchase to the store. The overlay stays up, but its time-out waits while the player decides in
+    /// the store's sheet, however long that takes: the store always answers, with the purchase or its failure.
+    /// </summary>
+    void StartPurchase(StoreProduct product)
+    {
+        Loading.HoldTimeOut();
+        iStoreController!.InitiatePurchase(product, "userId");
     }
 
     static void Unavailable()

@@ -31,6 +31,8 @@ public partial class AssumptionApply : ScenePrefab
 
     public void Close()
     {
+        // The reply can come after the popup has gone with its screen.
+        if (!IsAlive) return;
         if (baseTF is null) { Node.Destroy(); return; }
         UIscaleDown(baseTF, 0.1f, () => Node.Destroy());
     }

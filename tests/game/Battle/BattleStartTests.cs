@@ -1,0 +1,40 @@
+using Rokumen.Game.Tests.Data;
+using Rokumen.Game.Tests.Screens;
+using Rokumen.Game.Tests.Shell;
+
+namespace Rokumen.Game.Tests.Battle;
+
+public class BattleStartTests
+{
+    [Theory]
+    [InlineData(3, "SelectColosseum")]   // a locked arena stage goes back to the arena list
+    [InlineData(1, "WorldMap")]
+    [InlineData(0, "Menu")]
+    public void A_stage_the_server_refuses_shows_its_error_and_OK_leads_back_without_a_battle(int questType, string back) =>
+        Isolated.Run(typeof(BattleStartTests), nameof(Refused), questType, back);
+
+    static void Refused(int questType, string back)
+    {
+        using var server = new FakeServer();
+        var w = RoadWorld.Start(server);
+        ShellTemplates.Register(w.World);
+        server.Reply("quest_start", ServiceWorld.Refused(201));
+        UserData.SetUserName("テスト");
+        Layout_Battle.realQuestDetail = new RealQuestDetail { quest_detail_id = 301, type = questType, worldImageId = 1 };
+        var layout = BattleTemplate.Build();
+        ScenePrefab.TF!.Add(layout);
+        for (var i = 0; i < 600 && PopupGeneral.popupGeneral is not { IsAlive: true }; i++)
+        {
+            w.Pass(1 / 60f);
+            Thread.Sleep(2);
+        }
+        Assert.Equal("処理中にエラーが発生しました。", PopupGeneral.textValue);
+        Assert.DoesNotContain(server.Received, r => r.path == "get_user_character_all");
+        Assert.False(AlphaLoding.alphaLoding is { IsAlive: true }, "the overlay should close with the refusal");
+        Assert.False(layout.ActiveSelf, "no empty battle behind the message");
+        w.Pass(0.5f);
+        PopupGeneral.popupGeneral!.ButtonAction();
+        w.Pass(0.5f);
+        Assert.Equal([back], ScenePrefab.sceneHistory);
+    }
+}

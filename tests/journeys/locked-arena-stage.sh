@@ -1,0 +1,48 @@
+#!/usr/bin/env bash
+# A stage that the server will not open yet (the arena's second stage, before the first is cleared): the
+# player reads the server's message over no battle, and OK leads back to the arena list.
+set -euo pipefail
+root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+script="$work/locked-arena-stage.drive"
+cat >"$script" <<'DRIVE'
+wait "Now Loading…"
+tap "登録画面"
+wait "同意する"
+tap "同意する"
+tap "OK"
+type ろくめん団長
+tap "OK"
+wait "六つの面を持つ不思議なダイス"
+through StoryTap
+wait "冒険の旅へ" 120
+sleep 3
+through "とじる"
+through StoryTap
+sleep 1
+sleep 1
+sleep 1
+tap "冒険の旅へ"
+wait "物語の続きへ"
+through StoryTap
+sleep 1
+tap "周回してポイントを競う"
+wait "ランキングを見る"
+through StoryTap
+sleep 1
+tap "王者への挑戦"
+wait "出撃"
+sleep 1
+tap "出撃"
+sleep 2
+through StoryTap
+wait "処理中にエラーが発生しました" 30
+sleep 1
+tap "OK"
+wait "周回バトル" 30
+dump
+DRIVE
+last="$("$root/drive" --debug --data "$work/game" "$script" 2>/dev/null | grep '^{' | tail -1)"
+[ "$(jq -r .layout <<<"$last")" = "SelectColosseum" ] || { echo "ended on $(jq -r .layout <<<"$last"), not the arena list"; exit 1; }
+echo "a refused stage led back to the arena list"
