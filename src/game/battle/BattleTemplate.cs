@@ -64,7 +64,8 @@ public static class BattleTemplate
         var bm = root.AddComponent<BattleManager>();
         var field = new Node("Field");
         root.Add(field);
-        layout.background = new Node("Background").With(new Picture(null, 1920, 1080)).With(new Art()).With(new HalvedPictureLook { ExactSize = true });
+        layout.background = new Node("Background").With(new Picture(null, 1920, 1080)).With(new Art()).With(new HalvedPictureLook { ExactSize = true })
+            .With(new ScreenEdge { Kind = ScreenEdgeKind.Cover, CoverSize = new(StageView.StageWidth, StageView.StageHeight) });
         field.Add(layout.background);
 
         // Leader: a pale ghost standing on its circle at the left.
@@ -92,7 +93,8 @@ public static class BattleTemplate
         enemies.makeEnemy = _ => EnemyCard();
 
         // Party cards: the slot spacing of 470 is kept and the row is scaled to the stage.
-        var party = new Node("TeamCharacterParent").At(-215, -365, -20);
+        // The row comes up where the display is shorter than the stage, so that the cards stay whole.
+        var party = new Node("TeamCharacterParent").At(-215, -365, -20).With(new ScreenEdge { Kind = ScreenEdgeKind.Bottom, InwardOnly = true });
         party.LocalScale = new Vector3(0.6f, 0.6f, 1);
         root.Add(party);
         var team = root.AddComponent<TeamCharacterController>();

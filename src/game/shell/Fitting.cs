@@ -25,6 +25,12 @@ public partial class ScenePrefab
     /// <summary>Fits a screen's central object to the display's shape.</summary>
     public bool iphoneXAjust(Node centerGO, float ajust) => Fit(centerGO, ajust, log: false);
 
+    /// <summary>
+    /// A screen's centre never shrinks less than it must to stay between the header and the footer: on a display
+    /// that shows less height than the stage the bars come closer together than the fixed factor allows for.
+    /// </summary>
+    static float ClearOfBars(float factor, bool popup) => popup ? factor : MathF.Min(factor, Ui.ScreenEdge.BetweenBarsScale(W.View));
+
     /// <summary>The popup variant of <see cref="iphoneXAjust"/>, which also logs.</summary>
     public static bool _iphoneXAjust(Node centerGO, float ajust) => Fit(centerGO, ajust, log: true);
 
@@ -34,13 +40,14 @@ public partial class ScenePrefab
         if (log) Debug.Log("iphoneXFlag:" + flag);
         if (flag)
         {
-            ajustValue = ajust;
-            centerGO.LocalScale *= new System.Numerics.Vector3(ajust, ajust, 1);
+            var fit = ClearOfBars(ajust, log);
+            ajustValue = fit;
+            centerGO.LocalScale *= new System.Numerics.Vector3(fit, fit, 1);
             return true;
         }
         if (KaizoudoCheackHirirsu(4, 3) || KaizoudoCheackHirirsu(16, 9)) return false;
         var rate = 1080f / W.View.PixelHeight;
-        var factor = ajust == 0.7f && rate != 1f ? rate : ajust;
+        var factor = ClearOfBars(ajust == 0.7f && rate != 1f ? rate : ajust, log);
         if (log) Debug.Log("screenRate:" + rate);
         ajustValue = factor;
         centerGO.LocalScale *= new System.Numerics.Vector3(factor, factor, 1);

@@ -43,7 +43,8 @@ public partial class Layout_Gacha
         g.resultObject.SetActive(false);
         g.againMenu = UI.PrimaryButton("もう一度引く", Binding.To(g.PushEventAgain), 300).At(360, -450, -60);
         g.againMenu.SetActive(false);
-        g.skipButton = UI.Button("スキップ", Binding.To(g.SkipAction), 240).At(960 - 40 - 120, 540 - 40 - 28, -70);
+        g.skipButton = UI.Button("スキップ", Binding.To(g.SkipAction), 240).At(960 - 40 - 120, 540 - 40 - 28, -70)
+            .With(new ScreenEdge { Kind = ScreenEdgeKind.Top, InwardOnly = true });
         g.skipText = g.skipButton.GetComponent<Button>()!.Caption;
         g.skipButton.SetActive(false);
         var black = UI.Group("BlackAlpha", ScreenArt.Dim(1), ScreenArt.Dim(1));

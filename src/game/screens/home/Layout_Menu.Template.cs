@@ -16,8 +16,9 @@ public partial class Layout_Menu
 
         // Presents, notices and settings down the left, the way home.png has them.
         var presentBadge = ScreenUi.CountBadge().At(46, 38);
-        // The notice badge carries a date, so it reaches out to the right of its button.
-        var infoBadge = ScreenUi.WordBadge().At(130, 56, -3);
+        // The notice badge carries a date, so it starts clear of its button's top right, grows rightwards and is
+        // drawn in front of the leader it reaches over.
+        var infoBadge = ScreenUi.WordBadge(keepLeftEdge: true).At(52 + 60, 52, -20);
         m.iconPresentNumberBase = presentBadge;
         m.iconInfoNumberBase = infoBadge;
         var present = UI.RoundButton("icon-present", "プレゼント", Binding.To(m.TransScene, "Present")).At(0, 200);
@@ -61,10 +62,9 @@ public partial class Layout_Menu
         m.mapUI = UI.Group("MapUI", m.equest, quest).At(640, -190);
         m.equest.SetActive(false);
 
+        // The pieces stand between the header and the footer on every display shape.
         root.Add(
-            stage,
-            m.sideUI,
-            m.mapUI,
+            new Node("Center").With(new ScreenEdge { Kind = ScreenEdgeKind.BetweenBars }).Add(stage, m.sideUI, m.mapUI),
             ScreenUi.Help(Binding.To(m.Help)));
         return root;
     }

@@ -62,8 +62,8 @@ public partial class Layout_Item
         recipe.SetActive(false);
 
         return new Node("Item").With(s).Add(
-            new Node("BackGround").With(background),
-            UI.Box(BoxStyle.Veil, 1920, 1080),
+            ScreenUi.CoverDisplay(new Node("BackGround").With(background)),
+            ScreenUi.CoverDisplay(UI.Box(BoxStyle.Veil, 1920, 1080)),
             UI.Button("もどる", Binding.To(s.BuckAction), 170).At(-960 + 40 + 85, 540 - 140),
             UI.Text("アイテム", Theme.HeadingText).At(-960 + 40 + 170 + 40 + 90, 540 - 140),
             s.centerGO,

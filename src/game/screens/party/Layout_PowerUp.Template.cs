@@ -87,14 +87,15 @@ public partial class Layout_PowerUp
         s.leaderSelect_popup = Popup_Leaderselect.Build();
         s.leaderSelect_popup.SetActive(false);
 
-        s.centerGO = new Node("Center").Add(left, s.infoObjRsourcesParent, totals);
-        return new Node("PowerUp").With(s).Add(
-            new Node("BackGround").With(background),
-            UI.Box(BoxStyle.Veil, 1920, 1080),
-            s.centerGO,
+        // The top row shrinks with the rest, so that it keeps above the party row under the header.
+        s.centerGO = new Node("Center").Add(left, s.infoObjRsourcesParent, totals,
             UI.Button("もどる", Binding.To(s.BuckAction), 170).At(-835, 360),
             sort.At(-616, 360),
-            UI.PrimaryButton("リーダー", Binding.To(s.OpenLeaderselect), 200).At(40 - 100 - 20, 360),
+            UI.PrimaryButton("リーダー", Binding.To(s.OpenLeaderselect), 200).At(40 - 100 - 20, 360));
+        return new Node("PowerUp").With(s).Add(
+            ScreenUi.CoverDisplay(new Node("BackGround").With(background)),
+            ScreenUi.CoverDisplay(UI.Box(BoxStyle.Veil, 1920, 1080)),
+            s.centerGO,
             s.leaderSelect_popup);
     }
 

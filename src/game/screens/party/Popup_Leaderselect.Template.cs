@@ -57,6 +57,7 @@ public partial class Popup_Leaderselect
             UI.Row(40,
                 UI.Button("閉じる", Binding.To(p.Close)),
                 UI.PrimaryButton("決定", Binding.To(p.Ok))).At(0, -315));
-        return UI.Modal(panel.At(0, -5)).Named("Leaderselect").With(p);
+        // The panel stands between the bars, which it would reach under on a display that shows less height.
+        return UI.Modal(panel.At(0, -5).With(new ScreenEdge { Kind = ScreenEdgeKind.BetweenBars })).Named("Leaderselect").With(p);
     }
 }

@@ -11,8 +11,8 @@ public partial class WorldMap
     {
         var s = new WorldMap();
         var root = new Node("WorldMap").With(s);
-        // The stops stand on the map's own path, so the map keeps its size.
-        root.Add(ScreenUi.Background(out var bg, cover: false));
+        // The stops stand on the map's own path: the map and its stops grow together to cover the display.
+        root.Add(ScreenUi.Background(out var bg));
         s.backGround = bg;
 
         s.baseObject = QuestController.BuildNode();
@@ -24,14 +24,14 @@ public partial class WorldMap
         s.right = UI.Button("▶", Binding.To(s.PushEvent, 1), 90).Named("RightArrow").At(ScreenUi.Right - 45, 0);
         s.emptyObject = UI.Panel(900, 160, ScreenUi.Empty("ストーリーのクエストはまだありません")).Named("Nothing");
         s.emptyObject.SetActive(false);
+        var map = new Node("Map").With(new ScreenEdge { Kind = ScreenEdgeKind.Cover, CoverSize = new(2340, 1080) })
+            .Add(s.road, s.baseTF, UI.Group("Base", s.baseObject));
         s.centerGo = UI.Group("Center",
-            s.road,
-            s.baseTF,
-            UI.Group("Base", s.baseObject),
             UI.Group("LeftDir", s.left),
             UI.Group("RightDir", s.right),
             s.emptyObject);
         root.Add(
+            map,
             s.centerGo,
             s.questTitle,
             ScreenUi.Back(Binding.To(s.Back)),

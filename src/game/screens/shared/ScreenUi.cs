@@ -35,22 +35,32 @@ public static class ScreenUi
         return node;
     }
 
+    /// <summary>Grows a piece laid out to fill the 16:9 stage (a picture, a veil) until it covers the whole display.</summary>
+    public static Node CoverDisplay(Node node) =>
+        node.With(new ScreenEdge { Kind = ScreenEdgeKind.Cover, CoverSize = new(StageView.StageWidth, StageView.StageHeight) });
+
     /// <summary>Darkens the scenery behind a band of controls.</summary>
     public static Node Shade(float width, float height, byte alpha = 120) =>
         new Node("Shade") { LocalPosition = new Vector3(0, 0, 10) }
             .With(new Picture(null, width, height) { Color = new SKColor(0x17, 0x14, 0x33, alpha) });
 
     /// <summary>The way back, at the top left under the header.</summary>
-    public static Node Back(Binding onClick) => UI.Button("もどる", onClick, 170).Named("Back").At(Left + 85, Top - 40);
+    public static Node Back(Binding onClick) => UnderHeader(UI.Button("もどる", onClick, 170).Named("Back").At(Left + 85, Top - 40));
 
     /// <summary>The help button that shows the screen's tutorial again, at the top right under the header.</summary>
-    public static Node Help(Binding onClick) => UI.Button("ヘルプ", onClick, 170).Named("Help").At(Right - 85, Top - 40);
+    public static Node Help(Binding onClick) => UnderHeader(UI.Button("ヘルプ", onClick, 170).Named("Help").At(Right - 85, Top - 40));
+
+    /// <summary>
+    /// Keeps a piece of the top row under the header where the display shows less height than the stage: it shrinks
+    /// towards the centre as the screen's centre does, so it keeps its place above what lies under it.
+    /// </summary>
+    public static Node UnderHeader(Node node) => node.With(new ScreenEdge { Kind = ScreenEdgeKind.BetweenBars });
 
     /// <summary>The screen's title on a plate at the top centre.</summary>
     public static Node Title(Label label)
     {
         var plate = new BoxLook { Style = BoxStyle.Plate, Size = new Vector2(420, 64) };
-        return new Node("Title") { LocalPosition = new Vector3(0, Top - 40, 0) }
+        return UnderHeader(new Node("Title") { LocalPosition = new Vector3(0, Top - 40, 0) })
             .With(plate)
             .With(new FitToText { Look = plate, Text = label, Padding = 48, MinWidth = 420 })
             .Add(new Node("Text").With(label));
@@ -97,12 +107,15 @@ public static class ScreenUi
         UI.Icon("badge", 60),
         UI.Text(Theme.OverlayText with { OutlineWidth = 3 }).Named("number").At(0, 1));
 
-    /// <summary>A red plate for a short word ("更新"); its child "number" holds the word and the plate widens to it.</summary>
-    public static Node WordBadge()
+    /// <summary>
+    /// A red plate for a short word ("更新"); its child "number" holds the word and the plate widens to it, about its
+    /// centre or, with <paramref name="keepLeftEdge"/>, to the right.
+    /// </summary>
+    public static Node WordBadge(bool keepLeftEdge = false)
     {
         var label = UI.Label("", Theme.OverlayText with { OutlineWidth = 3 });
         var look = new BoxLook { Style = BoxStyle.Portrait, Type = 2, Size = new Vector2(120, 40) };
-        return new Node("Badge").With(look).With(new FitToText { Look = look, Text = label, Padding = 16, MinWidth = 60 })
+        return new Node("Badge").With(look).With(new FitToText { Look = look, Text = label, Padding = 16, MinWidth = 60, KeepLeftEdge = keepLeftEdge })
             .Add(new Node("number").With(label));
     }
 

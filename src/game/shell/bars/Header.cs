@@ -34,12 +34,19 @@ public partial class Header : ScenePrefab
     public Node? friendCharaIcon;
     public Node? soundObject;
 
+    /// <summary>The experience line and fill last shown, which the next screen's header starts from.</summary>
+    static (string Text, float Fill)? shownExperience;
+
     protected override void Awake()
     {
         if (self is { IsDestroyed: false } old && old != Node) old.Destroy();
         charaIconStatic = charaIcon;
         friendCharaIconStatic = friendCharaIcon;
         self = Node;
+        // A header built for the next screen shows what the last one showed from its first frame, not its
+        // template's zeros until its first update.
+        Refresh();
+        ShowStamina(now_stamina < max_stamina ? TimeText(stamina_recovery_time) : "00:00");
     }
 
     protected override void Start()
@@ -55,7 +62,9 @@ public partial class Header : ScenePrefab
         if (off) BgmManager.Instance?.BGMMuto(false);
     }
 
-    protected override void Update()
+    protected override void Update() => Refresh();
+
+    void Refresh()
     {
         if (exp is not null) exp.Text = Number(UserData.GetExNumber());
         if (rankinPt is not null) rankinPt.Text = Number(UserData.GetRankingNumber());
@@ -73,7 +82,13 @@ public partial class Header : ScenePrefab
         var rank = UserData.GetUserRank();
         if (useRankValue is not null) useRankValue.Text = Number(rank);
         var text = ExperienceText(rank, UserData.GetUserRankEX(), CharaAPISetting.expByLevel, out var fill);
-        if (text is null) return;
+        if (text is null)
+        {
+            // Until the level rows are known the line keeps the last one shown.
+            if (shownExperience is null) return;
+            (text, fill) = shownExperience.Value;
+        }
+        shownExperience = (text, fill);
         if (exGaurge is not null) exGaurge.Fraction = fill;
         if (exText is not null) exText.Text = text;
     }
