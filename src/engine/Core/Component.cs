@@ -79,8 +79,19 @@ public abstract class Component
         if (Awoken) OnDestroy();
     }
 
-    /// <summary>Starts a routine owned by this component: its first step runs now; it stops when the node is switched off or destroyed.</summary>
-    public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(routine, this);
+    /// <summary>
+    /// Starts a routine owned by this component: its first step runs now; it stops when the node is switched off
+    /// or destroyed. On a component whose node has left the world (a late reply for a closed screen) the routine
+    /// is refused and comes back ended, as the world's runner refuses one on a switched-off component.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator routine)
+    {
+        if (Node?.World is { } world) return world.Routines.Start(routine, this);
+        ArgumentNullException.ThrowIfNull(routine);
+        var refused = new Routine(routine, this, null);
+        refused.Stop();
+        return refused;
+    }
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 

@@ -10,9 +10,9 @@ public sealed class Routine : IWaitable
     float resumeAt;
     long resumeFrame;
 
-    readonly World world;
+    readonly World? world;
 
-    internal Routine(IEnumerator body, Component? owner, World world)
+    internal Routine(IEnumerator body, Component? owner, World? world)
     {
         stack.Push(body);
         Owner = owner;
@@ -32,7 +32,7 @@ public sealed class Routine : IWaitable
         while (stack.Count > 0)
         {
             try { (stack.Pop() as IDisposable)?.Dispose(); }
-            catch (Exception e) { world.ReportException(e, Owner); }
+            catch (Exception e) { world?.ReportException(e, Owner); }
         }
         waitingOn = null;
     }

@@ -11,13 +11,20 @@ public static class TweenExtensions
     /// <summary>Starts a tween built elsewhere (a sequence, a value tween).</summary>
     public static T Play<T>(this World world, T tween) where T : Tween => world.Tweens().Add(world, tween);
 
-    static World WorldOf(Node node) =>
-        node.World ?? throw new InvalidOperationException($"'{node.Name}' is not in a world; tweens run only there.");
-
+    /// <summary>
+    /// Starts a tween on a node. A press or a late reply can aim a tween at a node that has already left the
+    /// world (its screen was closed): the tween is refused, as a routine on such a node is, and comes back
+    /// ended, so the caller's chain of settings still works and nothing moves.
+    /// </summary>
     static T Run<T>(Node node, T tween) where T : Tween
     {
         tween.SetTarget(node);
-        return WorldOf(node).Play(tween);
+        if (node.World is not { } world)
+        {
+            tween.Kill();
+            return tween;
+        }
+        return world.Play(tween);
     }
 
     public static Tween TweenMove(this Node node, Vector3 to, float duration) =>
@@ -52,7 +59,7 @@ public static class TweenExtensions
 
     /// <summary>Shakes the position randomly with a strength that decays to nothing.</summary>
     public static Tween TweenShake(this Node node, float strength, float duration, int vibrato = 10) =>
-        Run(node, new PunchTween(() => node.LocalPosition, v => node.LocalPosition = v, new Vector3(strength, strength, 0), duration, vibrato, 1f, WorldOf(node).Random));
+        Run(node, new PunchTween(() => node.LocalPosition, v => node.LocalPosition = v, new Vector3(strength, strength, 0), duration, vibrato, 1f, node.World?.Random));
 
     /// <summary>A float tween through a setter, tied to a node when given.</summary>
     public static Tween TweenValue(this World world, float from, float to, float duration, Action<float> set, Node? target = null) =>

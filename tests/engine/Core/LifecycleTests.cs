@@ -87,6 +87,10 @@ public class LifecycleTests
         var late = runner.StartRoutine(runner.Body());
         Assert.True(late.IsDone);
         Assert.Equal(4, runner.Steps.Count);
+        node.Destroy();
+        world.Step(0.1f);
+        Assert.True(runner.StartRoutine(runner.Body()).IsDone);
+        Assert.Equal(4, runner.Steps.Count);
     }
 
     sealed class Holder : Component

@@ -67,6 +67,15 @@ public class TweenTests
         world.Step(0.1f);
         Assert.False(endless.IsActive);
         Assert.Equal(0, world.Tweens().Count);
+
+        // A late press or reply that tweens the gone node is refused: an ended tween, nothing queued.
+        var completions = 0;
+        var late = node.TweenScale(0.1f, 0.1f).SetEase(Ease.OutBack).OnComplete(() => completions++);
+        node.TweenShake(5, 0.2f);
+        Run(world, 0.3f);
+        Assert.False(late.IsActive);
+        Assert.Equal(0, completions);
+        Assert.Equal(0, world.Tweens().Count);
     }
 
     [Fact]

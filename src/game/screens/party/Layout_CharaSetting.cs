@@ -237,6 +237,7 @@ public partial class Layout_CharaSetting : ScenePrefab
     /// <summary>After a level-up: the reloaded character is shown again.</summary>
     public void LvUp()
     {
+        if (!IsAlive) return;
         if (realCharaData is { } c) realCharaData = CharaAPISetting.GetRealcharaDataByCharaId(c.charaIdNumber) ?? c;
         StartRoutine(SetStart());
         AddPopup("LvUp", 1.5f);

@@ -156,6 +156,8 @@ public partial class Popup_ConfirmCharaPowerUp : ScenePrefab
                 CharaAPISetting.LoadRealCharaData(UserData.GetUserID(), () =>
                 {
                     Loading.Close();
+                    // The player may have left while the level-up was sent; the overlay goes, nothing else is shown.
+                    if (!IsAlive) return;
                     var then = action;
                     Close();
                     then?.Invoke();
