@@ -25,6 +25,23 @@ public class AccountLifeTests
     }
 
     [Fact]
+    public async Task A_device_that_never_got_its_registration_reply_gets_the_same_account_again()
+    {
+        await using var s = await TestServer.Start();
+        var lost = await s.Register("ミキト", device: "phone");
+        var again = await s.Register("フォリン", device: "phone");
+        Assert.Equal(lost, again);
+        var user = await s.Data(again, "get_user");
+        Assert.Equal("フォリン", (string)user["name"]!);
+        Assert.Equal(2, (await s.Data(again, "get_user_present", ("read_flag", "1"))).AsArray().Count);
+
+        // Once the device has used its account, registering again makes a new one, as after erasing its data.
+        var next = await s.Register("ミキト", device: "phone");
+        Assert.NotEqual(again.Id, next.Id);
+        Assert.NotEqual(next.Id, (await s.Register("ミキト", device: "tablet")).Id);
+    }
+
+    [Fact]
     public async Task One_account_lives_through_every_endpoint()
     {
         await using var s = await TestServer.Start();

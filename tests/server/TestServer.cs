@@ -65,9 +65,11 @@ public sealed class TestServer : IAsyncDisposable
         return reply["data"]!;
     }
 
-    public async Task<Account> Register(string name = "たびびと")
+    /// <summary>Registers a player from a device of its own, or from <paramref name="device"/> when given.</summary>
+    public async Task<Account> Register(string name = "たびびと", string? device = null)
     {
-        var reply = await Call("regist_user", ("name", name), ("os", "2"), ("unique_id", "device"), ("os_info", "test"), ("device_name", "d"), ("model_name", "m"));
+        device ??= "device-" + Guid.NewGuid().ToString("N");
+        var reply = await Call("regist_user", ("name", name), ("os", "2"), ("unique_id", device), ("os_info", "test"), ("device_name", "d"), ("model_name", "m"));
         Assert.Equal(0, (int)reply["error_code"]!);
         var data = reply["data"]!;
         return new Account((string)data["id"]!, (string)data["duid"]!, (string)data["number"]!);

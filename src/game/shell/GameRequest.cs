@@ -129,7 +129,9 @@ public sealed class GameRequest
         }
         catch (JsonShapeException e)
         {
+            // A reply without what the service reads is a failed request to the player, who must be told.
             Debug.LogWarning(apiName + ": " + e.Message);
+            ScenePrefab.APIERROR();
         }
     }
 

@@ -24,14 +24,20 @@ public partial class ScenePrefab
             Debug.Log("取得に失敗しました");
             APIERROR();
         }
-        if (reply is not { IsObject: true } json) return null;
+        // A reply that cannot be read, or lacks a key every reply carries, is a failure like one on the way: the
+        // player is told and led back to the title instead of being left waiting for nothing.
+        if (reply is not { IsObject: true } json)
+        {
+            if (error is null) UnreadableReply(apiName, "the reply is not a JSON object");
+            return null;
+        }
         try
         {
             return Check(json, apiName);
         }
         catch (JsonShapeException e)
         {
-            Debug.LogWarning(apiName + ": " + e.Message);
+            UnreadableReply(apiName, e.Message);
             return null;
         }
     }
@@ -143,6 +149,12 @@ public partial class ScenePrefab
     {
         endFlag = false;
         scenePrefab?.ChangeLayout("Title");
+    }
+
+    static void UnreadableReply(string apiName, string why)
+    {
+        Debug.LogWarning(apiName + ": " + why);
+        APIERROR();
     }
 
     /// <summary>A request failed on the way: clear the latch and show the top-priority error.</summary>

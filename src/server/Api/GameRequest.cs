@@ -65,8 +65,13 @@ sealed partial class GameRequest(GameServer server, string endpoint, IReadOnlyDi
         if (player is null || player.Computer)
             throw new GameError(Codes.UnknownUser, "The user is not known.");
         // A request that needs no duid is still checked against one when it carries it.
-        if (fields.TryGetValue("duid", out var duid) && !FixedTimeEquals(duid, player.Duid))
-            throw new GameError(Codes.UnknownUser, "The user is not known.");
+        if (fields.TryGetValue("duid", out var duid))
+        {
+            if (!FixedTimeEquals(duid, player.Duid))
+                throw new GameError(Codes.UnknownUser, "The user is not known.");
+            // The device knows its account now; a registration from it makes a new one again.
+            sql.Execute("DELETE FROM unconfirmed_registrations WHERE user_id = $1", id);
+        }
         Player = player;
         SettleStamina();
         return player;

@@ -33,6 +33,18 @@ static class Accounts
         var os = r.Has("os") ? r.Int("os", 0, 100) : 0;
         string Device(string key) => r.Has(key) ? r.Text(key, 256) : "";
 
+        // A device that registers again before it has ever used the account it registered last never got that
+        // reply: the same account is handed over again instead of a second one being made beside it.
+        var device = Device("unique_id");
+        if (device.Length > 0
+            && r.Sql.Long("SELECT user_id FROM unconfirmed_registrations WHERE unique_id = $1", device) is var earlier and > 0
+            && Player.Load(r.Sql, earlier) is { Computer: false } again)
+        {
+            again.Name = name;
+            r.Adopt(again);
+            return Account(again);
+        }
+
         var m = r.Masters;
         var start = m.Level(1);
         var id = r.Sql.Insert("""
@@ -61,8 +73,13 @@ static class Accounts
         foreach (var gift in m.StarterPresents)
             r.GivePresent(gift.Title, gift.Body, gift.Type, gift.Number, gift.CharacterId, gift.ItemId);
 
-        return new JsonObject { ["id"] = id.ToString(CultureInfo.InvariantCulture), ["duid"] = player.Duid, ["number"] = player.Number };
+        if (device.Length > 0)
+            r.Sql.Execute("INSERT OR REPLACE INTO unconfirmed_registrations (unique_id, user_id) VALUES ($1, $2)", device, id);
+        return Account(player);
     }
+
+    static JsonObject Account(Player player) =>
+        new() { ["id"] = player.Id.ToString(CultureInfo.InvariantCulture), ["duid"] = player.Duid, ["number"] = player.Number };
 
     static JsonNode GetUser(GameRequest r)
     {

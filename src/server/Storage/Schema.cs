@@ -114,6 +114,10 @@ static class Schema
             created_at INTEGER NOT NULL,
             state TEXT NOT NULL DEFAULT 'open'
         );
+        CREATE TABLE IF NOT EXISTS unconfirmed_registrations (
+            unique_id TEXT PRIMARY KEY,
+            user_id INTEGER NOT NULL REFERENCES users(id)
+        );
         CREATE TABLE IF NOT EXISTS auth_tokens (
             token_hash TEXT PRIMARY KEY,
             created_at INTEGER NOT NULL

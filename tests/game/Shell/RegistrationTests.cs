@@ -14,6 +14,8 @@ public class RegistrationTests
     [InlineData("{" + Envelope + ",\"data\":{\"id\":\"4x\",\"duid\":\"d-1\",\"number\":\"1\"}}", null)]
     [InlineData("{" + Envelope + ",\"data\":{\"id\":\"42\",\"number\":\"1\"}}", null)]
     [InlineData("{" + Envelope + ",\"data\":[]}", null)]
+    [InlineData("{\"maintenance_mode\":0,\"app_version\":\"2.0.0\",\"data\":{\"id\":\"42\",\"duid\":\"d-1\",\"number\":\"1\"}}", null)]   // no error code
+    [InlineData("{\"error_code\":0,\"maintenance_mode\":1,\"data\":{\"id\":\"42\",\"duid\":\"d-1\",\"number\":\"1\"}}", null)]
     public void An_account_is_read_only_from_a_reply_that_carries_all_of_it(string reply, string? expected)
     {
         var account = Layout_UserCreate.ReadAccount(JsonData.TryParse(reply)!.Value);

@@ -30,17 +30,24 @@ public class ReplyCheckTests
     {
         using var server = new FakeServer();
         var game = new ServiceWorld(server);
+        game.World.Templates.Register(ScenePrefab.PopupRoot + "PriorityError", static () => new Rokumen.Engine.Node("PriorityError"));
+        // An unreadable reply, or one without a key every reply carries, tells the player as a failed request does.
         var cases = new[]
         {
-            ("missing key", "{\"error_code\":0,\"maintenance_mode\":0,\"app_version\":\"2.0.0\",\"data\":[]}"),
-            ("not JSON", "<html>busy</html>"),
-            ("unknown user", "{\"error_code\":101,\"maintenance_mode\":0,\"data\":[]}"),
-            ("other app version", "{\"error_code\":0,\"maintenance_mode\":0,\"app_version\":\"9.9.9\",\"data\":[]}"),
+            ("missing key", "{\"error_code\":0,\"maintenance_mode\":0,\"app_version\":\"2.0.0\",\"data\":[]}", true),
+            ("no error code", "{\"maintenance_mode\":0,\"app_version\":\"2.0.0\",\"data\":[]}", true),
+            ("not JSON", "<html>busy</html>", true),
+            ("unknown user", "{\"error_code\":101,\"maintenance_mode\":0,\"data\":[]}", false),
+            ("other app version", "{\"error_code\":0,\"maintenance_mode\":0,\"app_version\":\"9.9.9\",\"data\":[]}", false),
         };
-        foreach (var (why, body) in cases)
+        foreach (var (why, body, told) in cases)
         {
             server.Reply("get_character_action_master", body);
             Assert.False(game.Call(CharaAPISetting.SetCharaActionMaster), why);
+            var error = game.World.Root.Find("ScenePrefab/PriorityError(Clone)");
+            Assert.True(told == error is not null, why);
+            error?.Destroy();
+            game.World.Step(0.5f);
         }
         Assert.Equal("ユーザーが見つかりません。", PopupGeneral.textValue);
         Assert.Empty(CharaAPISetting.realCharaMasterDatas);

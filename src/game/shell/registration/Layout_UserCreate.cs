@@ -124,12 +124,14 @@ public partial class Layout_UserCreate : ScenePrefab
     }
 
     /// <summary>
-    /// The account in a reply, or null when the reply is refused or lacks any part of it: an error code, or an id,
-    /// device user id or friend number that is missing or not text (an id must be a decimal number).
+    /// The account in a reply, or null when the reply is refused or lacks any part of it: an error code that is
+    /// missing or not 0, maintenance, or an id, device user id or friend number that is missing or not text (an id
+    /// must be a decimal number). A reply that does not say it succeeded is never taken for success.
     /// </summary>
     public static Account? ReadAccount(JsonData reply)
     {
-        if (reply.TryGet("error_code", out var code) && !code.IsNull && code.AsInt() != 0) return null;
+        if (!reply.TryGet("error_code", out var code) || code.Kind != JsonValueKind.Number || code.AsInt() != 0) return null;
+        if (reply.TryGet("maintenance_mode", out var maintenance) && maintenance.Kind == JsonValueKind.Number && maintenance.AsFloat() != 0) return null;
         if (!reply.TryGet("data", out var data) || !data.IsObject) return null;
         string? Text(string key) => data.TryGet(key, out var v) && v.Kind == JsonValueKind.String && v.AsString().Length > 0 ? v.AsString() : null;
         if (Text("id") is not { } id || !int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var userId) || userId <= 0) return null;
