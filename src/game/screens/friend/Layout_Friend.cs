@@ -113,7 +113,7 @@ public partial class Layout_Friend : ScenePrefab
         FriendAPISetting.SearchingFriend(text, result =>
         {
             Loading.Close();
-            if (result == 0) AddConfirm(FriendAPISetting.realFriendUserData);
+            if (result == 0 && IsAlive) AddConfirm(FriendAPISetting.realFriendUserData);
         });
     }
 
