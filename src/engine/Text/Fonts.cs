@@ -72,6 +72,27 @@ public sealed class Fonts : IDisposable
         return face;
     }
 
+    /// <summary>
+    /// The text as it can be drawn: a full-width Latin letter, digit or sign (％, ～, ｔ…) that no installed
+    /// typeface carries, as some Japanese families leave them out, is drawn in its ordinary form instead of a
+    /// missing-glyph box. The length stays the same, so indices into the text still hold.
+    /// </summary>
+    public string Drawable(string text)
+    {
+        char[]? chars = null;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (c is < FullWidthFirst or > FullWidthLast || Has(ForCharacter(c, false), c)) continue;
+            chars ??= text.ToCharArray();
+            chars[i] = (char)(c - FullWidthShift);
+        }
+        return chars is null ? text : new string(chars);
+    }
+
+    const char FullWidthFirst = '\uFF01', FullWidthLast = '\uFF5E';
+    const int FullWidthShift = 0xFEE0;
+
     /// <summary>The shaper of one face, made once: making one loads the face's tables.</summary>
     public SKShaper Shaper(SKTypeface face)
     {

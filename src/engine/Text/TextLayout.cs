@@ -92,7 +92,7 @@ public sealed class TextLayout : IDisposable
     {
         Clear();
         RichText.Parse(s.Text, s.Literal, plain, spans);
-        shownText = plain.ToString();
+        shownText = fonts.Drawable(plain.ToString());
         Shape(shownText, s, fonts);
 
         var maxWidth = s.Wrap && s.BoxWidth > 0 ? s.BoxWidth : float.PositiveInfinity;

@@ -27,6 +27,20 @@ public class LabelTests
         }
     }
 
+    [Fact]
+    public void A_full_width_sign_that_no_font_carries_is_drawn_in_its_ordinary_form()
+    {
+        const string text = "20％アップ、2～3位、500Pｔ、ステータス／行動（全員）！";
+        var shown = string.Concat(Laid(text, 32, 0).Lines);
+        Assert.Equal(text.Length, shown.Length);
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (shown[i] != text[i]) Assert.Equal(text[i] - 0xFEE0, shown[i]);
+            using var font = new SkiaSharp.SKFont(Stage.SharedFonts.ForCharacter(shown[i], false));
+            Assert.True(font.ContainsGlyph(shown[i]), "no face draws " + shown[i]);
+        }
+    }
+
     [Theory]
     [InlineData("The quick brown fox jumps over the lazy dog", 300)]
     [InlineData("HP 1200 / 1200 攻撃力 350", 200)]
