@@ -7,17 +7,11 @@ set -euo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
 work="$(mktemp -d)"
 trap 'kill "${server:-}" "${steer_pid:-}" 2>/dev/null || true; rm -rf "$work"' EXIT
+source "$root/tests/journeys/roads.bash"
 source "$root/tests/journeys/steer.bash"
 
-serve() {
-    : >"$work/server.out"
-    dotnet "$root/src/server/bin/Release/net10.0/Rokumen.Server.dll" --data "$work/server" --urls http://127.0.0.1:0 --debug "$@" \
-        >"$work/server.out" 2>>"$work/server.log" &
-    server=$!
-    for _ in $(seq 1 200); do grep -q "^Rokumen server on" "$work/server.out" && break; sleep 0.05; done
-    url="$(grep -o 'http://[^ ]*' "$work/server.out")"
-}
-crystals() { curl -sf -X POST "${url}qel/api/set_diya" -d "diya=$1" >/dev/null; }
+serve() { start_local_server --debug "$@"; }
+crystals() { curl -sf -X POST "$url/qel/api/set_diya" -d "diya=$1" >/dev/null; }
 texts() { jq -r '.texts | join("|")' <<<"$steer_last"; }
 has() { texts | grep -q -- "$1" || { echo "expected \"$1\" on screen: $(texts)"; exit 1; }; }
 lacks() { if texts | grep -q -- "$1"; then echo "did not expect \"$1\" on screen: $(texts)"; exit 1; fi; }

@@ -8,19 +8,11 @@ set -euo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
+source "$root/tests/journeys/roads.bash"
 script="$work/quest-kinds.drive"
-cat >"$script" <<'DRIVE'
-wait "Now Loading…"
-tap "登録画面"
-wait "同意する"
-tap "同意する"
-tap "OK"
-type ろくめん団長
-tap "OK"
-wait "六つの面を持つ不思議なダイス"
-through StoryTap
-wait "冒険の旅へ" 120
-through StoryTap
+{
+    new_player_at_door
+    cat <<'DRIVE'
 sleep 1
 tap "お知らせ"
 wait "六面の旅団へようこそ！"
@@ -31,11 +23,9 @@ sleep 1
 tap "とじる"
 gone "ダイスを振って仲間と旅に出よう。"
 tap Back
-wait "ログインボーナス" 120
-sleep 1
-through "とじる"
-gone "ログインボーナス"
-sleep 1
+DRIVE
+    login_bonus_closed
+    cat <<'DRIVE'
 tap PushEvent(Present)
 wait "仲間召喚（11回）に使えるダイヤです。"
 sleep 1
@@ -201,6 +191,7 @@ tap Back
 wait "ランキングを見る"
 dump
 DRIVE
+} >"$script"
 # Only failures and the closing dump are printed; the first failure ends the journey.
 "$root/drive" --debug --data "$work/plain" "$script" 2>/dev/null | grep -v '^ok$'
 "$root/drive" --debug --latency 400 --data "$work/late" "$script" 2>/dev/null | grep -v '^ok$'
