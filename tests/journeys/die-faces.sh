@@ -4,11 +4,7 @@
 # picking the face and then the action. The face rows and the action list (with its "編成中" covers) show the
 # new table, and so does the screen when it is opened again. In the next battle, played on auto, a roll of 5
 # makes ガルド raise everyone's guard by 30 % (before, face 5 was an attack; no other face of the party does it).
-set -euo pipefail
-root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
-source "$root/tests/journeys/roads.bash"
+source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
 {
     new_player_at_door
     echo 'sleep 1'

@@ -4,11 +4,7 @@
 # finds the first player by number and adds them, is told that they are a friend already, is refused a
 # recommended player because the list is full, and removes the friend again. Both players register through
 # the title's developers' door (--debug).
-set -euo pipefail
-root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
-work="$(mktemp -d)"
-trap 'kill "${server:-}" 2>/dev/null || true; rm -rf "$work"' EXIT
-source "$root/tests/journeys/roads.bash"
+source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
 fail() { echo "fail: $1"; tail -3 "$work/out"; exit 1; }
 
 cp -r "$root/content/tables" "$work/tables"

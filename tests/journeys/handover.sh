@@ -4,11 +4,7 @@
 # (refused, nothing changes), then the right one, and the first player's name comes over. A third device
 # without any account then takes a second code from the title, and its next tap goes the returning player's road. Both players reach
 # their screens through the developers' doors of the title (--debug), as the home screen is not built yet.
-set -euo pipefail
-root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
-work="$(mktemp -d)"
-trap 'kill "${server:-}" 2>/dev/null || true; rm -rf "$work"' EXIT
-source "$root/tests/journeys/roads.bash"
+source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
 start_local_server
 
 register() {

@@ -3,11 +3,7 @@
 # (the server's put_character, open only under --debug) the leader selection offers two rows, and choosing
 # イザナミ stores her on the device. The home screen then shows her and her words, and the next battle leads with
 # her (its log names the leader it loads). The header's portrait is a picture, which the dump does not carry.
-set -euo pipefail
-root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
-work="$(mktemp -d)"
-trap 'kill "${server:-}" 2>/dev/null || true; rm -rf "$work"' EXIT
-source "$root/tests/journeys/roads.bash"
+source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
 start_local_server --debug
 
 {

@@ -3,11 +3,7 @@
 # 60 gold; four clicks on +1 (each click one step) and one on −1 bring it to Lv.5 for 430; confirming leaves
 # 3000 − 430 = 2570 gold in the header, Lv. 5 in the status panel (a point or more above the popup's figures, as the
 # collection bonus grows with the levels) and the next level's price, 210.
-set -euo pipefail
-root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
-source "$root/tests/journeys/roads.bash"
+source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
 {
     new_player_at_door
     echo 'sleep 1'

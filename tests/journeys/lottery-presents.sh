@@ -5,11 +5,7 @@
 # watched, the same multi draw again is skipped, and at 1499 the multi draw shows the notice while a single
 # draw, skipped, still goes. After each draw the crystals are the server's, 150 or 1500 fewer, and the
 # roster holds the starting five and every character a card marked as new.
-set -euo pipefail
-root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
-work="$(mktemp -d)"
-trap 'kill "${server:-}" 2>/dev/null || true; rm -rf "$work"' EXIT
-source "$root/tests/journeys/roads.bash"
+source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
 fail() { echo "fail: $1"; tail -3 "$work/out"; exit 1; }
 
 cp -r "$root/content/tables" "$work/tables"

@@ -4,11 +4,7 @@
 # the map. A restart shows the day's login bonus once (the home again shows none), finds the clear on the map,
 # and with the server's clock moved a day ahead the home shows the next day's bonus. Options given to this
 # script go to every driver run (new-player-first-days-late.sh passes --latency 400).
-set -euo pipefail
-root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
-source "$root/tests/journeys/roads.bash"
+source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
 
 {
     cat <<'DRIVE'

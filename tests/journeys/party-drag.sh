@@ -3,11 +3,7 @@
 # out below the row, ミキト is swapped onto ジン's slot, トト is dragged back in from the roster and ガルド is
 # pulled out. After a restart the party screen shows the same four in the same slots, and the next battle
 # lines them up in that order (their HP, collection bonus included, tells them apart).
-set -euo pipefail
-root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
-source "$root/tests/journeys/roads.bash"
+source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
 # Slot centres of the party row and a point inside the roster, in stage units.
 {
     new_player_at_door

@@ -3,11 +3,7 @@
 # times as strong and thirty times as hardy, a loss with 39 crystals (back to the quest list, no offer), a loss with 40 (the continue offer)
 # in which the friend stands in once, a paid continue, and a retreat through the battle menu that sends nothing.
 # The server runs with --debug for its set_diya route, which sets the crystals between two battles.
-set -euo pipefail
-root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
-work="$(mktemp -d)"
-trap 'kill "${server:-}" "${steer_pid:-}" 2>/dev/null || true; rm -rf "$work"' EXIT
-source "$root/tests/journeys/roads.bash"
+source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
 source "$root/tests/journeys/steer.bash"
 
 serve() { start_local_server --debug "$@"; }

@@ -3,25 +3,11 @@
 # the login bonus on the next visit home, the quest kinds, the first chapter's map and its first stage's party
 # selection. Then, with every reply held back up to 400 ms, another new player walks the event stages and the
 # ranking with both reward tables.
-set -euo pipefail
-root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
-source "$root/tests/journeys/roads.bash"
+source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
 {
     new_player_at_door
-    cat <<'DRIVE'
-sleep 1
-tap "お知らせ"
-wait "六面の旅団へようこそ！"
-sleep 1
-tap "六面の旅団へようこそ！"
-wait "ダイスを振って仲間と旅に出よう。"
-sleep 1
-tap "とじる"
-gone "ダイスを振って仲間と旅に出よう。"
-tap Back
-DRIVE
+    echo 'sleep 1'
+    welcome_notice_read
     login_bonus_closed
     to_first_stage
     cat <<'DRIVE'

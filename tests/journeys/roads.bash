@@ -1,5 +1,10 @@
-# Drive lines and set-up that many journeys share. Source it after setting $root and $work; each road prints
-# its lines, to be piped into the driver with the journey's own.
+# What many journeys share: sourced first, it sets $root to the checkout and $work to a folder of the journey's
+# own, which goes at the end with the server, game and driver the journey started ($server, $game,
+# $steer_pid). Each road below prints its drive lines, to be piped into the driver with the journey's own.
+set -euo pipefail
+root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
+work="$(mktemp -d)"
+trap 'kill "${server:-}" "${game:-}" "${steer_pid:-}" 2>/dev/null || true; rm -rf "$work"' EXIT
 
 # A new player through the title's developers' door (--debug): the terms, the name, the opening story and
 # the tutorial's end, to the home.
@@ -16,6 +21,21 @@ wait "六つの面を持つ不思議なダイス"
 through StoryTap
 wait "冒険の旅へ" 120
 through StoryTap
+DRIVE
+}
+
+# The welcome notice opened from the home, read and closed.
+welcome_notice_read() {
+    cat <<'DRIVE'
+tap "お知らせ"
+wait "六面の旅団へようこそ！"
+sleep 1
+tap "六面の旅団へようこそ！"
+wait "ダイスを振って仲間と旅に出よう。"
+sleep 1
+tap "とじる"
+gone "ダイスを振って仲間と旅に出よう。"
+tap Back
 DRIVE
 }
 

@@ -3,11 +3,7 @@
 # setting screen (the comparison shows ATK 118 ▶ 138), which raises his attack on the party screen; taken off
 # again ("装備を外す") his attack is back to 118, and on the item screen's weapon tab the sword is sold for its
 # price of 30 gold.
-set -euo pipefail
-root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
-source "$root/tests/journeys/roads.bash"
+source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
 {
     new_player_at_door
     cat <<'DRIVE'
