@@ -21,7 +21,7 @@ public sealed class BgmDebugPanel : Component
         var names = manager.AudioClipDict.Keys.ToList();
         const float Row = 60;
         const float Setting = 36;
-        var height = names.Count == 0 ? 120 : 190 + 2 * Setting + Row * (names.Count + 2);
+        var height = names.Count == 0 ? 120 : 150 + 2 * Setting + Row * (names.Count + 2);
         var list = new List<Node?>
         {
             UI.TextLeft("BGM Manager(Debug Mode)", Theme.SectionText, 560).At(0, height / 2 - 35),
