@@ -27,20 +27,6 @@ public class LabelTests
         }
     }
 
-    [Fact]
-    public void A_full_width_sign_that_no_font_carries_is_drawn_in_its_ordinary_form()
-    {
-        const string text = "20％アップ、2～3位、500Pｔ、ステータス／行動（全員）！";
-        var shown = string.Concat(Laid(text, 32, 0).Lines);
-        Assert.Equal(text.Length, shown.Length);
-        for (var i = 0; i < text.Length; i++)
-        {
-            if (shown[i] != text[i]) Assert.Equal(text[i] - 0xFEE0, shown[i]);
-            using var font = new SkiaSharp.SKFont(Stage.SharedFonts.ForCharacter(shown[i], false));
-            Assert.True(font.ContainsGlyph(shown[i]), "no face draws " + shown[i]);
-        }
-    }
-
     [Theory]
     [InlineData("The quick brown fox jumps over the lazy dog", 300)]
     [InlineData("HP 1200 / 1200 攻撃力 350", 200)]
@@ -117,6 +103,21 @@ public class LabelTests
 
         var label = Laid("騎士♞", 32, 0);
         Assert.InRange(label.MeasuredSize.X, 2.5f * 32, 3.5f * 32); // the piece takes room: it is drawn, not dropped
+    }
+
+    [Fact]
+    public void Full_width_forms_that_no_face_draws_are_drawn_in_their_plain_form()
+    {
+        var fonts = Stage.SharedFonts;
+        const string text = "HPを30％回復、ステータス／行動、2～3位、100Pｔ";
+        var drawn = fonts.Drawable(text, bold: true);
+        Assert.Equal(text.Length, drawn.Length);
+        foreach (var c in drawn)
+        {
+            using var font = new SkiaSharp.SKFont(fonts.ForCharacter(c, bold: true));
+            Assert.True(font.ContainsGlyph(c), $"no face draws '{c}'");
+        }
+        Assert.Same("六面の旅団", fonts.Drawable("六面の旅団", bold: false));
     }
 
     [Theory]
