@@ -135,7 +135,7 @@ for n in $requests; do
         [[ "$verdict" == FAIL* ]] && failed=$((failed + 1))
         echo "request $n $endpoint, $way: ${outcome:-the road went on}; ${home#ok}; $verdict"
         [[ "$verdict" == FAIL* ]] && grep -E 'Exception|error' "$dir/road.err" | grep -v '^{' | tail -4 | cut -c1-300
-        rm -rf "$dir"
+        [ -n "${KEEP:-}" ] || rm -rf "$dir"
     done
 done
 echo "$cases cases, $failed failed, $((SECONDS - start)) s"

@@ -211,7 +211,14 @@ public sealed class ScriptRunner
         }
         world.Input.Push(new TextEvent(text));
         Step();
+        if (text.Trim().Length is >= 1 and <= 7) fairName = text;
     }
+
+    /// <summary>
+    /// The name homeward types into a field: the script's last typed text of a name's length (1 to 7), as a player
+    /// retrying would keep it.
+    /// </summary>
+    string fairName = "たびびと";
 
     void Through(Target target)
     {
@@ -303,14 +310,21 @@ public sealed class ScriptRunner
             if (layout is "Menu" or "Title" && popups.Count == 0 && view.ReachableControls().Count > 0)
                 return $"{layout} after {i} inputs" + (messages.Count > 0 ? $"; messages {string.Join(" ", messages)}" : "");
             if (i == most) throw new DriverFailure($"neither the home nor the title within {most} inputs; still on {Where(layout, popups)}");
+            // A loading cover is waited out as a player would: a tap made as it lifts would land on what is
+            // under it (the title's tap to start) and lead away from the screen being looked for.
+            if (popups.Exists(static p => LoadingCovers.Contains(p)))
+            {
+                Frames(0.5f);
+                continue;
+            }
             // A fair name lets the registration a monkey found go on to the home; what monkey typed is erased
             // first, as a player would.
-            if (view.FirstReachableField() is { } field && field.Control is TextField { Value: not "たびびと" } text)
+            if (view.FirstReachableField() is { } field && field.Control is TextField text && text.Value != fairName)
             {
                 Tap(field);
                 world.Input.Push(new KeyEvent(Key.End));
                 for (var n = text.Value.Length; n > 0; n--) world.Input.Push(new KeyEvent(Key.Backspace));
-                world.Input.Push(new TextEvent("たびびと"));
+                world.Input.Push(new TextEvent(fairName));
                 Step();
             }
             var controls = view.ReachableControls();
@@ -321,6 +335,9 @@ public sealed class ScriptRunner
         }
         throw new UnreachableException();
     }
+
+    /// <summary>The covers shown while the game loads; each gives up with a message after its time-out.</summary>
+    static readonly string[] LoadingCovers = ["Splash", "Popup_Loding", "Popup_AlphaLoding"];
 
     /// <summary>The popups that tell the player something went wrong.</summary>
     static readonly string[] MessagePopups = ["PopupGeneral", "PriorityError", "ErrorConfirm", "VerstionUpdate"];
