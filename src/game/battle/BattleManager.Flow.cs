@@ -108,7 +108,7 @@ public sealed partial class BattleManager
         loseStarted = true;
         phaseToken++;
         Debug.Log("LoseAciton");
-        if (leaderCharaSettingBase is { } leader && CharaAPISetting.realCharaMasterDatas.Values.FirstOrDefault(m => m.leader_master_id == leader.No) is { } master)
+        if (leaderCharaSettingBase is { } leader && CharaAPISetting.GetCharaMasterDataByLeaderId(leader.No) is { } master)
             BattleVoices.Voice(World, master.id, "lose");
         BattleVoices.StopMusic();
         BattleVoices.Se(World, BattleVoices.SeLose);

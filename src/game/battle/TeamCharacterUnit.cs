@@ -24,6 +24,7 @@ public sealed class TeamCharacterUnit : ScenePrefab, IPointerClickHandler, ILong
     public Node? skillButton;
     public Node? deadObject;
     public Node? friendObject;
+    public Node? typeTF;
     public Node? exist;
     public Node? noexist;
     public Node? resultPaarent;
@@ -49,6 +50,12 @@ public sealed class TeamCharacterUnit : ScenePrefab, IPointerClickHandler, ILong
         skillSelectingText?.SetActive(false);
         realCharaData.actionType = "action";
         friendObject?.SetActive(realCharaData.friendFlag);
+        if (typeTF is not null)
+        {
+            // The colour type of the character's master record.
+            typeTF.DestroyChildrenNow();
+            if (realCharaData.realCharaMasterData is { type: > 0 } master) typeTF.Add(Ui.Ui.TypeIcon(master.type, 60));
+        }
         if (charaImage?.GetComponent<Art>() is { } art) art.Show(BattleTemplate.CharacterArt(realCharaData.charaIdNumber));
         SetSkill(0, true);
         SetHpGauge();

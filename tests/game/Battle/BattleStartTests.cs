@@ -7,7 +7,8 @@ namespace Rokumen.Game.Tests.Battle;
 public class BattleStartTests
 {
     [Theory]
-    [InlineData(3, "SelectColosseum")]   // a locked arena stage goes back to the arena list
+    [InlineData(3, "SelectColosseum")]   // a locked fixed-time stage goes back to the arena list
+    [InlineData(5, "SelectColosseum")]   // a ranking stage to the ranking list
     [InlineData(1, "WorldMap")]
     [InlineData(0, "Menu")]
     public void A_stage_the_server_refuses_shows_its_error_and_OK_leads_back_without_a_battle(int questType, string back) =>
@@ -15,6 +16,8 @@ public class BattleStartTests
 
     static void Refused(int questType, string back)
     {
+        // The colosseum list last showed the other kind: the way back must name its own.
+        Layout_SelectColosseum.questType = questType == 5 ? QuestAPISetting.QuestType.arena : QuestAPISetting.QuestType.ranking;
         using var server = new FakeServer();
         var w = RoadWorld.Start(server);
         ShellTemplates.Register(w.World);
@@ -36,5 +39,7 @@ public class BattleStartTests
         PopupGeneral.popupGeneral!.ButtonAction();
         w.Pass(0.5f);
         Assert.Equal([back], ScenePrefab.sceneHistory);
+        if (questType is 3 or 5)
+            Assert.Equal(questType == 5 ? QuestAPISetting.QuestType.ranking : QuestAPISetting.QuestType.arena, Layout_SelectColosseum.questType);
     }
 }
