@@ -139,6 +139,24 @@ public sealed class Fonts : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// The text as it can be drawn: a full-width form of an ASCII character (U+FF01 to U+FF5E, such as "％" or
+    /// "／") that no installed font has is drawn as the ASCII character, not as a missing-glyph box. The length
+    /// stays, so every index into the text still holds.
+    /// </summary>
+    public string Drawable(string text, bool bold)
+    {
+        char[]? copy = null;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (c is < '\uFF01' or > '\uFF5E' || Has(ForCharacter(c, bold), c)) continue;
+            copy ??= text.ToCharArray();
+            copy[i] = (char)(c - 0xFEE0);
+        }
+        return copy is null ? text : new string(copy);
+    }
+
     bool Has(SKTypeface face, int codepoint)
     {
         if (!probes.TryGetValue(face, out var font)) probes[face] = font = new SKFont(face);

@@ -117,6 +117,7 @@ public sealed class TextLayout : IDisposable
 
     void Shape(string text, in TextSettings s, Fonts fonts)
     {
+        text = fonts.Drawable(text, s.Bold);
         using var font = new SKFont(fonts.Face(s.Bold), s.Size) { Subpixel = true, Edging = SKFontEdging.Antialias };
         var runStart = 0;
         SKTypeface? runFace = null;

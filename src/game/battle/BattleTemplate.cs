@@ -173,13 +173,13 @@ public static class BattleTemplate
         var chara = cut.AddComponent<CharaController>();
 
         var detailNode = new Node("CharaDetail").At(0, 40, -500);
+        // The unit's name and the panel's heading stand on the panel's title plate.
         var detailPanel = UiKit.Popup("", 760, 420);
         var detail = detailNode.AddComponent<CharaDetailOfBattle>();
-        var title = UiKit.Text("", Theme.HeadingText).At(0, 140);
-        var rows = new Node("Rows").At(0, 60);
-        var nothing = UiKit.Text("付加効果はありません", Theme.MutedText).At(0, 20);
-        detailNode.Add(detailPanel, title, rows, nothing, UiKit.Button("閉じる", Binding.To(detail.Close)).At(0, -150));
-        detail.title = title.GetComponent<Label>();
+        var rows = new Node("Rows").At(0, 110);
+        var nothing = UiKit.Text("付加効果はありません", Theme.MutedText).At(0, 40);
+        detailNode.Add(detailPanel, rows, nothing, UiKit.Button("閉じる", Binding.To(detail.Close)).At(0, -150));
+        detail.title = detailPanel.Find("Title/Text")?.GetComponent<Label>();
         detail.rows = rows;
         detail.nothingObject = nothing;
         detail.battleManager = bm;

@@ -136,6 +136,24 @@ public class LabelTests
     }
 
     [Fact]
+    public void Full_width_forms_are_drawn_with_a_real_glyph_and_read_as_written()
+    {
+        var fonts = Stage.SharedFonts;
+        var text = new string([.. Enumerable.Range(0xFF01, 0x5E).Select(c => (char)c)]);
+        foreach (var bold in new[] { false, true })
+        {
+            var drawn = fonts.Drawable(text, bold);
+            Assert.Equal(text.Length, drawn.Length);
+            foreach (var c in drawn)
+            {
+                using var font = new SkiaSharp.SKFont(fonts.ForCharacter(c, bold));
+                Assert.True(font.ContainsGlyph(c), "no glyph for U+" + ((int)c).ToString("X4"));
+            }
+        }
+        Assert.Equal(["20％アップ／行動"], Laid("20％アップ／行動", 32, 0).Lines);
+    }
+
+    [Fact]
     public void A_search_with_no_japanese_family_says_what_to_do()
     {
         var search = Fonts.Find(families: ["DejaVu Sans", "No Such Family"]);
