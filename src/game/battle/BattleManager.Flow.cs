@@ -109,7 +109,7 @@ public sealed partial class BattleManager
         phaseToken++;
         Debug.Log("LoseAciton");
         if (leaderCharaSettingBase is { } leader && CharaAPISetting.GetCharaMasterDataByLeaderId(leader.No) is { } master)
-            BattleVoices.Voice(World, master.id, "lose");
+            BattleVoices.Voice(World, master.id, "lose", otherStop: true);
         BattleVoices.StopMusic();
         BattleVoices.Se(World, BattleVoices.SeLose);
         StartRoutine(LoseOn());

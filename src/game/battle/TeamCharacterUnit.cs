@@ -102,7 +102,7 @@ public sealed class TeamCharacterUnit : ScenePrefab, IPointerClickHandler, ILong
     /// <summary>One enemy hit; the damage was drawn by the enemy side.</summary>
     public void Damage(RealActionData realActionData, RealCharaData enemyCharaData)
     {
-        BattleVoices.ByChance(World, realCharaData.charaIdNumber, "guard", 10);
+        BattleVoices.ByChance(World, realCharaData.charaIdNumber, "guard");
         var r = BattleRandom.Range(World, 0.98f, 1.02f);
         var f = CalculationManager.GetBaiType(realCharaData.charaTypeId, enemyCharaData.charaTypeId);
         var g = realCharaData.realCharaMasterData is null ? realCharaData.realGuard : realCharaData.GetRealGuard(realCharaData.lv, true);
