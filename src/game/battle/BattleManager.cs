@@ -105,7 +105,7 @@ public sealed partial class BattleManager : ScenePrefab
         teamCharacterController.Init(party);
         if (leaderCharaSettingBase is { } leader && leaderCharaController is not null)
         {
-            leader.realCharaData ??= BattleCharaDataSetting.CreateData(
+            leader.realCharaData = BattleCharaDataSetting.CreateData(
                 CharaAPISetting.GetCharaMasterDataByLeaderId(leader.No)?.id ?? leader.No,
                 leader.attack, leader.guard, leader.cri);
             leaderCharaController.Init(leader);
