@@ -14,6 +14,32 @@ public class BattleStartTests
     public void A_stage_the_server_refuses_shows_its_error_and_OK_leads_back_without_a_battle(int questType, string back) =>
         Isolated.Run(typeof(BattleStartTests), nameof(Refused), questType, back);
 
+    [Fact]
+    public void Declining_the_download_after_the_tutorials_win_asks_again_instead_of_leaving_the_player_stuck() =>
+        Isolated.Run(typeof(BattleStartTests), nameof(DeclinedDownload));
+
+    static void DeclinedDownload()
+    {
+        using var server = new FakeServer();
+        var w = RoadWorld.Start(server);
+        ShellTemplates.Register(w.World);
+        UserData.SetUserName("");
+        var layout = BattleTemplate.Build();
+        ScenePrefab.TF!.Add(layout);
+        var bm = layout.GetComponent<BattleManager>()!;
+        w.Pass(0.1f);
+        bm.BattleResult();
+        w.Pass(0.5f);
+        var question = PopupGeneral.popupGeneral;
+        Assert.True(question is { IsAlive: true });
+        Assert.EndsWith("MBダウンロードいたします。ダウンロード開始いたしますか？", PopupGeneral.textValue);
+        question!.Close();
+        w.Pass(0.5f);
+        Assert.False(question.IsAlive);
+        w.Pass(1f);
+        Assert.True(PopupGeneral.popupGeneral is { IsAlive: true } again && again != question, "the question should come again");
+    }
+
     static void Refused(int questType, string back)
     {
         // The colosseum list last showed the other kind: the way back must name its own.
