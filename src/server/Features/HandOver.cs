@@ -81,9 +81,12 @@ static class HandOver
         };
     }
 
+    /// <summary>
+    /// A refusal carries its reason in the message and no error code: the message is what the hand-over
+    /// screen shows the player, and an error code would put the general error popup in its place.
+    /// </summary>
     static JsonNode Refuse(GameRequest r, string message)
     {
-        r.Code = Codes.Refused;
         r.Message = message;
         return new JsonObject();
     }
