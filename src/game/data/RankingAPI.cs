@@ -82,7 +82,12 @@ public partial class RankingAPI : ScenePrefab
                 if (!tier.TryGet(kind, out var entries)) continue;
                 var award = new AwardData { type = kind };
                 foreach (var id in entries.Keys)
-                    award.ids[int.Parse(id, NumberStyles.Integer, CultureInfo.InvariantCulture)] = entries[id].AsInt();
+                {
+                    // A key that is not a number makes the reply unusable, as a missing member does.
+                    if (!int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var key))
+                        throw new JsonShapeException($"The reward id \"{id}\" of {label} is not a number.");
+                    award.ids[key] = entries[id].AsInt();
+                }
                 groups.Add(award);
             }
             map[label] = groups;

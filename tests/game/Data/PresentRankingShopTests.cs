@@ -77,10 +77,14 @@ public class PresentRankingShopTests
         Assert.Equal(3, RankingAPI.awardData["2-10"].Single().ids[0]);
         Assert.Empty(RankingAPI.awardData["11"]);
 
-        // A reward reply without its member leaves the table empty, never half filled or stale.
-        server.Reply("get_ranking_reward", ServiceWorld.Reply("{}"));
-        Assert.False(w.Call(RankingAPI.GetRankingRewardOn));
-        Assert.Empty(RankingAPI.awardData);
+        // A reward reply without its member, or with an id that is no number, leaves the table empty, never half filled or stale.
+        foreach (var unusable in new[] { "{}", "{\"ranking_reward\":{\"1\":{\"diya\":{\"all\":3}}}}" })
+        {
+            RankingAPI.awardData = new() { ["stale"] = [] };
+            server.Reply("get_ranking_reward", ServiceWorld.Reply(unusable));
+            Assert.False(w.Call(RankingAPI.GetRankingRewardOn), unusable);
+            Assert.Empty(RankingAPI.awardData);
+        }
     }
 
     [Fact]
