@@ -26,8 +26,10 @@ public partial class RankingAPI : ScenePrefab
 
     public static void GetRankingOn(int count, Action action) => Run(GetRanking(count, action));
 
-    public static IEnumerator GetRanking(int count, Action action) =>
-        GameRequest.Post("get_ranking").Field("count", count).AsPlayer().Send(data =>
+    public static IEnumerator GetRanking(int count, Action action)
+    {
+        var request = GameRequest.Post("get_ranking").Field("count", count).AsPlayer();
+        yield return request.Send(data =>
         {
             var rows = data["ranking"].Items.Select(e => new RankingData
             {
@@ -47,6 +49,9 @@ public partial class RankingAPI : ScenePrefab
             myRankingData = mine;
             action();
         });
+        // A reply that passed the check without rows leaves no rows, not the last ones.
+        if (request.Outcome is RequestOutcome.BadReply) userData = [];
+    }
 
     public static void GetRankingRewardOn(Action action) => Run(GetRankingReward(action));
 
