@@ -48,7 +48,8 @@ static class HandOver
     /// </summary>
     static JsonNode Change(GameRequest r)
     {
-        var password = Password(r);
+        // Any text is tried as it stands: one that could never have been chosen is simply a wrong password.
+        var password = r.Text("password", 64);
         var code = r.Text("device_change_code", 64);
         var entry = r.Sql.Query(
             "SELECT user_id, password_salt, password_hash, expires_at, failures FROM hand_overs WHERE code_hash = $1",
