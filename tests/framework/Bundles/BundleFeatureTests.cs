@@ -283,6 +283,21 @@ public sealed class BundleFeatureTests : IDisposable
     }
 
     [Fact]
+    public void A_manifest_that_names_no_list_is_ready_and_refuses_every_asset_as_unknown()
+    {
+        Directory.CreateDirectory(Path.Combine(rig.DataPath, "app"));
+        File.WriteAllText(Path.Combine(rig.DataPath, "app", "app.runtimemanifest"), "{\"resourceInfos\":[]}");
+        rig.Start();
+        Assert.Equal(AssetBundlesFeatureState.Ready, Ombrel.Debug_AssetBundle_FeatureState());
+        Assert.Equal((null, AssetBundleLoadError.NotContained, ""), Load("Assets/Item/a.txt"));
+        Assert.False(Ombrel.AssetBundle_IsAssetExist("Assets/Item/a.txt"));
+        string[]? cached = null;
+        Ombrel.AssetBundle_CachedBundleNames(names => cached = names, (_, _) => { });
+        rig.StepUntil(() => cached is not null);
+        Assert.Empty(cached!);
+    }
+
+    [Fact]
     public void A_new_list_version_announced_by_a_reply_is_fetched_from_the_list_layout_and_used()
     {
         site.PublishDefaults();
