@@ -42,6 +42,18 @@ public class HandOverTests
         Assert.Equal("a", (string)(await s.Call("device_change", ("password", "right-one"), ("device_change_code", code)))["error_message"]!);
     }
 
+    [Theory]
+    [InlineData("ろくめんのたびだ")]
+    [InlineData("abc defg")]
+    [InlineData("ＡＢＣＤ１２３４")]
+    public async Task A_password_may_be_any_text_the_keyboard_gives(string password)
+    {
+        await using var s = await TestServer.Start();
+        var me = await s.Register();
+        var code = (string)(await s.Data(me, "get_device_change_code", ("password", password)))["device_change_code"]!;
+        Assert.Equal("a", (string)(await s.Call("device_change", ("password", password), ("device_change_code", code)))["error_message"]!);
+    }
+
     [Fact]
     public async Task Passwords_codes_duids_and_receipts_never_reach_the_log()
     {

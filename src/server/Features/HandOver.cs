@@ -20,11 +20,15 @@ static class HandOver
         api["device_change_finish"] = Finish;
     }
 
+    /// <summary>
+    /// The password the player chose: any text of at least four characters, kana and spaces included, as the
+    /// device's keyboard gives it; only control characters are refused.
+    /// </summary>
     static string Password(GameRequest r)
     {
         var password = r.Text("password", 64);
-        if (password.Length < 4 || password.Any(c => c < '!' || c > '~'))
-            throw GameError.Bad("The password must be at least 4 visible ASCII characters.");
+        if (password.Length < 4 || password.Any(char.IsControl))
+            throw GameError.Bad("The password must be at least 4 characters, none of them a control character.");
         return password;
     }
 
