@@ -72,6 +72,20 @@ public sealed class Fonts : IDisposable
         return face;
     }
 
+    /// <summary>
+    /// The character drawn in place of one that no installed face has. Full-width letters, digits and signs
+    /// (U+FF01 to U+FF5E) are missing from several Japanese families; they are drawn in their ordinary form
+    /// ("10％" as "10%", the full-width tilde as the wave dash), never as a missing-glyph box. Any other
+    /// character, and one that some face draws, stands as it is.
+    /// </summary>
+    public int Drawable(int codepoint, bool bold)
+    {
+        if (codepoint is < 0xFF01 or > 0xFF5E || Has(ForCharacter(codepoint, bold), codepoint)) return codepoint;
+        const int WaveDash = 0x301C;
+        if (codepoint == 0xFF5E && Has(ForCharacter(WaveDash, bold), WaveDash)) return WaveDash;
+        return codepoint - 0xFEE0;
+    }
+
     /// <summary>The shaper of one face, made once: making one loads the face's tables.</summary>
     public SKShaper Shaper(SKTypeface face)
     {

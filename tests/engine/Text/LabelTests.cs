@@ -47,6 +47,21 @@ public class LabelTests
     public void Every_kind_of_line_end_breaks_once(string text) =>
         Assert.Equal(["上", "下"], Laid(text, 32, 0).Lines);
 
+    [Theory]
+    [InlineData('％')]
+    [InlineData('～')]
+    [InlineData('ｔ')]
+    [InlineData('＊')]
+    [InlineData('１')]
+    public void A_full_width_sign_is_drawn_with_a_glyph_some_face_has(char c)
+    {
+        var fonts = Stage.SharedFonts;
+        var drawn = fonts.Drawable(c, bold: false);
+        using var font = new SkiaSharp.SKFont(fonts.ForCharacter(drawn, bold: false));
+        Assert.True(font.ContainsGlyph(drawn), $"U+{(int)c:X4} is drawn as U+{drawn:X4}, which no face has");
+        Assert.Equal(["10" + c + "アップ"], Laid("10" + c + "アップ", 32, 0).Lines);
+    }
+
     [Fact]
     public void A_broken_surrogate_in_typed_text_still_lays_out() =>
         Assert.Equal(["名\ud800前"], Laid("名\ud800前", 32, 0).Lines);
