@@ -93,7 +93,8 @@ public sealed class TextLayout : IDisposable
         Clear();
         RichText.Parse(s.Text, s.Literal, plain, spans);
         shownText = plain.ToString();
-        Shape(shownText, s, fonts);
+        // Shaped as drawable (the same length, so glyph indices still point into the shown text).
+        Shape(fonts.Drawable(shownText, s.Bold), s, fonts);
 
         var maxWidth = s.Wrap && s.BoxWidth > 0 ? s.BoxWidth : float.PositiveInfinity;
         var scale = 1f;
@@ -115,25 +116,8 @@ public sealed class TextLayout : IDisposable
         Place(s, fonts, scale);
     }
 
-    /// <summary>The text as its glyphs are drawn: each character that no face has is replaced, one for one, by the one drawn for it.</summary>
-    static string DrawnForm(string text, Fonts fonts, bool bold)
-    {
-        char[]? chars = null;
-        for (var i = 0; i < text.Length; i++)
-        {
-            if (text[i] is < '\uFF01' or > '\uFF5E') continue;
-            var drawn = fonts.Drawable(text[i], bold);
-            if (drawn == text[i]) continue;
-            chars ??= text.ToCharArray();
-            chars[i] = (char)drawn;
-        }
-        return chars is null ? text : new string(chars);
-    }
-
     void Shape(string text, in TextSettings s, Fonts fonts)
     {
-        // Replacements keep every index, so glyph clusters still point into the shown text.
-        text = DrawnForm(text, fonts, s.Bold);
         using var font = new SKFont(fonts.Face(s.Bold), s.Size) { Subpixel = true, Edging = SKFontEdging.Antialias };
         var runStart = 0;
         SKTypeface? runFace = null;

@@ -47,21 +47,6 @@ public class LabelTests
     public void Every_kind_of_line_end_breaks_once(string text) =>
         Assert.Equal(["上", "下"], Laid(text, 32, 0).Lines);
 
-    [Theory]
-    [InlineData('％')]
-    [InlineData('～')]
-    [InlineData('ｔ')]
-    [InlineData('＊')]
-    [InlineData('１')]
-    public void A_full_width_sign_is_drawn_with_a_glyph_some_face_has(char c)
-    {
-        var fonts = Stage.SharedFonts;
-        var drawn = fonts.Drawable(c, bold: false);
-        using var font = new SkiaSharp.SKFont(fonts.ForCharacter(drawn, bold: false));
-        Assert.True(font.ContainsGlyph(drawn), $"U+{(int)c:X4} is drawn as U+{drawn:X4}, which no face has");
-        Assert.Equal(["10" + c + "アップ"], Laid("10" + c + "アップ", 32, 0).Lines);
-    }
-
     [Fact]
     public void A_broken_surrogate_in_typed_text_still_lays_out() =>
         Assert.Equal(["名\ud800前"], Laid("名\ud800前", 32, 0).Lines);
@@ -118,6 +103,21 @@ public class LabelTests
 
         var label = Laid("騎士♞", 32, 0);
         Assert.InRange(label.MeasuredSize.X, 2.5f * 32, 3.5f * 32); // the piece takes room: it is drawn, not dropped
+    }
+
+    [Fact]
+    public void Full_width_forms_that_no_face_draws_are_drawn_in_their_plain_form()
+    {
+        var fonts = Stage.SharedFonts;
+        const string text = "HPを30％回復、ステータス／行動、2～3位、100Pｔ";
+        var drawn = fonts.Drawable(text, bold: true);
+        Assert.Equal(text.Length, drawn.Length);
+        foreach (var c in drawn)
+        {
+            using var font = new SkiaSharp.SKFont(fonts.ForCharacter(c, bold: true));
+            Assert.True(font.ContainsGlyph(c), $"no face draws '{c}'");
+        }
+        Assert.Same("六面の旅団", fonts.Drawable("六面の旅団", bold: false));
     }
 
     [Theory]

@@ -356,6 +356,30 @@ public sealed class BundleFeatureTests : IDisposable
         Assert.Equal(2, BundleRequests("b"));
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]   // the cache reset: what the screens already show stays usable
+    public void Unloading_every_bundle_releases_the_pictures_taken_from_them_only_when_asked(bool withObjects, bool stillUsable)
+    {
+        byte[] png;
+        using (var bitmap = new SkiaSharp.SKBitmap(2, 2))
+        using (var encoded = SkiaSharp.SKImage.FromBitmap(bitmap).Encode(SkiaSharp.SKEncodedImageFormat.Png, 100))
+            png = encoded.ToArray();
+        using var memory = new MemoryStream();
+        Rokumen.Engine.Bundles.BundleFormat.Write(memory, "pic", [("Assets/Item/pic.png", "image", png)]);
+        site.PublishDefaults("item");
+        site.Publish("item", "1.0.0", [new BundleSite.Published("pic", ["Assets/Item/pic.png"], [], memory.ToArray())]);
+        rig.Start();
+        DownloadLists();
+        SkiaSharp.SKImage? image = null;
+        Ombrel.AssetBundle_LoadAsset<SkiaSharp.SKImage>("Assets/Item/pic.png", (_, i) => image = i, (_, _, _, _) => { });
+        rig.StepUntil(() => image is not null);
+
+        Ombrel.AssetBundle_UnloadOnMemoryAssetBundles(withObjects);
+
+        Assert.Equal(stillUsable, image!.Handle != IntPtr.Zero);
+    }
+
     [Fact]
     public void Discarding_the_lists_returns_to_the_defaults_and_a_rebuilt_framework_keeps_its_dispatcher()
     {
