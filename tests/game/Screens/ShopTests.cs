@@ -107,6 +107,26 @@ public class ShopTests
     }
 
     [Fact]
+    public void A_report_the_server_refuses_ends_the_wait_and_leaves_the_purchase_unconfirmed() =>
+        Isolated.Run(typeof(ShopTests), nameof(RefusedReport));
+
+    static void RefusedReport()
+    {
+        using var server = new FakeServer();
+        var s = new ScreenWorld(server);
+        var folder = Folder();
+        var shop = OpenShop(s, folder);
+        server.Reply("send_payment", ServiceWorld.Refused(201));
+        Rows(shop)[1].PushBuyAction();
+        s.W.StepUntil(() => s.Count("send_payment") == 1 && !s.Shown("Popup_Loding"));
+        s.Step(0.5f);
+        Assert.False(s.Shown("Popup_Loding"));
+        Assert.False(shop.buyActionManager.pushFlag);
+        Assert.Equal(40, UserData.GetCrystalNumber());
+        Assert.Single(new SimulatedStore(folder, new AnswerDialog(true)).PendingReceipts);
+    }
+
+    [Fact]
     public void A_pack_naming_no_store_product_leaves_the_shop_open_and_only_that_row_unavailable() =>
         Isolated.Run(typeof(ShopTests), nameof(PackWithoutProduct));
 

@@ -135,7 +135,7 @@ public partial class Layout_Shop : ScenePrefab, IStoreListener
             iStoreController?.ConfirmPendingPurchase(product);
             reporting.Remove(transaction);
             if (IsAlive) ShowCrystals();
-        });
+        }, () => reporting.Remove(transaction));
         return PurchaseProcessingResult.Pending;
     }
 
