@@ -1,6 +1,7 @@
 using OmbrelFramework.AppManifest;
 using OmbrelFramework.Settings;
 using OmbrelFramework.Settings.App;
+using Rokumen.Engine;
 
 namespace OmbrelFramework;
 
@@ -48,8 +49,14 @@ public sealed partial class Ombrel
         return changed;
     }
 
+    /// <summary>
+    /// The "BuildManifest" resource from the app's resource folder (the world's resources); a program without
+    /// one may embed it in its entry assembly instead.
+    /// </summary>
     static string? ReadBuildManifestResource()
     {
+        if (platform?.World?.TryGetService<IResources>()?.Load(AppManifestStoreSettings.BUILDMANIFEST_RESOURCE, out _) is { } bytes)
+            return System.Text.Encoding.UTF8.GetString(bytes);
         var assembly = System.Reflection.Assembly.GetEntryAssembly();
         var name = assembly?.GetManifestResourceNames().FirstOrDefault(n =>
             n == AppManifestStoreSettings.BUILDMANIFEST_RESOURCE || n.EndsWith("." + AppManifestStoreSettings.BUILDMANIFEST_RESOURCE + ".json", StringComparison.Ordinal));

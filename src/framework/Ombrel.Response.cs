@@ -6,13 +6,26 @@ namespace OmbrelFramework;
 public sealed partial class Ombrel
 {
     /// <summary>A hook's yes-or-no answer, with the URL to use when yes.</summary>
-    public readonly record struct ShouldRequestOrNot(bool doOrNot, string url)
+    public readonly record struct ShouldRequestOrNot
     {
-        public ShouldRequestOrNot(string url) : this(true, url)
+        public readonly bool doOrNot;
+        public readonly string url;
+
+        /// <summary>Yes, with the URL to request.</summary>
+        public ShouldRequestOrNot(string url)
         {
+            doOrNot = true;
+            this.url = url;
         }
 
-        public static ShouldRequestOrNot Yes(string url) => new(true, url);
+        /// <summary>No: whatever is passed, the answer carries no URL.</summary>
+        public ShouldRequestOrNot(bool no, string ignored)
+        {
+            doOrNot = false;
+            url = "";
+        }
+
+        public static ShouldRequestOrNot Yes(string url) => new(url);
 
         public static ShouldRequestOrNot No() => new(false, "");
     }

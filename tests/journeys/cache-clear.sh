@@ -1,9 +1,6 @@
 #!/usr/bin/env bash
 # The cache clear asks first: No keeps the downloaded lists, OK deletes them and reopens the title without the button.
-set -euo pipefail
-root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
+source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
 mkdir -p "$work/assetbundles" && touch "$work/assetbundles/kept"
 "$root/drive" --data "$work" - <<'DRIVE'
 wait "Now Loading…"

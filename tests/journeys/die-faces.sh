@@ -4,27 +4,12 @@
 # picking the face and then the action. The face rows and the action list (with its "編成中" covers) show the
 # new table, and so does the screen when it is opened again. In the next battle, played on auto, a roll of 5
 # makes ガルド raise everyone's guard by 30 % (before, face 5 was an attack; no other face of the party does it).
-set -euo pipefail
-root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
-"$root/drive" --debug --data "$work" - >"$work/out" 2>"$work/log" <<'DRIVE' || { tail -3 "$work/out"; exit 1; }
-wait "Now Loading…"
-tap "登録画面"
-wait "同意する"
-tap "同意する"
-tap "OK"
-type ろくめん団長
-tap "OK"
-wait "六つの面を持つ不思議なダイス"
-through StoryTap
-wait "冒険の旅へ" 120
-through StoryTap
-sleep 1
-tap "パーティ"
-wait "PARTY 1"
-gone Popup_AlphaLoding
-through StoryTap
+source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
+{
+    new_player_at_door
+    echo 'sleep 1'
+    party_screen
+    cat <<'DRIVE'
 sleep 1
 tap -86,160
 wait "ガルド"
@@ -69,20 +54,10 @@ tap "もどる"
 wait "PARTY 1"
 sleep 1
 tap "ホーム"
-wait "ログインボーナス" 120
-sleep 1
-through "とじる"
-gone "ログインボーナス"
-sleep 1
-tap "冒険の旅へ"
-wait "物語の続きへ"
-through StoryTap
-sleep 1
-tap "物語の続きへ"
-wait "はじまりの丘"
-sleep 2
-tap "はじまりの丘"
-wait "出撃"
+DRIVE
+    login_bonus_closed
+    to_first_stage
+    cat <<'DRIVE'
 sleep 1
 tap "出撃"
 sleep 3
@@ -92,6 +67,7 @@ sleep 1
 tap "AUTO"
 wait "+30%" 60
 DRIVE
+} | "$root/drive" --debug --data "$work" - >"$work/out" 2>"$work/log" || { tail -3 "$work/out"; exit 1; }
 faces='"ガルド","Lv. 10","全員の防御力を\n2ターン20％アップ","ランダムに\n1.05倍のダメージ","ランダムに\n1.16倍のダメージ","1ターン\nダメージ分を回復","全員の防御力を\n3ターン30％アップ","ミス",'
 list='"ランダムに\n0.95倍のダメージ","ミス","編成中","全員の防御力を\n3ターン30％アップ","編成中","全員に攻撃力の\n0.53倍のダメージ","Lv.20で開放"'
 for n in 1 2; do

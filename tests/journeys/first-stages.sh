@@ -2,10 +2,7 @@
 # A new player's first two stages on the shipped tables: registration, the first chapter's map, then each stage
 # from the party selection through its story and an auto-played battle to the clear and back to the map. Both
 # are won by the party the account starts with, and each clear opens the next stage and pays its gold.
-set -euo pipefail
-root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
+source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
 fail() { echo "fail: $1"; tail -3 "$work/out"; exit 1; }
 
 # One stage: open it on the map, start it, read its story, and fight it on auto play to the result.
@@ -37,18 +34,8 @@ DRIVE
 }
 
 {
+    new_player_at_door
     cat <<'DRIVE'
-wait "Now Loading…"
-tap "登録画面"
-wait "同意する"
-tap "同意する"
-tap "OK"
-type ろくめん団長
-tap "OK"
-wait "六つの面を持つ不思議なダイス"
-through StoryTap
-wait "冒険の旅へ" 120
-through StoryTap
 sleep 1
 tap "冒険の旅へ"
 wait "物語の続きへ"

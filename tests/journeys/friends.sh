@@ -4,23 +4,12 @@
 # finds the first player by number and adds them, is told that they are a friend already, is refused a
 # recommended player because the list is full, and removes the friend again. Both players register through
 # the title's developers' door (--debug).
-set -euo pipefail
-root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
-work="$(mktemp -d)"
-trap 'kill "${server:-}" 2>/dev/null || true; rm -rf "$work"' EXIT
+source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
 fail() { echo "fail: $1"; tail -3 "$work/out"; exit 1; }
 
 cp -r "$root/content/tables" "$work/tables"
 sed -i 's/^friend_max,50,/friend_max,1,/' "$work/tables/config.csv"
-port=$((52800 + RANDOM % 1000))
-url="http://127.0.0.1:$port"
-dotnet build "$root/src/server/Rokumen.Server.csproj" -c Release -nologo -v q >/dev/null
-dotnet "$root/src/server/bin/Release/net10.0/Rokumen.Server.dll" --data "$work/server" --tables "$work/tables" --urls "$url" >"$work/server.log" 2>&1 &
-server=$!
-for _ in $(seq 1 300); do
-    (exec 3<>"/dev/tcp/127.0.0.1/$port") 2>/dev/null && break
-    sleep 0.1
-done
+start_local_server --tables "$work/tables"
 
 friends() { # name: registers and opens the friend screen
     cat <<DRIVE

@@ -4,19 +4,8 @@
 # (refused, nothing changes), then the right one, and the first player's name comes over. A third device
 # without any account then takes a second code from the title, and its next tap goes the returning player's road. Both players reach
 # their screens through the developers' doors of the title (--debug), as the home screen is not built yet.
-set -euo pipefail
-root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
-work="$(mktemp -d)"
-trap 'kill "${server:-}" 2>/dev/null || true; rm -rf "$work"' EXIT
-port=$((50800 + RANDOM % 1000))
-url="http://127.0.0.1:$port"
-dotnet build "$root/src/server/Rokumen.Server.csproj" -c Release -nologo -v q >/dev/null
-dotnet "$root/src/server/bin/Release/net10.0/Rokumen.Server.dll" --data "$work/server" --urls "$url" 2>"$work/server.log" &
-server=$!
-for _ in $(seq 1 100); do
-    (exec 3<>"/dev/tcp/127.0.0.1/$port") 2>/dev/null && break
-    sleep 0.1
-done
+source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
+start_local_server
 
 register() {
     cat <<DRIVE

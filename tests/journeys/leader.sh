@@ -3,39 +3,21 @@
 # (the server's put_character, open only under --debug) the leader selection offers two rows, and choosing
 # イザナミ stores her on the device. The home screen then shows her and her words, and the next battle leads with
 # her (its log names the leader it loads). The header's portrait is a picture, which the dump does not carry.
-set -euo pipefail
-root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
-work="$(mktemp -d)"
-trap 'kill "${server:-}" 2>/dev/null || true; rm -rf "$work"' EXIT
-port=$((50800 + RANDOM % 1000))
-url="http://127.0.0.1:$port"
-dotnet build "$root/src/server/Rokumen.Server.csproj" -c Release -nologo -v q >/dev/null
-dotnet "$root/src/server/bin/Release/net10.0/Rokumen.Server.dll" --debug --data "$work/server" --urls "$url" 2>"$work/server.log" &
-server=$!
-for _ in $(seq 1 100); do
-    (exec 3<>"/dev/tcp/127.0.0.1/$port") 2>/dev/null && break
-    sleep 0.1
-done
+source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
+start_local_server --debug
 
-"$root/drive" --debug --server "$url" --data "$work/game" - >"$work/out" 2>"$work/log" <<'DRIVE' || { tail -3 "$work/out"; exit 1; }
-wait "Now Loading…"
-tap "登録画面"
-wait "同意する"
-tap "同意する"
-tap "OK"
-type ろくめん団長
-tap "OK"
-wait "六つの面を持つ不思議なダイス"
-through StoryTap
-wait "冒険の旅へ" 120
-through StoryTap
+{
+    new_player_at_door
+    cat <<'DRIVE'
 wait "「みんなで行こう！」"
 sleep 1
 DRIVE
+} | "$root/drive" --debug --server "$url" --data "$work/game" - >"$work/out" 2>"$work/log" || { tail -3 "$work/out"; exit 1; }
 user="$(tr -d ' \n' <"$work/game/preferences.json" | grep -o '"UserID":{"int":[0-9]*' | grep -o '[0-9]*$')"
 curl -sf -d "user_id=$user&character_id=2" "$url/qel/api/put_character" | grep -q '"error_code":0' || { echo "fail: イザナミ was not added"; exit 1; }
 
-"$root/drive" --debug --server "$url" --data "$work/game" - >"$work/out" 2>"$work/log" <<'DRIVE' || { tail -3 "$work/out"; exit 1; }
+{
+    cat <<'DRIVE'
 wait "タップしてスタート"
 sleep 1
 tap TapArea
@@ -46,10 +28,9 @@ wait "冒険の旅へ" 120
 through "とじる"
 through StoryTap
 sleep 1
-tap "パーティ"
-wait "PARTY 1"
-gone Popup_AlphaLoding
-through StoryTap
+DRIVE
+    party_screen
+    cat <<'DRIVE'
 sleep 1
 tap "リーダー"
 wait "リーダー選択"
@@ -68,15 +49,9 @@ tap "ホーム"
 wait "「今日の出目、見えていますよ。」"
 sleep 1
 dump
-tap "冒険の旅へ"
-wait "物語の続きへ"
-through StoryTap
-sleep 1
-tap "物語の続きへ"
-wait "はじまりの丘"
-sleep 2
-tap "はじまりの丘"
-wait "出撃"
+DRIVE
+    to_first_stage
+    cat <<'DRIVE'
 sleep 1
 tap "出撃"
 sleep 3
@@ -84,6 +59,7 @@ through StoryTap
 wait "ダイスを振る"
 sleep 1
 DRIVE
+} | "$root/drive" --debug --server "$url" --data "$work/game" - >"$work/out" 2>"$work/log" || { tail -3 "$work/out"; exit 1; }
 tr -d ' \n' <"$work/game/preferences.json" | grep -q '"LeaderChara":{"int":2}' || { echo "fail: the choice was not stored"; exit 1; }
 grep '"リーダー選択"' "$work/out" | grep -qF '"特性:","ダイスを振るとき、5回に1回の確率で出目が3になる"' || { echo "fail: the trait is not shown under its heading"; exit 1; }
 grep '"layout":"Menu"' "$work/out" | grep -qF '"イザナミ","「今日の出目、見えていますよ。」"' || { echo "fail: the home screen does not show the new leader"; exit 1; }

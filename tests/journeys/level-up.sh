@@ -3,27 +3,12 @@
 # 60 gold; four clicks on +1 (each click one step) and one on −1 bring it to Lv.5 for 430; confirming leaves
 # 3000 − 430 = 2570 gold in the header, Lv. 5 in the status panel (a point or more above the popup's figures, as the
 # collection bonus grows with the levels) and the next level's price, 210.
-set -euo pipefail
-root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
-"$root/drive" --debug --data "$work" - >"$work/out" 2>"$work/log" <<'DRIVE' || { tail -3 "$work/out"; exit 1; }
-wait "Now Loading…"
-tap "登録画面"
-wait "同意する"
-tap "同意する"
-tap "OK"
-type ろくめん団長
-tap "OK"
-wait "六つの面を持つ不思議なダイス"
-through StoryTap
-wait "冒険の旅へ" 120
-through StoryTap
-sleep 1
-tap "パーティ"
-wait "PARTY 1"
-gone Popup_AlphaLoding
-through StoryTap
+source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
+{
+    new_player_at_door
+    echo 'sleep 1'
+    party_screen
+    cat <<'DRIVE'
 sleep 1
 wait "ミキト"
 tap "レベルアップ"
@@ -45,6 +30,7 @@ wait "Lv. 5"
 wait "2570"
 dump
 DRIVE
+} | "$root/drive" --debug --data "$work" - >"$work/out" 2>"$work/log" || { tail -3 "$work/out"; exit 1; }
 grep '"ミキトを強化します"' "$work/out" | grep -q '"Lv.1","118","596","6","Lv.5","205","976","6",.*"必要","430","所持","3000"' || { echo "fail: the price of four levels is not shown"; exit 1; }
 tail -1 "$work/out" | grep -q '"ゴールド","2570"' || { echo "fail: the header does not show the gold left"; exit 1; }
 tail -1 "$work/out" | grep -q '"Lv. 5","ATK","206","HP","979"' || { echo "fail: the panel does not show the new level"; tail -1 "$work/out" | cut -c 1-300; exit 1; }

@@ -1,10 +1,7 @@
 #!/usr/bin/env bash
 # A stage that the server will not open yet (the arena's second stage, before the first is cleared): the
 # player reads the server's message over no battle, and OK leads back to the arena list.
-set -euo pipefail
-root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
+source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
 script="$work/locked-arena-stage.drive"
 cat >"$script" <<'DRIVE'
 wait "Now Loading…"

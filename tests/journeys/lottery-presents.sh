@@ -5,24 +5,13 @@
 # watched, the same multi draw again is skipped, and at 1499 the multi draw shows the notice while a single
 # draw, skipped, still goes. After each draw the crystals are the server's, 150 or 1500 fewer, and the
 # roster holds the starting five and every character a card marked as new.
-set -euo pipefail
-root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
-work="$(mktemp -d)"
-trap 'kill "${server:-}" 2>/dev/null || true; rm -rf "$work"' EXIT
+source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
 fail() { echo "fail: $1"; tail -3 "$work/out"; exit 1; }
 
 cp -r "$root/content/tables" "$work/tables"
 sed -i 's/^start_diya,0,/start_diya,149,/' "$work/tables/config.csv"
 echo '星の贈り物,召喚に使えるダイヤをもう少し。,1,3000,0,0' >>"$work/tables/starter_presents.csv"
-port=$((51800 + RANDOM % 1000))
-url="http://127.0.0.1:$port"
-dotnet build "$root/src/server/Rokumen.Server.csproj" -c Release -nologo -v q >/dev/null
-dotnet "$root/src/server/bin/Release/net10.0/Rokumen.Server.dll" --data "$work/server" --tables "$work/tables" --urls "$url" >"$work/server.log" 2>&1 &
-server=$!
-for _ in $(seq 1 300); do
-    (exec 3<>"/dev/tcp/127.0.0.1/$port") 2>/dev/null && break
-    sleep 0.1
-done
+start_local_server --tables "$work/tables"
 
 # Each draw: confirm, open the door, and either watch every card come out or skip to them.
 draw() { # count, watch|skip

@@ -4,12 +4,10 @@
 # the map. A restart shows the day's login bonus once (the home again shows none), finds the clear on the map,
 # and with the server's clock moved a day ahead the home shows the next day's bonus. Options given to this
 # script go to every driver run (new-player-first-days-late.sh passes --latency 400).
-set -euo pipefail
-root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
+source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
 
-cat >"$work/first-stage.drive" <<'DRIVE'
+{
+    cat <<'DRIVE'
 wait "Now Loading…"
 wait "タップしてスタート" 120
 sleep 1
@@ -29,15 +27,9 @@ through StoryTap
 wait "冒険の旅へ" 120
 through StoryTap
 sleep 1
-tap "冒険の旅へ"
-wait "物語の続きへ"
-through StoryTap
-sleep 1
-tap "物語の続きへ"
-wait "はじまりの丘"
-sleep 2
-tap "はじまりの丘"
-wait "出撃"
+DRIVE
+    to_first_stage
+    cat <<'DRIVE'
 sleep 1
 tap "出撃"
 wait StoryTap 30
@@ -58,6 +50,7 @@ tap "ゴブリンの小道"
 wait "推奨Lv.2"
 dump
 DRIVE
+} >"$work/first-stage.drive"
 
 # The restart: the title's tap, the home with the day's login bonus, the home again without it, and the map
 # that still holds the clear.

@@ -3,28 +3,13 @@
 # out below the row, ミキト is swapped onto ジン's slot, トト is dragged back in from the roster and ガルド is
 # pulled out. After a restart the party screen shows the same four in the same slots, and the next battle
 # lines them up in that order (their HP, collection bonus included, tells them apart).
-set -euo pipefail
-root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
+source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
 # Slot centres of the party row and a point inside the roster, in stage units.
-"$root/drive" --debug --data "$work" - >"$work/out" 2>"$work/log" <<'DRIVE' || { tail -3 "$work/out"; exit 1; }
-wait "Now Loading…"
-tap "登録画面"
-wait "同意する"
-tap "同意する"
-tap "OK"
-type ろくめん団長
-tap "OK"
-wait "六つの面を持つ不思議なダイス"
-through StoryTap
-wait "冒険の旅へ" 120
-through StoryTap
-sleep 1
-tap "パーティ"
-wait "PARTY 1"
-gone Popup_AlphaLoding
-through StoryTap
+{
+    new_player_at_door
+    echo 'sleep 1'
+    party_screen
+    cat <<'DRIVE'
 sleep 1
 drag -652,160 -400,-150
 wait "空き"
@@ -36,7 +21,9 @@ drag -86,160 -300,-200
 wait "空き"
 sleep 1
 DRIVE
-"$root/drive" --debug --data "$work" - >"$work/out" 2>"$work/log" <<'DRIVE' || { tail -3 "$work/out"; exit 1; }
+} | "$root/drive" --debug --data "$work" - >"$work/out" 2>"$work/log" || { tail -3 "$work/out"; exit 1; }
+{
+    cat <<'DRIVE'
 wait "タップしてスタート"
 sleep 1
 tap TapArea
@@ -63,15 +50,9 @@ wait "空き"
 tap "ホーム"
 wait "冒険の旅へ"
 sleep 1
-tap "冒険の旅へ"
-wait "物語の続きへ"
-through StoryTap
-sleep 1
-tap "物語の続きへ"
-wait "はじまりの丘"
-sleep 2
-tap "はじまりの丘"
-wait "出撃"
+DRIVE
+    to_first_stage
+    cat <<'DRIVE'
 sleep 1
 tap "出撃"
 sleep 3
@@ -80,6 +61,7 @@ wait "ダイスを振る"
 sleep 1
 dump
 DRIVE
+} | "$root/drive" --debug --data "$work" - >"$work/out" 2>"$work/log" || { tail -3 "$work/out"; exit 1; }
 # The battle's party row in slot order: factor and HP of each unit.
 tail -1 "$work/out" | grep -q '"×1.3","520/520","ガード","スキル","×1.2","431/431","ガード","スキル","×1.1","498/498","ガード","スキル","×1","596/596","ガード","スキル","WAVE' \
     || { echo "fail: the battle's party is not the one arranged"; tail -1 "$work/out" | cut -c 1-400; exit 1; }

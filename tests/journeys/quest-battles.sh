@@ -3,21 +3,11 @@
 # times as strong and thirty times as hardy, a loss with 39 crystals (back to the quest list, no offer), a loss with 40 (the continue offer)
 # in which the friend stands in once, a paid continue, and a retreat through the battle menu that sends nothing.
 # The server runs with --debug for its set_diya route, which sets the crystals between two battles.
-set -euo pipefail
-root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
-work="$(mktemp -d)"
-trap 'kill "${server:-}" "${steer_pid:-}" 2>/dev/null || true; rm -rf "$work"' EXIT
+source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
 source "$root/tests/journeys/steer.bash"
 
-serve() {
-    : >"$work/server.out"
-    dotnet "$root/src/server/bin/Release/net10.0/Rokumen.Server.dll" --data "$work/server" --urls http://127.0.0.1:0 --debug "$@" \
-        >"$work/server.out" 2>>"$work/server.log" &
-    server=$!
-    for _ in $(seq 1 200); do grep -q "^Rokumen server on" "$work/server.out" && break; sleep 0.05; done
-    url="$(grep -o 'http://[^ ]*' "$work/server.out")"
-}
-crystals() { curl -sf -X POST "${url}qel/api/set_diya" -d "diya=$1" >/dev/null; }
+serve() { start_local_server --debug "$@"; }
+crystals() { curl -sf -X POST "$url/qel/api/set_diya" -d "diya=$1" >/dev/null; }
 texts() { jq -r '.texts | join("|")' <<<"$steer_last"; }
 has() { texts | grep -q -- "$1" || { echo "expected \"$1\" on screen: $(texts)"; exit 1; }; }
 lacks() { if texts | grep -q -- "$1"; then echo "did not expect \"$1\" on screen: $(texts)"; exit 1; fi; }

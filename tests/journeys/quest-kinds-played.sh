@@ -4,38 +4,43 @@
 # stamina runs short, the refusal, stamina bought with crystals, and one ranking lap won on auto with a strong
 # lender, whose points then show on the ranking screen beside both reward tables. Run once as it is and once
 # with every reply held back up to 400 ms.
-set -euo pipefail
-root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
+source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
 script="$work/quest-kinds.drive"
-cat >"$script" <<'DRIVE'
-wait "Now Loading…"
-tap "登録画面"
-wait "同意する"
-tap "同意する"
-tap "OK"
-type ろくめん団長
-tap "OK"
-wait "六つの面を持つ不思議なダイス"
+
+# The event's first stage, from the quest kinds to its start; then left from the battle menu.
+event_stage() {
+    cat <<'DRIVE'
+tap "期間中だけの特別なクエスト"
+wait "精霊の森の灯祭り"
+sleep 1
+tap "精霊の森の灯祭り"
+wait "灯の小径"
+sleep 1
+tap "灯の小径"
+wait "出撃"
+sleep 1
+tap "出撃"
+DRIVE
+}
+event_retreat() {
+    cat <<'DRIVE'
+wait "森じゅうに灯りがともってる"
 through StoryTap
-wait "冒険の旅へ" 120
-through StoryTap
+wait "BATTLE START"
+gone "BATTLE START"
 sleep 1
-tap "お知らせ"
-wait "六面の旅団へようこそ！"
+tap "メニュー"
+wait "撤退する"
 sleep 1
-tap "六面の旅団へようこそ！"
-wait "ダイスを振って仲間と旅に出よう。"
-sleep 1
-tap "とじる"
-gone "ダイスを振って仲間と旅に出よう。"
-tap Back
-wait "ログインボーナス" 120
-sleep 1
-through "とじる"
-gone "ログインボーナス"
-sleep 1
+tap "撤退する"
+DRIVE
+}
+{
+    new_player_at_door
+    echo 'sleep 1'
+    welcome_notice_read
+    login_bonus_closed
+    cat <<'DRIVE'
 tap PushEvent(Present)
 wait "仲間召喚（11回）に使えるダイヤです。"
 sleep 1
@@ -53,79 +58,14 @@ tap "開催中のイベントへ"
 wait "期間中だけの特別なクエスト"
 through StoryTap
 sleep 1
-tap "期間中だけの特別なクエスト"
-wait "精霊の森の灯祭り"
-sleep 1
-tap "精霊の森の灯祭り"
-wait "灯の小径"
-sleep 1
-tap "灯の小径"
-wait "出撃"
-sleep 1
-tap "出撃"
-wait "森じゅうに灯りがともってる"
-through StoryTap
-wait "BATTLE START"
-gone "BATTLE START"
-sleep 1
-tap "メニュー"
-wait "撤退する"
-sleep 1
-tap "撤退する"
-wait "AP 22/30"
-sleep 1
-tap "期間中だけの特別なクエスト"
-wait "精霊の森の灯祭り"
-sleep 1
-tap "精霊の森の灯祭り"
-wait "灯の小径"
-sleep 1
-tap "灯の小径"
-wait "出撃"
-sleep 1
-tap "出撃"
-wait "森じゅうに灯りがともってる"
-through StoryTap
-wait "BATTLE START"
-gone "BATTLE START"
-sleep 1
-tap "メニュー"
-wait "撤退する"
-sleep 1
-tap "撤退する"
-wait "AP 14/30"
-sleep 1
-tap "期間中だけの特別なクエスト"
-wait "精霊の森の灯祭り"
-sleep 1
-tap "精霊の森の灯祭り"
-wait "灯の小径"
-sleep 1
-tap "灯の小径"
-wait "出撃"
-sleep 1
-tap "出撃"
-wait "森じゅうに灯りがともってる"
-through StoryTap
-wait "BATTLE START"
-gone "BATTLE START"
-sleep 1
-tap "メニュー"
-wait "撤退する"
-sleep 1
-tap "撤退する"
-wait "AP 6/30"
-sleep 1
-tap "期間中だけの特別なクエスト"
-wait "精霊の森の灯祭り"
-sleep 1
-tap "精霊の森の灯祭り"
-wait "灯の小径"
-sleep 1
-tap "灯の小径"
-wait "出撃"
-sleep 1
-tap "出撃"
+DRIVE
+    for ap in 22 14 6; do
+        event_stage
+        event_retreat
+        printf 'wait "AP %s/30"\nsleep 1\n' "$ap"
+    done
+    event_stage
+    cat <<'DRIVE'
 wait "スタミナが足りません"
 sleep 1
 tap "閉じる"
@@ -201,6 +141,7 @@ tap Back
 wait "ランキングを見る"
 dump
 DRIVE
+} >"$script"
 # Only failures and the closing dump are printed; the first failure ends the journey.
 "$root/drive" --debug --data "$work/plain" "$script" 2>/dev/null | grep -v '^ok$'
 "$root/drive" --debug --latency 400 --data "$work/late" "$script" 2>/dev/null | grep -v '^ok$'

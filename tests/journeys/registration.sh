@@ -2,10 +2,7 @@
 # Registration with a Japanese name, through the developers' door of the title (the tutorial battle that
 # leads here is not built yet): the terms, a refused empty name, then the name and the opening story, read
 # to its end. The home screen it opens is not built yet either.
-set -euo pipefail
-root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
+source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
 "$root/drive" --debug --data "$work" - <<'DRIVE'
 wait "Now Loading…"
 tap "登録画面"

@@ -4,10 +4,7 @@
 # another app version (the store), another asset version (the cache is cleared and the lists downloaded again),
 # review mode (the game goes on against the review server), an account the server does not know, and a server
 # that cannot be reached. Every popup is answered through its own button.
-set -euo pipefail
-root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
+source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
 driver=(dotnet "$root/tools/driver/bin/Release/net10.0/Rokumen.Driver.dll")
 [ -f "${driver[1]}" ] || dotnet build "$root/tools/driver/Rokumen.Driver.csproj" -c Release -nologo -v q >/dev/null
 

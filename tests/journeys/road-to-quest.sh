@@ -3,61 +3,21 @@
 # the login bonus on the next visit home, the quest kinds, the first chapter's map and its first stage's party
 # selection. Then, with every reply held back up to 400 ms, another new player walks the event stages and the
 # ranking with both reward tables.
-set -euo pipefail
-root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
-"$root/drive" --debug --data "$work" - 2>/dev/null <<'DRIVE'
-wait "Now Loading…"
-tap "登録画面"
-wait "同意する"
-tap "同意する"
-tap "OK"
-type ろくめん団長
-tap "OK"
-wait "六つの面を持つ不思議なダイス"
-through StoryTap
-wait "冒険の旅へ" 120
-through StoryTap
-sleep 1
-tap "お知らせ"
-wait "六面の旅団へようこそ！"
-sleep 1
-tap "六面の旅団へようこそ！"
-wait "ダイスを振って仲間と旅に出よう。"
-sleep 1
-tap "とじる"
-gone "ダイスを振って仲間と旅に出よう。"
-tap Back
-wait "ログインボーナス" 120
-sleep 1
-through "とじる"
-gone "ログインボーナス"
-sleep 1
-tap "冒険の旅へ"
-wait "物語の続きへ"
-through StoryTap
-sleep 1
-tap "物語の続きへ"
-wait "はじまりの丘"
-sleep 2
-tap "はじまりの丘"
-wait "出撃"
+source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
+{
+    new_player_at_door
+    echo 'sleep 1'
+    welcome_notice_read
+    login_bonus_closed
+    to_first_stage
+    cat <<'DRIVE'
 wait "消費スタミナ:3"
 dump
 DRIVE
-"$root/drive" --debug --latency 400 --data "$work/late" - 2>/dev/null <<'DRIVE'
-wait "Now Loading…"
-tap "登録画面"
-wait "同意する"
-tap "同意する"
-tap "OK"
-type ろくめん団長
-tap "OK"
-wait "六つの面を持つ不思議なダイス"
-through StoryTap
-wait "冒険の旅へ" 120
-through StoryTap
+} | "$root/drive" --debug --data "$work" - 2>/dev/null
+{
+    new_player_at_door
+    cat <<'DRIVE'
 sleep 1
 tap "開催中のイベントへ"
 wait "期間中だけの特別なクエスト"
@@ -98,4 +58,5 @@ tap Back
 wait "ランキングを見る"
 dump
 DRIVE
+} | "$root/drive" --debug --latency 400 --data "$work/late" - 2>/dev/null
 echo ok

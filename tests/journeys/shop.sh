@@ -5,10 +5,7 @@
 # credited it already, answers with the same balance, so the pack counts exactly once. The connection error's
 # button leads to the title however soon it is pressed. The player registers through the title's developers'
 # door (--debug) and comes back through the title as a returning player.
-set -euo pipefail
-root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
+source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
 fail() { echo "fail: $1"; tail -3 "$work/out"; exit 1; }
 
 "$root/drive" --debug --data "$work/game" - >"$work/out" 2>"$work/log" <<'DRIVE' || fail "the first visit did not go through"

@@ -2,10 +2,7 @@
 # Sound turned off on the settings screen stays off when the game starts again on the same data folder.
 # The settings screen is reached through the developers' door of the title (--debug), as the home screen
 # that leads there is not built yet.
-set -euo pipefail
-root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
+source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
 "$root/drive" --debug --data "$work" - <<'DRIVE'
 wait "Now Loading…"
 tap "設定画面"

@@ -1,10 +1,7 @@
 #!/usr/bin/env bash
 # A returning player (a name stored on the device): the title offers the data deletion. Cancelling it keeps
 # the name; confirming erases every stored value and the title comes back without the delete button.
-set -euo pipefail
-root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
+source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
 cat >"$work/preferences.json" <<'JSON'
 {"version":1,"values":{"UserName":{"string":"ろくめん団長"},"firstFlag":{"int":1}}}
 JSON

@@ -16,6 +16,7 @@ size="${TOUR_SIZE:-1280x720}"
 shots="${TOUR_SHOTS:-}"
 work="$(mktemp -d)"
 trap 'kill "${game:-}" "${server:-}" 2>/dev/null || true; [ -n "${TOUR_KEEP:-}" ] || rm -rf "$work"' EXIT
+source "$root/tests/journeys/roads.bash"
 
 # Every layout and popup template of the game; a template added to the game belongs here and on the road.
 layouts=(Title UserCreate Story Menu Info Setting SelectQuest WorldMap SelectColosseum Ranking Battle
@@ -26,22 +27,6 @@ popups=(Splash Tuto PopupGeneral ErrorConfirm PriorityError VerstionUpdate Popup
 
 dotnet build "$root/src/server/Rokumen.Server.csproj" -c Release -nologo -v q >/dev/null
 dotnet build "$root/tools/driver/Rokumen.Driver.csproj" -c Release -nologo -v q >/dev/null
-# A port that another program holds ends the server at once; another is tried.
-start_server() {
-    for _ in 1 2 3 4 5; do
-        port=$((51800 + RANDOM % 1000))
-        url="http://127.0.0.1:$port"
-        dotnet "$root/src/server/bin/Release/net10.0/Rokumen.Server.dll" --data "$work/server" --urls "$url" --debug >>"$work/server.log" 2>&1 &
-        server=$!
-        for _ in $(seq 1 100); do
-            kill -0 "$server" 2>/dev/null || break
-            (exec 3<>"/dev/tcp/127.0.0.1/$port") 2>/dev/null && return 0
-            sleep 0.1
-        done
-        kill "$server" 2>/dev/null || true
-    done
-    echo "fail: the server did not start"; tail -5 "$work/server.log"; exit 1
-}
 
 # One run of the game reads its script from a pipe, so the tour can change the server between parts while
 # the game waits for its next line. "#shot NAME" lines become screenshots when they are asked for.
@@ -95,7 +80,7 @@ end_game() {
     wait "$game" || failed "end"
 }
 [ -n "$shots" ] && mkdir -p "$shots"
-start_server
+start_local_server --debug
 
 start_game player
 part first <<'DRIVE'

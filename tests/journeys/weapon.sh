@@ -3,22 +3,10 @@
 # setting screen (the comparison shows ATK 118 ▶ 138), which raises his attack on the party screen; taken off
 # again ("装備を外す") his attack is back to 118, and on the item screen's weapon tab the sword is sold for its
 # price of 30 gold.
-set -euo pipefail
-root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
-"$root/drive" --debug --data "$work" - >"$work/out" 2>"$work/log" <<'DRIVE' || { tail -3 "$work/out"; exit 1; }
-wait "Now Loading…"
-tap "登録画面"
-wait "同意する"
-tap "同意する"
-tap "OK"
-type ろくめん団長
-tap "OK"
-wait "六つの面を持つ不思議なダイス"
-through StoryTap
-wait "冒険の旅へ" 120
-through StoryTap
+source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
+{
+    new_player_at_door
+    cat <<'DRIVE'
 sleep 1
 tap "アイテム"
 gone Popup_AlphaLoding
@@ -37,10 +25,9 @@ sleep 1
 tap ChangeSetItem(3)
 wait "木の剣"
 gone "何も所持していません。"
-tap "パーティ"
-wait "PARTY 1"
-gone Popup_AlphaLoding
-through StoryTap
+DRIVE
+    party_screen
+    cat <<'DRIVE'
 sleep 1
 wait "ミキト"
 tap "キャラ設定"
@@ -91,6 +78,7 @@ wait "何も所持していません。"
 wait "3030"
 dump
 DRIVE
+} | "$root/drive" --debug --data "$work" - >"$work/out" 2>"$work/log" || { tail -3 "$work/out"; exit 1; }
 texts() { grep -o '"texts":\[[^]]*\]' "$work/out" | grep "$1" | sed -n "${2}p"; }
 texts '"装備の変更"' 1 | grep -qF '"装備なし","木の剣","いま","変更後","ATK","118","▶","138","(+20)"' \
     || { echo "fail: the comparison does not show the sword's attack"; exit 1; }

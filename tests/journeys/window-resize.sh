@@ -1,10 +1,7 @@
 #!/usr/bin/env bash
 # The real window opens under a display with the game's title, at the size asked for, survives being
 # resized and clicked, and the game runs on without an exception.
-set -euo pipefail
-root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
-work="$(mktemp -d)"
-trap 'kill "${game:-}" 2>/dev/null || true; rm -rf "$work"' EXIT
+source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
 
 printf 'sleep 6\ndump\n' >"$work/script"
 dotnet "$root/tools/driver/bin/Release/net10.0/Rokumen.Driver.dll" --window --size 960x540 "$work/script" >"$work/out" 2>"$work/err" &

@@ -25,6 +25,7 @@ public sealed class Fonts : IDisposable
 
     readonly SKFontManager manager;
     readonly Dictionary<(int codepoint, bool bold), SKTypeface> fallbacks = [];
+    readonly Dictionary<(char fullWidth, bool bold), char> plainForms = [];
     readonly List<SKTypeface> owned = [];
     readonly Dictionary<SKTypeface, SKShaper> shapers = [];
     readonly Dictionary<SKTypeface, SKFont> probes = [];
@@ -70,6 +71,40 @@ public sealed class Fonts : IDisposable
         }
         fallbacks[(codepoint, bold)] = face;
         return face;
+    }
+
+    /// <summary>
+    /// The text as it can be drawn: a full-width form (％, ／, ～, Ｐ…) that no installed face draws becomes its
+    /// plain form, which every Japanese family has, rather than a missing-glyph box. The length stays, so
+    /// indices into the text still hold; the same string comes back when nothing needs changing.
+    /// </summary>
+    public string Drawable(string text, bool bold)
+    {
+        char[]? changed = null;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (c is < '\uFF01' or > '\uFF5E') continue;
+            var plain = PlainForm(c, bold);
+            if (plain == c) continue;
+            changed ??= text.ToCharArray();
+            changed[i] = plain;
+        }
+        return changed is null ? text : new string(changed);
+    }
+
+    char PlainForm(char fullWidth, bool bold)
+    {
+        if (plainForms.TryGetValue((fullWidth, bold), out var known)) return known;
+        var plain = fullWidth;
+        if (!Has(ForCharacter(fullWidth, bold), fullWidth))
+        {
+            // The wave dash has a Japanese form of its own; the rest are the ASCII characters shifted up.
+            var wave = fullWidth == '\uFF5E' ? '\u301C' : '\0';
+            plain = wave != '\0' && Has(ForCharacter(wave, bold), wave) ? wave : (char)(fullWidth - 0xFEE0);
+        }
+        plainForms[(fullWidth, bold)] = plain;
+        return plain;
     }
 
     /// <summary>The shaper of one face, made once: making one loads the face's tables.</summary>
@@ -154,6 +189,7 @@ public sealed class Fonts : IDisposable
         foreach (var f in owned) f.Dispose();
         owned.Clear();
         fallbacks.Clear();
+        plainForms.Clear();
     }
 }
 

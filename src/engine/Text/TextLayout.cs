@@ -93,7 +93,8 @@ public sealed class TextLayout : IDisposable
         Clear();
         RichText.Parse(s.Text, s.Literal, plain, spans);
         shownText = plain.ToString();
-        Shape(shownText, s, fonts);
+        // Shaped as drawable (the same length, so glyph indices still point into the shown text).
+        Shape(fonts.Drawable(shownText, s.Bold), s, fonts);
 
         var maxWidth = s.Wrap && s.BoxWidth > 0 ? s.BoxWidth : float.PositiveInfinity;
         var scale = 1f;

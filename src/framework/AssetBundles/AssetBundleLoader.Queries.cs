@@ -27,18 +27,21 @@ public sealed partial class AssetBundleLoader
 
     public string[] OnMemoryAssetNames() => [.. assetNamesAndAssetBundleNamesDict.Where(e => IsAssetBundleCachedOnMemory(e.Value)).Select(e => e.Key)];
 
-    /// <summary>Unloads the bundle with every object loaded from it; its stored copy stays in the cache.</summary>
-    public void UnloadOnMemoryAssetBundle(string bundleName)
+    /// <summary>
+    /// Unloads the bundle, by default with every object loaded from it; its stored copy stays in the cache.
+    /// Without <paramref name="unloadAllLoadedObjects"/> the objects already taken from it stay usable.
+    /// </summary>
+    public void UnloadOnMemoryAssetBundle(string bundleName, bool unloadAllLoadedObjects = true)
     {
         if (!onMemoryCache.Remove(bundleName, out var bundle))
             return;
-        bundle?.Unload(true);
+        bundle?.Unload(unloadAllLoadedObjects);
     }
 
-    public void UnloadOnMemoryAssetBundles()
+    public void UnloadOnMemoryAssetBundles(bool unloadAllLoadedObjects = true)
     {
         foreach (var name in onMemoryCache.Keys.ToList())
-            UnloadOnMemoryAssetBundle(name);
+            UnloadOnMemoryAssetBundle(name, unloadAllLoadedObjects);
         onMemoryCache.Clear();
     }
 

@@ -12,10 +12,11 @@ public sealed partial class Ombrel
     public static bool AssetBundle_IsAssetBundleExist(string bundleName) =>
         Gate(Ignore, out var o) && o._assetBundleLoader!.IsBundleExists(bundleName);
 
-    public static void AssetBundle_UnloadOnMemoryAssetBundles()
+    /// <summary>Unloads every bundle in memory, by default with the objects loaded from them.</summary>
+    public static void AssetBundle_UnloadOnMemoryAssetBundles(bool unloadAllLoadedObjects = true)
     {
         if (Gate(Ignore, out var o))
-            o._assetBundleLoader!.UnloadOnMemoryAssetBundles();
+            o._assetBundleLoader!.UnloadOnMemoryAssetBundles(unloadAllLoadedObjects);
     }
 
     public static void AssetBundle_UnloadOnMemoryAssetBundle(string bundleName)

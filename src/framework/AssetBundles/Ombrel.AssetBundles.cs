@@ -39,6 +39,8 @@ public sealed partial class Ombrel
                 return;
             }
         }
+        // A manifest that names no list is ready with nothing in it; the loader still has to be there to say so.
+        EnsureLoaderAndPreloader();
         assetBundleFeatState = AssetBundlesFeatureState.Ready;
     }
 
@@ -62,11 +64,16 @@ public sealed partial class Ombrel
     /// <summary>Hands a list to the loader, creating loader and preloader when missing.</summary>
     public void ReadyLoaderAndPreloader(AssetBundleList list)
     {
+        EnsureLoaderAndPreloader();
+        _assetBundleLoader!.UpdateAssetBundleList(list);
+    }
+
+    void EnsureLoaderAndPreloader()
+    {
         _assetBundleLoader ??= new AssetBundleLoader(OnAssetBundleDownloadUrlRequired,
             (url, header) => assetBundleGetRequestHeaderDelegate(url, header),
             ForwardContentReply,
             host.BundleCache, () => host.Now);
-        _assetBundleLoader.UpdateAssetBundleList(list);
         _assetBundlePreloader ??= new AssetBundlePreloader(
             (url, header) => assetBundlePreloadListGetRequestHeaderDelegate(url, header),
             ForwardContentReply,
@@ -327,8 +334,8 @@ public sealed partial class Ombrel
         var old = loader.GetAssetBundleListByIdentity(newList.identity);
         if (old.version == newList.version)
             return CurrentUsingBundleCondition.AlreadyUpdated;
-        var newCrcs = newList.assetBundles.GroupBy(b => b.bundleName).ToDictionary(g => g.Key, g => g.First().crc);
-        var changed = old.assetBundles.Any(b =>
+        var newCrcs = newList.assetBundles.Where(b => b.bundleName is not null).GroupBy(b => b.bundleName).ToDictionary(g => g.Key, g => g.First().crc);
+        var changed = old.assetBundles.Any(b => b.bundleName is not null &&
             newCrcs.TryGetValue(b.bundleName, out var crc) && crc != b.crc && loader.IsAssetBundleCachedOnMemory(b.bundleName));
         return changed ? CurrentUsingBundleCondition.UsingAssetsAreChanged : CurrentUsingBundleCondition.NoUsingAssetsChanged;
     }

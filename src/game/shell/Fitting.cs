@@ -31,6 +31,9 @@ public partial class ScenePrefab
     /// </summary>
     static float ClearOfBars(float factor, bool popup) => popup ? factor : MathF.Min(factor, Ui.ScreenEdge.BetweenBarsScale(W.View));
 
+    /// <summary>The same fitting for the story viewer's content.</summary>
+    public bool iphoneXAjust_2(Node centerGO, float ajust) => Fit(centerGO, ajust, log: false);
+
     /// <summary>The popup variant of <see cref="iphoneXAjust"/>, which also logs.</summary>
     public static bool _iphoneXAjust(Node centerGO, float ajust) => Fit(centerGO, ajust, log: true);
 

@@ -38,7 +38,8 @@ public partial class ResourceLoaderOrigin : ScenePrefab
         Debug.Log("キャッシュクリア　" + PersistentDataPath);
         Ombrel.Platform?.BundleCache.ClearCache();
         Ombrel.AssetBundle_DeleteAllStorageCache();
-        Ombrel.AssetBundle_UnloadOnMemoryAssetBundles();
+        // The pictures, tunes and effects the screens already hold stay usable.
+        Ombrel.AssetBundle_UnloadOnMemoryAssetBundles(unloadAllLoadedObjects: false);
         foreach (var folder in new[] { "assetbundles", BundleCacheFolder, "app", "framework" })
         {
             if (!AssetBundleExist(folder)) continue;

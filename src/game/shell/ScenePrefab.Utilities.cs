@@ -12,6 +12,9 @@ public partial class ScenePrefab
         else Singleton<SoundPlayer>.instance.playSE(number, 0);
     }
 
+    /// <summary>The same as <see cref="SetSE(int, bool)"/>, by the name some screens use.</summary>
+    public void SetSE_2(int number, bool update) => SetSE(number, update);
+
     /// <summary>Opens a page in the device's browser.</summary>
     public void FlyURL(string URLPASS) => Application.OpenURL(URLPASS);
 

@@ -105,6 +105,21 @@ public class LabelTests
         Assert.InRange(label.MeasuredSize.X, 2.5f * 32, 3.5f * 32); // the piece takes room: it is drawn, not dropped
     }
 
+    [Fact]
+    public void Full_width_forms_that_no_face_draws_are_drawn_in_their_plain_form()
+    {
+        var fonts = Stage.SharedFonts;
+        const string text = "HPを30％回復、ステータス／行動、2～3位、100Pｔ";
+        var drawn = fonts.Drawable(text, bold: true);
+        Assert.Equal(text.Length, drawn.Length);
+        foreach (var c in drawn)
+        {
+            using var font = new SkiaSharp.SKFont(fonts.ForCharacter(c, bold: true));
+            Assert.True(font.ContainsGlyph(c), $"no face draws '{c}'");
+        }
+        Assert.Same("六面の旅団", fonts.Drawable("六面の旅団", bold: false));
+    }
+
     [Theory]
     [InlineData(TextAlign.Left)]
     [InlineData(TextAlign.Center)]

@@ -283,6 +283,21 @@ public sealed class BundleFeatureTests : IDisposable
     }
 
     [Fact]
+    public void A_manifest_that_names_no_list_is_ready_and_refuses_every_asset_as_unknown()
+    {
+        Directory.CreateDirectory(Path.Combine(rig.DataPath, "app"));
+        File.WriteAllText(Path.Combine(rig.DataPath, "app", "app.runtimemanifest"), "{\"resourceInfos\":[]}");
+        rig.Start();
+        Assert.Equal(AssetBundlesFeatureState.Ready, Ombrel.Debug_AssetBundle_FeatureState());
+        Assert.Equal((null, AssetBundleLoadError.NotContained, ""), Load("Assets/Item/a.txt"));
+        Assert.False(Ombrel.AssetBundle_IsAssetExist("Assets/Item/a.txt"));
+        string[]? cached = null;
+        Ombrel.AssetBundle_CachedBundleNames(names => cached = names, (_, _) => { });
+        rig.StepUntil(() => cached is not null);
+        Assert.Empty(cached!);
+    }
+
+    [Fact]
     public void A_new_list_version_announced_by_a_reply_is_fetched_from_the_list_layout_and_used()
     {
         site.PublishDefaults();
@@ -339,6 +354,30 @@ public sealed class BundleFeatureTests : IDisposable
         Ombrel.AssetBundle_UnloadOnMemoryAssetBundles();
         Assert.Equal("content of Assets/Item/b.txt", Load("Assets/Item/b.txt").Text);
         Assert.Equal(2, BundleRequests("b"));
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]   // the cache reset: what the screens already show stays usable
+    public void Unloading_every_bundle_releases_the_pictures_taken_from_them_only_when_asked(bool withObjects, bool stillUsable)
+    {
+        byte[] png;
+        using (var bitmap = new SkiaSharp.SKBitmap(2, 2))
+        using (var encoded = SkiaSharp.SKImage.FromBitmap(bitmap).Encode(SkiaSharp.SKEncodedImageFormat.Png, 100))
+            png = encoded.ToArray();
+        using var memory = new MemoryStream();
+        Rokumen.Engine.Bundles.BundleFormat.Write(memory, "pic", [("Assets/Item/pic.png", "image", png)]);
+        site.PublishDefaults("item");
+        site.Publish("item", "1.0.0", [new BundleSite.Published("pic", ["Assets/Item/pic.png"], [], memory.ToArray())]);
+        rig.Start();
+        DownloadLists();
+        SkiaSharp.SKImage? image = null;
+        Ombrel.AssetBundle_LoadAsset<SkiaSharp.SKImage>("Assets/Item/pic.png", (_, i) => image = i, (_, _, _, _) => { });
+        rig.StepUntil(() => image is not null);
+
+        Ombrel.AssetBundle_UnloadOnMemoryAssetBundles(withObjects);
+
+        Assert.Equal(stillUsable, image!.Handle != IntPtr.Zero);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using OmbrelFramework;
+using Rokumen.Engine;
 using Rokumen.Framework.Tests.Support;
 
 namespace Rokumen.Framework.Tests.Http;
@@ -116,6 +117,17 @@ public sealed class FrameworkRequestTests : IDisposable
         // This build ships no build manifest: the defaults, with only the engine's version to report.
         Assert.Equal("1.0.0", Ombrel.Manifest_GetBuildManifest().appVerion);
         Assert.Equal(["engineVersion", "resourceInfos"], Ombrel.Manifest_GetAppManifest().Keys.Order());
+    }
+
+    [Fact]
+    public void The_build_manifest_is_read_from_the_app_resource_folder()
+    {
+        var resources = Path.Combine(rig.Folder, "resources");
+        Directory.CreateDirectory(resources);
+        File.WriteAllText(Path.Combine(resources, "BuildManifest.json"), "{\"appVerion\":\"1.2.3\",\"buildNo\":\"9\"}");
+        rig.World.SetService<IResources>(new FolderResources(resources));
+        Ombrel.TestEntryPoint(rig.DataPath);
+        Assert.Equal(("1.2.3", "9"), (Ombrel.Manifest_GetBuildManifest().appVerion, Ombrel.Manifest_GetBuildManifest().buildNo));
     }
 
     [Fact]

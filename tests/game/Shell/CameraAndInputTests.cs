@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rokumen.Engine;
 
 namespace Rokumen.Game.Tests.Shell;
 
@@ -59,5 +60,34 @@ public class CameraAndInputTests
     {
         var spinner = new RotateRects.RotObject { speed = 90, isChangeDirr = true, frequency = 1 };
         Assert.Equal(time == 0 ? 0 : peak, RotateRects.Rate(spinner, time), 3);
+    }
+
+    [Fact]
+    public void A_watched_collider_runs_its_latest_action_in_the_frame_of_the_press() =>
+        Isolated.Run(typeof(CameraAndInputTests), nameof(PressWatch));
+
+    static void PressWatch()
+    {
+        var world = new World();
+        world.View.PixelWidth = 1920;
+        world.View.PixelHeight = 1080;
+        var target = new Node("Target") { LocalPosition = new(-300, 0, 0) }.With(new BoxCollider(100, 100));
+        var other = new Node("Other") { LocalPosition = new(300, 0, 0) }.With(new BoxCollider(100, 100));
+        world.Root.Add(target, other);
+        var runs = new List<string>();
+        ClickEventOn.ClickEventStart(target, () => runs.Add("first"));
+        ClickEventOn.ClickEventStart(target, () => runs.Add("second"));
+        world.Step(1 / 60f);
+        world.Step(1 / 60f);
+
+        void Press(Node node)
+        {
+            world.Input.Push(new PointerEvent(PointerAction.Down, world.View.StageToScreen(new Vector2(node.Position.X, node.Position.Y))));
+            world.Step(1 / 60f);
+        }
+        Press(other);
+        Assert.Empty(runs);
+        Press(target);
+        Assert.Equal(["second"], runs);
     }
 }

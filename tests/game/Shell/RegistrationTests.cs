@@ -59,6 +59,31 @@ public class RegistrationTests
         Assert.Equal(refused, world.Root.Find("Shell/Popup_AlphaLoding(Clone)") is null);
     }
 
+    [Theory]
+    [InlineData("閉じる", true)]      // the panel's own watcher takes it away on the press
+    [InlineData("同意する", false)]   // agreeing puts it aside
+    public void The_terms_go_on_a_press_of_either_button(string caption, bool destroyed) =>
+        Isolated.Run(typeof(RegistrationTests), nameof(Terms), caption, destroyed);
+
+    static void Terms(string caption, bool destroyed)
+    {
+        using var server = new FakeServer();
+        var (world, screen) = Open(server);
+        var panel = screen.popupObejct!;
+        panel.SetActive(true);
+        world.Step(1 / 60f);
+        world.Step(1 / 60f);
+        var button = panel.Descendants().First(n => n.GetComponent<Button>() is { } b && b.Text == caption);
+        var px = world.View.StageToScreen(new System.Numerics.Vector2(button.Position.X, button.Position.Y));
+        world.Input.Push(new PointerEvent(PointerAction.Down, px));
+        world.Step(1 / 60f);
+        world.Input.Push(new PointerEvent(PointerAction.Up, px));
+        world.Step(1 / 60f);
+        world.Step(1 / 60f);
+        Assert.Equal(destroyed, panel.IsDestroyed);
+        Assert.False(!panel.IsDestroyed && panel.ActiveInHierarchy);
+    }
+
     static (World, Layout_UserCreate) Open(FakeServer server)
     {
         var world = new World();

@@ -20,7 +20,8 @@ public sealed class BgmDebugPanel : Component
         var panel = new BgmDebugPanel { manager = manager };
         var names = manager.AudioClipDict.Keys.ToList();
         const float Row = 60;
-        var height = names.Count == 0 ? 120 : 190 + Row * (names.Count + 2);
+        const float Setting = 36;
+        var height = names.Count == 0 ? 120 : 150 + 2 * Setting + Row * (names.Count + 2);
         var list = new List<Node?>
         {
             UI.TextLeft("BGM Manager(Debug Mode)", Theme.SectionText, 560).At(0, height / 2 - 35),
@@ -31,18 +32,24 @@ public sealed class BgmDebugPanel : Component
         }
         else
         {
-            list.Add(UI.TextLeft(string.Create(CultureInfo.InvariantCulture,
-                $"Volume {manager.TargetVolume:0.00}  Fade {manager.TimeToFade:0.00}  Ratio {manager.CrossFadeRatio:0.00}"),
-                Theme.MutedText, 560).At(0, height / 2 - 75));
-            var y = height / 2 - 140f;
+            var settings = new[]
+            {
+                "Target Volume : " + manager.TargetVolume.ToString("0.00", CultureInfo.InvariantCulture),
+                "Time to Fade : " + manager.TimeToFade.ToString("0.00", CultureInfo.InvariantCulture),
+                "Crossfade Ratio : " + manager.CrossFadeRatio.ToString("0.00", CultureInfo.InvariantCulture),
+            };
+            for (var i = 0; i < settings.Length; i++)
+                list.Add(UI.TextLeft(settings[i], Theme.MutedText, 560).At(0, height / 2 - 75 - i * Setting));
+            var y = height / 2 - 140f - 2 * Setting;
             foreach (var name in names)
             {
-                var mark = UI.Label("_", Theme.BodyText);
+                var mark = UI.Label(RowText(false, name), Theme.BodyText);
                 mark.Literal = true;
+                mark.Align = TextAlign.Left;
+                mark.Width = 400;
                 panel.rows.Add((mark, name));
                 list.Add(UI.Button("Play", Binding.To(panel.PlayTune, name), 110).At(-225, y));
-                list.Add(new Node("Mark").With(mark).At(-140, y));
-                list.Add(UI.TextLeft(name, Theme.BodyText, 400).At(90, y));
+                list.Add(new Node("Mark").With(mark).At(90, y));
                 y -= Row;
             }
             list.Add(UI.Button("Stop", Binding.To(panel.StopTune), 200).At(-180, y));
@@ -56,6 +63,9 @@ public sealed class BgmDebugPanel : Component
             UI.Button("BGM", Binding.To(panel.Toggle), 100).At(-905, -375),
             box);
     }
+
+    /// <summary>A tune's row: "[X]" before the tune that plays now, "[_]" before the others.</summary>
+    public static string RowText(bool current, string name) => string.Format(CultureInfo.InvariantCulture, "[{0}] {1}", current ? "X" : "_", name);
 
     public void Toggle() => body?.SetActive(!(body?.ActiveSelf ?? false));
 
@@ -71,7 +81,7 @@ public sealed class BgmDebugPanel : Component
         foreach (var (mark, name) in rows)
         {
             var on = manager is not null && manager.AudioClipDict.TryGetValue(name, out var c) && ReferenceEquals(c, current);
-            mark.Text = on ? "X" : "_";
+            mark.Text = RowText(on, name);
         }
     }
 }

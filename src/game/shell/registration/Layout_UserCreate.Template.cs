@@ -27,12 +27,16 @@ public partial class Layout_UserCreate
         u.text!.OnSubmit = Binding.To(u.SetName);
         var background = ShellUi.Background("");
         u.backGround = background.GetComponent<Picture>();
+        // The close button answers the press itself, through the panel's own watcher.
+        var close = UI.Button("閉じる", Binding.To(u.Doui));
+        close.GetComponent<Engine.Button>()!.OnClick = null;
         u.popupObejct = UI.Modal(
             UI.Popup("利用規約", 1200, 640,
                 ShellUi.MessageNode(TermsText()).At(0, 60),
                 UI.Row(40,
-                    UI.Button("閉じる", Binding.To(u.CloseTerms)),
-                    UI.PrimaryButton("同意する", Binding.To(u.Doui), 260)).At(0, -230))).Named("Kiyaku");
+                    close,
+                    UI.PrimaryButton("同意する", Binding.To(u.Doui), 260)).At(0, -230))).Named("Kiyaku")
+            .With(new Popup_Kiyaku { buttonTF = close });
         u.popupObejct.SetActive(false);
         return new Node("UserCreate").With(u).Add(
             background,

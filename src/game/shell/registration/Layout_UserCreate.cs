@@ -48,9 +48,6 @@ public partial class Layout_UserCreate : ScenePrefab
     /// <summary>The agree button of the terms.</summary>
     public void Doui() => popupObejct?.SetActive(false);
 
-    /// <summary>The terms' close button: the panel goes for good.</summary>
-    public void CloseTerms() => popupObejct?.Destroy();
-
     /// <summary>The OK button: checks the name and sends it.</summary>
     public void SetName()
     {
