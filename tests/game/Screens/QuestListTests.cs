@@ -73,6 +73,35 @@ public class QuestListTests
         Assert.Equal(Layout_Ranking.RankTitle, screen.categoryTitle.Text);
     }
 
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1920, 1200)]   // a display the centre is shrunk for
+    public void The_event_list_and_its_stages_slide_into_the_middle_of_the_display(int width, int height) =>
+        Isolated.Run(typeof(QuestListTests), nameof(EventPanels), width, height);
+
+    static void EventPanels(int width, int height)
+    {
+        using var server = new FakeServer();
+        var w = RoadWorld.Start(server);
+        w.World.View.PixelWidth = width;
+        w.World.View.PixelHeight = height;
+        Serve(server, "2");
+        w.Open("SelectQuest");
+        var screen = w.Find<Layout_SelectQuest>();
+        w.StepUntil(() => screen.contents!.ActiveSelf);
+        Assert.True(screen.emergencyContents!.ActiveSelf);
+
+        screen.PushEmergencyEvent();
+        w.Pass(0.6f);
+        Assert.Equal(0, screen.qestObject1!.LocalToStage(System.Numerics.Vector2.Zero).X, 1f);
+
+        var row = screen.emergenyParent!.Children.First(c => c.ActiveSelf).GetComponent<EmergencyController>()!;
+        row.PushEmergencyDetailEvent();
+        w.Pass(0.6f);
+        Assert.Equal(0, screen.qestObject2!.LocalToStage(System.Numerics.Vector2.Zero).X, 1f);
+        Assert.Equal(3, row.emergenyDetailParent!.Children.Count(c => c.ActiveSelf));
+    }
+
     static List<(string text, (string, bool) count)> Rows(Layout_Ranking screen) =>
         [.. screen.rewardBase!.Parent!.Children.Where(r => r != screen.rewardBase && !r.IsDestroyed).Select(r =>
         {

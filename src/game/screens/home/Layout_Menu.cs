@@ -27,6 +27,9 @@ public partial class Layout_Menu : ScenePrefab
     /// <summary>Replies of the six start-up requests received so far.</summary>
     int completion;
 
+    /// <summary>The loading has ended; a late second arrival of the backgrounds changes nothing.</summary>
+    bool finished;
+
     protected override void Awake()
     {
         ScreenLinks.PlayMusic("03.Orumia(town)");
@@ -94,7 +97,8 @@ public partial class Layout_Menu : ScenePrefab
 
     void Finish(SkiaSharp.SKImage? home, SkeletonData? data)
     {
-        if (!IsAlive || backGround is null || backGround.Image is not null) return;
+        if (!IsAlive || finished || backGround is null || backGround.Image is not null) return;
+        finished = true;
         backGround.Image = home;
         if (home is null) backGround.Node.SetActive(false);
         AlphaLoding.Close();

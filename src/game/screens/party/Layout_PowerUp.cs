@@ -122,7 +122,7 @@ public partial class Layout_PowerUp : ScenePrefab
         StopAllRoutines();
         teamNo = NextTeam(teamNo, addPage);
         StartRoutine(SetImage(true));
-        if (infocharaName is not null) SetCharaInformation(infocharaName);
+        SetCharaInformation(infocharaName);
         RestartLoops();
     }
 

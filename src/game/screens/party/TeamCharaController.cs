@@ -45,12 +45,15 @@ public partial class TeamCharaController : CharaInfoSystem
         {
             shown[countCopy] = null;
         }
-        else if (SlotAt(at.X) is var slot and > 0)
+        else
         {
             Debug.Log("ueniiru");
-            var other = shown[slot];
-            shown[slot] = realCharaData;
-            shown[countCopy] = slot == countCopy ? realCharaData : other;
+            if (SlotAt(at.X) is var slot and > 0)
+            {
+                var other = shown[slot];
+                shown[slot] = realCharaData;
+                shown[countCopy] = slot == countCopy ? realCharaData : other;
+            }
         }
         EndLift();
         screen.StartRoutine(screen.SetImage(false));

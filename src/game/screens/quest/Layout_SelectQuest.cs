@@ -84,8 +84,11 @@ public partial class Layout_SelectQuest : ScenePrefab
         {
             var row = emergenyBase.Copy();
             row.SetParent(emergenyParent);
-            row.GetComponent<EmergencyController>()!.Init(quest);
+            var controller = row.GetComponent<EmergencyController>()!;
+            controller.Init(quest);
             row.SetActive(true);
+            // The stage list lies where the quest rows slide the strip to.
+            if (qestObject2 is not null) qestObject2.LocalPosition = qestObject2.LocalPosition with { X = controller.movmentAmount };
         }
     }
 
@@ -93,6 +96,10 @@ public partial class Layout_SelectQuest : ScenePrefab
     {
         if (centerGO is not null && iphoneXAjust(centerGO, 0.8f)) Debug.Log("iphoneXAjust　位置調整");
         movmentAmount *= ajustValue;
+        // The strip lies inside the fitted centre, so its panels stand one panel width apart in the same units
+        // the strip moves by; on a display the centre is shrunk for, the shown panel still stands in the middle.
+        if (qestObject1 is not null) qestObject1.LocalPosition = qestObject1.LocalPosition with { X = movmentAmount };
+        if (qestObject2 is not null) qestObject2.LocalPosition = qestObject2.LocalPosition with { X = 2 * movmentAmount };
         qestObject1?.SetActive(false);
         qestObject2?.SetActive(false);
         AddSubLayout("Footer");
