@@ -48,6 +48,9 @@ public sealed class BattleLayoutManager : ScenePrefab
         }, realTime: false, target: Node);
     }
 
+    /// <summary>Runs <paramref name="action"/> at once: the side panel stays where it is.</summary>
+    public void MoveRightUI(bool flag, Action action) => action();
+
     public void EnableActionButtons(bool on)
     {
         foreach (var c in actionControls)

@@ -1,3 +1,4 @@
+using Rokumen.Engine;
 using Rokumen.Game.Tests.Data;
 using Rokumen.Game.Tests.Screens;
 using Rokumen.Game.Tests.Shell;
@@ -38,6 +39,49 @@ public class BattleStartTests
         Assert.False(question.IsAlive);
         w.Pass(1f);
         Assert.True(PopupGeneral.popupGeneral is { IsAlive: true } again && again != question, "the question should come again");
+    }
+
+    [Fact]
+    public void The_battle_confirmation_names_its_place_and_a_lost_fights_way_back_waits_three_seconds() =>
+        Isolated.Run(typeof(BattleStartTests), nameof(ConfirmAndLoseBack));
+
+    static void ConfirmAndLoseBack()
+    {
+        using var server = new FakeServer();
+        var w = RoadWorld.Start(server);
+        ShellTemplates.Register(w.World);
+        void Press(Node panel, string name)
+        {
+            var button = panel.Find("animator/" + name)!;
+            var px = w.World.View.StageToScreen(new System.Numerics.Vector2(button.Position.X, button.Position.Y));
+            w.World.Input.Push(new PointerEvent(PointerAction.Down, px));
+            w.Pass(1 / 60f);
+            w.World.Input.Push(new PointerEvent(PointerAction.Up, px));
+            w.Pass(1 / 60f);
+        }
+
+        var declined = Popup_ConfirmBattle.Build();
+        ScenePrefab.TF!.Add(declined);
+        w.Pass(0.1f);
+        Assert.Equal("初期せってい", declined.Find("animator/place")!.GetComponent<Label>()!.Text);
+        Press(declined, "NO");
+        Assert.True(declined.IsDestroyed);
+        Assert.DoesNotContain("Battle", ScenePrefab.sceneHistory);
+
+        var taken = Popup_ConfirmBattle.Build();
+        ScenePrefab.TF!.Add(taken);
+        w.Pass(0.1f);
+        Press(taken, "OK");
+        Assert.Equal("Battle", ScenePrefab.sceneHistory[^1]);
+        w.Pass(1f);
+
+        var back = new Node("LoseBack").With(new LoseBack());
+        ScenePrefab.TF!.Add(back);
+        w.Pass(2.8f);
+        Assert.NotEqual("SelectQuest", ScenePrefab.sceneHistory[^1]);
+        w.Pass(0.4f);
+        Assert.True(back.IsDestroyed);
+        Assert.Equal("SelectQuest", ScenePrefab.sceneHistory[^1]);
     }
 
     static void Refused(int questType, string back)
