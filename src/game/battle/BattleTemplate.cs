@@ -83,9 +83,12 @@ public static class BattleTemplate
         leaderMark.SetActive(false);
         leader.selectGameObject = leaderMark;
         leader.skillButton = UiKit.Button("リーダースキル", Binding.To(leader.UseSkill), 240).At(0, -350);
-        leaderNode.Add(leaderMark, new Node("Ring").With(new FlashLook { Color = new SKColor(0x60, 0x90, 0xFF), Radius = 150 }).At(0, -200, 2),
-            ghost, BakedBox.Make(BoxStyle.CaptionPlate, 240, 46).At(0, -250).Add(UiKit.Text("リーダー", Theme.BodyText)),
+        // The caption, gauge and skill button come up with the party row where the display is shorter than the stage.
+        var leaderControls = new Node("LeaderControls").With(new ScreenEdge { Kind = ScreenEdgeKind.Bottom, InwardOnly = true }).Add(
+            BakedBox.Make(BoxStyle.CaptionPlate, 240, 46).At(0, -250).Add(UiKit.Text("リーダー", Theme.BodyText)),
             new Node("Gauge").With(leaderGauge).At(0, -290), leader.skillButton);
+        leaderNode.Add(leaderMark, new Node("Ring").With(new FlashLook { Color = new SKColor(0x60, 0x90, 0xFF), Radius = 150 }).At(0, -200, 2),
+            ghost, leaderControls);
         leader.battleManager = bm;
         field.Add(leaderNode);
 
