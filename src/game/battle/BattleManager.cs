@@ -142,10 +142,17 @@ public sealed partial class BattleManager : ScenePrefab
     protected override void Update()
     {
         if (step > waveMacCount) step = waveMacCount;
-        if (stageNumberText is not null) stageNumberText.Text = "WAVE " + step + " / " + waveMacCount;
+        // The wave line is written again only when it changes, so a waiting battle's frame allocates nothing.
+        if (stageNumberText is not null && (step, waveMacCount) != shownWave)
+        {
+            shownWave = (step, waveMacCount);
+            stageNumberText.Text = "WAVE " + step + " / " + waveMacCount;
+        }
         teamCharacterController?.BuffDebuffSetimage();
         enemyController?.BuffDebuffSetimage();
     }
+
+    (int Step, int Of) shownWave = (-1, -1);
 
     /// <summary>The party phase opens.</summary>
     public void UiInit()

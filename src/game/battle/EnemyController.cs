@@ -240,7 +240,8 @@ public sealed class EnemyController : ScenePrefab
 
     public void BuffDebuffSetimage()
     {
-        foreach (var u in LiveList()) u.SetBuffDebuffImage();
+        foreach (var u in enemyUnitList)
+            if (u.Alive) u.SetBuffDebuffImage();
     }
 
     public int GetAttackNumber(int index) => enemyUnitList[index].realCharaData.realAttack;

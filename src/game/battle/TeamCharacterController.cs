@@ -269,7 +269,8 @@ public sealed class TeamCharacterController : ScenePrefab
 
     public void BuffDebuffSetimage()
     {
-        foreach (var u in LiveList()) u.SetBuffDebuffImage();
+        foreach (var u in teamCharacterUnitList)
+            if (u.Alive) u.SetBuffDebuffImage();
     }
 
     public void AllEffect(int effectId)
