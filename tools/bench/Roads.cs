@@ -21,6 +21,8 @@ public static class Roads
         wait "タップしてスタート"
         tap TapArea
         wait "ダイスを振る" 30
+        wait Tuto 10
+        through Tuto
         tap DiceAction
         tap DiceAction
         tap DiceAction
