@@ -12,6 +12,14 @@ public sealed unsafe class SdlWindow : IDisposable
 {
     const int GlRgba8 = 0x8058;
 
+    /// <summary>
+    /// Bytes of textures and offscreen buffers the GPU context keeps for reuse once a frame no longer needs them.
+    /// The drawing library's own default (256 MB) suits a card with memory of its own; with a software OpenGL
+    /// every texture is held in the process's memory, beside the decoded picture it came from. A few screens'
+    /// pictures fit in this budget, so changing between them does not upload them again.
+    /// </summary>
+    public const long TextureBudget = 96L * 1024 * 1024;
+
     readonly SDL_Window* window;
     readonly SDL_GLContextState* gl;
     readonly GRGlInterface glInterface;
@@ -87,6 +95,7 @@ public sealed unsafe class SdlWindow : IDisposable
             SDL_DestroyWindow(window);
             return null;
         }
+        gpu.SetResourceCacheLimit(TextureBudget);
         var result = new SdlWindow(window, gl, glInterface!, gpu) { Renderer = ReadRenderer() };
         SDL_ShowWindow(window);
         result.Resize();

@@ -63,6 +63,8 @@ tap "出撃"
 sleep 3
 through StoryTap
 wait "ダイスを振る"
+wait Tuto 30
+through Tuto
 sleep 1
 tap "AUTO"
 wait "+30%" 60

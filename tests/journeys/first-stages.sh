@@ -6,7 +6,7 @@ source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
 fail() { echo "fail: $1"; tail -3 "$work/out"; exit 1; }
 
 # One stage: open it on the map, start it, read its story, and fight it on auto play to the result.
-stage() { # name, tap AUTO (yes|no)
+stage() { # name, tap AUTO (yes|no), the account's first battle, which opens with the battle's tutorial (yes|no)
     cat <<DRIVE
 wait "$1"
 sleep 1.5
@@ -19,6 +19,7 @@ through StoryTap
 wait "AUTO" 30
 sleep 1
 DRIVE
+    [ "$3" = yes ] && printf '%s\n' 'wait Tuto 30' 'through Tuto'
     [ "$2" = yes ] && echo 'tap "AUTO"'
     cat <<'DRIVE'
 wait "次へ" 300
@@ -43,8 +44,8 @@ through StoryTap
 sleep 1
 tap "物語の続きへ"
 DRIVE
-    stage "はじまりの丘" yes
-    stage "ゴブリンの小道" no
+    stage "はじまりの丘" yes yes
+    stage "ゴブリンの小道" no no
 } >"$work/script"
 "$root/drive" --debug --data "$work/game" "$work/script" >"$work/out" 2>"$work/log" || fail "the journey did not go through"
 

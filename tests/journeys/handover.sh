@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # A hand-over between data folders on one server: the first player issues a code with an 8-character
 # password; the second device, which has an account of its own, types the code with a wrong password first
-# (refused, nothing changes), then the right one, and the first player's name comes over. A third device
+# (refused with the server's reason, nothing changes), then the right one, and the first player's name comes over. A third device
 # without any account then takes a second code from the title, and its next tap goes the returning player's road. Both players reach
 # their screens through the developers' doors of the title (--debug), as the home screen is not built yet.
 source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
@@ -51,11 +51,11 @@ type $code
 tap "パスワード（8文字）"
 type wrongpw1
 tap "引継ぐ"
-wait "処理中にエラーが発生しました。" 30
+wait "パスワードが違います。" 30
 dump
 sleep 0.5
-tap "OK"
-gone PopupGeneral 5
+tap "閉じる"
+gone ErrorConfirm 5
 tap "データ引継ぎ"
 wait "前の端末で発行したコード"
 sleep 0.5

@@ -13,6 +13,8 @@ wait "タップしてスタート" 120
 sleep 1
 tap TapArea
 wait "ダイスを振る" 30
+wait Tuto 10
+through Tuto
 tap "AUTO"
 wait "ダウンロード開始いたしますか" 180
 sleep 1

@@ -25,7 +25,7 @@ start_drive --debug --server "$url" --data "$work/game"
 lines 'wait "Now Loading…"' 'tap "登録画面"' 'wait "同意する"' 'tap "同意する"' 'tap "OK"' 'type ろくめん団長' 'tap "OK"' \
     'wait "六つの面を持つ不思議なダイス"' 'through StoryTap' 'wait "冒険の旅へ" 120' 'through StoryTap' 'sleep 1'
 first_stage
-lines 'tap "出撃"' 'sleep 2' 'through StoryTap' 'wait DiceAction 60' 'tap "AUTO"' 'wait "初回クリア" 180' 'sleep 2' 'dump'
+lines 'tap "出撃"' 'sleep 2' 'through StoryTap' 'wait DiceAction 60' 'wait Tuto 30' 'through Tuto' 'tap "AUTO"' 'wait "初回クリア" 180' 'sleep 2' 'dump'
 has "120 ジェム"
 has "20 EXP"
 has "初回ミッション"

@@ -28,6 +28,7 @@ wait "森じゅうに灯りがともってる"
 through StoryTap
 wait "BATTLE START"
 gone "BATTLE START"
+through Tuto
 sleep 1
 tap "メニュー"
 wait "撤退する"

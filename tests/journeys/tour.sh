@@ -100,6 +100,8 @@ sleep 1
 tap 0,0
 wait "ダイスを振る" 30
 wait Battle
+wait Tuto 10
+through Tuto
 sleep 1
 #shot battle-tutorial
 tap "AUTO"

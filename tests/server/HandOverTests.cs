@@ -24,6 +24,36 @@ public class HandOverTests
         Assert.NotEqual("a", (string)(await s.Call("device_change", ("password", "right-one"), ("device_change_code", code)))["error_message"]!);
     }
 
+    [Theory]
+    [InlineData("ab", "パスワードが違います。")]
+    [InlineData("", "パスワードが違います。")]
+    [InlineData("right-one ", "パスワードが違います。")]
+    public async Task A_refused_hand_over_answers_its_reason_for_the_player(string password, string reason)
+    {
+        await using var s = await TestServer.Start();
+        var me = await s.Register();
+        var code = (string)(await s.Data(me, "get_device_change_code", ("password", "right-one")))["device_change_code"]!;
+
+        var refused = await s.Call("device_change", ("password", password), ("device_change_code", code));
+        var unknown = await s.Call("device_change", ("password", "right-one"), ("device_change_code", "NOSUCHCODE"));
+
+        Assert.Equal((0, reason), ((int)refused["error_code"]!, (string)refused["error_message"]!));
+        Assert.Equal((0, "引き継ぎコードが正しくないか、有効期限が切れています。"), ((int)unknown["error_code"]!, (string)unknown["error_message"]!));
+        Assert.Equal("a", (string)(await s.Call("device_change", ("password", "right-one"), ("device_change_code", code)))["error_message"]!);
+    }
+
+    [Theory]
+    [InlineData("ろくめんのたびだ")]
+    [InlineData("abc defg")]
+    [InlineData("ＡＢＣＤ１２３４")]
+    public async Task A_password_may_be_any_text_the_keyboard_gives(string password)
+    {
+        await using var s = await TestServer.Start();
+        var me = await s.Register();
+        var code = (string)(await s.Data(me, "get_device_change_code", ("password", password)))["device_change_code"]!;
+        Assert.Equal("a", (string)(await s.Call("device_change", ("password", password), ("device_change_code", code)))["error_message"]!);
+    }
+
     [Fact]
     public async Task Passwords_codes_duids_and_receipts_never_reach_the_log()
     {

@@ -15,6 +15,8 @@ public class MasterTableTests
         Assert.Equal(Enumerable.Range(1, 8), M.Characters.Values.SelectMany(c => c.Actions.Append(c.Skill)).Select(a => a.Type).Distinct().Order());
         // The battle reaches "oneself" only with the damage-recovery action; elsewhere range 5 would reach nobody.
         Assert.All(M.Characters.Values.SelectMany(c => c.Actions.Append(c.Skill)).Where(a => a.Range == 5), a => Assert.Equal(8, a.Type));
+        // A hit turns into healing only under a record that aims at damage recovery: the action must aim there.
+        Assert.All(M.Characters.Values.SelectMany(c => c.Actions.Append(c.Skill)).Where(a => a.Type == 8), a => Assert.Equal(8, a.Target));
         Assert.Equal([1, 2, 3, 4, 5], M.Leaders.Keys.Order());
         Assert.All(M.Leaders.Values, l => Assert.Equal(l.Id, M.Characters[l.CharacterId].LeaderId));
         Assert.Equal(Enumerable.Range(1, 81), M.Levels.Select(l => l.Lv));

@@ -23,6 +23,8 @@ sealed class AppTables : IContentStep
         new("Data/CharaStatus.json", ["tables/roster.csv", "tables/characters.csv", "tables/actions.csv"], CharaTables.WriteCharaStatus),
         new("Data/QuestSetting.json", ["tables/quests.csv", "tables/stages.csv", "tables/waves.csv"], QuestTables.WriteQuestSetting),
         new("Data/CoroseumSetting.json", ["tables/quests.csv", "tables/stages.csv", "tables/waves.csv"], QuestTables.WriteCoroseumSetting),
+        new("Data/DropItemSetting.json", ["tables/quests.csv", "tables/stages.csv", "tables/waves.csv", "tables/roster.csv", "tables/items.csv"],
+            QuestTables.WriteDropItemSetting),
         new("Data/ExTable.json", ["tables/levels.csv"], WriteExTable),
         new("Data/StorySetting.json", ["text/story.csv"], StoryTable.Write),
         new("Data/LodingInfoSetting.json", ["text/loading_tips.csv", "tables/roster.csv"], WriteLoadingTips),

@@ -75,4 +75,39 @@ static class QuestTables
             w.WriteEndObject();
         }
     }
+
+    /// <summary>
+    /// Each stage's drops, numbered by the stage: the characters its waves can give by rarity (1 N, 2 R, 3 SR,
+    /// 4 and over UR), its gold and ranking points, and the materials by rank (up to 2 B, 3 A, 4 and over S).
+    /// </summary>
+    public static void WriteDropItemSetting(Func<string, Csv> source, Utf8JsonWriter w)
+    {
+        var rarity = source("tables/roster.csv").Require("id", "rarity").Rows.ToDictionary(r => r.Int("id"), r => r.Int("rarity"));
+        var rank = source("tables/items.csv").Require("id", "rank").Rows.ToDictionary(r => r.Int("id"), r => r.Int("rank"));
+        foreach (var s in Stages(source))
+        {
+            var charas = s.Waves.Select(v => v.Int("drop_character_id")).Where(id => id > 0).Select(id => rarity.GetValueOrDefault(id)).ToList();
+            var items = s.Waves.Select(v => v.Int("drop_item_master_id")).Where(id => id > 0).Select(id => rank.GetValueOrDefault(id)).ToList();
+            var gold = s.Row.Int("gold");
+            var points = s.Row.Int("ranking_point");
+            w.WriteStartObject();
+            w.WriteNumber("No", s.Row.Int("quest_detail_id"));
+            w.WriteNumber("chara", charas.Count);
+            w.WriteNumber("charaN", charas.Count(r => r <= 1));
+            w.WriteNumber("charaR", charas.Count(r => r == 2));
+            w.WriteNumber("charaSR", charas.Count(r => r == 3));
+            w.WriteNumber("charaUR", charas.Count(r => r >= 4));
+            w.WriteNumber("ranking", points > 0 ? 1 : 0);
+            w.WriteNumber("rankMin", points);
+            w.WriteNumber("rankMax", points);
+            w.WriteNumber("gold", gold > 0 ? 1 : 0);
+            w.WriteNumber("goldMin", gold);
+            w.WriteNumber("goldMax", gold);
+            w.WriteNumber("materilal", items.Count);
+            w.WriteNumber("materialB", items.Count(r => r <= 2));
+            w.WriteNumber("materialA", items.Count(r => r == 3));
+            w.WriteNumber("materialS", items.Count(r => r >= 4));
+            w.WriteEndObject();
+        }
+    }
 }

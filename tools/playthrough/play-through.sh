@@ -146,6 +146,7 @@ fight() { # stage name
             Battle)
                 if [ $auto_set = 0 ] && shows "ダイスを振る"; then
                     send 'sleep 1'
+                    send 'through Tuto'
                     send 'tap "AUTO"'
                     auto_set=1
                 fi

@@ -83,8 +83,7 @@ public sealed class SkeletonAnimation : Renderer
         canvas.Scale(FlipX ? -UnitsPerPixel : UnitsPerPixel, UnitsPerPixel);
         canvas.Translate(-data.Box.X / 2, -data.Box.Y / 2);
         paint.Color = Tint.WithAlpha((byte)Math.Clamp(Tint.Alpha * alpha, 0, 255));
-        using var filter = Tint == SKColors.White ? null : SKColorFilter.CreateBlendMode(Tint, SKBlendMode.Modulate);
-        paint.ColorFilter = filter;
+        paint.ColorFilter = TintFilter();
         for (var i = 0; i < data.Parts.Count; i++)
         {
             var part = data.Parts[i];
@@ -173,8 +172,29 @@ public sealed class SkeletonAnimation : Renderer
     protected internal override void OnCopied(Component original)
     {
         paint = new SKPaint { IsAntialias = true };
+        tintFilter = null;
         Prepare();
     }
 
-    protected override void OnDestroy() => paint.Dispose();
+    protected override void OnDestroy()
+    {
+        paint.Dispose();
+        tintFilter?.Dispose();
+    }
+
+    // The tint's colour filter is kept while the tint stays, so a still frame allocates nothing.
+    SKColorFilter? tintFilter;
+    SKColor tintFilterColor;
+
+    SKColorFilter? TintFilter()
+    {
+        if (Tint == SKColors.White) return null;
+        if (tintFilter is null || tintFilterColor != Tint)
+        {
+            tintFilter?.Dispose();
+            tintFilter = SKColorFilter.CreateBlendMode(Tint, SKBlendMode.Modulate);
+            tintFilterColor = Tint;
+        }
+        return tintFilter;
+    }
 }

@@ -13,13 +13,45 @@ public sealed class BattleLayoutManager : ScenePrefab
     public Label? baisokuLabel;
     public Popup_CompleteBattle? popup_CompleteBattle;
 
+    /// <summary>The A and S treasure counters; nothing in the battle raises them, so each shows its count of 0.</summary>
+    public Label? aTreasure, sTreasure;
+    public Node? aTreasureIcon, sTreasureIcon;
+    public int aTresureNumber, sTresureNumber;
+
     public void Init()
     {
-        SetInteractable(false);
-        ShowDialog("BATTLE START", 1f);
+        EnableActionButtons(false);
+        TreasureNumberSet("A", false);
+        TreasureNumberSet("S", false);
     }
 
-    public void SetInteractable(bool on)
+    /// <summary>Shows a treasure counter's count; with <paramref name="moveFlag"/> its icon gives a short punch.</summary>
+    public void TreasureNumberSet(string rareType, bool moveFlag)
+    {
+        var (label, icon, count) = rareType == "A" ? (aTreasure, aTreasureIcon, aTresureNumber) : (sTreasure, sTreasureIcon, sTresureNumber);
+        if (label is not null) label.Text = "×" + count;
+        if (moveFlag && icon is not null)
+        {
+            var scale = icon.LocalScale;
+            icon.TweenScale(scale * 1.8f, 0.1f).OnComplete(() => icon.TweenScale(scale, 0.1f));
+        }
+    }
+
+    /// <summary>The battle-start dialog for 1 s; <paramref name="action"/> runs when it has closed.</summary>
+    public void BattleStartEffectOn(Action action)
+    {
+        var n = ShowDialog("BATTLE START", 0);
+        World.DelayedCall(1f, () =>
+        {
+            n?.Destroy();
+            action();
+        }, realTime: false, target: Node);
+    }
+
+    /// <summary>Runs <paramref name="action"/> at once: the side panel stays where it is.</summary>
+    public void MoveRightUI(bool flag, Action action) => action();
+
+    public void EnableActionButtons(bool on)
     {
         foreach (var c in actionControls)
         {

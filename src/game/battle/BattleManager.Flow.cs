@@ -83,8 +83,19 @@ public sealed partial class BattleManager
     void TutorialResult()
     {
         ResultShown?.Invoke(this);
+        AskTutorialDownload();
+    }
+
+    /// <summary>
+    /// The download question. No only closes it, which would leave the cleared tutorial with no way on: the
+    /// question comes again a moment later.
+    /// </summary>
+    void AskTutorialDownload()
+    {
+        var accepted = false;
         FirstDL(() =>
         {
+            accepted = true;
             Debug.Log("FirstDL開始");
             AlphaLoding.timeOutTime = 60;
             AddPopup("Popup_AlphaLoding");
@@ -96,6 +107,8 @@ public sealed partial class BattleManager
                 ChangeLayout("UserCreate");
             });
         });
+        if (!accepted && PopupGeneral.popupGeneral is { IsAlive: true })
+            PopupGeneral.cancelAction = () => World.DelayedCall(1f, AskTutorialDownload, realTime: true, target: Node);
     }
 
     /// <summary>Raised when this battle hands over to its result (or, in the tutorial, to the download and registration).</summary>
@@ -108,8 +121,8 @@ public sealed partial class BattleManager
         loseStarted = true;
         phaseToken++;
         Debug.Log("LoseAciton");
-        if (leaderCharaSettingBase is { } leader && CharaAPISetting.realCharaMasterDatas.Values.FirstOrDefault(m => m.leader_master_id == leader.No) is { } master)
-            BattleVoices.Voice(World, master.id, "lose");
+        if (leaderCharaSettingBase is { } leader && CharaAPISetting.GetCharaMasterDataByLeaderId(leader.No) is { } master)
+            BattleVoices.Voice(World, master.id, "lose", otherStop: true);
         BattleVoices.StopMusic();
         BattleVoices.Se(World, BattleVoices.SeLose);
         StartRoutine(LoseOn());

@@ -98,13 +98,15 @@ public sealed partial class BattleManager : ScenePrefab
     /// <summary>Starts the battle: party, leader, first wave and the HUD. Auto play restored here waits for the wave.</summary>
     public void InitStart(Dictionary<int, RealCharaData?> party)
     {
-        Debug.Log("questDetailID:" + realQuestDetail.quest_detail_id + " GameSettingAPI.enemyAttackAjust:" + GameSettingAPI.enemyAttackAjust + " GameSettingAPI.enemyHpAjust:" + GameSettingAPI.enemyHpAjust);
+        Debug.Log("questDetailID:" + realQuestDetail.quest_detail_id + " questType:" + realQuestDetail.type
+            + " GameSettingAPI.enemyAttackAjust:" + GameSettingAPI.enemyAttackAjust + " GameSettingAPI.enemyHpAjust:" + GameSettingAPI.enemyHpAjust
+            + " GameSettingAPI.enemyAttackAjustRanking:" + GameSettingAPI.enemyAttackAjustRanking + " GameSettingAPI.enemyHpAjustRanking:" + GameSettingAPI.enemyHpAjustRanking);
         step = 1;
         teamCharacterController.Init(party);
         if (leaderCharaSettingBase is { } leader && leaderCharaController is not null)
         {
-            leader.realCharaData ??= BattleCharaDataSetting.CreateData(
-                CharaAPISetting.realCharaMasterDatas.Values.FirstOrDefault(m => m.leader_master_id == leader.No)?.id ?? leader.No,
+            leader.realCharaData = BattleCharaDataSetting.CreateData(
+                CharaAPISetting.GetCharaMasterDataByLeaderId(leader.No)?.id ?? leader.No,
                 leader.attack, leader.guard, leader.cri);
             leaderCharaController.Init(leader);
         }
@@ -114,19 +116,43 @@ public sealed partial class BattleManager : ScenePrefab
         autoStartEnable = false;
         actionFlag = true;
         enemyController.InitStart();
-        battleLayoutManager?.Init();
         diceManager.Init();
-        if (UserData.GetBaisokuFlag()) battleLayoutManager?.SetBaisoku();
-        if (UserData.GetAUTOFlag()) AutoOn();
+        if (battleLayoutManager is { } hud)
+        {
+            hud.Init();
+            hud.BattleStartEffectOn(AfterStartDialog);
+        }
+        else AfterStartDialog();
+    }
+
+    /// <summary>
+    /// Once the start dialog has closed: the battle's tutorial the first time, then the stored speed and auto play.
+    /// Auto play's roll still waits for the party phase, which opens when the wave has appeared.
+    /// </summary>
+    void AfterStartDialog()
+    {
+        UserData.TutoSet(UserData.TutoType.battle, false);
+        Debug.Log("UserData.GetBaisokuFlag():" + UserData.GetBaisokuFlag());
+        // The speed control may have been used during the dialog already.
+        if (UserData.GetBaisokuFlag() && World.Time.TimeScale == DEFAULTSPEED) battleLayoutManager?.SetBaisoku();
+        Debug.Log("UserData.GetAUTOFlag():" + UserData.GetAUTOFlag());
+        if (UserData.GetAUTOFlag() && !autoFlag) AutoOn();
     }
 
     protected override void Update()
     {
         if (step > waveMacCount) step = waveMacCount;
-        if (stageNumberText is not null) stageNumberText.Text = "WAVE " + step + " / " + waveMacCount;
+        // The wave line is written again only when it changes, so a waiting battle's frame allocates nothing.
+        if (stageNumberText is not null && (step, waveMacCount) != shownWave)
+        {
+            shownWave = (step, waveMacCount);
+            stageNumberText.Text = "WAVE " + step + " / " + waveMacCount;
+        }
         teamCharacterController?.BuffDebuffSetimage();
         enemyController?.BuffDebuffSetimage();
     }
+
+    (int Step, int Of) shownWave = (-1, -1);
 
     /// <summary>The party phase opens.</summary>
     public void UiInit()
@@ -137,10 +163,10 @@ public sealed partial class BattleManager : ScenePrefab
         actionFlag = false;
         if (!autoFlag)
         {
-            battleLayoutManager?.SetInteractable(true);
+            battleLayoutManager?.EnableActionButtons(true);
             return;
         }
-        battleLayoutManager?.SetInteractable(false);
+        battleLayoutManager?.EnableActionButtons(false);
         diceManager.DiceStartOn();
     }
 
@@ -151,7 +177,7 @@ public sealed partial class BattleManager : ScenePrefab
         var token = phaseToken;
         battleStatus = BattleStatus.PlayerAttackBattleStatus;
         actionFlag = true;
-        battleLayoutManager?.SetInteractable(false);
+        battleLayoutManager?.EnableActionButtons(false);
         yield return Wait.Seconds(0.2f);
         if (token != phaseToken) yield break;
         charaController.charaNumberList.Clear();
@@ -241,11 +267,11 @@ public sealed partial class BattleManager : ScenePrefab
         {
             autoFlag = false;
             autoStatusText?.SetActive(false);
-            battleLayoutManager?.SetInteractable(autoStartEnable);
+            battleLayoutManager?.EnableActionButtons(autoStartEnable);
             UserData.SetAUTOFlag(0);
             return;
         }
-        battleLayoutManager?.SetInteractable(false);
+        battleLayoutManager?.EnableActionButtons(false);
         autoFlag = true;
         autoStatusText?.SetActive(true);
         UserData.SetAUTOFlag(1);

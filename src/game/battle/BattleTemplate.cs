@@ -78,9 +78,17 @@ public static class BattleTemplate
         leader.skeletonAnimation = ghost.AddComponent<SkeletonAnimation>();
         var leaderGauge = new GaugeLook { Kind = GaugeKind.SkillMax, Size = new Vector2(240, 18) };
         leader.skillGaurge = leaderGauge;
-        leaderNode.Add(new Node("Ring").With(new FlashLook { Color = new SKColor(0x60, 0x90, 0xFF), Radius = 150 }).At(0, -200, 2),
-            ghost, BakedBox.Make(BoxStyle.CaptionPlate, 240, 46).At(0, -250).Add(UiKit.Text("リーダー", Theme.BodyText)),
-            new Node("Gauge").With(leaderGauge).At(0, -290));
+        // The leader's skill: usable once the gauge is full, it marks the leader with a glow until the next turn.
+        var leaderMark = new Node("LeaderSkillSelect").With(new FlashLook { Color = new SKColor(0xFF, 0xC0, 0x30), Radius = 260 }).At(0, 0, 3);
+        leaderMark.SetActive(false);
+        leader.selectGameObject = leaderMark;
+        leader.skillButton = UiKit.Button("リーダースキル", Binding.To(leader.UseSkill), 240).At(0, -350);
+        // The caption, gauge and skill button come up with the party row where the display is shorter than the stage.
+        var leaderControls = new Node("LeaderControls").With(new ScreenEdge { Kind = ScreenEdgeKind.Bottom, InwardOnly = true }).Add(
+            BakedBox.Make(BoxStyle.CaptionPlate, 240, 46).At(0, -250).Add(UiKit.Text("リーダー", Theme.BodyText)),
+            new Node("Gauge").With(leaderGauge).At(0, -290), leader.skillButton);
+        leaderNode.Add(leaderMark, new Node("Ring").With(new FlashLook { Color = new SKColor(0x60, 0x90, 0xFF), Radius = 150 }).At(0, -200, 2),
+            ghost, leaderControls);
         leader.battleManager = bm;
         field.Add(leaderNode);
 
@@ -135,9 +143,13 @@ public static class BattleTemplate
         // The top row keeps to the display's top on every display shape; the roll button, which belongs under
         // the die, comes in only where the display is shorter than the stage.
         var top = new Node("Top").With(new ScreenEdge { Kind = ScreenEdgeKind.Top });
-        hud.Add(top.Add(wave,
-            UiKit.Counter("chest-gold", "", "×0", 130).At(-505, 480),
-            UiKit.Counter("chest-silver", "", "×0", 130).At(-355, 480)));
+        var aTreasure = UiKit.Counter("chest-gold", "", "×0", 130).At(-505, 480);
+        var sTreasure = UiKit.Counter("chest-silver", "", "×0", 130).At(-355, 480);
+        hud.Add(top.Add(wave, aTreasure, sTreasure));
+        lm.aTreasure = aTreasure.Find("Value")?.GetComponent<Label>();
+        lm.sTreasure = sTreasure.Find("Value")?.GetComponent<Label>();
+        lm.aTreasureIcon = aTreasure.Find("chest-gold");
+        lm.sTreasureIcon = sTreasure.Find("chest-silver");
         var auto = UiKit.Button("AUTO", Binding.To(lm.AutoClick), 140).At(390, 480);
         var speed = UiKit.Button("×1", Binding.To(lm.SetBaisoku), 110).At(530, 480);
         var info = UiKit.Button("情報", Binding.To(lm.InfoClick), 130).At(665, 480);
@@ -164,13 +176,13 @@ public static class BattleTemplate
         var chara = cut.AddComponent<CharaController>();
 
         var detailNode = new Node("CharaDetail").At(0, 40, -500);
+        // The unit's name and the panel's heading stand on the panel's title plate.
         var detailPanel = UiKit.Popup("", 760, 420);
         var detail = detailNode.AddComponent<CharaDetailOfBattle>();
-        var title = UiKit.Text("", Theme.HeadingText).At(0, 140);
-        var rows = new Node("Rows").At(0, 60);
-        var nothing = UiKit.Text("付加効果はありません", Theme.MutedText).At(0, 20);
-        detailNode.Add(detailPanel, title, rows, nothing, UiKit.Button("閉じる", Binding.To(detail.Close)).At(0, -150));
-        detail.title = title.GetComponent<Label>();
+        var rows = new Node("Rows").At(0, 110);
+        var nothing = UiKit.Text("付加効果はありません", Theme.MutedText).At(0, 40);
+        detailNode.Add(detailPanel, rows, nothing, UiKit.Button("閉じる", Binding.To(detail.Close)).At(0, -150));
+        detail.title = detailPanel.Find("Title/Text")?.GetComponent<Label>();
         detail.rows = rows;
         detail.nothingObject = nothing;
         detail.battleManager = bm;
@@ -247,11 +259,12 @@ public static class BattleTemplate
         marker.SetActive(false);
         var dead = UiKit.Text("戦闘不能", Theme.DisplayText).At(0, 60);
         dead.SetActive(false);
-        var friend = UiKit.Text("フレンド", Theme.SectionText).At(-130, 180);
+        var typeTF = new Node("Type").At(-185, 175, -2);
+        var friend = UiKit.Text("フレンド", Theme.SectionText).At(-60, 180);
         friend.SetActive(false);
         var results = new Node("Results").At(0, 200, -5);
         var buffRow = new Node("Buffs").At(-170, 120, -3);
-        exist.Add(marker, frame, clip, factor, hpNode, new Node("Skill").At(0, -128).With(skill), guard, skillButton, status, dead, friend, buffRow);
+        exist.Add(marker, frame, clip, factor, hpNode, new Node("Skill").At(0, -128).With(skill), guard, skillButton, status, dead, typeTF, friend, buffRow);
         var empty = BakedBox.Make(BoxStyle.Well, 440, 400);
         empty.SetActive(false);
         var particles = new Node("Particles").At(0, 90, -4);
@@ -270,6 +283,7 @@ public static class BattleTemplate
         unit.skillSelectingText = marker;
         unit.deadObject = dead;
         unit.friendObject = friend;
+        unit.typeTF = typeTF;
         unit.resultPaarent = results;
         unit.buffDebuffManager = buffRow.AddComponent<BuffDebuffManager>();
         card.With(new BoxCollider(440, 400));

@@ -8,20 +8,34 @@ public static class BattleVoices
     public const int SeWin = 2;
     public const int SeLose = 3;
 
-    /// <summary>A character's voice one time in <paramref name="oneIn"/>.</summary>
-    public static void ByChance(World world, int charaId, string voiceType, int oneIn)
+    /// <summary>
+    /// A character's voice one time in <see cref="GameSetting.voiceProbabilityAtBattle"/>, whoever calls: the
+    /// battle's voices share the one chance.
+    /// </summary>
+    public static void ByChance(World world, int charaId, string voiceType)
     {
-        if (world.Random.Next(oneIn) != 0) return;
+        if (world.Random.Next(GameSetting.voiceProbabilityAtBattle) != 0) return;
         Voice(world, charaId, voiceType);
     }
 
-    public static void Voice(World world, int charaId, string voiceType)
+    /// <summary>Voices this battle started and that may still sound.</summary>
+    static readonly List<Rokumen.Engine.Voice> playing = [];
+
+    /// <summary>A character's voice; with <paramref name="otherStop"/> the voices still sounding stop when it starts.</summary>
+    public static void Voice(World world, int charaId, string voiceType, bool otherStop = false)
     {
         var mixer = world.GetSystem<AudioMixer>();
         if (mixer is null) return;
         ResourceLoaderOrigin.GetVoice(charaId, voiceType, clip =>
         {
-            if (clip is not null) mixer.Play(clip);
+            if (clip is null) return;
+            playing.RemoveAll(static v => !v.IsPlaying);
+            if (otherStop)
+            {
+                foreach (var v in playing) v.Stop();
+                playing.Clear();
+            }
+            playing.Add(mixer.Play(clip));
         });
     }
 

@@ -22,12 +22,20 @@ public sealed class BuffDebuffManager : ScenePrefab
     /// <summary>Rebuilds the icons, but only when the list differs from what is shown.</summary>
     public void SetImage(List<BuffDebuffData> buffDebuffDatas)
     {
-        var now = buffDebuffDatas.Select(b => (b.buffDebuffID, b.buffDebuffType)).ToList();
-        if (now.SequenceEqual(shown)) return;
-        shown = now;
+        if (Shows(buffDebuffDatas)) return;
+        shown = [.. buffDebuffDatas.Select(b => (b.buffDebuffID, b.buffDebuffType))];
         Node.DestroyChildren();
         for (var i = 0; i < buffDebuffDatas.Count; i++)
             Node.Add(UiKit.BuffIcon(IconOf(buffDebuffDatas[i]), 44).At(60 * i, 0, -50));
+    }
+
+    /// <summary>Whether the icons shown are those of the list; asked every frame, so it allocates nothing.</summary>
+    bool Shows(List<BuffDebuffData> buffDebuffDatas)
+    {
+        if (buffDebuffDatas.Count != shown.Count) return false;
+        for (var i = 0; i < shown.Count; i++)
+            if (shown[i] != (buffDebuffDatas[i].buffDebuffID, buffDebuffDatas[i].buffDebuffType)) return false;
+        return true;
     }
 
     public static Buff IconOf(BuffDebuffData b) => (b.buffDebuffID, b.buffDebuffType) switch

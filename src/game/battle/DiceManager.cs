@@ -37,7 +37,7 @@ public sealed class DiceManager : ScenePrefab
     IEnumerator<object?> Roll()
     {
         battleManager.actionFlag = true;
-        battleManager.battleLayoutManager?.SetInteractable(false);
+        battleManager.battleLayoutManager?.EnableActionButtons(false);
         var drawn = BattleRandom.Int(World, 1, 6);
         var leader = UserData.GetLeaderChara();
         var leaderDraw = leader == 2 ? BattleRandom.Int(World, 1, 5) : 0;

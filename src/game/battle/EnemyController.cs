@@ -151,7 +151,7 @@ public sealed class EnemyController : ScenePrefab
 
     void EnemyAttack(RealActionData a, EnemyUnit ecu, Action done)
     {
-        BattleVoices.ByChance(World, ecu.realCharaData.charaIdNumber, "attack", 5);
+        BattleVoices.ByChance(World, ecu.realCharaData.charaIdNumber, "attack");
         var s = BattleMath.SignedSum(ecu.buffDebuffDatas, 1);
         var r = BattleRandom.Range(World, 0.98f, 1.02f);
         a.damageAmount = BattleMath.EnemyAttack(ecu.realCharaData.realAttack, a.amount, s, r);
@@ -240,7 +240,8 @@ public sealed class EnemyController : ScenePrefab
 
     public void BuffDebuffSetimage()
     {
-        foreach (var u in LiveList()) u.SetBuffDebuffImage();
+        foreach (var u in enemyUnitList)
+            if (u.Alive) u.SetBuffDebuffImage();
     }
 
     public int GetAttackNumber(int index) => enemyUnitList[index].realCharaData.realAttack;

@@ -61,7 +61,7 @@ public sealed class EnemyUnit : ScenePrefab
     /// <summary>One hit from the party unit whose record is <paramref name="teamRealCharaData"/>.</summary>
     public void Damage(RealActionData realActionData, RealCharaData teamRealCharaData, Action? action)
     {
-        BattleVoices.ByChance(World, realCharaData.charaIdNumber, "guard", 5);
+        BattleVoices.ByChance(World, realCharaData.charaIdNumber, "guard");
         var r = BattleRandom.Range(World, 0.98f, 1.02f);
         var f = CalculationManager.GetBaiType(realCharaData.charaTypeId, teamRealCharaData.charaTypeId);
         var g = realCharaData.realGuard;

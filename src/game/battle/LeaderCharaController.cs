@@ -44,6 +44,7 @@ public sealed class LeaderCharaController : ScenePrefab
         var v = forceFlag ? number : realSkillGgauge + number * 100;
         realSkillGgauge = Math.Min(v, maxSkillGgauge);
         var full = realSkillGgauge >= maxSkillGgauge;
+        EnableSkill(full);
         if (skillButton is not null) skillButton.Alpha = full ? 1 : 0.55f;
         SetSkillGauge();
     }

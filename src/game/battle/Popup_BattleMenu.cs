@@ -4,7 +4,10 @@ using UiKit = Rokumen.Game.Ui.Ui;
 
 namespace Rokumen.Game;
 
-/// <summary>The battle menu (mode 1: back to the fight, or leave it) and the continue offer after a defeat (mode 2).</summary>
+/// <summary>
+/// The battle menu (mode 1: back to the fight, or leave it), the continue offer after a defeat (mode 2), and a
+/// third face for any other mode, which no road of the battle opens: the fight is over, back to the quests.
+/// </summary>
 public sealed class Popup_BattleMenu : ScenePrefab
 {
     public BattleManager battleManager = null!;
@@ -12,6 +15,9 @@ public sealed class Popup_BattleMenu : ScenePrefab
     public Label? nowDiaTetx;
     public Label? userAfterDiaTetx;
     public Dictionary<int, int> getData = [];
+    public Node? menu;
+    public Node? lose;
+    public Node? coroLose;
     bool paying;
 
     public static Popup_BattleMenu Open(BattleManager bm, int mode)
@@ -34,6 +40,14 @@ public sealed class Popup_BattleMenu : ScenePrefab
                 UiKit.Button("あきらめる", Binding.To(p.GiveUp)).At(140, -120));
             p.nowDiaTetx = nowText.GetComponent<Label>();
             p.userAfterDiaTetx = afterText.GetComponent<Label>();
+            p.lose = body;
+        }
+        else if (mode != 1)
+        {
+            body = UiKit.Popup("敗北", 640, 360,
+                UiKit.Text("力尽きてしまった……", Theme.BodyText).At(0, 40),
+                UiKit.PrimaryButton("クエスト選択へ", Binding.To<string>(p.TransScene, "SelectQuest")).At(0, -90));
+            p.coroLose = body;
         }
         else
         {
@@ -41,6 +55,7 @@ public sealed class Popup_BattleMenu : ScenePrefab
                 UiKit.PrimaryButton("バトルに戻る", Binding.To(p.Close)).At(0, 70),
                 UiKit.Button("撤退する", Binding.To<string>(p.TransScene, "SelectQuest")).At(0, -20),
                 UiKit.Button("ホームへ", Binding.To<string>(p.TransScene, "Menu")).At(0, -110));
+            p.menu = body;
         }
         node.Add(UiKit.Modal(body));
         bm.Node.Add(node);

@@ -18,7 +18,7 @@ public sealed class Popup_CompleteBattle : ScenePrefab
     public QuestStartInfo questStartInfo = new();
     public QuestEndData questEndData = new();
     public Label? goldText, rankText, userRankText, expText, rankNumberText, nextRankText;
-    public Node? rankHeading, charaImage, resultImageTF, parentTF;
+    public Node? rankHeading, charaImage, resultImageTF, parentTF, backGround;
     public GaugeLook? guageImage;
     public string sceneName = "Menu";
     public readonly List<string> rewards = [];
@@ -31,6 +31,12 @@ public sealed class Popup_CompleteBattle : ScenePrefab
         Node.SetActive(true);
         Node.Alpha = 0;
         questEndData = QuestStartAPISetting.questEndData;
+        // The result is told in the brigade's hall.
+        var hall = backGround;
+        ResourceLoaderOrigin.GetBackGroundImage(14, image =>
+        {
+            if (image is not null && hall is { IsDestroyed: false } && hall.GetComponent<Picture>() is { } picture) picture.Image = image;
+        });
         battleManager.battleLayoutManager?.SetBaisokuForce(false);
         ResourceLoaderOrigin.GetStandingImage(UserData.GetLeaderChara(), "defa", image =>
         {
@@ -38,7 +44,7 @@ public sealed class Popup_CompleteBattle : ScenePrefab
             if (image is not null && charaImage?.GetComponent<Picture>() is { } p) p.Image = image;
             else charaImage?.GetComponent<Art>()?.Show("characters/2-izanami");
             Show();
-            var leaderMaster = CharaAPISetting.realCharaMasterDatas.Values.FirstOrDefault(m => m.leader_master_id == UserData.GetLeaderChara());
+            var leaderMaster = CharaAPISetting.GetCharaMasterDataByLeaderId(UserData.GetLeaderChara());
             if (leaderMaster is not null) BattleVoices.Voice(World, leaderMaster.id, "win");
         });
     }
@@ -145,14 +151,18 @@ public sealed class Popup_CompleteBattle : ScenePrefab
         switch (questType)
         {
             case 1: scenePrefab?.ChangeLayout("WorldMap"); break;
-            case 3: Layout_SelectColosseumQuestType = 4; scenePrefab?.ChangeLayout("SelectColosseum"); break;
-            case 5: Layout_SelectColosseumQuestType = 5; scenePrefab?.ChangeLayout("SelectColosseum"); break;
+            case 3: ToColosseum(QuestAPISetting.QuestType.arena); break;
+            case 5: ToColosseum(QuestAPISetting.QuestType.ranking); break;
             default: scenePrefab?.ChangeLayout(otherwise); break;
         }
     }
 
-    /// <summary>Which quests the arena list opens on; the arena screen reads it.</summary>
-    public static int Layout_SelectColosseumQuestType;
+    /// <summary>The colosseum list, opened on the given kind of quests.</summary>
+    static void ToColosseum(QuestAPISetting.QuestType kind)
+    {
+        Layout_SelectColosseum.questType = kind;
+        scenePrefab?.ChangeLayout("SelectColosseum");
+    }
 
     /// <summary>The panel, hidden, as a part of the battle screen.</summary>
     public static Node Build(BattleManager bm)
@@ -160,6 +170,8 @@ public sealed class Popup_CompleteBattle : ScenePrefab
         var node = new Node("Popup_CompleteBattle").At(0, 0, -800);
         var p = node.AddComponent<Popup_CompleteBattle>();
         p.battleManager = bm;
+        var hall = new Node("backGround").With(new Picture(null, 1920, 1080)).With(new HalvedPictureLook { ExactSize = true })
+            .With(new ScreenEdge { Kind = ScreenEdgeKind.Cover, CoverSize = new(StageView.StageWidth, StageView.StageHeight) });
         var veil = UiKit.Box(BoxStyle.Veil, 1920, 1080);
         var picture = new Node("charaImage").At(-560, -20).With(new Picture(null, 640, 640)).With(new Art());
         var panel = UiKit.Popup("クエストクリア", 1000, 760).At(220, 0);
@@ -178,7 +190,8 @@ public sealed class Popup_CompleteBattle : ScenePrefab
             UiKit.Text("ランク", Theme.SectionText).At(-300, 0), rank.At(-180, 0), expLine.At(160, 20),
             new Node("Gauge").At(120, -20).With(gauge), next.At(160, -55), rewards,
             UiKit.PrimaryButton("次へ", Binding.To(p.TransScene)).At(0, -330));
-        node.Add(veil, picture, panel);
+        node.Add(hall, veil, picture, panel);
+        p.backGround = hall;
         p.goldText = L(gold);
         p.rankText = L(points);
         p.rankHeading = pointsRow.Children[0];

@@ -159,7 +159,7 @@ public sealed class TeamCharacterController : ScenePrefab
 
     void Attack(RealActionData a, TeamCharacterUnit tcu, Action done)
     {
-        BattleVoices.ByChance(World, tcu.realCharaData.charaIdNumber, "attack", 10);
+        BattleVoices.ByChance(World, tcu.realCharaData.charaIdNumber, "attack");
         var s = BattleMath.SignedSum(tcu.buffDebuffDatas, 1);
         var r = BattleRandom.Range(World, 0.98f, 1.02f);
         a.damageAmount = BattleMath.PartyAttack(tcu.realCharaData.realAttack, a.amount, UserData.GetLeaderChara(), s,
@@ -269,7 +269,8 @@ public sealed class TeamCharacterController : ScenePrefab
 
     public void BuffDebuffSetimage()
     {
-        foreach (var u in LiveList()) u.SetBuffDebuffImage();
+        foreach (var u in teamCharacterUnitList)
+            if (u.Alive) u.SetBuffDebuffImage();
     }
 
     public void AllEffect(int effectId)

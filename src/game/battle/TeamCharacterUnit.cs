@@ -24,6 +24,7 @@ public sealed class TeamCharacterUnit : ScenePrefab, IPointerClickHandler, ILong
     public Node? skillButton;
     public Node? deadObject;
     public Node? friendObject;
+    public Node? typeTF;
     public Node? exist;
     public Node? noexist;
     public Node? resultPaarent;
@@ -49,6 +50,12 @@ public sealed class TeamCharacterUnit : ScenePrefab, IPointerClickHandler, ILong
         skillSelectingText?.SetActive(false);
         realCharaData.actionType = "action";
         friendObject?.SetActive(realCharaData.friendFlag);
+        if (typeTF is not null)
+        {
+            // The colour type of the character's master record.
+            typeTF.DestroyChildrenNow();
+            if (realCharaData.realCharaMasterData is { type: > 0 } master) typeTF.Add(Ui.Ui.TypeIcon(master.type, 60));
+        }
         if (charaImage?.GetComponent<Art>() is { } art) art.Show(BattleTemplate.CharacterArt(realCharaData.charaIdNumber));
         SetSkill(0, true);
         SetHpGauge();
@@ -95,7 +102,7 @@ public sealed class TeamCharacterUnit : ScenePrefab, IPointerClickHandler, ILong
     /// <summary>One enemy hit; the damage was drawn by the enemy side.</summary>
     public void Damage(RealActionData realActionData, RealCharaData enemyCharaData)
     {
-        BattleVoices.ByChance(World, realCharaData.charaIdNumber, "guard", 10);
+        BattleVoices.ByChance(World, realCharaData.charaIdNumber, "guard");
         var r = BattleRandom.Range(World, 0.98f, 1.02f);
         var f = CalculationManager.GetBaiType(realCharaData.charaTypeId, enemyCharaData.charaTypeId);
         var g = realCharaData.realCharaMasterData is null ? realCharaData.realGuard : realCharaData.GetRealGuard(realCharaData.lv, true);

@@ -26,8 +26,10 @@ public partial class RankingAPI : ScenePrefab
 
     public static void GetRankingOn(int count, Action action) => Run(GetRanking(count, action));
 
-    public static IEnumerator GetRanking(int count, Action action) =>
-        GameRequest.Post("get_ranking").Field("count", count).AsPlayer().Send(data =>
+    public static IEnumerator GetRanking(int count, Action action)
+    {
+        var request = GameRequest.Post("get_ranking").Field("count", count).AsPlayer();
+        yield return request.Send(data =>
         {
             var rows = data["ranking"].Items.Select(e => new RankingData
             {
@@ -47,6 +49,9 @@ public partial class RankingAPI : ScenePrefab
             myRankingData = mine;
             action();
         });
+        // A reply that passed the check without rows leaves no rows, not the last ones.
+        if (request.Outcome is RequestOutcome.BadReply) userData = [];
+    }
 
     public static void GetRankingRewardOn(Action action) => Run(GetRankingReward(action));
 
@@ -82,7 +87,12 @@ public partial class RankingAPI : ScenePrefab
                 if (!tier.TryGet(kind, out var entries)) continue;
                 var award = new AwardData { type = kind };
                 foreach (var id in entries.Keys)
-                    award.ids[int.Parse(id, NumberStyles.Integer, CultureInfo.InvariantCulture)] = entries[id].AsInt();
+                {
+                    // A key that is not a number makes the reply unusable, as a missing member does.
+                    if (!int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var key))
+                        throw new JsonShapeException($"The reward id \"{id}\" of {label} is not a number.");
+                    award.ids[key] = entries[id].AsInt();
+                }
                 groups.Add(award);
             }
             map[label] = groups;

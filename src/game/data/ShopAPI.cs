@@ -16,8 +16,10 @@ public partial class ShopAPI : ScenePrefab
 
     public static void LoadShoptList(Action action) => Run(ShopList(action));
 
-    public static IEnumerator ShopList(Action action) =>
-        GameRequest.Post("get_payment_list").AsPlayer().Send((reply, _) =>
+    public static IEnumerator ShopList(Action action)
+    {
+        var request = GameRequest.Post("get_payment_list").AsPlayer();
+        yield return request.Send((reply, _) =>
         {
             Debug.Log(APIdebug("ShopList:" + LogSafe(reply.Raw)));
             var packs = new List<RealShopData>();
@@ -38,6 +40,9 @@ public partial class ShopAPI : ScenePrefab
             shopDatas = packs;
             action();
         });
+        // A reply that passed the check without a usable pack list leaves no packs, not the last ones.
+        if (request.Outcome is RequestOutcome.BadReply) shopDatas = [];
+    }
 
     /// <summary>
     /// Reports a store purchase; the server credits the crystals and its count replaces the stored one.

@@ -28,5 +28,5 @@ public static class ShellUi
 
     /// <summary>A still background picture of the built-in folder, filling the stage.</summary>
     public static Node Background(string path) =>
-        UI.Picture(path, 2340, 1080).Named("BackGround").With(new ScreenEdge { Kind = ScreenEdgeKind.Cover, CoverSize = new(2340, 1080) });
+        UI.Picture(path, 2340, 1080).Named("BackGround").With(new HalvedPictureLook { ExactSize = true }).With(new ScreenEdge { Kind = ScreenEdgeKind.Cover, CoverSize = new(2340, 1080) });
 }

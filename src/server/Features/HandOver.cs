@@ -20,11 +20,15 @@ static class HandOver
         api["device_change_finish"] = Finish;
     }
 
+    /// <summary>
+    /// The password the player chose: any text of at least four characters, kana and spaces included, as the
+    /// device's keyboard gives it; only control characters are refused.
+    /// </summary>
     static string Password(GameRequest r)
     {
         var password = r.Text("password", 64);
-        if (password.Length < 4 || password.Any(c => c < '!' || c > '~'))
-            throw GameError.Bad("The password must be at least 4 visible ASCII characters.");
+        if (password.Length < 4 || password.Any(char.IsControl))
+            throw GameError.Bad("The password must be at least 4 characters, none of them a control character.");
         return password;
     }
 
@@ -48,7 +52,8 @@ static class HandOver
     /// </summary>
     static JsonNode Change(GameRequest r)
     {
-        var password = Password(r);
+        // Any text is tried as it stands: one that could never have been chosen is simply a wrong password.
+        var password = r.Text("password", 64);
         var code = r.Text("device_change_code", 64);
         var entry = r.Sql.Query(
             "SELECT user_id, password_salt, password_hash, expires_at, failures FROM hand_overs WHERE code_hash = $1",
@@ -81,9 +86,12 @@ static class HandOver
         };
     }
 
+    /// <summary>
+    /// A refusal carries its reason in the message and no error code: the message is what the hand-over
+    /// screen shows the player, and an error code would put the general error popup in its place.
+    /// </summary>
     static JsonNode Refuse(GameRequest r, string message)
     {
-        r.Code = Codes.Refused;
         r.Message = message;
         return new JsonObject();
     }

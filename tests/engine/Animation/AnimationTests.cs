@@ -59,4 +59,39 @@ public class AnimationTests
         Assert.Equal(50 + 20 * MathF.Sin(10 * MathF.PI / 180), top.X, 3);
         Assert.Equal(36 - 20 * MathF.Cos(10 * MathF.PI / 180), top.Y, 3);
     }
+
+    [Fact]
+    public void A_tinted_rig_draws_in_its_tint_and_a_still_frame_allocates_nothing()
+    {
+        var data = SkeletonData.Parse("test", """
+            { "box": [1920, 1080], "parts": [ { "name": "body", "pivot": [960, 540], "image": "body" } ],
+              "animations": { "idle": { "length": 1, "loop": true, "tracks": [] } } }
+            """);
+        using var white = SKSurface.Create(new SKImageInfo(1920, 1080));
+        white.Canvas.Clear(SKColors.White);
+        using var image = white.Snapshot();
+        data.Parts[0].Image = image;
+        var world = new World();
+        world.View.PixelWidth = 64;
+        world.View.PixelHeight = 36;
+        var node = new Node("Leader");
+        world.Root.Add(node);
+        var anim = node.AddComponent<SkeletonAnimation>();
+        anim.Data = data;
+        anim.Tint = new SKColor(255, 0, 0);
+        using var surface = SKSurface.Create(new SKImageInfo(64, 36));
+        using var pixels = new SKBitmap(64, 36);
+        for (var i = 0; i < 3; i++) { world.Step(1 / 60f); world.Render(surface.Canvas); }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++) { world.Step(1 / 60f); world.Render(surface.Canvas); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        surface.ReadPixels(pixels.Info, pixels.GetPixels(), pixels.RowBytes, 0, 0);
+        Assert.Equal(new SKColor(255, 0, 0), pixels.GetPixel(32, 18));
+
+        // A changed tint is drawn at once.
+        anim.Tint = new SKColor(0, 0, 255);
+        world.Render(surface.Canvas);
+        surface.ReadPixels(pixels.Info, pixels.GetPixels(), pixels.RowBytes, 0, 0);
+        Assert.Equal(new SKColor(0, 0, 255), pixels.GetPixel(32, 18));
+    }
 }

@@ -16,6 +16,22 @@ public class BattleRunTests
     public void Continue_revives_the_party_and_reopens_the_party_phase() => Isolated.Run(typeof(BattleRunTests), nameof(ContinueAfterDefeat));
 
     [Fact]
+    public void A_battle_waiting_for_the_die_steps_without_allocating() => Isolated.Run(typeof(BattleRunTests), nameof(WaitingForTheDie));
+
+    static void WaitingForTheDie()
+    {
+        var world = NewWorld(3);
+        UserData.SetAUTOFlag(0);
+        var bm = Registered(world, [[Master(15, 2, 5, 90000), Master(14, 3, 5, 90000)]]);
+        Run(world, bm, 20, () => bm.battleStatus == BattleManager.BattleStatus.PlayerActionBattleStatus && !bm.actionFlag);
+        Assert.Equal(BattleManager.BattleStatus.PlayerActionBattleStatus, bm.battleStatus);
+        Run(world, bm, 2);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++) world.Step(1 / 60f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Friend_steps_in_once_and_the_leader_attacks_after_each_party_phase() => Isolated.Run(typeof(BattleRunTests), nameof(FriendAndLeader));
 
     [Fact]

@@ -1,3 +1,4 @@
+using Rokumen.Engine;
 using Rokumen.Game.Tests.Data;
 using Rokumen.Game.Tests.Screens;
 using Rokumen.Game.Tests.Shell;
@@ -7,14 +8,86 @@ namespace Rokumen.Game.Tests.Battle;
 public class BattleStartTests
 {
     [Theory]
-    [InlineData(3, "SelectColosseum")]   // a locked arena stage goes back to the arena list
+    [InlineData(3, "SelectColosseum")]   // a locked fixed-time stage goes back to the arena list
+    [InlineData(5, "SelectColosseum")]   // a ranking stage to the ranking list
     [InlineData(1, "WorldMap")]
     [InlineData(0, "Menu")]
     public void A_stage_the_server_refuses_shows_its_error_and_OK_leads_back_without_a_battle(int questType, string back) =>
         Isolated.Run(typeof(BattleStartTests), nameof(Refused), questType, back);
 
+    [Fact]
+    public void Declining_the_download_after_the_tutorials_win_asks_again_instead_of_leaving_the_player_stuck() =>
+        Isolated.Run(typeof(BattleStartTests), nameof(DeclinedDownload));
+
+    static void DeclinedDownload()
+    {
+        using var server = new FakeServer();
+        var w = RoadWorld.Start(server);
+        ShellTemplates.Register(w.World);
+        UserData.SetUserName("");
+        var layout = BattleTemplate.Build();
+        ScenePrefab.TF!.Add(layout);
+        var bm = layout.GetComponent<BattleManager>()!;
+        w.Pass(0.1f);
+        bm.BattleResult();
+        w.Pass(0.5f);
+        var question = PopupGeneral.popupGeneral;
+        Assert.True(question is { IsAlive: true });
+        Assert.EndsWith("MBダウンロードいたします。ダウンロード開始いたしますか？", PopupGeneral.textValue);
+        question!.Close();
+        w.Pass(0.5f);
+        Assert.False(question.IsAlive);
+        w.Pass(1f);
+        Assert.True(PopupGeneral.popupGeneral is { IsAlive: true } again && again != question, "the question should come again");
+    }
+
+    [Fact]
+    public void The_battle_confirmation_names_its_place_and_a_lost_fights_way_back_waits_three_seconds() =>
+        Isolated.Run(typeof(BattleStartTests), nameof(ConfirmAndLoseBack));
+
+    static void ConfirmAndLoseBack()
+    {
+        using var server = new FakeServer();
+        var w = RoadWorld.Start(server);
+        ShellTemplates.Register(w.World);
+        void Press(Node panel, string name)
+        {
+            var button = panel.Find("animator/" + name)!;
+            var px = w.World.View.StageToScreen(new System.Numerics.Vector2(button.Position.X, button.Position.Y));
+            w.World.Input.Push(new PointerEvent(PointerAction.Down, px));
+            w.Pass(1 / 60f);
+            w.World.Input.Push(new PointerEvent(PointerAction.Up, px));
+            w.Pass(1 / 60f);
+        }
+
+        var declined = Popup_ConfirmBattle.Build();
+        ScenePrefab.TF!.Add(declined);
+        w.Pass(0.1f);
+        Assert.Equal("初期せってい", declined.Find("animator/place")!.GetComponent<Label>()!.Text);
+        Press(declined, "NO");
+        Assert.True(declined.IsDestroyed);
+        Assert.DoesNotContain("Battle", ScenePrefab.sceneHistory);
+
+        var taken = Popup_ConfirmBattle.Build();
+        ScenePrefab.TF!.Add(taken);
+        w.Pass(0.1f);
+        Press(taken, "OK");
+        Assert.Equal("Battle", ScenePrefab.sceneHistory[^1]);
+        w.Pass(1f);
+
+        var back = new Node("LoseBack").With(new LoseBack());
+        ScenePrefab.TF!.Add(back);
+        w.Pass(2.8f);
+        Assert.NotEqual("SelectQuest", ScenePrefab.sceneHistory[^1]);
+        w.Pass(0.4f);
+        Assert.True(back.IsDestroyed);
+        Assert.Equal("SelectQuest", ScenePrefab.sceneHistory[^1]);
+    }
+
     static void Refused(int questType, string back)
     {
+        // The colosseum list last showed the other kind: the way back must name its own.
+        Layout_SelectColosseum.questType = questType == 5 ? QuestAPISetting.QuestType.arena : QuestAPISetting.QuestType.ranking;
         using var server = new FakeServer();
         var w = RoadWorld.Start(server);
         ShellTemplates.Register(w.World);
@@ -36,5 +109,7 @@ public class BattleStartTests
         PopupGeneral.popupGeneral!.ButtonAction();
         w.Pass(0.5f);
         Assert.Equal([back], ScenePrefab.sceneHistory);
+        if (questType is 3 or 5)
+            Assert.Equal(questType == 5 ? QuestAPISetting.QuestType.ranking : QuestAPISetting.QuestType.arena, Layout_SelectColosseum.questType);
     }
 }

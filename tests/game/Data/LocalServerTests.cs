@@ -22,9 +22,8 @@ public class LocalServerTests
         return called;
     }
 
-    static void FirstSteps(string root)
+    static int Register(ServiceWorld game)
     {
-        var game = new ServiceWorld(root, userId: 0);
         UserData.SetUserUUID("ERROR");
         Assert.True(Await(game, done => ScenePrefab.scenePrefab!.StartRoutine(
             GameRequest.Post("regist_user").Field("name", "ろくめん団長").Field("os", 2).WithoutAccount().Send(reply =>
@@ -33,8 +32,14 @@ public class LocalServerTests
                 UserData.SetUserUUID(reply["duid"].AsString());
                 done();
             }))));
-        var id = UserData.GetUserID();
-        Assert.NotEqual(0, id);
+        Assert.NotEqual(0, UserData.GetUserID());
+        return UserData.GetUserID();
+    }
+
+    static void FirstSteps(string root)
+    {
+        var game = new ServiceWorld(root, userId: 0);
+        var id = Register(game);
 
         var steps = new (string name, Action<Action> call)[]
         {
@@ -76,5 +81,35 @@ public class LocalServerTests
         Assert.True(UserData.GetExNumber() > gold);
         Assert.DoesNotContain(game.Log.Lines, l => l.Level == LogLevel.Error);
         Assert.DoesNotContain(game.Log.Lines, l => l.Message.Contains("secret-pass") || l.Message.Contains(UserData.GetUserUUID()));
+    }
+
+    [Fact]
+    public async Task A_hand_over_shows_the_servers_reason_for_a_wrong_password_then_moves_the_account()
+    {
+        var data = Directory.CreateTempSubdirectory("rokumen-server-").FullName;
+        await using var server = await ServerHost.StartAsync(new ServerOptions { DataDirectory = data, Url = "http://127.0.0.1:0", Log = _ => { } });
+        Isolated.Run(typeof(LocalServerTests), nameof(HandOver), server.RootUrl.ToString().TrimEnd('/'));
+    }
+
+    static void HandOver(string root)
+    {
+        var game = new ServiceWorld(root, userId: 0);
+        var id = Register(game);
+        var oldDuid = UserData.GetUserUUID();
+        var code = "";
+        Assert.True(Await(game, done => AssumptionAPI.SetAssumption("rightpas", c => { code = c.device_change_code; done(); })));
+
+        // The new device holds no account.
+        UserData.SetUserID(0);
+        UserData.SetUserUUID("ERROR");
+        Assert.True(Await(game, done => AssumptionAPI.GetAssumption("wrongpas", code, done)));
+        Assert.Equal("パスワードが違います。", game.ConfirmText);
+        Assert.Equal((0, "ERROR"), (UserData.GetUserID(), UserData.GetUserUUID()));
+
+        Assert.True(Await(game, done => AssumptionAPI.GetAssumption("rightpas", code, done)));
+        Assert.Equal(AssumptionAPI.Done, game.ConfirmText);
+        Assert.Equal((id, "ろくめん団長"), (UserData.GetUserID(), UserData.GetUserName()));
+        Assert.NotEqual(oldDuid, UserData.GetUserUUID());
+        Assert.DoesNotContain(game.Log.Lines, l => l.Level == LogLevel.Error);
     }
 }

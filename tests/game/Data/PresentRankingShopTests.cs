@@ -68,6 +68,15 @@ public class PresentRankingShopTests
         Assert.Equal(("a", 3, 1, 90, 2), RankingAPI.userData.Select(r => (r.userName, r.user_id, r.ranking, r.rankingPpint, r.leader_master_id)).Single());
         Assert.Equal((0, 0), (RankingAPI.myRankingData.ranking, RankingAPI.myRankingData.rankingPpint));
 
+        // Rows that cannot be read leave no rows, and the own place as it was.
+        var mine = RankingAPI.myRankingData;
+        server.Reply("get_ranking", ServiceWorld.Reply("{\"my_ranking\":{\"ranking\":4,\"ranking_point\":8}}"));
+        Assert.False(w.Call(done => RankingAPI.GetRankingOn(30, done)));
+        Assert.Empty(RankingAPI.userData);
+        Assert.Same(mine, RankingAPI.myRankingData);
+        server.Reply("get_ranking", ServiceWorld.Reply("{\"ranking\":[{\"name\":\"a\",\"user_id\":3,\"ranking\":1,\"ranking_point\":90,\"leader_master_id\":2}]}"));
+        Assert.True(w.Call(done => RankingAPI.GetRankingOn(30, done)));
+
         server.Reply("get_ranking_reward", ServiceWorld.Reply(
             "{\"ranking_reward\":{\"1\":{\"diya\":{\"0\":\"3\"},\"item_master_id\":{\"4\":2},\"character_id\":{\"12\":1}},\"2-10\":{\"diya\":{\"0\":3}},\"11\":{\"gold\":{\"0\":1}}}}"));
         Assert.True(w.Call(RankingAPI.GetRankingRewardOn));
@@ -77,10 +86,14 @@ public class PresentRankingShopTests
         Assert.Equal(3, RankingAPI.awardData["2-10"].Single().ids[0]);
         Assert.Empty(RankingAPI.awardData["11"]);
 
-        // A reward reply without its member leaves the table empty, never half filled or stale.
-        server.Reply("get_ranking_reward", ServiceWorld.Reply("{}"));
-        Assert.False(w.Call(RankingAPI.GetRankingRewardOn));
-        Assert.Empty(RankingAPI.awardData);
+        // A reward reply without its member, or with an id that is no number, leaves the table empty, never half filled or stale.
+        foreach (var unusable in new[] { "{}", "{\"ranking_reward\":{\"1\":{\"diya\":{\"all\":3}}}}" })
+        {
+            RankingAPI.awardData = new() { ["stale"] = [] };
+            server.Reply("get_ranking_reward", ServiceWorld.Reply(unusable));
+            Assert.False(w.Call(RankingAPI.GetRankingRewardOn), unusable);
+            Assert.Empty(RankingAPI.awardData);
+        }
     }
 
     [Fact]
@@ -95,6 +108,9 @@ public class PresentRankingShopTests
         Assert.True(w.Call(ShopAPI.LoadShoptList));
         var pack = Assert.Single(ShopAPI.shopDatas!);
         Assert.Equal((2, 480, 50, "jp.rokumen.crystal50"), (pack.payment_list_id, pack.money, pack.diya, pack.product_name));
+        server.Reply("get_payment_list", ServiceWorld.Reply("{\"payment_list\":[{\"payment_list_id\":3}]}"));
+        Assert.False(w.Call(ShopAPI.LoadShoptList));
+        Assert.Empty(ShopAPI.shopDatas!);
 
         UserData.SetCrystalNumber(20);
         server.Reply("send_payment", ServiceWorld.Reply("{\"diya\":1500}"));

@@ -55,6 +55,8 @@ public class TableTests
         Assert.Equal(6, CharaSetting.charaSetting.Count);
         var row = Entity_CharaStatus.Load()!.param[0];
         Assert.Equal((120, 0.25, "attack", "誰か", 3), (row.attack, row.attackOds, row.dice3, row.CV, CharaSetting.RareConvert(row.rare)));
+        for (var i = 0; i < 20; i++)
+            Assert.Contains(GachaSystem.GachaResult()!.charaID, new[] { "gald", "etan" });   // the older draw: a row of the table
     }
 
     [Fact]

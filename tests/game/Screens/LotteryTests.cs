@@ -169,6 +169,33 @@ public class LotteryTests
     }
 
     [Fact]
+    public void A_draw_the_server_refuses_ends_the_wait_and_leads_back_to_the_menu() => Isolated.Run(typeof(LotteryTests), nameof(RefusedDraw));
+
+    static void RefusedDraw()
+    {
+        using var server = new FakeServer();
+        var s = new ScreenWorld(server);
+        Layout_Gacha.gachaCount = 1;
+        Layout_Gacha.gachaSeries = 3;
+        s.Server.Reply("playGacha", ServiceWorld.Refused(201));
+        var draw = s.Open("Gacha", 1).GetComponent<Layout_Gacha>()!;
+        s.W.StepUntil(() => !s.Shown("Popup_AlphaLoding"));
+        Assert.False(s.Shown("Popup_AlphaLoding"));
+        Assert.Empty(draw.charaDataList);
+        Assert.Equal("戻る", draw.skipText!.Text);
+        Assert.True(draw.skipButton!.ActiveSelf);
+        draw.PushEvent();
+        s.Step(4f);
+        Assert.Empty(Cards(draw));
+
+        s.Server.Reply("get_user", ScreenWorld.Profile(40));
+        draw.SkipAction();
+        s.W.StepUntil(() => ScenePrefab.sceneHistory.Contains("GachaMenu"));
+        Assert.Contains("GachaMenu", ScenePrefab.sceneHistory);
+        Assert.Equal(1, s.Count("get_user"));
+    }
+
+    [Fact]
     public void A_double_tap_on_draw_again_pays_for_one_draw() => Isolated.Run(typeof(LotteryTests), nameof(DrawAgain));
 
     static void DrawAgain()

@@ -18,13 +18,13 @@ public class ShopTests
         new("crystal.500", "クリスタル500個", "¥480"),
     ];
 
-    static Layout_Shop OpenShop(ScreenWorld s, string folder, bool buy = true, IPurchaseDialog? dialog = null)
+    static Layout_Shop OpenShop(ScreenWorld s, string folder, bool buy = true, IPurchaseDialog? dialog = null, string packs = Packs)
     {
         var store = new SimulatedStore(folder, dialog ?? new AnswerDialog(buy), Catalogue);
         s.World.AddSystem(store);
         s.World.SetService<IAppStore>(store);
         s.Server.Reply("get_user", ScreenWorld.Profile(40));
-        s.Server.Reply("get_payment_list", ServiceWorld.Reply(Packs));
+        s.Server.Reply("get_payment_list", ServiceWorld.Reply(packs));
         var shop = s.Open("Shop", 2).GetComponent<Layout_Shop>()!;
         s.W.StepUntil(() => shop.iStoreController is not null);
         return shop;
@@ -104,6 +104,46 @@ public class ShopTests
         Assert.Equal(0, s.Count("send_payment"));
         Assert.Equal(row == 2, s.Shown("PopupGeneral"));
         if (row == 2) Assert.Equal(Layout_Shop.UnavailableText, PopupGeneral.textValue);
+    }
+
+    [Fact]
+    public void A_report_the_server_refuses_ends_the_wait_and_leaves_the_purchase_unconfirmed() =>
+        Isolated.Run(typeof(ShopTests), nameof(RefusedReport));
+
+    static void RefusedReport()
+    {
+        using var server = new FakeServer();
+        var s = new ScreenWorld(server);
+        var folder = Folder();
+        var shop = OpenShop(s, folder);
+        server.Reply("send_payment", ServiceWorld.Refused(201));
+        Rows(shop)[1].PushBuyAction();
+        s.W.StepUntil(() => s.Count("send_payment") == 1 && !s.Shown("Popup_Loding"));
+        s.Step(0.5f);
+        Assert.False(s.Shown("Popup_Loding"));
+        Assert.False(shop.buyActionManager.pushFlag);
+        Assert.Equal(40, UserData.GetCrystalNumber());
+        Assert.Single(new SimulatedStore(folder, new AnswerDialog(true)).PendingReceipts);
+    }
+
+    [Fact]
+    public void A_pack_naming_no_store_product_leaves_the_shop_open_and_only_that_row_unavailable() =>
+        Isolated.Run(typeof(ShopTests), nameof(PackWithoutProduct));
+
+    static void PackWithoutProduct()
+    {
+        using var server = new FakeServer();
+        var s = new ScreenWorld(server);
+        var packs = Packs.Replace("\"product_name\":\"crystal.1100\"", "\"product_name\":\"\"");
+        var shop = OpenShop(s, Folder(), packs: packs);
+        Assert.False(s.Shown("Popup_AlphaLoding"));
+        var rows = Rows(shop);
+        Assert.Equal(3, rows.Count);
+        rows[2].PushBuyAction();
+        s.W.StepUntil(() => s.Shown("PopupGeneral"));
+        Assert.Equal(Layout_Shop.UnavailableText, PopupGeneral.textValue);
+        Assert.False(s.Shown("Popup_Loding"));
+        Assert.Equal(0, s.Count("send_payment"));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Rokumen.Engine;
 using Rokumen.Game.Tests.Screens;
+using Rokumen.Game.Ui;
 using SkiaSharp;
 
 namespace Rokumen.Game.Tests.Shell;
@@ -34,6 +35,33 @@ public class HeaderTests
     [InlineData(-299, "00:00")]
     public void The_time_to_the_next_point_is_the_remainder_of_the_recovery_time(int recoveryTime, string shown) =>
         Assert.Equal(shown, Header.TimeText(recoveryTime));
+
+    [Fact]
+    public void The_bars_draw_a_still_frame_without_allocating_and_a_copy_draws_on_after_its_original_is_gone()
+    {
+        var world = new World();
+        world.View.PixelWidth = 320;
+        world.View.PixelHeight = 180;
+        var bar = new Node("Bar").With(new BarLook());
+        world.Root.Add(bar);
+        using var bitmap = new SKBitmap(320, 180);
+        using var canvas = new SKCanvas(bitmap);
+        for (var i = 0; i < 3; i++) { world.Step(1 / 60f); world.Render(canvas); }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++) { world.Step(1 / 60f); world.Render(canvas); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // A copy (each screen's header is one) keeps paints of its own, and a faded bar draws with its fade.
+        var copy = bar.Copy();
+        world.Root.Add(copy);
+        bar.Destroy();
+        copy.Alpha = 0.5f;
+        world.Step(1 / 60f);
+        world.Render(canvas);
+        var middle = bitmap.GetPixel(160, 90);
+        Assert.NotEqual(world.ClearColor, middle);
+        Assert.InRange(middle.Blue, world.ClearColor.Blue, Theme.Indigo.Blue);
+    }
 
     [Fact]
     public void A_changed_lent_character_redraws_the_live_header_portrait() => Isolated.Run(typeof(HeaderTests), nameof(PortraitFollows));

@@ -61,7 +61,7 @@ public sealed class BuiltContentTests(BuiltContent built)
         foreach (var n in SoundEffects) yield return $"Audio/SE/{n}";
         foreach (var id in PlacedPictures.TutorialCharacters) yield return $"Tuto/tuto_{id}";
         foreach (var r in new[] { "Tuto/back_8", "Image/Loading/comics_1", "Image/Loading/comics_2", "Image/UI/missionStar_1", "Image/UI/missionStar_2",
-            "Data/CharaStatus", "Data/QuestSetting", "Data/CoroseumSetting", "Data/ExTable", "Data/StorySetting", "Data/LodingInfoSetting", "BuildManifest" })
+            "Data/CharaStatus", "Data/QuestSetting", "Data/CoroseumSetting", "Data/DropItemSetting", "Data/ExTable", "Data/StorySetting", "Data/LodingInfoSetting", "BuildManifest" })
             yield return r;
     }
 

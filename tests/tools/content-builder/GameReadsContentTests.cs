@@ -24,6 +24,9 @@ public sealed class GameReadsContentTests(BuiltContent built)
         Assert.Equal(roster, CharaStatus.Load()?.param.Count);
         Assert.Equal(stages, QuestSetting.Load()?.param.Count);
         Assert.NotEmpty(Entity_CoroseumSetting.Load()?.param ?? []);
+        var drops = DropItemsSetting.GetRealDropItemData(101)!;   // three waves, each dropping a rank-1 material
+        Assert.Equal((101, 0, 1, 120, 120, 3, 3, 0), (drops.No, drops.chara, drops.gold, drops.goldMin, drops.goldMax, drops.materilal, drops.materialB, drops.materialS));
+        Assert.Null(DropItemsSetting.GetRealDropItemData(1));
         Assert.Equal(81, ExTable.Load()?.param.Count);
         Assert.Equal([1, 2, 3], Entity_LodingInfoSetting.Load().param.Select(p => p.infoID).Distinct().Order());
     }

@@ -62,14 +62,34 @@ public partial class Layout_Gacha : ScenePrefab
     IEnumerator Draw()
     {
         AddPopup("Popup_AlphaLoding");
-        yield return Wait.For(done => GacghaAPISetting.LoadGachaSet(gachaCount, gachaSeries, done));
-        yield return Wait.For(done => UserDataSetting.LoadRealUserData(UserData.GetUserID(), done));
+        var refused = false;
+        yield return Wait.For(done => GacghaAPISetting.LoadGachaSet(gachaCount, gachaSeries, done, () => { refused = true; done(); }));
+        if (!refused) yield return Wait.For(done => UserDataSetting.LoadRealUserData(UserData.GetUserID(), done));
         SKImage? background = null;
         yield return Wait.For(done => ResourceLoaderOrigin.GetBackGroundImage(4, image => { background = image; done(); }));
         if (backGround is not null) backGround.Image = background;
         AlphaLoding.Close();
+        if (refused)
+        {
+            WayBack();
+            yield break;
+        }
         charaDataList = GacghaAPISetting.charaDataList;
         SetStart();
+    }
+
+    /// <summary>
+    /// A draw the server refused (its reason is shown) has nothing to reveal: the door goes and the back button
+    /// leads to the menu, where the crystals are shown afresh.
+    /// </summary>
+    void WayBack()
+    {
+        revealStarted = true;
+        tapArea?.SetActive(false);
+        beforeEffectTF?.SetActive(false);
+        pushCount = 1;
+        if (skipText is not null) skipText.Text = "戻る";
+        skipButton?.SetActive(true);
     }
 
     public void SetStart()

@@ -17,7 +17,7 @@ public static class ScreenArt
 
     /// <summary>A background picture that fills the stage, filled in by its screen.</summary>
     public static Node Background(out Picture picture) =>
-        new Node("BackGround").With(picture = new Picture(null, 2340, 1080)).With(new ScreenEdge { Kind = ScreenEdgeKind.Cover, CoverSize = new(2340, 1080) });
+        new Node("BackGround").With(picture = new Picture(null, 2340, 1080)).With(new HalvedPictureLook { ExactSize = true }).With(new ScreenEdge { Kind = ScreenEdgeKind.Cover, CoverSize = new(2340, 1080) });
 
     /// <summary>A label node in a style, for a text the screen fills in.</summary>
     public static Node Text(out Label label, TextStyle style, string text = "")

@@ -31,6 +31,8 @@ public static class ScreenUi
     {
         var node = new Node("BackGround") { LocalPosition = new Vector3(0, 0, 500) };
         picture = node.AddComponent(new Picture(null, 2340, 1080));
+        // Drawn from a copy at the size shown: filtering the whole painting down in every frame costs the most.
+        node.AddComponent(new HalvedPictureLook { ExactSize = true });
         if (cover) node.AddComponent(new ScreenEdge { Kind = ScreenEdgeKind.Cover, CoverSize = new(2340, 1080) });
         return node;
     }

@@ -8,7 +8,11 @@ public sealed class BuyActionManager
     /// <summary>A report is under way.</summary>
     public bool pushFlag;
 
-    public void BuyAction(RealShopData realShopData, PurchaseEvent e, Action buyAfterAction)
+    /// <summary>
+    /// Reports the purchase; <paramref name="refused"/> runs when the server refuses the report (its reason is
+    /// shown): the wait ends and the purchase stays unconfirmed in the store.
+    /// </summary>
+    public void BuyAction(RealShopData realShopData, PurchaseEvent e, Action buyAfterAction, Action? refused = null)
     {
         pushFlag = true;
         ShopAPI.BuyAction(() =>
@@ -17,6 +21,11 @@ public sealed class BuyActionManager
             buyAfterAction();
             Loading.Close();
             pushFlag = false;
-        }, realShopData, e.PurchasedProduct.Receipt ?? "");
+        }, realShopData, e.PurchasedProduct.Receipt ?? "", () =>
+        {
+            Loading.Close();
+            pushFlag = false;
+            refused?.Invoke();
+        });
     }
 }

@@ -70,7 +70,12 @@ public partial class Layout_Shop : ScenePrefab, IStoreListener
     {
         var configuration = new StoreConfiguration();
         if (StoreKey.Length > 0) configuration.PublicKey = StoreKey;
-        foreach (var pack in ShopAPI.shopDatas ?? []) configuration.AddProduct(pack.product_name, ProductKind.Consumable);
+        foreach (var pack in ShopAPI.shopDatas ?? [])
+        {
+            // A pack that names no store product cannot be bought; its row says so when tapped.
+            if (string.IsNullOrEmpty(pack.product_name)) Debug.LogWarning("pack " + pack.payment_list_id + " names no store product");
+            else configuration.AddProduct(pack.product_name, ProductKind.Consumable);
+        }
         if (World.TryGetService<IAppStore>() is not { } store)
         {
             OnInitializeFailed(InitializationFailure.PurchasingUnavailable);
@@ -130,7 +135,7 @@ public partial class Layout_Shop : ScenePrefab, IStoreListener
             iStoreController?.ConfirmPendingPurchase(product);
             reporting.Remove(transaction);
             if (IsAlive) ShowCrystals();
-        });
+        }, () => reporting.Remove(transaction));
         return PurchaseProcessingResult.Pending;
     }
 

@@ -10,6 +10,14 @@ namespace Rokumen.Game;
 /// </summary>
 public sealed class BarLook : Renderer
 {
+    // The paints and the band's gradient are kept between frames; the gradient is made again only when the
+    // band's size or its fade changes, so a frame that stays the same allocates nothing.
+    SKPaint fill = new();
+    SKPaint dark = new() { StrokeWidth = 6, IsStroke = true };
+    SKPaint gold = new() { StrokeWidth = 4, IsStroke = true, IsAntialias = true };
+    SKShader? band;
+    (float Far, float Near, SKColor From, SKColor To) bandKey;
+
     public float Width { get; set; } = 2400;
 
     public float Height { get; set; } = 130;
@@ -25,17 +33,36 @@ public sealed class BarLook : Renderer
         var rect = new SKRect(-Width / 2, -Height / 2, Width / 2, Height / 2);
         var far = RuleBelow ? rect.Bottom : rect.Top;
         var near = RuleBelow ? rect.Top : rect.Bottom;
-        using var fill = new SKPaint
+        var key = (far, near, context.Fade(Theme.Night), context.Fade(Theme.Indigo));
+        if (band is null || key != bandKey)
         {
-            Shader = SKShader.CreateLinearGradient(new SKPoint(0, far), new SKPoint(0, near),
-                [context.Fade(Theme.Night), context.Fade(Theme.Indigo)], SKShaderTileMode.Clamp),
-        };
+            band?.Dispose();
+            band = SKShader.CreateLinearGradient(new SKPoint(0, far), new SKPoint(0, near), [key.Item3, key.Item4], SKShaderTileMode.Clamp);
+            bandKey = key;
+            fill.Shader = band;
+        }
         c.DrawRect(rect, fill);
         var edge = RuleBelow ? rect.Top : rect.Bottom;
-        using var dark = new SKPaint { Color = context.Fade(Theme.Ink), StrokeWidth = 6, IsStroke = true };
-        using var gold = new SKPaint { Color = context.Fade(Theme.Gold), StrokeWidth = 4, IsStroke = true, IsAntialias = true };
+        dark.Color = context.Fade(Theme.Ink);
+        gold.Color = context.Fade(Theme.Gold);
         c.DrawLine(rect.Left, edge, rect.Right, edge, dark);
         var rule = edge + (RuleBelow ? 5 : -5);
         c.DrawLine(rect.Left, rule, rect.Right, rule, gold);
+    }
+
+    protected override void OnCopied(Component original)
+    {
+        fill = new SKPaint();
+        dark = new SKPaint { StrokeWidth = 6, IsStroke = true };
+        gold = new SKPaint { StrokeWidth = 4, IsStroke = true, IsAntialias = true };
+        band = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        band?.Dispose();
+        fill.Dispose();
+        dark.Dispose();
+        gold.Dispose();
     }
 }

@@ -29,11 +29,12 @@ public partial class Assumption : ScenePrefab
             return;
         }
         AddPopup("Popup_Loding");
+        // A password the server refuses (its reason is shown) ends the wait, so the player can choose another.
         AssumptionAPI.SetAssumption(password, data =>
         {
             Loading.Close();
             if (assumptionId is not null) assumptionId.Text = data.device_change_code;
-        });
+        }, Loading.Close);
     }
 
     public void Close()

@@ -13,9 +13,6 @@ public partial class Layout_Story : ScenePrefab
     public static int storyID = 1;
     public static string backScene = "";
 
-    /// <summary>The quest whose battle follows a quest's story; the battle takes it as its quest id.</summary>
-    public static int battleQuestId;
-
     /// <summary>The restarting tap sound of every line.</summary>
     public const int TapSound = 20;
 
@@ -159,7 +156,7 @@ public partial class Layout_Story : ScenePrefab
         ended = true;
         if (backScene.Length == 0)
         {
-            battleQuestId = storyID;
+            BattleManager.questId = storyID;
             ChangeLayout("Battle");
             return;
         }

@@ -1,0 +1,36 @@
+using Rokumen.Engine;
+using Rokumen.Game.Tests.Data;
+
+namespace Rokumen.Game.Tests.Shell;
+
+public class HandOverPopupTests
+{
+    [Theory]
+    [InlineData("sesame7", false, 0)]       // too short: the explanation shakes, nothing is sent
+    [InlineData("sesame77", true, 0)]       // issued: the code is shown and the wait ends
+    [InlineData("あいうえおかきく", true, 200)] // refused by the server: the wait ends and the player may try again
+    public void Issuing_a_code_ends_the_wait_whatever_the_server_answers(string password, bool sent, int refusal) =>
+        Isolated.Run(typeof(HandOverPopupTests), nameof(Issue), password, sent, refusal);
+
+    static void Issue(string password, bool sent, int refusal)
+    {
+        using var server = new FakeServer();
+        var w = new ServiceWorld(server);
+        ShellTemplates.Register(w.World);
+        server.Reply("get_device_change_code", refusal != 0 ? ServiceWorld.Refused(refusal) : ServiceWorld.Reply("{\"device_change_code\":\"K7Q2M9X4\"}"));
+        ScenePrefab.AddPopup("Assumption");
+        w.World.Step(1 / 60f);
+        var popup = w.World.Root.GetComponentInChildren<Assumption>()!;
+        popup.settext!.Value = password;
+        popup.Set();
+        w.StepUntil(() => (!sent || server.Received.Count > 0) && !Shown("Popup_Loding"));
+        for (var i = 0; i < 30; i++) w.World.Step(1 / 60f);
+
+        Assert.Equal(sent, server.Received.Any(r => r.path == "get_device_change_code"));
+        Assert.False(Shown("Popup_Loding"));
+        Assert.True(popup.IsAlive);
+        Assert.Equal(sent && refusal == 0 ? "K7Q2M9X4" : "--------", popup.assumptionId!.Text);
+    }
+
+    static bool Shown(string popup) => ScenePrefab.GetNowSetLayouts().Contains(popup + "(Clone)");
+}

@@ -1,0 +1,323 @@
+using System.Diagnostics;
+using System.Globalization;
+using Rokumen.Desktop;
+using Rokumen.Driver;
+using Rokumen.Engine;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Rokumen.Bench;
+
+/// <summary>
+/// The real game in the window with its built-in server, played by the driver's scripts to each screen that is
+/// measured: a new player's road through the first quest (for the peak memory), then the home screen, the full
+/// roster, the lottery's card reveal and a battle, each taking turns with the floor; idle frames' allocations;
+/// and 200 screen changes once the caches are warm.
+/// </summary>
+public sealed class GameScenes
+{
+    const int Warmup = 120;
+    const int Frames = 600;
+    const int Block = 100;
+    const float Dt = 1 / 60f;
+
+    readonly SdlWindow window;
+    readonly FrameClock clock;
+    readonly World world;
+    readonly GameView view;
+    readonly ScriptRunner runner;
+    readonly StringWriter answers = new();
+    readonly FloorLoop floor;
+    readonly List<double> floorTimes = [];
+
+    GameScenes(SdlWindow window, World world, FloorLoop floor)
+    {
+        this.window = window;
+        this.world = world;
+        this.floor = floor;
+        clock = new FrameClock(window);
+        view = new GameView(world);
+        runner = new ScriptRunner(world, new WindowFrames(this, new HeadlessStepper(world, static () => WorkInFlight.Count)), answers, 1);
+    }
+
+    public static int Run()
+    {
+        if (!Bench.OpenWindow("bench", out var window)) return 1;
+        var search = Fonts.Find();
+        if (search.Fonts is null)
+        {
+            Console.Error.WriteLine(search.Problem);
+            return 1;
+        }
+        var temp = Directory.CreateTempSubdirectory("rokumen-bench-").FullName;
+        try
+        {
+            using var data = DataFolder.Open(temp, out var problem);
+            if (data is null)
+            {
+                Console.Error.WriteLine(problem);
+                return 1;
+            }
+            var log = new Logger();
+            log.Sinks.Add(new TextLogSink(Console.Error));
+            // The server opens its debug requests, through which the bench gives the account every character
+            // and crystals for the lottery, as a long-time player would have them.
+            using var server = LocalServer.Start(new LocalServerOptions(data.File("server"), Debug: true), log, out problem);
+            if (server is null)
+            {
+                Console.Error.WriteLine(problem);
+                return 1;
+            }
+            var world = new World(1);
+            world.Log.Sinks.AddRange(log.Sinks);
+            world.View.PixelWidth = window.PixelWidth;
+            world.View.PixelHeight = window.PixelHeight;
+            world.SetService(search.Fonts);
+            var options = new HostOptions { DataDirectory = temp, ServerUrl = server.RootUrl, Size = DisplaySize.Default };
+            using var session = HostServices.Register(world, data, options, out problem, startLocalServer: false)!;
+            world.SetService<IClipboard>(new MemoryClipboard());
+            world.SetService<IUrlOpener>(new LoggedUrlOpener(world.Log));
+            world.SetService<ITextInput>(new ScriptTextInput());
+            using var scene = new BenchScene(search.Fonts.Regular);
+            using var floor = new FloorLoop(scene);
+            var bench = new GameScenes(window, world, floor);
+            Game.GameStart.Boot(world);
+            return bench.Play(server.RootUrl);
+        }
+        catch (BenchFailure e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Figure.Note("failed", e.Message);
+            return 1;
+        }
+        finally
+        {
+            window.Dispose();
+            SDL_Quit();
+            try { Directory.Delete(temp, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    int Play(string server)
+    {
+        Drive(Roads.FirstQuest);
+        Figure.Tell("game.quest-peak-memory", ProcessMemory.PeakMB);
+
+        // A long-time player's account: every character, and crystals enough for every draw below.
+        Grant(server);
+        Drive(Roads.Home);
+        Compare("home", Frames);
+        Figure.Tell("home.allocated", Allocated());
+        Figure.Note("home.allocating", AllocatingRenderers());
+
+        Drive(Roads.Roster);
+        Compare("roster", Frames);
+
+        Drive(Roads.Lottery);
+        var reveal = new List<double>();
+        var revealPhases = new Phases();
+        for (var draw = 0; draw < 8 && reveal.Count < Frames; draw++)
+        {
+            Drive(Roads.Draw);
+            reveal.AddRange(CompareUntil(Target.Parse("\"戻る\""), Frames - reveal.Count, revealPhases));
+            Drive(Roads.DrawEnd);
+        }
+        Figure.Tell("lottery", reveal);
+        revealPhases.Tell("lottery");
+
+        Drive(Roads.ToBattle);
+        Figure.Tell("battle.allocated", Allocated());
+        Figure.Note("battle.allocating", AllocatingRenderers());
+        Drive(Roads.AutoOn);
+        var battle = new List<double>();
+        var battlePhases = new Phases();
+        for (var fight = 0; fight < 6 && battle.Count < Frames; fight++)
+        {
+            if (fight > 0) Drive(Roads.BattleAgain);
+            battle.AddRange(CompareUntil(Target.Parse("\"次へ\""), Frames - battle.Count, battlePhases));
+        }
+        Figure.Tell("battle", battle);
+        battlePhases.Tell("battle");
+        Drive(Roads.BattleEnd);
+        Figure.Tell("floor", floorTimes);
+        floorPhases.Tell("floor");
+
+        ScreenChanges();
+        return 0;
+    }
+
+    void Grant(string server)
+    {
+        var prefs = world.GetService<IPreferences>();
+        var user = prefs.GetInt("UserID");
+        if (user == 0) throw new BenchFailure("the account has no user id after registration");
+        using var http = new HttpClient { BaseAddress = new Uri(server) };
+        void Post(string name, params (string Key, string Value)[] fields)
+        {
+            using var reply = http.PostAsync("qel/api/" + name, new FormUrlEncodedContent(fields.Select(f => KeyValuePair.Create(f.Key, f.Value)))).GetAwaiter().GetResult();
+            if (!reply.IsSuccessStatusCode) throw new BenchFailure($"the server refused {name}: {(int)reply.StatusCode}");
+        }
+        var roster = Path.Combine(Bench.RepositoryRoot(), "content", "tables", "roster.csv");
+        var ids = File.ReadLines(roster).Skip(1).Select(l => l.Split(',')[0]).Where(s => s.Length > 0).ToList();
+        foreach (var id in ids) Post("put_character", ("user_id", user.ToString(CultureInfo.InvariantCulture)), ("character_id", id));
+        Post("set_diya", ("diya", "100000"));
+        Figure.Tell("roster.characters", ids.Count);
+    }
+
+    void Drive(string script)
+    {
+        answers.GetStringBuilder().Clear();
+        if (runner.Run(script.Split('\n')) != 0)
+        {
+            var last = answers.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? "";
+            var (layout, popups) = view.Screens();
+            throw new BenchFailure($"the road stopped on {layout}{(popups.Count > 0 ? " under " + string.Join(", ", popups) : "")}: {last}");
+        }
+    }
+
+    /// <summary>One frame of the game as the window loop runs it: a step, then the drawing.</summary>
+    void GameFrame()
+    {
+        Step();
+        Draw();
+    }
+
+    void Step() => world.Step(Dt);
+
+    void Draw()
+    {
+        var canvas = window.Canvas;
+        canvas.ResetMatrix();
+        canvas.Clear(SKColors.Black);
+        canvas.Save();
+        canvas.ClipRect(SKRect.Create(world.View.CanvasOrigin.X, world.View.CanvasOrigin.Y, world.View.PixelWidth, world.View.PixelHeight));
+        world.Render(canvas);
+        canvas.Restore();
+    }
+
+    void DrawFloor() => floor.Draw(window.Canvas);
+
+    /// <summary>The screen as it stands, taking turns with the floor.</summary>
+    void Compare(string name, int frames)
+    {
+        clock.Measure(GameFrame, Warmup);
+        clock.Measure(DrawFloor, Warmup / 4);
+        var times = new List<double>();
+        var phases = new Phases();
+        while (times.Count < frames)
+        {
+            floorTimes.AddRange(clock.Measure(null, DrawFloor, Block, floorPhases));
+            times.AddRange(clock.Measure(Step, Draw, Block, phases));
+        }
+        Figure.Tell(name, times);
+        phases.Tell(name);
+    }
+
+    readonly Phases floorPhases = new();
+
+    /// <summary>A screen that moves on by itself (a reveal, a battle), measured until the target shows; the floor takes turns.</summary>
+    List<double> CompareUntil(Target end, int most, Phases phases)
+    {
+        var times = new List<double>();
+        var checkEvery = 10;
+        while (times.Count < most && !view.Shows(end))
+        {
+            if (times.Count % Block == 0) floorTimes.AddRange(clock.Measure(null, DrawFloor, Block, floorPhases));
+            times.AddRange(clock.Measure(Step, Draw, checkEvery, phases));
+        }
+        return times;
+    }
+
+    /// <summary>Bytes allocated on the game's thread in an idle frame: a step and a drawing with no input.</summary>
+    double Allocated()
+    {
+        for (var i = 0; i < 60; i++) GameFrame();
+        window.Finish();
+        const int Quiet = 120;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < Quiet; i++) GameFrame();
+        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Quiet;
+        window.Finish();
+        window.Present();
+        return bytes;
+    }
+
+    /// <summary>The renderers whose drawing allocates, most first: each drawn hidden beside the whole drawing.</summary>
+    string AllocatingRenderers()
+    {
+        var renderers = new List<Renderer>();
+        world.CollectOrdered(renderers, static r => r.Visible);
+        long DrawBytes()
+        {
+            var a = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 4; i++) Draw();
+            return (GC.GetAllocatedBytesForCurrentThread() - a) / 4;
+        }
+        Draw();
+        var whole = DrawBytes();
+        var costs = new List<(long Bytes, string What)>();
+        foreach (var r in renderers)
+        {
+            r.Visible = false;
+            var bytes = whole - DrawBytes();
+            r.Visible = true;
+            if (bytes > 0) costs.Add((bytes, $"{r.GetType().Name} on {r.Node.Parent?.Name}/{r.Node.Name}"));
+        }
+        window.Finish();
+        window.Present();
+        var top = costs.OrderByDescending(c => c.Bytes).Take(4).Select(c => $"{c.What} {c.Bytes} B");
+        return $"drawing {whole} B a frame" + (costs.Count > 0 ? ": " + string.Join(", ", top) : "");
+    }
+
+    /// <summary>The home's screens in turn: 20 to warm the caches, then 200 more, with the memory taken between.</summary>
+    void ScreenChanges()
+    {
+        string[] screens = ["PowerUp", "Item", "GachaMenu", "Friend", "Present", "Menu"];
+        var change = 0;
+        for (; change < 20; change++) Drive(Roads.Change(screens[change % screens.Length], firstVisit: change < screens.Length));
+        Settle();
+        var (managed, resident) = Memory();
+        Figure.Tell("changes.warm.managed", managed);
+        Figure.Tell("changes.warm.resident", resident);
+        for (var counted = 1; counted <= 200; counted++, change++)
+        {
+            Drive(Roads.Change(screens[change % screens.Length], firstVisit: false));
+            if (counted % 50 != 0) continue;
+            Settle();
+            (managed, resident) = Memory();
+            Figure.Tell($"changes.{counted}.managed", managed);
+            Figure.Tell($"changes.{counted}.resident", resident);
+        }
+    }
+
+    void Settle()
+    {
+        for (var i = 0; i < 120; i++) GameFrame();
+        window.Finish();
+        window.Present();
+    }
+
+    static (double Managed, double Resident) Memory()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return (GC.GetTotalMemory(true) / 1048576.0, ProcessMemory.ResidentMB);
+    }
+
+    /// <summary>The driver's frames in the window: the headless clock's step (held while a reply or a picture is awaited), then drawn and shown.</summary>
+    sealed class WindowFrames(GameScenes bench, HeadlessStepper step) : IFrameStepper
+    {
+        public float FrameSeconds => step.FrameSeconds;
+
+        public void Step()
+        {
+            step.Step();
+            bench.Draw();
+            bench.window.Present();
+        }
+    }
+}
+
+public sealed class BenchFailure(string message) : Exception(message);
