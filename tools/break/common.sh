@@ -12,26 +12,11 @@ build_driver() {
     }
 }
 
-# The road of a new player from the splash to the home: terms, name, opening story.
-registration_road() {
-    cat <<'DRIVE'
-wait "Now Loading…"
-tap "登録画面"
-wait "同意する"
-tap "同意する"
-tap "OK"
-type ろくめん団長
-tap "OK"
-wait "六つの面を持つ不思議なダイス"
-through StoryTap
-wait "冒険の旅へ" 120
-through StoryTap
-DRIVE
-}
+source "$root/tools/driver/roads.bash"
 
 # register DIR: a new player in the data folder DIR, left on the home screen.
 register() {
-    registration_road | "${driver[@]}" --debug --data "$1" - >"$1.out" 2>"$1.err" || {
+    new_player_at_door | "${driver[@]}" --debug --data "$1" - >"$1.out" 2>"$1.err" || {
         echo "fail: registration did not reach the home"
         tail -3 "$1.out"
         exit 1

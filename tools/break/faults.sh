@@ -49,7 +49,7 @@ start_case() {
 }
 
 road() {
-    registration_road | sed 's/^/? /'
+    new_player_at_door | sed 's/^/? /'
     cat <<'DRIVE'
 ? sleep 1
 ? tap "お知らせ"

@@ -41,7 +41,7 @@ DRIVE
 
 # play DIR ROAD: plays the first (1) or second (2) run in DIR, in the background; sets $game.
 play() {
-    if [ "$2" = 1 ]; then registration_road; else second_run; fi >"$work/road$2"
+    if [ "$2" = 1 ]; then new_player_at_door; else second_run; fi >"$work/road$2"
     "${driver[@]}" --debug --data "$1" "$work/road$2" >>"$1.out" 2>>"$1.err" &
     game=$!
 }

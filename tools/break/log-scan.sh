@@ -20,7 +20,7 @@ done
 password=sesame77
 play() { "${driver[@]}" --debug --server "$url" --data "$work/$1" - >>"$work/$1.out" 2>>"$work/log"; }
 
-registration_road | play old || { echo "fail: registration"; tail -2 "$work/old.out"; exit 1; }
+new_player_at_door | play old || { echo "fail: registration"; tail -2 "$work/old.out"; exit 1; }
 play old <<DRIVE || { echo "fail: the home road"; tail -2 "$work/old.out"; exit 1; }
 wait "Now Loading…"
 wait "タップしてスタート"
