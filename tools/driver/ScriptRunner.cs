@@ -311,8 +311,9 @@ public sealed class ScriptRunner
                 return $"{layout} after {i} inputs" + (messages.Count > 0 ? $"; messages {string.Join(" ", messages)}" : "");
             if (i == most) throw new DriverFailure($"neither the home nor the title within {most} inputs; still on {Where(layout, popups)}");
             // A loading cover is waited out as a player would: a tap made as it lifts would land on what is
-            // under it (the title's tap to start) and lead away from the screen being looked for.
-            if (popups.Exists(static p => LoadingCovers.Contains(p)))
+            // under it (the title's tap to start) and lead away from the screen being looked for. What stands
+            // in front of a cover (the store's purchase sheet, which holds the cover's time-out) is answered.
+            if (popups.Exists(static p => LoadingCovers.Contains(p)) && view.ReachableControls().Count == 0)
             {
                 Frames(0.5f);
                 continue;
