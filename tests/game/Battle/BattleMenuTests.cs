@@ -53,7 +53,8 @@ public class BattleMenuTests
         Run(w.World, bm, 5, () => !bm.actionFlag);
         var before = server.Received.Count;
         Popup_BattleMenu.Open(bm, 1).TransScene("SelectQuest");
-        w.StepUntil(() => false);
+        w.StepUntil(() => bm.Outcome == BattleOutcome.Retreat);
+        for (var i = 0; i < 600; i++) w.World.Step(1 / 60f);
         Assert.Equal(BattleOutcome.Retreat, bm.Outcome);
         Assert.Equal(before, server.Received.Count);
     }

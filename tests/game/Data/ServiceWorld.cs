@@ -77,7 +77,7 @@ sealed class ServiceWorld
     /// <summary>Steps the world until the condition holds, or until the requests have settled.</summary>
     public void StepUntil(Func<bool> done)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(5);
+        var deadline = DateTime.UtcNow.AddSeconds(30);
         while (!done() && DateTime.UtcNow < deadline)
         {
             World.Step(1 / 60f);

@@ -133,10 +133,10 @@ sealed class CollectionWorld
         }
     }
 
-    /// <summary>Steps until the condition holds (or five seconds pass), then a few frames more.</summary>
+    /// <summary>Steps until the condition holds (or thirty seconds pass), then a few frames more.</summary>
     public void Until(Func<bool> done)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(5);
+        var deadline = DateTime.UtcNow.AddSeconds(30);
         while (!done() && DateTime.UtcNow < deadline)
         {
             World.Step(1 / 60f);

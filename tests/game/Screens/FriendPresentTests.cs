@@ -66,8 +66,7 @@ public class FriendPresentTests
         server.Reply("get_friend_list", Friends(3));
         var requests = server.Received.Count;
         screen.confirmPopupScript.FriendRegist();
-        s.Settle(requests + 5);
-        s.W.StepUntil(() => !s.Shown("Popup_AlphaLoding"));
+        s.W.StepUntil(() => server.Received.Count >= requests + 2 && screen.frinedLimit.Text == "3/5" && !s.Shown("Popup_AlphaLoding"));
         Assert.Equal("user_id=7&duid=device-1&friend_number=777", s.W.Form("friend_register"));
         Assert.False(screen.confirmPopup!.ActiveSelf);
         Assert.Equal("3/5", screen.frinedLimit.Text);
@@ -109,8 +108,7 @@ public class FriendPresentTests
         server.Reply("get_friend_list", Friends(0));
         var requests = server.Received.Count;
         panel.Delete();
-        s.Settle(requests + 5);
-        s.W.StepUntil(() => !s.Shown("Popup_AlphaLoding"));
+        s.W.StepUntil(() => server.Received.Count >= requests + 2 && screen.nothingObject!.ActiveSelf && !s.Shown("Popup_AlphaLoding"));
         Assert.Equal("user_id=7&duid=device-1&friend_number=501", s.W.Form("remove_friend"));
         Assert.True(screen.nothingObject!.ActiveSelf);
         Assert.Equal("0/5", screen.frinedLimit!.Text);

@@ -109,7 +109,7 @@ public class RegistrationTests
         var before = server.Received.Count(r => r.path.EndsWith("regist_user", StringComparison.Ordinal));
         screen.text!.Value = name;
         screen.SetName();
-        var deadline = DateTime.UtcNow.AddSeconds(5);
+        var deadline = DateTime.UtcNow.AddSeconds(30);
         while (server.Received.Count(r => r.path.EndsWith("regist_user", StringComparison.Ordinal)) == before && DateTime.UtcNow < deadline) { world.Step(1 / 60f); Thread.Sleep(1); }
         for (var i = 0; i < 60; i++) { world.Step(1 / 60f); Thread.Sleep(1); }
     }

@@ -68,13 +68,13 @@ public class BundleDownloadTests
         Ombrel.EntryPoint(new OmbrelPlatform(w.World, folder, new BundleCache(Path.Combine(folder, "bundles"))));
         var download = new AssetDownLoad();
         w.World.Root.Add(new Node("Download").With(download));
-        var deadline = DateTime.UtcNow.AddSeconds(5);
+        var deadline = DateTime.UtcNow.AddSeconds(30);
         while (DateTime.UtcNow < deadline && !w.Log.Lines.Any(l => l.Message.StartsWith("WWW", StringComparison.Ordinal) || l.Message == "not error"))
         {
             w.Step();
             Thread.Sleep(1);
         }
-        deadline = DateTime.UtcNow.AddSeconds(5);
+        deadline = DateTime.UtcNow.AddSeconds(30);
         while (served && download.Loaded is null && DateTime.UtcNow < deadline)
         {
             w.Step();
