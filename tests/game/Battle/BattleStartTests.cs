@@ -73,6 +73,9 @@ public class BattleStartTests
         w.Pass(0.1f);
         Press(taken, "OK");
         Assert.Equal("Battle", ScenePrefab.sceneHistory[^1]);
+        // The masters this server does not serve end the battle's loading in an error popup, whose opening holds
+        // screen changes for a moment: the way back is made once that has settled, however late the reply comes.
+        w.StepUntil(() => ScenePrefab.TF!.Children.Any(c => c.Name == "PriorityError(Clone)"));
         w.Pass(1f);
 
         var back = new Node("LoseBack").With(new LoseBack());
