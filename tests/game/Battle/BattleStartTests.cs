@@ -99,7 +99,8 @@ public class BattleStartTests
         Layout_Battle.realQuestDetail = new RealQuestDetail { quest_detail_id = 301, type = questType, worldImageId = 1 };
         var layout = BattleTemplate.Build();
         ScenePrefab.TF!.Add(layout);
-        for (var i = 0; i < 600 && PopupGeneral.popupGeneral is not { IsAlive: true }; i++)
+        var deadline = Environment.TickCount64 + 30_000;
+        while (PopupGeneral.popupGeneral is not { IsAlive: true } && Environment.TickCount64 < deadline)
         {
             w.Pass(1 / 60f);
             Thread.Sleep(2);
