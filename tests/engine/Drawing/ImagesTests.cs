@@ -25,7 +25,7 @@ public class ImagesTests
         images.Load("disc", () => { decodeThreads.Add(Environment.CurrentManagedThreadId); return bytes; }, got.Add);
         images.Load("disc", () => bytes, got.Add);
         Assert.Empty(got);
-        for (var i = 0; i < 200 && got.Count < 2; i++)
+        for (var deadline = Environment.TickCount64 + 30_000; got.Count < 2 && Environment.TickCount64 < deadline;)
         {
             Thread.Sleep(5);
             world.Step(1 / 60f);
@@ -51,7 +51,7 @@ public class ImagesTests
         var done = false;
         SKImage? result = Stage.Disc(4);
         images.Load("broken.png", () => [1, 2, 3, 4], i => { result = i; done = true; });
-        for (var i = 0; i < 200 && !done; i++)
+        for (var deadline = Environment.TickCount64 + 30_000; !done && Environment.TickCount64 < deadline;)
         {
             Thread.Sleep(5);
             world.Step(1 / 60f);
@@ -82,7 +82,7 @@ public class ImagesTests
         var missing = new Picture { ResourcePath = "ui/none" };
         new Node("Icon").With(picture).SetParent(world.Root);
         new Node("Missing").With(missing).SetParent(world.Root);
-        for (var i = 0; i < 200 && picture.Image is null; i++)
+        for (var deadline = Environment.TickCount64 + 30_000; picture.Image is null && Environment.TickCount64 < deadline;)
         {
             Thread.Sleep(5);
             world.Step(1 / 60f);

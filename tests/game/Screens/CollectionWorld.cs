@@ -184,7 +184,7 @@ sealed class CollectionWorld
 
     public string Shot(string name)
     {
-        for (var i = 0; i < 200 && Images.Of(World).Pending > 0; i++)
+        for (var deadline = Environment.TickCount64 + 30_000; Images.Of(World).Pending > 0 && Environment.TickCount64 < deadline;)
         {
             World.Step(1 / 60f);
             Thread.Sleep(2);

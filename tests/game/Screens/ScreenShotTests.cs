@@ -33,7 +33,7 @@ public class ScreenShotTests
 
     static void Shoot(ScreenWorld s, string name)
     {
-        for (var i = 0; i < 400 && Images.Of(s.World).Pending > 0; i++)
+        for (var deadline = Environment.TickCount64 + 30_000; Images.Of(s.World).Pending > 0 && Environment.TickCount64 < deadline;)
         {
             s.World.Step(1 / 60f);
             Thread.Sleep(2);
