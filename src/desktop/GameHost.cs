@@ -49,6 +49,12 @@ public sealed class GameHost
         using var data = DataFolder.Open(options.DataDirectory, out var dataProblem);
         if (data is null) return Fail(dataProblem!);
 
+        // The built-in server starts on a worker while the window opens and the game boots.
+        LocalServer? server = null;
+        if (options.ServerUrl is null && (server = LocalServer.Begin(HostServices.ServerOptions(data, options), log, out var serverProblem)) is null)
+            return Fail(serverProblem!);
+        using var running = server;
+
         SDL_SetHint(SDL_HINT_APP_NAME, Title);
         // The field draws the input method's composition itself; the candidate list stays the system's.
         SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
@@ -62,7 +68,7 @@ public sealed class GameHost
             if (window is null) return Fail(windowProblem!);
             using var _ = window;
             if (options.Debug) log.Log($"video: {SDL_GetCurrentVideoDriver()}, GL: {window.Renderer}, window {window.PixelWidth}x{window.PixelHeight} pixels");
-            return Loop(data, fonts.Fonts, boot, seed);
+            return Loop(data, server, fonts.Fonts, boot, seed);
         }
         finally
         {
@@ -76,7 +82,7 @@ public sealed class GameHost
         return 1;
     }
 
-    int Loop(DataFolder data, Fonts fonts, Action<World> boot, int seed)
+    int Loop(DataFolder data, LocalServer? server, Fonts fonts, Action<World> boot, int seed)
     {
         var world = new World(seed);
         world.Log.Sinks.AddRange(log.Sinks);
@@ -84,8 +90,7 @@ public sealed class GameHost
         world.View.PixelHeight = options.Size.Height;
 
         world.SetService(fonts);
-        using var session = HostServices.Register(world, data, options, out var serverProblem, route: RouteServer);
-        if (session is null) return Fail(serverProblem!);
+        using var session = HostServices.Register(world, data, options, server, RouteServer);
         var events = new SdlEvents(window!, world.Input);
         var textInput = new SdlTextInput(window!, () => events.Box);
         world.SetService<IClipboard>(new SdlClipboard());
@@ -118,6 +123,8 @@ public sealed class GameHost
                 world.View.PixelHeight = box.Height;
                 world.View.CanvasOrigin = new System.Numerics.Vector2(box.X, box.Y);
             }
+            // A built-in server that could not start after all ends the game with its sentence.
+            if (server?.Failed(out var serverProblem) == true) return Fail(serverProblem!);
             if (BeforeFrame?.Invoke(world, this) == FrameVerdict.Quit) break;
             var started = Stopwatch.GetTimestamp();
             world.Step(dt);
