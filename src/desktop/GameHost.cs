@@ -35,7 +35,7 @@ public sealed class GameHost
     /// <summary>Turns the server's root URL into the one the game is given, for a tool that stands between them.</summary>
     public Func<string, string>? RouteServer { get; init; }
 
-    /// <summary>Raised once the world has its services, before the game boots.</summary>
+    /// <summary>Raised once the world has its services (all but the window's text input), before the game boots; on a worker, while the window opens.</summary>
     public Action<World>? Prepared { get; init; }
 
     SdlWindow? window;
@@ -55,24 +55,39 @@ public sealed class GameHost
             return Fail(serverProblem!);
         using var running = server;
 
-        SDL_SetHint(SDL_HINT_APP_NAME, Title);
-        // The field draws the input method's composition itself; the candidate list stays the system's.
-        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
-        if (!SDL_Init(SDL.SDL_InitFlags.SDL_INIT_VIDEO | SDL.SDL_InitFlags.SDL_INIT_EVENTS))
-            return Fail($"No display was found ({SDL_GetError()}): start the game from a desktop session, or set DISPLAY to a running X server.");
+        // The world is made and the game booted on a worker while the window opens, as neither needs the other;
+        // only the pieces that talk to the window join them afterwards.
+        var booting = Task.Run(() => Prepare(data, server, fonts.Fonts, boot, seed));
+        var started = false;
         try
         {
-            string? windowProblem;
-            using (XErrors.Caught())
-                window = SdlWindow.Open(Title, options.Size, out windowProblem);
-            if (window is null) return Fail(windowProblem!);
-            using var _ = window;
-            if (options.Debug) log.Log($"video: {SDL_GetCurrentVideoDriver()}, GL: {window.Renderer}, window {window.PixelWidth}x{window.PixelHeight} pixels");
-            return Loop(data, server, fonts.Fonts, boot, seed);
+            SDL_SetHint(SDL_HINT_APP_NAME, Title);
+            // The field draws the input method's composition itself; the candidate list stays the system's.
+            SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
+            if (!SDL_Init(SDL.SDL_InitFlags.SDL_INIT_VIDEO | SDL.SDL_InitFlags.SDL_INIT_EVENTS))
+                return Fail($"No display was found ({SDL_GetError()}): start the game from a desktop session, or set DISPLAY to a running X server.");
+            try
+            {
+                string? windowProblem;
+                using (XErrors.Caught())
+                    window = SdlWindow.Open(Title, options.Size, out windowProblem);
+                if (window is null) return Fail(windowProblem!);
+                using var _ = window;
+                if (options.Debug) log.Log($"video: {SDL_GetCurrentVideoDriver()}, GL: {window.Renderer}, window {window.PixelWidth}x{window.PixelHeight} pixels");
+                var booted = booting.GetAwaiter().GetResult();
+                started = true;
+                using var session = booted.Session;
+                return booted.Problem is { } problem ? Fail(problem) : Loop(booted.World, server);
+            }
+            finally
+            {
+                SDL_Quit();
+            }
         }
         finally
         {
-            SDL_Quit();
+            // A window that never opened still waits for the boot, and ends what it started.
+            if (!started) booting.GetAwaiter().GetResult().Session.Dispose();
         }
     }
 
@@ -82,7 +97,10 @@ public sealed class GameHost
         return 1;
     }
 
-    int Loop(DataFolder data, LocalServer? server, Fonts fonts, Action<World> boot, int seed)
+    /// <summary>A world with its services and the game booted in it, or the sentence saying why the game could not start.</summary>
+    sealed record Booted(World World, HostSession Session, string? Problem);
+
+    Booted Prepare(DataFolder data, LocalServer? server, Fonts fonts, Action<World> boot, int seed)
     {
         var world = new World(seed);
         world.Log.Sinks.AddRange(log.Sinks);
@@ -90,22 +108,26 @@ public sealed class GameHost
         world.View.PixelHeight = options.Size.Height;
 
         world.SetService(fonts);
-        using var session = HostServices.Register(world, data, options, server, RouteServer);
-        var events = new SdlEvents(window!, world.Input);
-        var textInput = new SdlTextInput(window!, () => events.Box);
+        var session = HostServices.Register(world, data, options, server, RouteServer);
         world.SetService<IClipboard>(new SdlClipboard());
         world.SetService<IUrlOpener>(new SdlUrlOpener(world.Log));
         world.SetService<ISystemPointer>(new SdlSystemPointer(world.Log));
-        world.SetService<ITextInput>(textInput);
         Prepared?.Invoke(world);
-
-        using var audio = SdlAudio.Open(world.GetService<IAudioRenderer>(), world.Log);
         try { boot(world); }
         catch (Exception e)
         {
             world.Log.Error(e.ToString());
-            return Fail($"The game could not start ({e.GetType().Name}: {e.Message}); the log above says where.");
+            return new Booted(world, session, $"The game could not start ({e.GetType().Name}: {e.Message}); the log above says where.");
         }
+        return new Booted(world, session, null);
+    }
+
+    int Loop(World world, LocalServer? server)
+    {
+        var events = new SdlEvents(window!, world.Input);
+        var textInput = new SdlTextInput(window!, () => events.Box);
+        world.SetService<ITextInput>(textInput);
+        using var audio = SdlAudio.Open(world.GetService<IAudioRenderer>(), world.Log);
 
         var pacer = new FramePacer();
         var stats = new FrameStats();
