@@ -28,23 +28,25 @@ static class Friends
         return Json.Array(friends, f => new JsonObject { ["number"] = f.Number, ["name"] = f.Name, ["rank"] = f.Rank, ["character_id"] = f.CharacterId });
     }
 
-    static Player Target(GameRequest r)
-    {
-        var number = r.Text("friend_number", 32).Trim();
-        return Player.ByNumber(r.Sql, number) ?? throw new GameError(Codes.NotFound, "ユーザーが見つかりませんでした");
-    }
+    static Player? Target(GameRequest r) => Player.ByNumber(r.Sql, r.Text("friend_number", 32).Trim());
+
+    /// <summary>
+    /// Adding or removing a number that belongs to no player is refused as naming what does not exist: the client
+    /// reads 99 as "not found" only for a search, and would take it for success here.
+    /// </summary>
+    static Player Known(GameRequest r) => Target(r) ?? throw GameError.NotOwned("No player has that friend number.");
 
     /// <summary>Sent with the friend number alone; answers only what any player may see.</summary>
     static JsonNode Search(GameRequest r)
     {
-        var found = Target(r);
+        var found = Target(r) ?? throw new GameError(Codes.NotFound, "ユーザーが見つかりませんでした");
         return new JsonObject { ["name"] = found.Name, ["rank"] = found.Rank, ["character_id"] = found.FriendCharacterId };
     }
 
     static JsonNode Add(GameRequest r)
     {
         var p = r.RequireUser();
-        var other = Target(r);
+        var other = Known(r);
         if (other.Id == p.Id)
             throw GameError.Refused("You cannot befriend yourself.");
         if (r.FriendCount >= r.Masters.ConfigInt("friend_max"))
@@ -56,7 +58,7 @@ static class Friends
     static JsonNode Remove(GameRequest r)
     {
         var p = r.RequireUser();
-        var other = Target(r);
+        var other = Known(r);
         if (r.Sql.Execute("DELETE FROM friends WHERE (user_id = $1 AND friend_id = $2) OR (user_id = $2 AND friend_id = $1)", p.Id, other.Id) == 0)
             throw GameError.NotOwned("That player is not a friend.");
         return new JsonObject();

@@ -35,4 +35,30 @@ public class ScreenEdgeTests
         Assert.Equal(-835 * between, content.LocalPosition.X, 1);
         Assert.True((370 + 40) * content.LocalScale.Y <= orthoHeight / 2 - ScreenEdge.BarHeight + 0.01f);
     }
+
+    [Fact]
+    public void A_plate_near_the_edge_of_a_grown_map_slides_inside_the_display_and_one_in_the_middle_stays()
+    {
+        var world = new World();
+        (world.View.PixelWidth, world.View.PixelHeight, world.View.OrthoHeight) = (1024, 768, 1440);
+        var map = new Node("Map").With(new ScreenEdge { Kind = ScreenEdgeKind.Cover, CoverSize = new(2340, 1080) });
+        void Plate(Node stop)
+        {
+            var look = new BoxLook { Size = new Vector2(200, 40) };
+            stop.Add(new Node("Name") { LocalPosition = new Vector3(0, -94, 0) }.With(look).With(new KeepInsideWidth { Look = look }));
+            map.Add(stop);
+        }
+        var edge = new Node("Edge") { LocalPosition = new Vector3(-640, -220, 0) };
+        var middle = new Node("Middle") { LocalPosition = new Vector3(0, -160, 0) };
+        Plate(edge);
+        Plate(middle);
+        world.Root.Add(map);
+        world.Step(1 / 60f);
+        world.Step(1 / 60f);
+
+        var name = edge.Find("Name")!;
+        var left = Vector2.Transform(new Vector2(name.LocalPosition.X - 100, 0), edge.WorldMatrix).X;
+        Assert.Equal(-960 + 12, left, 1);
+        Assert.Equal(0, middle.Find("Name")!.LocalPosition.X);
+    }
 }

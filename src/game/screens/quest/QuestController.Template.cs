@@ -41,7 +41,7 @@ public partial class QuestController
             c.closeImage,
             mission.At(0, 96, -2),
             new Node("Name").With(plate).With(new FitToText { Look = plate, Text = c.questName, Padding = 16, MinWidth = 140 })
-                .Add(ScreenUi.Hold(c.questName)).At(0, -94, -2),
+                .With(new KeepInsideWidth { Look = plate }).Add(ScreenUi.Hold(c.questName)).At(0, -94, -2),
             c.clearImage,
             c.newImage,
             c.storyObject);
