@@ -35,7 +35,7 @@ public sealed class GameHost
     /// <summary>Turns the server's root URL into the one the game is given, for a tool that stands between them.</summary>
     public Func<string, string>? RouteServer { get; init; }
 
-    /// <summary>Raised once the world has its services, before the game boots.</summary>
+    /// <summary>Raised once the world has its services (all but the window's text input), before the game boots; on a worker, while the window opens.</summary>
     public Action<World>? Prepared { get; init; }
 
     SdlWindow? window;
@@ -49,24 +49,45 @@ public sealed class GameHost
         using var data = DataFolder.Open(options.DataDirectory, out var dataProblem);
         if (data is null) return Fail(dataProblem!);
 
-        SDL_SetHint(SDL_HINT_APP_NAME, Title);
-        // The field draws the input method's composition itself; the candidate list stays the system's.
-        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
-        if (!SDL_Init(SDL.SDL_InitFlags.SDL_INIT_VIDEO | SDL.SDL_InitFlags.SDL_INIT_EVENTS))
-            return Fail($"No display was found ({SDL_GetError()}): start the game from a desktop session, or set DISPLAY to a running X server.");
+        // The built-in server starts on a worker while the window opens and the game boots.
+        LocalServer? server = null;
+        if (options.ServerUrl is null && (server = LocalServer.Begin(HostServices.ServerOptions(data, options), log, out var serverProblem)) is null)
+            return Fail(serverProblem!);
+        using var running = server;
+
+        // The world is made and the game booted on a worker while the window opens, as neither needs the other;
+        // only the pieces that talk to the window join them afterwards.
+        var booting = Task.Run(() => Prepare(data, server, fonts.Fonts, boot, seed));
+        var started = false;
         try
         {
-            string? windowProblem;
-            using (XErrors.Caught())
-                window = SdlWindow.Open(Title, options.Size, out windowProblem);
-            if (window is null) return Fail(windowProblem!);
-            using var _ = window;
-            if (options.Debug) log.Log($"video: {SDL_GetCurrentVideoDriver()}, GL: {window.Renderer}, window {window.PixelWidth}x{window.PixelHeight} pixels");
-            return Loop(data, fonts.Fonts, boot, seed);
+            SDL_SetHint(SDL_HINT_APP_NAME, Title);
+            // The field draws the input method's composition itself; the candidate list stays the system's.
+            SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
+            if (!SDL_Init(SDL.SDL_InitFlags.SDL_INIT_VIDEO | SDL.SDL_InitFlags.SDL_INIT_EVENTS))
+                return Fail($"No display was found ({SDL_GetError()}): start the game from a desktop session, or set DISPLAY to a running X server.");
+            try
+            {
+                string? windowProblem;
+                using (XErrors.Caught())
+                    window = SdlWindow.Open(Title, options.Size, out windowProblem);
+                if (window is null) return Fail(windowProblem!);
+                using var _ = window;
+                if (options.Debug) log.Log($"video: {SDL_GetCurrentVideoDriver()}, GL: {window.Renderer}, window {window.PixelWidth}x{window.PixelHeight} pixels");
+                var booted = booting.GetAwaiter().GetResult();
+                started = true;
+                using var session = booted.Session;
+                return booted.Problem is { } problem ? Fail(problem) : Loop(booted.World, server);
+            }
+            finally
+            {
+                SDL_Quit();
+            }
         }
         finally
         {
-            SDL_Quit();
+            // A window that never opened still waits for the boot, and ends what it started.
+            if (!started) booting.GetAwaiter().GetResult().Session.Dispose();
         }
     }
 
@@ -76,7 +97,10 @@ public sealed class GameHost
         return 1;
     }
 
-    int Loop(DataFolder data, Fonts fonts, Action<World> boot, int seed)
+    /// <summary>A world with its services and the game booted in it, or the sentence saying why the game could not start.</summary>
+    sealed record Booted(World World, HostSession Session, string? Problem);
+
+    Booted Prepare(DataFolder data, LocalServer? server, Fonts fonts, Action<World> boot, int seed)
     {
         var world = new World(seed);
         world.Log.Sinks.AddRange(log.Sinks);
@@ -84,23 +108,26 @@ public sealed class GameHost
         world.View.PixelHeight = options.Size.Height;
 
         world.SetService(fonts);
-        using var session = HostServices.Register(world, data, options, out var serverProblem, route: RouteServer);
-        if (session is null) return Fail(serverProblem!);
-        var events = new SdlEvents(window!, world.Input);
-        var textInput = new SdlTextInput(window!, () => events.Box);
+        var session = HostServices.Register(world, data, options, server, RouteServer);
         world.SetService<IClipboard>(new SdlClipboard());
         world.SetService<IUrlOpener>(new SdlUrlOpener(world.Log));
         world.SetService<ISystemPointer>(new SdlSystemPointer(world.Log));
-        world.SetService<ITextInput>(textInput);
         Prepared?.Invoke(world);
-
-        using var audio = SdlAudio.Open(world.GetService<IAudioRenderer>(), world.Log);
         try { boot(world); }
         catch (Exception e)
         {
             world.Log.Error(e.ToString());
-            return Fail($"The game could not start ({e.GetType().Name}: {e.Message}); the log above says where.");
+            return new Booted(world, session, $"The game could not start ({e.GetType().Name}: {e.Message}); the log above says where.");
         }
+        return new Booted(world, session, null);
+    }
+
+    int Loop(World world, LocalServer? server)
+    {
+        var events = new SdlEvents(window!, world.Input);
+        var textInput = new SdlTextInput(window!, () => events.Box);
+        world.SetService<ITextInput>(textInput);
+        using var audio = SdlAudio.Open(world.GetService<IAudioRenderer>(), world.Log);
 
         var pacer = new FramePacer();
         var stats = new FrameStats();
@@ -118,6 +145,8 @@ public sealed class GameHost
                 world.View.PixelHeight = box.Height;
                 world.View.CanvasOrigin = new System.Numerics.Vector2(box.X, box.Y);
             }
+            // A built-in server that could not start after all ends the game with its sentence.
+            if (server?.Failed(out var serverProblem) == true) return Fail(serverProblem!);
             if (BeforeFrame?.Invoke(world, this) == FrameVerdict.Quit) break;
             var started = Stopwatch.GetTimestamp();
             world.Step(dt);

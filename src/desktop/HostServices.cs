@@ -21,20 +21,13 @@ public sealed class HostSession(FilePreferences preferences, LocalServer? server
 public static class HostServices
 {
     /// <summary>
-    /// Registers the preferences, resources, device information, the mixer and the server's address,
-    /// starting the built-in server when no server was named (unless the caller runs it itself). Null,
-    /// with one sentence, when the built-in server cannot start. A tool may route the game's traffic
-    /// elsewhere: <paramref name="route"/> turns the server's root URL into the one the game is given.
+    /// Registers the preferences, resources, device information, the mixer and the server's address: the one
+    /// named in the options, else that of <paramref name="server"/>, the built-in server the caller has begun,
+    /// which the session then stops with the rest. A tool may route the game's traffic elsewhere:
+    /// <paramref name="route"/> turns the server's root URL into the one the game is given.
     /// </summary>
-    public static HostSession? Register(World world, DataFolder data, HostOptions options, out string? problem, bool startLocalServer = true, Func<string, string>? route = null)
+    public static HostSession Register(World world, DataFolder data, HostOptions options, LocalServer? server = null, Func<string, string>? route = null)
     {
-        LocalServer? server = null;
-        problem = null;
-        if (options.ServerUrl is null && startLocalServer)
-        {
-            server = LocalServer.Start(ServerOptions(data, options), world.Log, out problem);
-            if (server is null) return null;
-        }
         var prefs = new FilePreferences(data.File("preferences.json"), world.Log);
         world.SetService<IPreferences>(prefs);
         world.SetService<IResources>(new FolderResources(ContentFolders.Resources));

@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
@@ -40,33 +41,58 @@ public sealed class ServerHost : IAsyncDisposable
     public Uri BundleUrl => new(RootUrl, "qel/AssetBundle/");
 
     /// <summary>Starts the server; every failure that its user can mend ends in a <see cref="ServerStartException"/>.</summary>
+    /// <remarks>
+    /// The tables, the database and the web host are made side by side, as none needs another; the computer
+    /// players are seeded once the first two are in, and the server listens once all three are.
+    /// </remarks>
     public static async Task<ServerHost> StartAsync(ServerOptions options, CancellationToken cancel = default)
     {
-        var masters = LoadMasters(options);
         if (!Uri.TryCreate(options.Url, UriKind.Absolute, out var url) || url.Scheme != Uri.UriSchemeHttp)
             throw new ServerStartException($"The address {options.Url} is not an http URL such as {ServerOptions.DefaultUrl}.");
-        var database = OpenDatabase(options);
-        var settings = new LiveSettingsFile(Path.Combine(options.DataDirectory, "settings.json"), options.Settings);
-        var server = new GameServer(options, masters, database, settings);
-        await database.RunAsync(sql => { Seeding.AddComputerPlayers(sql, masters, server.Now); return 0; }, cancel);
-
-        var app = BuildApp(options, url);
-        MapRoutes(app, server);
+        if (options.Listener?.LocalEndPoint is IPEndPoint taken)
+            url = new UriBuilder(Uri.UriSchemeHttp, url.Host, taken.Port, "/").Uri;
+        var masters = Task.Run(() => LoadMasters(options), cancel);
+        var database = Task.Run(() => OpenDatabase(options), cancel);
+        var server = Seed(options, masters, database, cancel);
+        WebApplication? app = null;
         try
         {
-            await app.StartAsync(cancel);
+            app = BuildApp(options, url);
+            MapRoutes(app, await server);
+            try
+            {
+                await app.StartAsync(cancel);
+            }
+            catch (IOException e)
+            {
+                throw new ServerStartException(e.InnerException is Microsoft.AspNetCore.Connections.AddressInUseException
+                    ? $"The port {url.Port} on {url.Host} is already in use; stop the other program or choose another address with --urls."
+                    : $"The server cannot listen on {url}: {e.Message}", e);
+            }
         }
-        catch (IOException e)
+        catch (Exception)
         {
-            await app.DisposeAsync();
-            database.Dispose();
-            throw new ServerStartException(e.InnerException is Microsoft.AspNetCore.Connections.AddressInUseException
-                ? $"The port {url.Port} on {url.Host} is already in use; stop the other program or choose another address with --urls."
-                : $"The server cannot listen on {url}: {e.Message}", e);
+            if (app is not null) await app.DisposeAsync();
+            // Whatever failed, the database may have opened meanwhile: it is closed once nothing works on it.
+            await ((Task)server).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            await ((Task)database).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            if (database.IsCompletedSuccessfully) database.Result.Dispose();
+            throw;
         }
 
         var bound = new Uri(app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First());
-        return new ServerHost(app, database, new UriBuilder(Uri.UriSchemeHttp, url.Host, bound.Port, "/").Uri);
+        return new ServerHost(app, await database, new UriBuilder(Uri.UriSchemeHttp, url.Host, bound.Port, "/").Uri);
+    }
+
+    /// <summary>The game rules on the tables and the database, with the computer players in it.</summary>
+    static async Task<GameServer> Seed(ServerOptions options, Task<Masters> masters, Task<Database> database, CancellationToken cancel)
+    {
+        var tables = await masters;
+        var db = await database;
+        var settings = new LiveSettingsFile(Path.Combine(options.DataDirectory, "settings.json"), options.Settings);
+        var server = new GameServer(options, tables, db, settings);
+        await db.RunAsync(sql => { Seeding.AddComputerPlayers(sql, tables, server.Now); return 0; }, cancel);
+        return server;
     }
 
     static Masters LoadMasters(ServerOptions options)
@@ -117,6 +143,11 @@ public sealed class ServerHost : IAsyncDisposable
         builder.Logging.AddFilter("Rokumen", LogLevel.Information);
         // A failed start is told in one sentence by the caller, not as the host's stack trace.
         builder.Logging.AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
+        if (options.Listener is { } listener)
+        {
+            builder.WebHost.UseSockets(o => o.CreateBoundListenSocket = endpoint =>
+                endpoint is IPEndPoint ip && ip.Equals(listener.LocalEndPoint) ? listener : SocketTransportOptions.CreateDefaultBoundListenSocket(endpoint));
+        }
         builder.WebHost.ConfigureKestrel(k =>
         {
             var address = url.Host is "localhost" ? IPAddress.Loopback : IPAddress.TryParse(url.Host, out var ip) ? ip : IPAddress.Any;
@@ -164,12 +195,18 @@ public sealed class ServerHost : IAsyncDisposable
         app.MapPost("/qel/api/purchase/purchase", framework.Purchase);
         app.MapPost("/qel/api/purchase/paid", framework.Paid);
         app.MapPost("/qel/api/purchase/cancel", framework.Cancel);
-        app.MapMethods("/qel/api/{name}", ["GET", "POST"], (HttpContext http, string name) => api.Handle(http, name));
+        app.MapMethods("/qel/api/{name}", ["GET", "POST"], http => api.Handle(http, RouteText(http, "name")!));
         // A version under review talks to the review server; a local install is its own review server.
-        app.MapMethods("/qel/test/api/{name}", ["GET", "POST"], (HttpContext http, string name) => api.Handle(http, name));
-        app.MapGet("/qel/pages/{name}", (HttpContext http, string name) => Pages.Serve(http, name));
-        app.MapGet("/qel/AssetBundle/{**path}", (HttpContext http, string? path) => bundles.Serve(http, path));
+        app.MapMethods("/qel/test/api/{name}", ["GET", "POST"], http => api.Handle(http, RouteText(http, "name")!));
+        app.MapGet("/qel/pages/{name}", http => Pages.Serve(http, RouteText(http, "name")!));
+        app.MapGet("/qel/AssetBundle/{**path}", http => bundles.Serve(http, RouteText(http, "path")));
     }
+
+    /// <summary>
+    /// A value the route took from the path. Handlers take the request whole and read their values here, rather than
+    /// have them bound from a handler's parameters, whose binding code is generated at the first request.
+    /// </summary>
+    internal static string? RouteText(HttpContext http, string key) => http.Request.RouteValues[key] as string;
 
     /// <summary>The repository's built bundles: the nearest folder above that holds "content/tables".</summary>
     static string DefaultBundleFolder()

@@ -14,6 +14,13 @@ public sealed record ServerOptions
     /// <summary>Root URL to listen on; port 0 picks a free port.</summary>
     public string Url { get; init; } = DefaultUrl;
 
+    /// <summary>
+    /// A loopback socket already bound and listening, which the server takes over and closes when it stops; its
+    /// address stands for <see cref="Url"/>'s. A host that binds first knows the address at once, and clients that
+    /// connect while the server is still starting wait in the socket's queue until it answers.
+    /// </summary>
+    public System.Net.Sockets.Socket? Listener { get; init; }
+
     /// <summary>Folder served under /qel/AssetBundle/; null means the repository's built bundles.</summary>
     public string? BundleDirectory { get; init; }
 

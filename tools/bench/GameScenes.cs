@@ -74,7 +74,7 @@ public sealed class GameScenes
             world.View.PixelHeight = window.PixelHeight;
             world.SetService(search.Fonts);
             var options = new HostOptions { DataDirectory = temp, ServerUrl = server.RootUrl, Size = DisplaySize.Default };
-            using var session = HostServices.Register(world, data, options, out problem, startLocalServer: false)!;
+            using var session = HostServices.Register(world, data, options);
             world.SetService<IClipboard>(new MemoryClipboard());
             world.SetService<IUrlOpener>(new LoggedUrlOpener(world.Log));
             world.SetService<ITextInput>(new ScriptTextInput());

@@ -73,7 +73,7 @@ static int RunHeadless(HostOptions options, IEnumerable<string> lines, int seed,
     world.View.PixelHeight = options.Size.Height;
     world.SetService(fonts.Fonts);
     // The built-in server, if any, was started above and stands behind the gate.
-    using var session = HostServices.Register(world, data, options, out _, startLocalServer: false);
+    using var session = HostServices.Register(world, data, options);
     world.SetService<IClipboard>(new MemoryClipboard());
     world.SetService<IUrlOpener>(new LoggedUrlOpener(world.Log));
     world.SetService<ITextInput>(new ScriptTextInput());

@@ -24,7 +24,7 @@ sealed class DeveloperBundles(string root)
     public static void Map(WebApplication app, string root)
     {
         var bundles = new DeveloperBundles(root);
-        app.MapGet("/qel/AssetBundle/preload/{name}.json", (HttpContext http, string name) => bundles.ServePreloadList(http, name));
+        app.MapGet("/qel/AssetBundle/preload/{name}.json", http => bundles.ServePreloadList(http, ServerHost.RouteText(http, "name")!));
         app.MapGet("/qel/AssetBundle/" + TestBundleName, bundles.ServeTestBundle);
     }
 
