@@ -33,6 +33,9 @@ public abstract class KitLook : Renderer, ILayoutElement
     /// <summary>A number that changes whenever the look does.</summary>
     protected abstract int LookKey { get; }
 
+    /// <summary>A look of one flat fill, which costs less to paint than to draw from kept pixels.</summary>
+    protected virtual bool Flat => false;
+
     /// <summary>Paints the look; the box is centred on the origin, y down.</summary>
     protected abstract void Paint(SKCanvas canvas, SKRect box);
 
@@ -60,7 +63,7 @@ public abstract class KitLook : Renderer, ILayoutElement
             DrawPixels(context, key);
             return;
         }
-        if (DrawKept(context, key)) return;
+        if (!Flat && DrawKept(context, key)) return;
         if (context.Alpha >= 0.999f)
         {
             context.Canvas.DrawPicture(picture);
