@@ -15,8 +15,8 @@ public sealed class HalvedPictureLook : Component, IPictureLook
     List<SKImage> halves = [];
     SKImage? exact;
     SKRect exactPart;
-    int exactWidth;
-    int seenWidth;
+    (int Width, int Height) exactSize;
+    (int Width, int Height) seenSize;
     int steady;
     const int SteadyFrames = 8;
 
@@ -30,6 +30,7 @@ public sealed class HalvedPictureLook : Component, IPictureLook
     {
         var m = context.Matrix;
         var scale = MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY);
+        var scaleY = MathF.Sqrt(m.ScaleY * m.ScaleY + m.SkewX * m.SkewX);
         var shownWidth = destination.Width * scale;
         var level = shownWidth <= 0 ? 0 : (int)MathF.Floor(MathF.Log2(sourceRect.Width / shownWidth));
         var whole = sourceRect.Width == image.Width && sourceRect.Height == image.Height;
@@ -43,13 +44,14 @@ public sealed class HalvedPictureLook : Component, IPictureLook
         }
         if (ExactSize && whole && shownWidth >= 1 && shownWidth < sourceRect.Width * 0.95f)
         {
+            // The copy has the shown size on both sides: a picture stretched to another shape is resampled once.
             var w = (int)MathF.Round(shownWidth);
-            var h = Math.Max(1, (int)MathF.Round(shownWidth * image.Height / image.Width));
+            var h = Math.Max(1, (int)MathF.Round(destination.Height * scaleY));
             // A size is kept only once it has held for a few frames, so a picture that grows in or crumbles away
             // is drawn from the halves meanwhile instead of being resampled in every frame.
-            steady = w == seenWidth ? steady + 1 : 0;
-            seenWidth = w;
-            if ((exact is null || exactWidth != w) && steady >= SteadyFrames)
+            steady = (w, h) == seenSize ? steady + 1 : 0;
+            seenSize = (w, h);
+            if ((exact is null || exactSize != (w, h)) && steady >= SteadyFrames)
             {
                 exact?.Dispose();
                 using var surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
@@ -59,9 +61,9 @@ public sealed class HalvedPictureLook : Component, IPictureLook
                 // Only the painted part is kept: a figure's clear margin would cost as much to draw as the figure.
                 using var whole2 = surface.Snapshot().ToRasterImage(true);
                 exact = Ui.KitLook.Trimmed(whole2, new SKRect(0, 0, 1, 1), out exactPart) ?? whole2.Subset(new SKRectI(0, 0, 1, 1));
-                exactWidth = w;
+                exactSize = (w, h);
             }
-            if (exact is not null && exactWidth == w)
+            if (exact is not null && exactSize == (w, h))
             {
                 var part = new SKRect(destination.Left + exactPart.Left * destination.Width, destination.Top + exactPart.Top * destination.Height,
                     destination.Left + exactPart.Right * destination.Width, destination.Top + exactPart.Bottom * destination.Height);

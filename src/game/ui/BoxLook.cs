@@ -21,6 +21,8 @@ public sealed class BoxLook : KitLook
     /// <summary>Portraits: the character type whose colour backs it.</summary>
     public int Type { get => type; set => type = value; }
 
+    protected override bool Flat => style is BoxStyle.Rule or BoxStyle.Veil;
+
     protected override int LookKey => HashCode.Combine(style, selected, color, type);
 
     protected override void Paint(SKCanvas canvas, SKRect box)

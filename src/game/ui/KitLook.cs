@@ -11,6 +11,7 @@ namespace Rokumen.Game.Ui;
 public abstract class KitLook : Renderer, ILayoutElement
 {
     static readonly SKSamplingOptions linear = new(SKFilterMode.Linear);
+    static readonly SKSamplingOptions nearest = new(SKFilterMode.Nearest);
     SKPicture? picture;
     int recordedKey;
     SKPaint? fade;
@@ -31,6 +32,9 @@ public abstract class KitLook : Renderer, ILayoutElement
 
     /// <summary>A number that changes whenever the look does.</summary>
     protected abstract int LookKey { get; }
+
+    /// <summary>A look of one flat fill, which costs less to paint than to draw from kept pixels.</summary>
+    protected virtual bool Flat => false;
 
     /// <summary>Paints the look; the box is centred on the origin, y down.</summary>
     protected abstract void Paint(SKCanvas canvas, SKRect box);
@@ -59,6 +63,7 @@ public abstract class KitLook : Renderer, ILayoutElement
             DrawPixels(context, key);
             return;
         }
+        if (!Flat && DrawKept(context, key)) return;
         if (context.Alpha >= 0.999f)
         {
             context.Canvas.DrawPicture(picture);
@@ -67,6 +72,71 @@ public abstract class KitLook : Renderer, ILayoutElement
         fade ??= new SKPaint();
         fade.Color = SKColors.White.WithAlpha((byte)(context.Alpha * 255));
         context.Canvas.DrawPicture(picture, fade);
+    }
+
+    /// <summary>Whether the look is drawn from pixels kept from an earlier frame.</summary>
+    public bool Kept => (kept is not null || keptEmpty) && keptKey == seenKey;
+
+    SKImage? kept;
+    bool keptEmpty;
+    KeptKey keptKey;
+    KeptKey seenKey;
+    SKPoint keptAt;
+
+    /// <summary>What the kept pixels depend on: the look, its scale, and where it falls between display pixels.</summary>
+    readonly record struct KeptKey(int Look, float ScaleX, float ScaleY, float OffsetX, float OffsetY);
+
+    /// <summary>
+    /// A look that has stood still (same paint, scale and place between pixels) for a frame is painted once into
+    /// pixels laid exactly on the display's, and drawn from them until it changes; while it moves or changes, the
+    /// vector paint is replayed. Only looks drawn upright are kept.
+    /// </summary>
+    bool DrawKept(DrawContext context, int key)
+    {
+        var m = context.Matrix;
+        if (m.SkewX != 0 || m.SkewY != 0 || m.ScaleX <= 0 || m.ScaleY <= 0 || m.Persp0 != 0 || m.Persp1 != 0) return false;
+        var whole = MathF.Floor(m.TransX);
+        var wholeY = MathF.Floor(m.TransY);
+        var now = new KeptKey(key, m.ScaleX, m.ScaleY, m.TransX - whole, m.TransY - wholeY);
+        var still = now == seenKey;
+        seenKey = now;
+        if (keptKey != now || (kept is null && !keptEmpty))
+        {
+            if (!still || !Keep(now)) return false;
+        }
+        if (kept is null) return true;
+        fade ??= new SKPaint();
+        fade.Color = SKColors.White.WithAlpha((byte)(Math.Clamp(context.Alpha, 0, 1) * 255 + 0.5f));
+        var canvas = context.Canvas;
+        canvas.Save();
+        canvas.SetMatrix(SKMatrix.CreateTranslation(whole, wholeY));
+        canvas.DrawImage(kept, keptAt.X, keptAt.Y, nearest, fade);
+        canvas.Restore();
+        return true;
+    }
+
+    /// <summary>Paints the look into pixels for <paramref name="key"/>; false when there is nothing to keep.</summary>
+    bool Keep(KeptKey key)
+    {
+        var bounds = SKRect.Inflate(Box, Spill, Spill);
+        var left = MathF.Floor(bounds.Left * key.ScaleX + key.OffsetX);
+        var top = MathF.Floor(bounds.Top * key.ScaleY + key.OffsetY);
+        var width = (int)MathF.Ceiling(bounds.Right * key.ScaleX + key.OffsetX - left);
+        var height = (int)MathF.Ceiling(bounds.Bottom * key.ScaleY + key.OffsetY - top);
+        if (width <= 0 || height <= 0 || width > 4096 || height > 4096) return false;
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        if (surface is null) return false;
+        surface.Canvas.Clear(SKColors.Transparent);
+        surface.Canvas.SetMatrix(new SKMatrix(key.ScaleX, 0, key.OffsetX - left, 0, key.ScaleY, key.OffsetY - top, 0, 0, 1));
+        surface.Canvas.DrawPicture(picture);
+        using var raster = surface.Snapshot().ToRasterImage(true);
+        kept?.Dispose();
+        kept = Trimmed(raster, SKRect.Create(left, top, width, height), out var placed);
+        keptEmpty = kept is null;
+        keptKey = key;
+        keptAt = new SKPoint(placed.Left, placed.Top);
+        return true;
     }
 
     void DrawPixels(DrawContext context, int key)
@@ -136,6 +206,9 @@ public abstract class KitLook : Renderer, ILayoutElement
         picture = null;
         pixels?.Dispose();
         pixels = null;
+        kept?.Dispose();
+        kept = null;
+        keptEmpty = false;
     }
 
     protected override void OnCopied(Component original)
@@ -143,6 +216,9 @@ public abstract class KitLook : Renderer, ILayoutElement
         picture = null;
         fade = null;
         pixels = null;
+        kept = null;
+        keptEmpty = false;
+        keptKey = seenKey = default;
     }
 
     protected override void OnDestroy()
@@ -150,7 +226,9 @@ public abstract class KitLook : Renderer, ILayoutElement
         picture?.Dispose();
         fade?.Dispose();
         pixels?.Dispose();
+        kept?.Dispose();
         picture = null;
         pixels = null;
+        kept = null;
     }
 }

@@ -46,6 +46,38 @@ public class KeptPixelsTests
         return shot;
     }
 
+    [Fact]
+    public void A_picture_stretched_to_another_shape_is_kept_at_the_size_shown_on_both_sides()
+    {
+        // Thin rows that a copy made at the picture's own shape would blur when stretched to the stage's.
+        using var rows = new SKBitmap(2340, 1080, SKColorType.Rgba8888, SKAlphaType.Premul);
+        for (var y = 0; y < rows.Height; y++)
+            for (var x = 0; x < rows.Width; x++)
+                rows.SetPixel(x, y, y % 6 < 3 ? SKColors.White : new SKColor(0x20, 0x30, 0x80));
+        using var image = SKImage.FromBitmap(rows);
+        SKBitmap Shot()
+        {
+            var world = new World(1);
+            var node = new Node("BackGround").With(new Picture(image, 1920, 1080)).With(new HalvedPictureLook { ExactSize = true });
+            world.Root.Add(node);
+            SKBitmap shot = null!;
+            for (var i = 0; i < 12; i++)
+            {
+                world.Step(1 / 60f);
+                shot?.Dispose();
+                shot = StageShot.Render(world, 1280, 720);
+            }
+            return shot;
+        }
+        // What the screen shows: the whole picture filtered straight down to the display's 1280×720.
+        using var shown = new SKBitmap(1280, 720, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using (var canvas = new SKCanvas(shown))
+            canvas.DrawImage(image, SKRect.Create(1280, 720), new SKSamplingOptions(SKCubicResampler.Mitchell));
+        using var kept = Shot();
+        var difference = MeanDifference(shown, kept);
+        Assert.True(difference < 4, "the kept copy differs by " + difference);
+    }
+
     /// <summary>The mean difference per channel over the pixels that either picture paints.</summary>
     static double MeanDifference(SKBitmap a, SKBitmap b)
     {

@@ -62,7 +62,7 @@ public partial class Layout_Item
         recipe.SetActive(false);
 
         return new Node("Item").With(s).Add(
-            ScreenUi.CoverDisplay(new Node("BackGround").With(background)),
+            ScreenUi.CoverDisplay(new Node("BackGround").With(background).With(new HalvedPictureLook { ExactSize = true })),
             ScreenUi.CoverDisplay(UI.Box(BoxStyle.Veil, 1920, 1080)),
             UI.Button("もどる", Binding.To(s.BuckAction), 170).At(-960 + 40 + 85, 540 - 140),
             UI.Text("アイテム", Theme.HeadingText).At(-960 + 40 + 170 + 40 + 90, 540 - 140),

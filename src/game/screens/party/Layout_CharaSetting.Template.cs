@@ -63,7 +63,7 @@ public partial class Layout_CharaSetting
 
         s.centerGO = new Node("Center").Add(s.leftUI, s.infoObjRsourcesParent, s.rightUI);
         return new Node("CharaSetting").With(s).Add(
-            ScreenUi.CoverDisplay(new Node("BackGround").With(background)),
+            ScreenUi.CoverDisplay(new Node("BackGround").With(background).With(new HalvedPictureLook { ExactSize = true })),
             ScreenUi.CoverDisplay(UI.Box(BoxStyle.Veil, 1920, 1080)),
             s.centerGO,
             UI.Button("もどる", Binding.To(s.Back), 170).At(-960 + 40 + 85, 540 - 160),

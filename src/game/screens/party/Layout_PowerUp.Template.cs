@@ -93,7 +93,7 @@ public partial class Layout_PowerUp
             sort.At(-616, 360),
             UI.PrimaryButton("リーダー", Binding.To(s.OpenLeaderselect), 200).At(40 - 100 - 20, 360));
         return new Node("PowerUp").With(s).Add(
-            ScreenUi.CoverDisplay(new Node("BackGround").With(background)),
+            ScreenUi.CoverDisplay(new Node("BackGround").With(background).With(new HalvedPictureLook { ExactSize = true })),
             ScreenUi.CoverDisplay(UI.Box(BoxStyle.Veil, 1920, 1080)),
             s.centerGO,
             s.leaderSelect_popup);
