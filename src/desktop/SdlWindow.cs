@@ -26,6 +26,12 @@ public sealed unsafe class SdlWindow : IDisposable
     /// </summary>
     public static readonly TimeSpan TextureUnusedFor = TimeSpan.FromSeconds(5);
 
+    /// <summary>
+    /// Bytes the drawing library keeps of pictures decoded from their files when drawn. Once on the GPU such a
+    /// picture needs its pixels no more, so only a little is kept for pictures copied on the processor.
+    /// </summary>
+    public const long DecodedBudget = 8L * 1024 * 1024;
+
     readonly SDL_Window* window;
     readonly SDL_GLContextState* gl;
     readonly GRGlInterface glInterface;
@@ -103,6 +109,7 @@ public sealed unsafe class SdlWindow : IDisposable
             return null;
         }
         gpu.SetResourceCacheLimit(TextureBudget);
+        SKGraphics.SetResourceCacheTotalByteLimit(DecodedBudget);
         var result = new SdlWindow(window, gl, glInterface!, gpu) { Renderer = ReadRenderer() };
         SDL_ShowWindow(window);
         result.Resize();
