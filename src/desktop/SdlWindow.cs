@@ -21,12 +21,6 @@ public sealed unsafe class SdlWindow : IDisposable
     public const long TextureBudget = 96L * 1024 * 1024;
 
     /// <summary>
-    /// Textures no frame has drawn for this long are let go, so that the pictures of screens long left do not
-    /// sit in memory until the budget is full; a screen shown again uploads its pictures anew.
-    /// </summary>
-    public static readonly TimeSpan TextureUnusedFor = TimeSpan.FromSeconds(5);
-
-    /// <summary>
     /// Bytes the drawing library keeps of pictures decoded from their files when drawn. Once on the GPU such a
     /// picture needs its pixels no more, so only a little is kept for pictures copied on the processor.
     /// </summary>
@@ -38,7 +32,6 @@ public sealed unsafe class SdlWindow : IDisposable
     readonly GRContext gpu;
     GRBackendRenderTarget? target;
     SKSurface? surface;
-    long lastPurge = System.Diagnostics.Stopwatch.GetTimestamp();
 
     SdlWindow(SDL_Window* window, SDL_GLContextState* gl, GRGlInterface glInterface, GRContext gpu)
     {
@@ -159,9 +152,6 @@ public sealed unsafe class SdlWindow : IDisposable
     {
         gpu.Flush();
         SDL_GL_SwapWindow(window);
-        if (System.Diagnostics.Stopwatch.GetElapsedTime(lastPurge).TotalSeconds < 1) return;
-        lastPurge = System.Diagnostics.Stopwatch.GetTimestamp();
-        gpu.PurgeUnusedResources((long)TextureUnusedFor.TotalMilliseconds);
     }
 
     public void Dispose()
