@@ -20,6 +20,12 @@ public sealed unsafe class SdlWindow : IDisposable
     /// </summary>
     public const long TextureBudget = 96L * 1024 * 1024;
 
+    /// <summary>
+    /// Bytes the drawing library keeps of pictures decoded from their files when drawn. Once on the GPU such a
+    /// picture needs its pixels no more, so only a little is kept for pictures copied on the processor.
+    /// </summary>
+    public const long DecodedBudget = 8L * 1024 * 1024;
+
     readonly SDL_Window* window;
     readonly SDL_GLContextState* gl;
     readonly GRGlInterface glInterface;
@@ -96,6 +102,7 @@ public sealed unsafe class SdlWindow : IDisposable
             return null;
         }
         gpu.SetResourceCacheLimit(TextureBudget);
+        SKGraphics.SetResourceCacheTotalByteLimit(DecodedBudget);
         var result = new SdlWindow(window, gl, glInterface!, gpu) { Renderer = ReadRenderer() };
         SDL_ShowWindow(window);
         result.Resize();

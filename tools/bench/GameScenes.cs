@@ -40,7 +40,8 @@ public sealed class GameScenes
         runner = new ScriptRunner(world, new WindowFrames(this, new HeadlessStepper(world, static () => WorkInFlight.Count)), answers, 1);
     }
 
-    public static int Run()
+    /// <param name="questOnly">Stops after the first quest's peak memory, for measuring memory alone.</param>
+    public static int Run(bool questOnly = false)
     {
         if (!Bench.OpenWindow("bench", out var window)) return 1;
         var search = Fonts.Find();
@@ -82,7 +83,7 @@ public sealed class GameScenes
             using var floor = new FloorLoop(scene);
             var bench = new GameScenes(window, world, floor);
             Game.GameStart.Boot(world);
-            return bench.Play(server.RootUrl);
+            return bench.Play(server.RootUrl, questOnly);
         }
         catch (BenchFailure e)
         {
@@ -99,10 +100,11 @@ public sealed class GameScenes
         }
     }
 
-    int Play(string server)
+    int Play(string server, bool questOnly)
     {
         Drive(Roads.FirstQuest);
         Figure.Tell("game.quest-peak-memory", ProcessMemory.PeakMB);
+        if (questOnly) return 0;
 
         // A long-time player's account: every character, and crystals enough for every draw below.
         Grant(server);

@@ -12,6 +12,7 @@ return args switch
     ["--part", "game-start", var data] => GameStartup.Run(data),
     ["--part", "staged"] => StagedScenes.Run(),
     ["--part", "game"] => GameScenes.Run(),
+    ["--part", "quest"] => GameScenes.Run(questOnly: true),
     [] => Bench.Run(),
     _ => Bench.Usage(),
 };

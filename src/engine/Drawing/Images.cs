@@ -56,7 +56,12 @@ public sealed class Images : IWorldSystem, IDisposable
     /// Gets an image by key: at once when cached, else once <paramref name="read"/> (run off the main thread) and
     /// decoding are done. Several requests for one key share one decode. A failure is logged and hands over null.
     /// </summary>
-    public void Load(string key, Func<byte[]> read, Action<SKImage?> done)
+    /// <remarks>
+    /// With <paramref name="decodeWhenDrawn"/> the picture is kept as its file and decoded whenever it is drawn:
+    /// for a large picture that is only ever copied at another size, whose full-size pixels are otherwise held for
+    /// as long as it is cached.
+    /// </remarks>
+    public void Load(string key, Func<byte[]> read, Action<SKImage?> done, bool decodeWhenDrawn = false)
     {
         var hit = Cached(key);
         if (hit is not null) { done(hit); return; }
@@ -67,7 +72,7 @@ public sealed class Images : IWorldSystem, IDisposable
         {
             try
             {
-                var image = Decode(read());
+                var image = decodeWhenDrawn ? KeepEncoded(read()) : Decode(read());
                 finished.Enqueue((key, image, image is null ? "not a readable image" : null));
             }
             catch (Exception e)
@@ -103,6 +108,14 @@ public sealed class Images : IWorldSystem, IDisposable
         return SKImage.FromBitmap(bitmap);
     }
 
+    /// <summary>A picture kept as its file, decoded whenever it is drawn; null when the bytes are no image.</summary>
+    public static SKImage? KeepEncoded(byte[] bytes)
+    {
+        using var data = SKData.CreateCopy(bytes);
+        using var codec = SKCodec.Create(data);
+        return codec is null ? null : SKImage.FromEncodedData(data);
+    }
+
     /// <summary>Puts an image into the cache under a key, replacing what was there.</summary>
     public void Put(string key, SKImage image)
     {
@@ -112,7 +125,9 @@ public sealed class Images : IWorldSystem, IDisposable
             cache.Remove(key);
             cachedBytes -= old.Value.Bytes;
         }
-        var bytes = (long)image.Width * image.Height * 4;
+        // A picture kept as its file costs its file's bytes; its pixels live only while it is drawn.
+        using var file = image.IsLazyGenerated ? image.EncodedData : null;
+        var bytes = file?.Size ?? (long)image.Width * image.Height * 4;
         var node = recent.AddFirst(new Entry(key, image, bytes));
         cache[key] = node;
         cachedBytes += bytes;

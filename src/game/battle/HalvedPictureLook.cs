@@ -19,6 +19,7 @@ public sealed class HalvedPictureLook : Component, IPictureLook
     (int Width, int Height) seenSize;
     int steady;
     const int SteadyFrames = 8;
+    const long ScreenSized = 1920 * 1080;
 
     /// <summary>
     /// Keeps a copy at exactly the size shown, for pictures that stand still at one size (the background, the
@@ -51,7 +52,10 @@ public sealed class HalvedPictureLook : Component, IPictureLook
             // is drawn from the halves meanwhile instead of being resampled in every frame.
             steady = (w, h) == seenSize ? steady + 1 : 0;
             seenSize = (w, h);
-            if ((exact is null || exactSize != (w, h)) && steady >= SteadyFrames)
+            // A screen-sized picture kept as its file is copied at once: drawn whole meanwhile, it would be decoded
+            // and uploaded at full size for those few frames.
+            var atOnce = exact is null && image.IsLazyGenerated && (long)image.Width * image.Height >= ScreenSized;
+            if ((exact is null || exactSize != (w, h)) && (steady >= SteadyFrames || atOnce))
             {
                 exact?.Dispose();
                 using var surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));

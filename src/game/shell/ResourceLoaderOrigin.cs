@@ -71,8 +71,11 @@ public partial class ResourceLoaderOrigin
     public static void GetBackGroundImage(int id, Action<SKImage?> callback)
     {
         if (backGroundDic.TryGetValue(id, out var hit) && Usable(hit)) { callback(hit); return; }
-        LoadAsset<SKImage>(Prefix + "BackGround/" + id + ".jpg", image =>
+        // Kept as its file, decoded when drawn: a background is shown from a copy at the size on screen, so
+        // its full-size pixels would sit in memory for every stage ever visited.
+        LoadAsset<byte[]>(Prefix + "BackGround/" + id + ".jpg", bytes =>
         {
+            var image = bytes is null ? null : SKImage.FromEncodedData(bytes);
             image ??= BuiltInBackground(id);
             if (image is not null) backGroundDic[id] = image;
             callback(image);

@@ -33,15 +33,21 @@ public sealed class Art : Component
         var picture = Node.GetComponent<Picture>();
         if (picture is null || Path.Length == 0) return;
         var images = Images.Of(World);
-        if (images.Cached(Path) is { } ready)
+        // A picture shown from a copy at the size on screen needs no full-size pixels of its own between copies.
+        var whenDrawn = Node.GetComponent<HalvedPictureLook>() is { ExactSize: true };
+        var key = whenDrawn ? FileKey + Path : Path;
+        if (images.Cached(key) is { } ready)
         {
             picture.Image = ready;
             return;
         }
         if (World.TryGetService<IResources>() is not { } resources) return;
         var path = Path;
-        images.Load(path, () => resources.Load(path, out _) ?? [], image => Arrived(path, image));
+        images.Load(key, () => resources.Load(path, out _) ?? [], image => Arrived(path, image), whenDrawn);
     }
+
+    /// <summary>The cache's key for a picture kept as its file, beside the same picture decoded.</summary>
+    public const string FileKey = "file:";
 
     void Arrived(string path, SKImage? image)
     {

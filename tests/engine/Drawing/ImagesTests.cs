@@ -74,6 +74,43 @@ public class ImagesTests
     }
 
     [Fact]
+    public void A_picture_kept_as_its_file_draws_as_decoded_and_costs_its_file_in_the_cache()
+    {
+        var world = new World();
+        var images = Images.Of(world);
+        var bytes = Encoded(SKEncodedImageFormat.Png);
+        SKImage? kept = null;
+        images.Load("disc", () => bytes, i => kept = i, decodeWhenDrawn: true);
+        for (var i = 0; i < 200 && kept is null; i++)
+        {
+            Thread.Sleep(5);
+            world.Step(1 / 60f);
+        }
+        Assert.NotNull(kept);
+        Assert.True(kept.IsLazyGenerated);
+        using var decoded = Images.Decode(bytes)!;
+        Assert.False(decoded.IsLazyGenerated);
+        Assert.Equal(Pixels(decoded), Pixels(kept));
+
+        // Its file's bytes count against the budget, not its pixels: it does not push decoded pictures out.
+        var small = new Images { Budget = 32 * 32 * 4 + bytes.Length };
+        small.Put("decoded", Stage.Disc(32));
+        small.Put("file", kept);
+        Assert.NotNull(small.Cached("decoded"));
+        Assert.Null(Images.KeepEncoded([1, 2, 3, 4]));
+    }
+
+    static byte[] Pixels(SKImage image)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        surface.Canvas.Clear(SKColors.Transparent);
+        surface.Canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default);
+        using var snapshot = surface.Snapshot();
+        using var data = snapshot.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    [Fact]
     public void A_picture_named_by_resource_path_shows_the_image_once_it_arrives()
     {
         var world = new World();
