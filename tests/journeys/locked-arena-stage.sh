@@ -3,17 +3,9 @@
 # player reads the server's message over no battle, and OK leads back to the arena list.
 source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
 script="$work/locked-arena-stage.drive"
-cat >"$script" <<'DRIVE'
-wait "Now Loading…"
-tap "登録画面"
-wait "同意する"
-tap "同意する"
-tap "OK"
-type ろくめん団長
-tap "OK"
-wait "六つの面を持つ不思議なダイス"
-through StoryTap
-wait "冒険の旅へ" 120
+{
+    registered_at_door
+    cat <<'DRIVE'
 sleep 3
 through "とじる"
 through StoryTap
@@ -40,6 +32,7 @@ tap "OK"
 wait "周回バトル" 30
 dump
 DRIVE
+} >"$script"
 last="$("$root/drive" --debug --data "$work/game" "$script" 2>/dev/null | grep '^{' | tail -1)"
 [ "$(jq -r .layout <<<"$last")" = "SelectColosseum" ] || { echo "ended on $(jq -r .layout <<<"$last"), not the arena list"; exit 1; }
 echo "a refused stage led back to the arena list"

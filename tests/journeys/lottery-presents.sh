@@ -36,18 +36,8 @@ reveal() {
 }
 
 {
+    new_player_at_door くじびき
     cat <<'DRIVE'
-wait "Now Loading…"
-tap "登録画面"
-wait "同意する"
-tap "同意する"
-tap "OK"
-type くじびき
-tap "OK"
-wait "六つの面を持つ不思議なダイス"
-through StoryTap
-wait "冒険の旅へ" 120
-through StoryTap
 sleep 1
 tap PushEvent(GachaMenu)
 wait PushEvent(1)

@@ -15,6 +15,16 @@ public static class Roads
         sleep 0.5
         """;
 
+    /// <summary>From the party selection into the battle, its die ready and its hint passed.</summary>
+    const string Sortie = """
+        tap "出撃"
+        through StoryTap
+        wait Battle 60
+        wait "ダイスを振る" 30
+        sleep 4
+        through Tuto
+        """;
+
     /// <summary>A new player's road from the title through the first quest: the tutorial battle, the first download, registration, the opening story, the home, and the first stage won on auto.</summary>
     public static readonly string FirstQuest = $"""
         wait "Now Loading…"
@@ -53,12 +63,7 @@ public static class Roads
         wait PartySelect 10
         sleep 1
         through Tuto
-        tap "出撃"
-        through StoryTap
-        wait Battle 60
-        wait "ダイスを振る" 30
-        sleep 4
-        through Tuto
+        {Sortie}
         wait "次へ" 300
         sleep 2
         tap "次へ"
@@ -122,12 +127,7 @@ public static class Roads
         tap "はじまりの丘"
         wait PartySelect 10
         sleep 1
-        tap "出撃"
-        through StoryTap
-        wait Battle 60
-        wait "ダイスを振る" 30
-        sleep 4
-        through Tuto
+        {Sortie}
         tap "AUTO"
         sleep 8
         """;

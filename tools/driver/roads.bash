@@ -1,22 +1,27 @@
 # Drive lines for the roads that journeys and the break scripts share: each function prints its lines, to be
 # piped into the driver with a script's own.
 
-# A new player through the title's developers' door (--debug): the terms, the name, the opening story and
-# the tutorial's end, to the home.
-new_player_at_door() {
-    cat <<'DRIVE'
+# registered_at_door [NAME]: a new player through the title's developers' door (--debug): the terms, the name
+# (ろくめん団長 unless one is given) and the opening story, to the home as it opens, its hints still up.
+registered_at_door() {
+    cat <<DRIVE
 wait "Now Loading…"
 tap "登録画面"
 wait "同意する"
 tap "同意する"
 tap "OK"
-type ろくめん団長
+type ${1:-ろくめん団長}
 tap "OK"
 wait "六つの面を持つ不思議なダイス"
 through StoryTap
 wait "冒険の旅へ" 120
-through StoryTap
 DRIVE
+}
+
+# new_player_at_door [NAME]: the same, and the tutorial's end, to the home.
+new_player_at_door() {
+    registered_at_door "$@"
+    echo 'through StoryTap'
 }
 
 # The welcome notice opened from the home, read and closed.
