@@ -292,8 +292,6 @@ public sealed class TeamCharacterUnit : ScenePrefab, IPointerClickHandler, ILong
     public void SetDetailByLongPush()
     {
         if (battleManager is null || battleManager.actionFlag) return;
-        Popup_PublicCharaInfo.realCharaData = realCharaData;
-        Popup_PublicCharaInfo.infoType = Popup_PublicCharaInfo.InfoType.detail;
-        AddPopup("PublicCharaInfo");
+        if (realCharaData is not null) Popup_PublicCharaInfo.Open(realCharaData, Information.InfoTyep.detail);
     }
 }

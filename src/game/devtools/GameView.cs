@@ -139,7 +139,8 @@ public partial class GameView : ScenePrefab
     /// <summary>A story entry's button: plays the story, which comes back to this view at its end.</summary>
     public void OpenStory(int id)
     {
-        StoryLink.Open(id, LayoutName);
+        Layout_Story.storyID = id;
+        Layout_Story.backScene = LayoutName;
         ChangeLayout("Story");
     }
 

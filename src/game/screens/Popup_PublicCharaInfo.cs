@@ -8,16 +8,8 @@ namespace Rokumen.Game;
 /// <summary>"PublicCharaInfo": one character's picture sliding in beside its status panel.</summary>
 public sealed class Popup_PublicCharaInfo : ScenePrefab
 {
-    public enum InfoType
-    {
-        powerup = 1,
-        detail = 2,
-        edit = 3,
-        masterDetail = 4,
-    }
-
     public static RealCharaData? realCharaData;
-    public static InfoType infoType = InfoType.masterDetail;
+    public static Information.InfoTyep infoType = Information.InfoTyep.masterDetail;
 
     public const string TemplatePath = PopupRoot + "PublicCharaInfo";
 
@@ -34,7 +26,15 @@ public sealed class Popup_PublicCharaInfo : ScenePrefab
             charaTF.TweenMove(home, 0.5f).SetEase(Ease.OutCubic);
             charaTF.GetComponent<Art>()?.Show(BattleTemplate.CharacterArt(c.charaIdNumber));
         }
-        information?.SetImage(c, (Information.InfoTyep)(int)infoType, false);
+        information?.SetImage(c, infoType, false);
+    }
+
+    /// <summary>Shows a character in one mode of the status panel: sets the two class-wide fields and opens the popup.</summary>
+    public static void Open(RealCharaData chara, Information.InfoTyep mode)
+    {
+        realCharaData = chara;
+        infoType = mode;
+        AddPopup("PublicCharaInfo");
     }
 
     public void Close() => Node.Destroy();

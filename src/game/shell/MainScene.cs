@@ -40,7 +40,12 @@ public static class MainScene
         var music = new Node("BgmManager");
         music.AddComponent(new BgmManager { DebugMode = debug, TargetVolume = MusicVolume });
 
-        var services = new Node("API").Add(
+        return root.Add(shell, camera, new Node("Other").Add(fade), music, Services(), TapEffect.Build());
+    }
+
+    /// <summary>The object that carries every server service, one child each; each stores its class-wide instance as it wakes.</summary>
+    public static Node Services() =>
+        new Node("API").Add(
             new Node("UserData").With(new UserData()),
             new Node("GameSettingAPI").With(new GameSettingAPI()),
             new Node("CharaAPISetting").With(new CharaAPISetting()),
@@ -56,7 +61,4 @@ public static class MainScene
             new Node("InformationSetting").With(new InformationSetting()),
             new Node("LoginBonusSetting").With(new LoginBonusSetting()),
             new Node("AssumptionAPI").With(new AssumptionAPI()));
-
-        return root.Add(shell, camera, new Node("Other").Add(fade), music, services, TapEffect.Build());
-    }
 }

@@ -6,7 +6,12 @@ namespace Rokumen.Game;
 /// <summary>Bundle lists, the installed asset version and the cache reset.</summary>
 public partial class ResourceLoaderOrigin : ScenePrefab
 {
-    static string PersistentDataPath => Ombrel.Platform?.PersistentDataPath ?? "";
+    /// <summary>
+    /// The player's data folder. Without a platform there is none, and the cache reset must not fall back to the
+    /// working directory and delete folders there.
+    /// </summary>
+    static string PersistentDataPath =>
+        Ombrel.Platform?.PersistentDataPath ?? throw new InvalidOperationException("The data folder is unknown: no platform is set.");
 
     /// <summary>Downloads the bundle lists when needed; on success stores the announced asset version and runs the action.</summary>
     public static void LoadAssetList(Action action) =>
@@ -35,7 +40,8 @@ public partial class ResourceLoaderOrigin : ScenePrefab
     /// <summary>Wipes the downloaded bundles and the framework's files, and starts the framework again as on a first launch.</summary>
     public static void CashClear()
     {
-        Debug.Log("キャッシュクリア　" + PersistentDataPath);
+        var data = PersistentDataPath;
+        Debug.Log("キャッシュクリア　" + data);
         Ombrel.Platform?.BundleCache.ClearCache();
         Ombrel.AssetBundle_DeleteAllStorageCache();
         // The pictures, tunes and effects the screens already hold stay usable.
@@ -43,10 +49,10 @@ public partial class ResourceLoaderOrigin : ScenePrefab
         foreach (var folder in new[] { "assetbundles", BundleCacheFolder, "app", "framework" })
         {
             if (!AssetBundleExist(folder)) continue;
-            try { Directory.Delete(Path.Combine(PersistentDataPath, folder), recursive: true); }
+            try { Directory.Delete(Path.Combine(data, folder), recursive: true); }
             catch (IOException e) { Debug.LogWarning("could not delete " + folder + ": " + e.Message); }
         }
-        Ombrel.TestEntryPoint(PersistentDataPath);
+        Ombrel.TestEntryPoint(data);
     }
 
     /// <summary>The engine's own bundle cache folder under the persistent data folder.</summary>

@@ -96,8 +96,9 @@ public partial class ScenePrefab
         AddPopup("PopupGeneral", 0f, false);
     }
 
+    /// <summary>Whether a folder of downloads is in the player's data folder; without a platform there is no such folder.</summary>
     public static bool AssetBundleExist(string addpass) =>
-        Directory.Exists(Path.Combine(OmbrelFramework.Ombrel.Platform?.PersistentDataPath ?? "", addpass));
+        OmbrelFramework.Ombrel.Platform?.PersistentDataPath is { } folder && Directory.Exists(Path.Combine(folder, addpass));
 
     /// <summary>The device description that registration and the hand-over send.</summary>
     public static Dictionary<string, string> GetDeviceInfo()

@@ -18,13 +18,13 @@ public class CharaInfoTests
     public void Only_the_party_screen_offers_to_lend_the_character_and_the_figures_show_first() => Isolated.Run(typeof(CharaInfoTests), nameof(Modes));
 
     [Theory]
-    [InlineData(Popup_PublicCharaInfo.InfoType.masterDetail)]
-    [InlineData(Popup_PublicCharaInfo.InfoType.detail)]
-    [InlineData(Popup_PublicCharaInfo.InfoType.powerup)]
-    public void The_character_popup_shows_its_picture_and_every_button_can_be_pressed(Popup_PublicCharaInfo.InfoType mode) =>
+    [InlineData(Information.InfoTyep.masterDetail)]
+    [InlineData(Information.InfoTyep.detail)]
+    [InlineData(Information.InfoTyep.powerup)]
+    public void The_character_popup_shows_its_picture_and_every_button_can_be_pressed(Information.InfoTyep mode) =>
         Isolated.Run(typeof(CharaInfoTests), nameof(PublicInfo), mode);
 
-    static void PublicInfo(Popup_PublicCharaInfo.InfoType mode)
+    static void PublicInfo(Information.InfoTyep mode)
     {
         var world = NewWorld(1);
         Popup_PublicCharaInfo.realCharaData = Chara(1);

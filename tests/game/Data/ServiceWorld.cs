@@ -46,9 +46,7 @@ sealed class ServiceWorld
         World.SetService<IPreferences>(new FilePreferences(Path.Combine(Path.GetTempPath(), "rokumen-test-" + Guid.NewGuid().ToString("N"), "prefs")));
         World.SetService<IResources>(Resources);
         GameContext.Attach(World, new GameSettings { ServerRoot = root });
-        var services = new Node("Services");
-        World.Root.Add(services);
-        GameServices.AddTo(services);
+        World.Root.Add(MainScene.Services());
         var shell = new Node("ScenePrefab");
         World.Root.Add(shell);
         var prefab = shell.AddComponent<ScenePrefab>();

@@ -37,9 +37,7 @@ sealed class CollectionWorld
         PointerSystem.Of(World);
         ShellTemplates.Register(World);
         CollectionTemplates.Register(World);
-        var services = new Node("Services");
-        World.Root.Add(services);
-        GameServices.AddTo(services);
+        World.Root.Add(MainScene.Services());
         var shell = new Node("ScenePrefab");
         World.Root.Add(shell);
         var prefab = shell.AddComponent<ScenePrefab>();

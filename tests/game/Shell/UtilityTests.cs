@@ -3,6 +3,17 @@ namespace Rokumen.Game.Tests.Shell;
 public class UtilityTests
 {
     [Fact]
+    public void The_cache_reset_without_a_data_folder_stops_before_deleting_anything() =>
+        Isolated.Run(typeof(UtilityTests), nameof(CacheResetWithoutPlatform));
+
+    static void CacheResetWithoutPlatform()
+    {
+        Assert.Null(OmbrelFramework.Ombrel.Platform);
+        Assert.False(ScenePrefab.AssetBundleExist("assetbundles"));
+        Assert.Throws<InvalidOperationException>(ResourceLoaderOrigin.CashClear);
+    }
+
+    [Fact]
     public void Duplicates_are_dropped_keeping_first_occurrences()
     {
         Assert.Equal([3, 1, 2], ScenePrefab.JuuhukuSakujo([3, 1, 3, 2, 1]));

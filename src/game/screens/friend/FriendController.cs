@@ -37,7 +37,7 @@ public sealed class FriendController : Component
 
     public void Detatil()
     {
-        if (thisRealFriendUserData?.realFriendCharaData is { } lent) CharaDetail.Open(lent);
+        if (thisRealFriendUserData?.realFriendCharaData is { } lent) Popup_PublicCharaInfo.Open(lent, Information.InfoTyep.masterDetail);
     }
 
     public void Add()

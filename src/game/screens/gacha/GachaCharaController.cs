@@ -62,6 +62,6 @@ public sealed class GachaCharaController : Component
 
     public void Info()
     {
-        if (m_realCharaData is not null) CharaDetail.Open(m_realCharaData);
+        if (m_realCharaData is not null) Popup_PublicCharaInfo.Open(m_realCharaData, Information.InfoTyep.masterDetail);
     }
 }

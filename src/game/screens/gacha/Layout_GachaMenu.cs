@@ -157,6 +157,6 @@ public partial class Layout_GachaMenu : ScenePrefab
     public void Info()
     {
         if (CharaAPISetting.GetRealcharaMasterDataByCharaId(pickupCharaId) is null) return;
-        CharaDetail.Open(new RealCharaData { charaIdNumber = pickupCharaId, realCharaMasterData = CharaAPISetting.GetRealcharaMasterDataByCharaId(pickupCharaId) });
+        Popup_PublicCharaInfo.Open(new RealCharaData { charaIdNumber = pickupCharaId, realCharaMasterData = CharaAPISetting.GetRealcharaMasterDataByCharaId(pickupCharaId) }, Information.InfoTyep.masterDetail);
     }
 }

@@ -32,7 +32,7 @@ public partial class Layout_Menu : ScenePrefab
 
     protected override void Awake()
     {
-        ScreenLinks.PlayMusic("03.Orumia(town)");
+        BgmManager.Instance?.Play("03.Orumia(town)");
         sideUI?.SetActive(false);
         mapUI?.SetActive(false);
         StartRoutine(SetStart());
@@ -51,7 +51,7 @@ public partial class Layout_Menu : ScenePrefab
     {
         if (leaderCharaSettingBase is null) return;
         if (CharaAPISetting.GetCharaMasterDataByLeaderId(leaderCharaSettingBase.No) is { } master)
-            ScreenLinks.Voice(master.id, "select");
+            Singleton<SoundPlayer>.instance.CharaVoice(master.id, "select", true);
     }
 
     IEnumerator SetStart()

@@ -52,7 +52,7 @@ public partial class LoginBournus : ScenePrefab
             if (data.label2 is not null) data.label2.Text = day.target_day.ToString(CultureInfo.InvariantCulture) + "日目";
             var stamp = data.image2?.Node;
             (data.GO ?? stamp)?.SetActive(day.get_flag == 1);
-            if (stamp is not null && i == latest) ScreenLinks.RepeatHighlight(stamp, 1);
+            if (i == latest && stamp?.GetComponent<Picture>() is { } picture) ImageEffect.SetEefectRoop(picture, 1);
             void Show(SkiaSharp.SKImage? image)
             {
                 if (cell.IsDestroyed || image is null) return;

@@ -62,7 +62,7 @@ public partial class Layout_Item : ScenePrefab
     public void SetImage()
     {
         Debug.Log("tabNUmber:" + tabNumber);
-        UserData.TutoSet(1003, false);
+        UserData.TutoSet(UserData.TutoType.item, false);
         if (parentTF is not null)
             foreach (var child in parentTF.Children.ToList())
                 if (child != baseObject) child.Destroy();

@@ -56,7 +56,7 @@ public partial class Layout_CharaSetting : ScenePrefab
             if (IsAlive && backGround is not null && image is not null) backGround.Image = image;
         });
         AddSubLayout("Header");
-        UserData.TutoSet(1006, false);
+        UserData.TutoSet(UserData.TutoType.charasetting, false);
         if (skillScrollObject is not null) skillScrollObjectBasePosi = skillScrollObject.LocalPosition;
         if (equipmentScrollObject is not null) equipmentScrollObjectBasePosi = equipmentScrollObject.LocalPosition;
         if (cvName is not null) cvName.Text = "CV:" + (realCharaData?.realCharaMasterData?.cv_name ?? "");

@@ -74,7 +74,7 @@ public partial class Layout_PowerUp : ScenePrefab
     void RosterArrived()
     {
         if (!IsAlive) return;
-        UserData.TutoSet(1005, false);
+        UserData.TutoSet(UserData.TutoType.powerup, false);
         partyCharaDataList = CharaAPISetting.partyCharaDataList;
         charaDataList = [.. CharaAPISetting.charaDataList];
         if (charaDataList.Count > 0) information?.SetImage(charaDataList[0], Information.InfoTyep.powerup, true);

@@ -18,7 +18,7 @@ public partial class Popup_Leaderselect : ScenePrefab
 
     protected override void OnEnable()
     {
-        UserData.TutoSet(1007, false);
+        UserData.TutoSet(UserData.TutoType.leader, false);
         baseObject?.SetActive(false);
         skeletonAnimation?.Node.SetActive(false);
         StopAllRoutines();

@@ -38,7 +38,7 @@ public partial class FriendControllerForPartySelect : ScenePrefab
     /// <summary>The row's information button: the lent character as the master table has it.</summary>
     public void SetInfo()
     {
-        if (realFriendUserData.realFriendCharaData is { } chara) ScreenLinks.ShowCharacter(chara, CharaInfoForm.masterDetail);
+        if (realFriendUserData.realFriendCharaData is { } chara) Popup_PublicCharaInfo.Open(chara, Information.InfoTyep.masterDetail);
     }
 
     public void SetSelect(bool flag) => selectObject?.SetActive(flag);

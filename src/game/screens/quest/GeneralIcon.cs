@@ -101,7 +101,7 @@ public partial class GeneralIcon : ScenePrefab
                 break;
             case GameSetting.IconType.Chara:
                 var chara = new RealCharaData { realCharaMasterData = CharaAPISetting.GetRealcharaMasterDataByCharaId(m_id), charaIdNumber = m_id };
-                ScreenLinks.ShowCharacter(chara, CharaInfoForm.masterDetail);
+                Popup_PublicCharaInfo.Open(chara, Information.InfoTyep.masterDetail);
                 break;
         }
     }

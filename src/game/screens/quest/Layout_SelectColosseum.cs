@@ -72,7 +72,7 @@ public partial class Layout_SelectColosseum : ScenePrefab
             backGround.Node.SetActive(bg.Value is not null);
         }
         AlphaLoding.Close();
-        ScreenLinks.PlayMusic(ResourceLoaderOrigin.GetBGMnameById(7));
+        BgmManager.Instance?.Play(ResourceLoaderOrigin.GetBGMnameById(7));
         SetStart();
     }
 

@@ -129,7 +129,7 @@ public partial class Layout_SelectQuest : ScenePrefab
         Debug.Log("背景完了");
         var skeleton = Wait.For<SkeletonData?>(done => ResourceLoaderOrigin.GetSkeleton(2, done));
         yield return skeleton;
-        ScreenLinks.PlayMusic(ResourceLoaderOrigin.GetBGMnameById(7));
+        BgmManager.Instance?.Play(ResourceLoaderOrigin.GetBGMnameById(7));
         Debug.Log("スケルトン完了");
         if (skeletonAnimation is not null)
         {

@@ -51,7 +51,7 @@ public partial class Popup_PartySelect : ScenePrefab
 
     protected override void Awake()
     {
-        ScreenLinks.CloseFooter();
+        Footer.Close();
         if (rightDire is not null) UIdirectionAnimation(rightDire, 1, 20);
         if (leftDire is not null) UIdirectionAnimation(leftDire, 0, 20);
         partyCharaDataList = CharaAPISetting.partyCharaDataList;
@@ -115,7 +115,7 @@ public partial class Popup_PartySelect : ScenePrefab
             var chara = Slot(teamNo, i);
             var data = slot.GetComponent<GeneralData>()!;
             data.realCharaData = chara;
-            data.infoTyep = CharaInfoForm.detail;
+            data.infoTyep = Information.InfoTyep.detail;
             var picture = slot.Find("object/image/chara");
             slot.Find("Vacant")?.SetActive(chara is null);
             if (chara is null)
@@ -218,16 +218,20 @@ public partial class Popup_PartySelect : ScenePrefab
         Close();
         var friend = friendControllerForPartySelect?.realFriendUserData.realFriendCharaData;
         if (friend is not null) friend.friendFlag = true;
-        ScreenLinks.SetBattle(new QuestDeparture(stage, teamNo, friend, stage.lap_flag == 1));
+        BattleManager.teamNo = teamNo;
+        Layout_Battle.teamNo = teamNo;
+        Layout_Battle.realQuestDetail = stage;
+        BattleManager.selectFriendRealCharaData = friend;
+        BattleManager.isLap = stage.lap_flag == 1;
         if (StorySettingBase.GetStartStoryNumber(stage.quest_detail_id) == StorySettingBase.GetEndStoryNumber(stage.quest_detail_id))
         {
             Debug.Log("ストーリーなし");
-            ScreenLinks.SetBattleQuest(stage.quest_detail_id);
+            BattleManager.questId = stage.quest_detail_id;
             ChangeLayout("Battle");
         }
         else
         {
-            ScreenLinks.SetStory(stage.quest_detail_id);
+            Layout_Story.storyID = stage.quest_detail_id;
             ChangeLayout("Story");
         }
     }

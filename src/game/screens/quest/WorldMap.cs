@@ -103,7 +103,7 @@ public partial class WorldMap : ScenePrefab
     /// <summary>Places the chapter's nodes one by one along its road.</summary>
     public IEnumerator SetImage()
     {
-        ScreenLinks.PlayMusic(ResourceLoaderOrigin.GetBGMnameById(7));
+        BgmManager.Instance?.Play(ResourceLoaderOrigin.GetBGMnameById(7));
         var chapters = QuestAPISetting.realQuestSettings;
         emptyObject?.SetActive(chapters.Count == 0);
         if (chapters.Count == 0)

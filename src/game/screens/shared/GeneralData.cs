@@ -18,12 +18,12 @@ public partial class GeneralData : ScenePrefab
     public Label? worldLabel;
     public Node? tf;
     public RealCharaData? realCharaData;
-    public CharaInfoForm infoTyep = CharaInfoForm.detail;
+    public Information.InfoTyep infoTyep = Information.InfoTyep.detail;
 
     /// <summary>Shows the row's character; an empty slot has none and nothing opens.</summary>
     public void SetCharaDetail()
     {
         if (realCharaData is null) return;
-        ScreenLinks.ShowCharacter(realCharaData, infoTyep);
+        Popup_PublicCharaInfo.Open(realCharaData, infoTyep);
     }
 }
