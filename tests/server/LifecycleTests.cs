@@ -74,6 +74,36 @@ public class LifecycleTests
     }
 
     [Fact]
+    public async Task Maintenance_answers_each_endpoint_with_an_empty_payload_of_its_own_kind()
+    {
+        await using var s = await TestServer.Start();
+        var me = await s.Register();
+        await s.Data(me, "update_present_all");
+        (string Endpoint, (string, string)[] Fields)[] requests =
+        [
+            ("get_game_system_configs", []), ("get_character_action_master", []), ("get_item_master_list", []), ("get_lv_master_list", []),
+            ("get_user", []), ("get_user_character_all", []), ("get_user_leader_list", []), ("get_user_item_all", []),
+            ("get_user_available_items", []), ("get_friend_list", []), ("get_quest_friend", []), ("get_user_present", [("read_flag", "1")]),
+            ("get_user_infos", []), ("login_bonus_check", []), ("getGachaList", []), ("playGacha", [("gacha_id", "1"), ("count", "1")]),
+            ("get_quest", [("type", "1")]), ("get_payment_list", []),
+        ];
+        var open = new List<JsonNode>();
+        foreach (var (endpoint, fields) in requests)
+            open.Add(await s.Data(me, endpoint, fields));
+
+        await File.WriteAllTextAsync(Path.Combine(s.Options.DataDirectory, "settings.json"), """{ "maintenance": true }""");
+        for (var i = 0; i < requests.Length; i++)
+        {
+            var (endpoint, fields) = requests[i];
+            var closed = await s.Call(me, endpoint, fields);
+            Assert.Equal(1, I(closed["maintenance_mode"]));
+            var data = closed["data"]!;
+            Assert.True(open[i].GetValueKind() == data.GetValueKind(), $"{endpoint}: {open[i].GetValueKind()} open, {data.ToJsonString()} in maintenance");
+            Assert.True(data is JsonArray { Count: 0 } or JsonObject { Count: 0 }, $"{endpoint}: {data.ToJsonString()}");
+        }
+    }
+
+    [Fact]
     public async Task A_taken_port_ends_with_one_sentence()
     {
         using var blocker = new TcpListener(IPAddress.Loopback, 0);

@@ -16,6 +16,17 @@ public sealed partial class Ombrel
         public readonly int wholeAssetBundleListCount = wholeAssetBundleListCount;
         public readonly Action<ListDownloadResult> downloadSucceeded = downloadSucceeded;
         public bool isDownloadFailed;
+
+        /// <summary>URLs of the batch that have delivered the list they were asked for.</summary>
+        public int answeredListCount;
+    }
+
+    /// <summary>The identity a list URL asks for: its file name without ".json" (lists lie at folder + identity + ".json").</summary>
+    static string RequestedListIdentity(string listUrl)
+    {
+        var path = Uri.TryCreate(listUrl, UriKind.Absolute, out var uri) ? uri.AbsolutePath : listUrl;
+        var name = path[(path.LastIndexOf('/') + 1)..];
+        return name.EndsWith(".json", StringComparison.Ordinal) ? name[..^".json".Length] : name;
     }
 
     void InitializeAssetBundleFeature()
@@ -171,8 +182,9 @@ public sealed partial class Ombrel
         var batch = new ListDownloadBatch(listUrls.Length, downloadSucceeded, downloadFailed);
         foreach (var url in listUrls)
         {
+            var requested = RequestedListIdentity(url);
             mainthreadDispatcher.Commit(_assetBundleListDownloader!.DownloadAssetBundleList(url,
-                (_, list) => OnBatchListArrived(batch, list),
+                (_, list) => OnBatchListArrived(batch, url, requested, list),
                 (code, reason, status) =>
                 {
                     if (batch.isDownloadFailed)
@@ -185,13 +197,21 @@ public sealed partial class Ombrel
         }
     }
 
-    void OnBatchListArrived(ListDownloadBatch batch, AssetBundleList list)
+    void OnBatchListArrived(ListDownloadBatch batch, string url, string requested, AssetBundleList list)
     {
         // A list the runtime manifest does not name cannot be loaded from: it is neither kept nor used.
         if (!_appManifestStore.GetRuntimeManifest().resourceInfos.Any(i => i.listIdentity == list.identity))
         {
             RefuseBatch(batch, ListDownloadError.NotCointainedInRuntimeManifestOrOther,
                 new InvalidOperationException("failed to detect bundle info from runtime manifest. requested listIdentity:" + list.identity + " is not contained in runtime manifest.").ToString());
+            return;
+        }
+        // A list that names another identity than its URL asked for would replace that other list: it is refused,
+        // and the list asked for is still missing.
+        if (list.identity != requested)
+        {
+            RefuseBatch(batch, ListDownloadError.NotCointainedInRuntimeManifestOrOther,
+                "downloaded assetBundleList:" + url + " names the identity:" + list.identity + ", not the requested identity:" + requested + ".");
             return;
         }
         if (!StoreAssetBundleListToStorage(list))
@@ -206,12 +226,23 @@ public sealed partial class Ombrel
             RefuseBatch(batch, ListDownloadError.NotCointainedInRuntimeManifestOrOther, failure);
             return;
         }
-        batch.downloadedListIdentities.Add(list.identity);
-        if (batch.downloadedListIdentities.Count == batch.wholeAssetBundleListCount && !batch.isDownloadFailed)
+        if (!batch.downloadedListIdentities.Contains(list.identity))
+            batch.downloadedListIdentities.Add(list.identity);
+        batch.answeredListCount++;
+        if (batch.answeredListCount < batch.wholeAssetBundleListCount || batch.isDownloadFailed)
+            return;
+        // Success means the feature can be used: every list the runtime manifest names is held, not only those
+        // of this batch.
+        var missing = _appManifestStore.GetRuntimeManifest().resourceInfos.Select(i => i.listIdentity)
+            .Where(identity => _assetBundleLoader?.HasAssetBundleList(identity) != true).Distinct().ToList();
+        if (missing.Count > 0)
         {
-            assetBundleFeatState = AllListsHeld() ? AssetBundlesFeatureState.Ready : AssetBundlesFeatureState.None;
-            batch.downloadSucceeded(ListDownloadResult.ListDownloaded);
+            RefuseBatch(batch, ListDownloadError.NotCointainedInRuntimeManifestOrOther,
+                "the batch ended without the assetBundleLists:" + string.Join(",", missing) + ". download them first.");
+            return;
         }
+        assetBundleFeatState = AssetBundlesFeatureState.Ready;
+        batch.downloadSucceeded(ListDownloadResult.ListDownloaded);
     }
 
     /// <summary>Ends a batch on its first refusal; the feature is ready only if every list is held all the same.</summary>

@@ -12,43 +12,27 @@ public static class BattleTemplate
 {
     public const string Path = ScenePrefab.LayoutRoot + "Battle/Battle";
 
-    static readonly Dictionary<int, string> files = new()
+    /// <summary>
+    /// Puts a character's battle picture on the node's picture: the one preloaded for the battle when it is there,
+    /// otherwise the picture the content loader gives, when it arrives.
+    /// </summary>
+    public static void ShowCharacter(Node? node, int charaId, IReadOnlyDictionary<int, SKImage?>? preloaded = null)
     {
-        [1] = "mikito",
-        [2] = "izanami",
-        [3] = "forin",
-        [4] = "vanoba",
-        [5] = "shall",
-        [6] = "hudos",
-        [7] = "etan",
-        [8] = "toto",
-        [9] = "haruna",
-        [10] = "jin",
-        [11] = "momo",
-        [12] = "gald",
-        [13] = "slime",
-        [14] = "goblin",
-        [15] = "dragon",
-        [16] = "spirit",
-        [17] = "mushroom",
-        [18] = "bat",
-        [19] = "golem",
-        [20] = "mimic",
-        [21] = "skeleton",
-        [22] = "wolf",
-        [23] = "harpy",
-        [24] = "sahagin",
-        [25] = "phoenix",
-        [26] = "kraken",
-        [27] = "raijuu",
-        [28] = "maou",
-        [29] = "yukiko",
-        [30] = "genie",
-    };
-
-    /// <summary>A character's picture in the resource folder.</summary>
-    public static string CharacterArt(int id) =>
-        files.TryGetValue(id, out var f) ? "characters/" + id + "-" + f : "characters/13-slime";
+        if (node?.GetComponent<Picture>() is not { } picture) return;
+        if (preloaded is not null)
+        {
+            if (preloaded.TryGetValue(charaId, out var ready) && ready is not null)
+            {
+                picture.Image = ready;
+                return;
+            }
+            Debug.LogError("arimasen:" + charaId);
+        }
+        ResourceLoaderOrigin.GetBattleCharaImage(charaId, image =>
+        {
+            if (!node.IsDestroyed) picture.Image = image;
+        });
+    }
 
     public static void Register(World world)
     {
@@ -240,7 +224,7 @@ public static class BattleTemplate
         var unit = card.AddComponent<TeamCharacterUnit>();
         var exist = new Node("Exist");
         var frame = BakedBox.Make(BoxStyle.Panel, 440, 400);
-        var picture = new Node("CharaImage").At(0, 60).With(new Picture(null, 400, 400)).With(new Art()).With(new HalvedPictureLook { ExactSize = true });
+        var picture = new Node("CharaImage").At(0, 60).With(new Picture(null, 400, 400)).With(new HalvedPictureLook { ExactSize = true });
         var clip = new Node("Clip").At(0, 60).With(new Mask(400, 250, 10) { Shape = MaskShape.RoundRect });
         clip.Add(picture.At(0, -40));
         var hp = new GaugeLook { Kind = GaugeKind.Hp, Size = new Vector2(390, 40) };
@@ -296,7 +280,7 @@ public static class BattleTemplate
         var node = new Node("EnemyBase");
         var unit = node.AddComponent<EnemyUnit>();
         var body = new Node("Animator");
-        var picture = new Node("CharaImage").At(0, 215).With(new Picture(null, 460, 460)).With(new Art()).With(new HalvedPictureLook { ExactSize = true });
+        var picture = new Node("CharaImage").At(0, 215).With(new Picture(null, 460, 460)).With(new HalvedPictureLook { ExactSize = true });
         body.Add(picture);
         var hp = new GaugeLook { Kind = GaugeKind.Enemy, Size = new Vector2(320, 26) };
         var bar = new Node("Hp").At(20, -95, -2).With(hp);
@@ -317,9 +301,9 @@ public static class BattleTemplate
     }
 
     /// <summary>Fills an enemy's picture, name and type once its record is built.</summary>
-    public static void FillEnemy(Node node, RealCharaData record)
+    public static void FillEnemy(Node node, RealCharaData record, IReadOnlyDictionary<int, SKImage?>? preloaded = null)
     {
-        if (node.Find("Animator/CharaImage")?.GetComponent<Art>() is { } art) art.Show(CharacterArt(record.charaIdNumber));
+        ShowCharacter(node.Find("Animator/CharaImage"), record.charaIdNumber, preloaded);
         if (node.Find("Text")?.GetComponent<Label>() is { } label) label.Text = record.charaName;
         if (node.Find("Type") is { } t) t.Add(UiKit.TypeIcon(record.charaTypeId, 60));
         if (node.GetComponent<EnemyUnit>() is { hpGauge: { } g }) g.Fraction = 1;
@@ -330,7 +314,9 @@ public static class BattleTemplate
     {
         var frame = new Node(c.charaName.Length > 0 ? c.charaName : "CutIn");
         var clip = new Node("mask").With(new Mask(440, 300, 12) { Shape = MaskShape.RoundRect });
-        clip.Add(new Node("charaImage").At(0, -60).With(new Picture(null, 560, 560)).With(new Art(CharacterArt(c.charaIdNumber))).With(new HalvedPictureLook()));
+        var picture = new Node("charaImage").At(0, -60).With(new Picture(null, 560, 560)).With(new HalvedPictureLook());
+        clip.Add(picture);
+        ShowCharacter(picture, c.charaIdNumber);
         frame.Add(new Node("Glow").With(new FlashLook { Color = new SKColor(0xFF, 0xB0, 0x30), Radius = 330 }).At(0, 0, 5),
             BakedBox.Make(BoxStyle.Panel, 470, 330), clip,
             new Node("Skill").At(0, -190, -2).With(new Label("SKILL!", 64) { Bold = true, Color = new SKColor(0xFF, 0xD8, 0x50), OutlineWidth = 8, OutlineColor = new SKColor(0x3A, 0x10, 0x08) }));

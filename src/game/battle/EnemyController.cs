@@ -55,7 +55,7 @@ public sealed class EnemyController : ScenePrefab
             unit.realCharaData = record;
             unit.bossFlag = battleManager.questStartInfo.waveMaxCount == battleManager.step;
             unit.body?.SetActive(false);
-            BattleTemplate.FillEnemy(node, record);
+            BattleTemplate.FillEnemy(node, record, battleManager.charaSpriteDic);
             enemyUnitList.Add(unit);
             unit.Init(1 + 0.2f * i, i == n - 1);
         }

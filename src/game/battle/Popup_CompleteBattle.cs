@@ -108,10 +108,18 @@ public sealed class Popup_CompleteBattle : ScenePrefab
     public void SetDropImage()
     {
         foreach (var id in questEndData.charaIDList)
-            AddReward(UiKit.Portrait(BattleTemplate.CharacterArt(id), 1, 90, 90), "", CharaAPISetting.GetRealcharaMasterDataByCharaId(id)?.name ?? "キャラクター");
+            AddReward(CharacterPortrait(id), "", CharaAPISetting.GetRealcharaMasterDataByCharaId(id)?.name ?? "キャラクター");
         foreach (var id in questEndData.itemIdList)
             AddReward(UiKit.Icon("icon-item", 90), "", ItemAPISetting.realItemMasterDatas.GetValueOrDefault(id)?.name ?? "アイテム");
         if (misstionClearFlag) Debug.Log("misstion clear");
+    }
+
+    /// <summary>A dropped character's battle picture in a portrait frame.</summary>
+    static Node CharacterPortrait(int id)
+    {
+        var portrait = UiKit.Portrait("", 1, 90, 90);
+        BattleTemplate.ShowCharacter(portrait.Find("Clip/Face"), id);
+        return portrait;
     }
 
     void AddReward(Node picture, string amount, string text)

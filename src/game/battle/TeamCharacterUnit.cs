@@ -56,7 +56,7 @@ public sealed class TeamCharacterUnit : ScenePrefab, IPointerClickHandler, ILong
             typeTF.DestroyChildrenNow();
             if (realCharaData.realCharaMasterData is { type: > 0 } master) typeTF.Add(Ui.Ui.TypeIcon(master.type, 60));
         }
-        if (charaImage?.GetComponent<Art>() is { } art) art.Show(BattleTemplate.CharacterArt(realCharaData.charaIdNumber));
+        BattleTemplate.ShowCharacter(charaImage, realCharaData.charaIdNumber, battleManager?.charaSpriteDic);
         SetSkill(0, true);
         SetHpGauge();
         if (damagedEx is not null) damagedEx.Text = "×" + FloatText.Of(damagedBairitu);

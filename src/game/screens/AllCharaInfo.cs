@@ -30,8 +30,9 @@ public sealed class AllCharaInfo : ScenePrefab
         {
             var c = charaList[i];
             var column = new Node("Column" + i).At((i - (n - 1) / 2f) * 330, 0);
-            column.Add(UiKit.Box(BoxStyle.Well, 320, 720).At(0, -20),
-                UiKit.Portrait(BattleTemplate.CharacterArt(c.charaIdNumber), c.charaTypeId, 140, 140).Named("charaImage").At(0, 240));
+            var portrait = UiKit.Portrait("", c.charaTypeId, 140, 140).Named("charaImage").At(0, 240);
+            column.Add(UiKit.Box(BoxStyle.Well, 320, 720).At(0, -20), portrait);
+            BattleTemplate.ShowCharacter(portrait.Find("Clip/Face"), c.charaIdNumber);
             var master = c.realCharaMasterData;
             var table = UserData.GetCharacterSkillSetList(c.charaIdNumber);
             for (var face = 1; face <= 7; face++)

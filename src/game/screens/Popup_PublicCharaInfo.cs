@@ -24,7 +24,7 @@ public sealed class Popup_PublicCharaInfo : ScenePrefab
             var home = charaTF.LocalPosition;
             charaTF.LocalPosition = home + new Vector3(-100, 0, 0);
             charaTF.TweenMove(home, 0.5f).SetEase(Ease.OutCubic);
-            charaTF.GetComponent<Art>()?.Show(BattleTemplate.CharacterArt(c.charaIdNumber));
+            BattleTemplate.ShowCharacter(charaTF, c.charaIdNumber);
         }
         information?.SetImage(c, infoType, false);
     }
@@ -45,7 +45,7 @@ public sealed class Popup_PublicCharaInfo : ScenePrefab
         var p = node.AddComponent<Popup_PublicCharaInfo>();
         // The picture stands inside the panel, left of the status panel, with the close button below it, so
         // that neither is covered by the panel nor meets the status panel's own buttons.
-        var picture = new Node("charaImage").At(-385, 40).With(new Picture(null, 420, 420)).With(new Art());
+        var picture = new Node("charaImage").At(-385, 40).With(new Picture(null, 420, 420));
         var info = Information.Build();
         var panel = UiKit.Popup("キャラクター", 1200, 720, picture, info.At(200, 0), UiKit.Button("閉じる", Binding.To(p.Close)).At(-385, -290));
         node.Add(UiKit.Modal(panel));

@@ -6,6 +6,9 @@ public partial class ScenePrefab
 {
     static readonly string[] CheckExemptions = ["device_change", "device_change_finish", "get_game_system_configs"];
 
+    /// <summary>How many tested replies said the server is in maintenance; a master load answered so is not kept.</summary>
+    public static int maintenanceReplyCount;
+
     /// <summary>
     /// Tests a finished request's envelope: maintenance, unknown user, versions, review mode and server errors;
     /// stores the stamina and limit counters on success. None when there is no account (outside the exemptions)
@@ -62,6 +65,7 @@ public partial class ScenePrefab
         }
         if (data.maintenance_mode != 0)
         {
+            maintenanceReplyCount++;
             if (GetExistLayout("PriorityError(Clone)")) return data;
             Debug.Log("maintenance time");
             Popup_PriorityError.textValue = "メンテナンス中です。公式Twitterをご確認ください。";

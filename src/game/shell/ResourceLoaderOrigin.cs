@@ -76,7 +76,6 @@ public partial class ResourceLoaderOrigin
         LoadAsset<byte[]>(Prefix + "BackGround/" + id + ".jpg", bytes =>
         {
             var image = bytes is null ? null : SKImage.FromEncodedData(bytes);
-            image ??= BuiltInBackground(id);
             if (image is not null) backGroundDic[id] = image;
             callback(image);
         });
@@ -93,7 +92,10 @@ public partial class ResourceLoaderOrigin
         GetBackGroundImage(id, image => callback(id, image));
     }
 
-    /// <summary>A character's battle picture; before registration (the tutorial) it comes from the app's own folder.</summary>
+    /// <summary>
+    /// A character's battle picture; before registration (the tutorial) it comes from the app's own folder. A failed
+    /// load is kept as none and loaded again on the next request.
+    /// </summary>
     public static void GetBattleCharaImage(int charaId, Action<SKImage?> callback)
     {
         if (UserData.GetUserName().Length == 0)
@@ -104,7 +106,6 @@ public partial class ResourceLoaderOrigin
         if (battlecharaDic.TryGetValue(charaId, out var hit) && Usable(hit)) { callback(hit); return; }
         LoadAsset<SKImage>(Prefix + "BattleChara/" + charaId + ".png", image =>
         {
-            image ??= BuiltInCharacter(charaId);
             battlecharaDic[charaId] = image;
             callback(image);
         });
@@ -186,10 +187,9 @@ public partial class ResourceLoaderOrigin
     {
         var key = charaId + "_" + voiceType;
         if (voiceDic.TryGetValue(key, out var hit)) { callback(hit); return; }
+        // A voice that could not be loaded stays silent for the rest of the run.
         LoadAsset<AudioClip>(Prefix + "Audio/Voice/CharaVoice/" + charaId + "/" + charaId + "_" + voiceType + ".wav", clip =>
         {
-            // Until the voices are packed into bundles the built-in folder carries them.
-            clip ??= BuiltInClip("Audio/Voice/CharaVoice/" + charaId + "/" + charaId + "_" + voiceType);
             voiceDic[key] = clip;
             callback(clip);
         });
@@ -210,8 +210,7 @@ public partial class ResourceLoaderOrigin
     public static void GetStandingImage(string name, string expression, Action<SKImage?> callback)
     {
         if (!storyDic.TryGetValue(name, out var id)) { callback(null); return; }
-        // Until the standing pictures are packed into bundles, the built-in figures stand in for them.
-        GetStandingImage(id, expression, image => callback(image ?? BuiltInImage("characters/" + id + "-" + name + "@" + expression)));
+        GetStandingImage(id, expression, callback);
     }
 
     public static void GetStandingImage(int charaId, string expression, Action<SKImage?> callback) =>
@@ -232,35 +231,6 @@ public partial class ResourceLoaderOrigin
 
     static readonly Dictionary<string, SKImage?> builtInImages = [];
     static readonly Dictionary<string, AudioClip?> builtInClips = [];
-
-    /// <summary>
-    /// The built-in picture of a background the bundles could not give: its own when the app carries one, else
-    /// the first background, so a screen never stands on an empty stage.
-    /// </summary>
-    public static SKImage? BuiltInBackground(int id) => BuiltInImage("backgrounds/" + id) ?? BuiltInImage("backgrounds/1");
-
-    static Dictionary<int, string>? characterPictures;
-
-    /// <summary>
-    /// A character's own figure from the built-in folder, by the index the content build writes; what the bundles
-    /// give when they hold the character's battle picture is preferred.
-    /// </summary>
-    public static SKImage? BuiltInCharacter(int charaId)
-    {
-        if (characterPictures is null)
-        {
-            characterPictures = [];
-            var bytes = GameContext.World.TryGetService<IResources>()?.Load("Data/CharacterPictures", out _);
-            if (bytes is not null && JsonData.TryParse(System.Text.Encoding.UTF8.GetString(bytes)) is { IsObject: true } index)
-            {
-                foreach (var key in index.Keys)
-                {
-                    if (int.TryParse(key, System.Globalization.CultureInfo.InvariantCulture, out var id)) characterPictures[id] = index[key].AsString();
-                }
-            }
-        }
-        return characterPictures.TryGetValue(charaId, out var path) ? BuiltInImage(path) : null;
-    }
 
     /// <summary>A picture of the app's own resource folder, or null.</summary>
     public static SKImage? BuiltInImage(string path)

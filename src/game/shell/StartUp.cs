@@ -57,7 +57,11 @@ public partial class ScenePrefab
         CameraSetting.ApplySize(World, World.View.OrthoHeight / scale);
     }
 
-    /// <summary>Fetches the settings and, for an account, the action, item and level masters, one after another.</summary>
+    /// <summary>
+    /// Fetches the settings and, for an account, the action, item and level masters, one after another. Masters
+    /// answered during maintenance hold nothing: the start goes on, but they count as not loaded, so the next
+    /// call fetches them again.
+    /// </summary>
     public void MasterLoad(Action action)
     {
         if (assetBundleLoad)
@@ -65,6 +69,7 @@ public partial class ScenePrefab
             action();
             return;
         }
+        var maintenanceBefore = maintenanceReplyCount;
         GameSettingAPI.GetGameSetting(() =>
         {
             if (UserData.GetUserID() == 0)
@@ -76,7 +81,7 @@ public partial class ScenePrefab
                 ItemAPISetting.SetItemMaster(() =>
                     CharaAPISetting.GetExMaster(() =>
                     {
-                        if (UserData.GetUserUUID() != "ERROR") assetBundleLoad = true;
+                        if (UserData.GetUserUUID() != "ERROR" && maintenanceReplyCount == maintenanceBefore) assetBundleLoad = true;
                         action();
                     })));
         });

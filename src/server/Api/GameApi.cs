@@ -26,7 +26,7 @@ sealed class GameApi(GameServer server, IReadOnlyDictionary<string, GameHandler>
             logger.LogError(e, "{Endpoint} could not be answered", name);
             http.Response.StatusCode = StatusCodes.Status200OK;
             http.Response.ContentType = "application/json; charset=utf-8";
-            await http.Response.WriteAsync(Envelope.Write(Envelope.Build(server.Settings, server.Now, Codes.BadInput, "The request could not be carried out.", null, null)));
+            await http.Response.WriteAsync(Envelope.Write(Envelope.Build(server.Settings, server.Now, Codes.BadInput, "The request could not be carried out.", null, Payloads.Empty(name))));
         }
     }
 
@@ -50,14 +50,14 @@ sealed class GameApi(GameServer server, IReadOnlyDictionary<string, GameHandler>
         }
         else if (settings.Maintenance)
         {
-            reply = Envelope.Build(settings, now, code = Codes.BadInput, "メンテナンス中です。", null, null);
+            reply = Envelope.Build(settings, now, code = Codes.BadInput, "メンテナンス中です。", null, Payloads.Empty(name));
         }
         else
         {
             var fields = await ReadFields(http.Request);
             if (fields is null)
             {
-                reply = Envelope.Build(settings, now, code = Codes.BadInput, "The form could not be read.", null, null);
+                reply = Envelope.Build(settings, now, code = Codes.BadInput, "The form could not be read.", null, Payloads.Empty(name));
             }
             else
             {
@@ -69,12 +69,12 @@ sealed class GameApi(GameServer server, IReadOnlyDictionary<string, GameHandler>
                         var data = handler(request);
                         request.Player?.Save(sql);
                         code = request.Code;
-                        return Envelope.Build(settings, now, request.Code, request.Message, request, data);
+                        return Envelope.Build(settings, now, request.Code, request.Message, request, data ?? Payloads.Empty(name));
                     }, http.RequestAborted);
                 }
                 catch (GameError e)
                 {
-                    reply = Envelope.Build(settings, now, code = e.Code, e.Message, null, null);
+                    reply = Envelope.Build(settings, now, code = e.Code, e.Message, null, Payloads.Empty(name));
                 }
                 catch (OperationCanceledException) when (http.RequestAborted.IsCancellationRequested)
                 {
@@ -83,7 +83,7 @@ sealed class GameApi(GameServer server, IReadOnlyDictionary<string, GameHandler>
                 catch (Exception e)
                 {
                     logger.LogError(e, "{Endpoint} failed", name);
-                    reply = Envelope.Build(settings, now, code = Codes.BadInput, "The request could not be carried out.", null, null);
+                    reply = Envelope.Build(settings, now, code = Codes.BadInput, "The request could not be carried out.", null, Payloads.Empty(name));
                 }
             }
         }

@@ -123,6 +123,26 @@ public sealed class BundleFeatureTests : IDisposable
     }
 
     [Fact]
+    public void A_list_that_names_another_identity_than_asked_for_is_refused_and_the_batch_fails()
+    {
+        // The "setting" URL answers with an "item" list: the stored "item" list must stay, and with "setting"
+        // missing the batch cannot report success.
+        site.PublishDefaults();
+        rig.Server.Answer(BundleSite.ListPath("setting", "1.0.0"), 200,
+            OmbrelFramework.AppManifest.ManifestJson.Write(new AssetBundleList("item", "Android", "9.9.9", [BundleSite.Info(C)])));
+        rig.Start();
+        var (result, error) = DownloadLists();
+        rig.Steps(30);
+        Assert.Null(result);
+        Assert.Equal(ListDownloadError.NotCointainedInRuntimeManifestOrOther, error!.Value.Item1);
+        Assert.Contains("setting", error.Value.Item2);
+        Assert.Equal(AssetBundlesFeatureState.None, Ombrel.Debug_AssetBundle_FeatureState());
+        Assert.Contains("\"version\":\"1.0.0\"", File.ReadAllText(Path.Combine(rig.DataPath, "assetbundles", "item")));
+        Assert.False(File.Exists(Path.Combine(rig.DataPath, "assetbundles", "setting")));
+        Assert.Contains("item:1.0.0", Ombrel.Manifest_ResourceVersionDescription());
+    }
+
+    [Fact]
     public void A_list_that_cannot_be_stored_returns_the_feature_to_none()
     {
         site.PublishDefaults();

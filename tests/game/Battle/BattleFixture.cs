@@ -44,7 +44,7 @@ static class BattleFixture
     public static RealActionData Hit(float amount, int type = 7, int range = 4) => new() { type = type, range = range, amount = amount };
 
     /// <summary>A registered player's battle: five in the party, a leader, and the given waves.</summary>
-    public static BattleManager Registered(World world, List<List<RealCharaMasterData>> waves, int partyAttack = 300, int partyHp = 1000)
+    public static BattleManager Registered(World world, List<List<RealCharaMasterData>> waves, int partyAttack = 300, int partyHp = 1000, int[]? partyIds = null, bool preload = false)
     {
         UserData.SetUserName("テスト");
         UserData.SetLeaderChara(1);
@@ -61,7 +61,7 @@ static class BattleFixture
         bm.questStartInfo = info;
         bm.leaderCharaSettingBase = new LeaderCharaSettingBase { No = 1, attack = 200, cri = 0.05f };
         var party = new Dictionary<int, RealCharaData?>();
-        var ids = new[] { 1, 2, 3, 14, 13 };
+        var ids = partyIds ?? [1, 2, 3, 14, 13];
         for (var i = 0; i < 5; i++)
         {
             var m = Master(ids[i], i % 3 + 1, partyAttack, partyHp, Hit(1), Hit(1.2f), new RealActionData { type = 2, range = 4, amount = 0.1f }, Hit(1.3f, 1, 4));
@@ -78,6 +78,15 @@ static class BattleFixture
             };
         }
         world.Step(1 / 60f);
+        if (preload)
+        {
+            // As the battle's start-up does: pictures and voices of party and enemies first.
+            bm.playerParty = [.. party.Values.OfType<RealCharaData>()];
+            var installed = false;
+            bm.BattleAssetInstall(() => installed = true);
+            for (var i = 0; i < 60 && !installed; i++) world.Step(1 / 60f);
+            Assert.True(installed);
+        }
         bm.InitStart(party);
         return bm;
     }

@@ -43,6 +43,42 @@ public class RegistrationTests
         Assert.Contains("name=" + Uri.EscapeDataString("ろくめん団長"), form, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void The_name_that_marks_a_registered_device_is_stored_after_its_ids() =>
+        Isolated.Run(typeof(RegistrationTests), nameof(StoredLast));
+
+    static void StoredLast()
+    {
+        using var server = new FakeServer();
+        var writes = new WriteLog(new FilePreferences(Path.Combine(Path.GetTempPath(), "rokumen-test-" + Guid.NewGuid().ToString("N"), "prefs")));
+        var (world, screen) = Open(server, writes);
+        server.Reply("regist_user", "{" + Envelope + ",\"assetbundle_version\":\"1.2\",\"data\":{\"id\":\"42\",\"duid\":\"d-1\",\"number\":\"123456\"}}");
+        Submit(world, screen, server, "ろくめん団長");
+        Assert.True(screen.pushFlag);
+        // Wherever the process stops among these writes, a stored name comes with every id.
+        var name = writes.Keys.IndexOf("UserName");
+        Assert.True(name >= 0);
+        foreach (var id in new[] { "UserID", "UUID", "FriendID", "AssetVersion" })
+            Assert.InRange(writes.Keys.IndexOf(id), 0, name - 1);
+    }
+
+    /// <summary>The preferences, with the keys written in the order they were written.</summary>
+    sealed class WriteLog(IPreferences inner) : IPreferences
+    {
+        public List<string> Keys { get; } = [];
+
+        public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
+        public float GetFloat(string key, float defaultValue = 0f) => inner.GetFloat(key, defaultValue);
+        public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
+        public void SetInt(string key, int value) { Keys.Add(key); inner.SetInt(key, value); }
+        public void SetFloat(string key, float value) { Keys.Add(key); inner.SetFloat(key, value); }
+        public void SetString(string key, string value) { Keys.Add(key); inner.SetString(key, value); }
+        public bool HasKey(string key) => inner.HasKey(key);
+        public void DeleteKey(string key) => inner.DeleteKey(key);
+        public void DeleteAll() => inner.DeleteAll();
+        public void Save() => inner.Save();
+    }
+
     [Theory]
     [InlineData("", true)]
     [InlineData("あ", false)]
@@ -86,10 +122,10 @@ public class RegistrationTests
         Assert.False(!panel.IsDestroyed && panel.ActiveInHierarchy);
     }
 
-    static (World, Layout_UserCreate) Open(FakeServer server)
+    static (World, Layout_UserCreate) Open(FakeServer server, IPreferences? preferences = null)
     {
         var world = new World();
-        world.SetService<IPreferences>(new FilePreferences(Path.Combine(Path.GetTempPath(), "rokumen-test-" + Guid.NewGuid().ToString("N"), "prefs")));
+        world.SetService(preferences ?? new FilePreferences(Path.Combine(Path.GetTempPath(), "rokumen-test-" + Guid.NewGuid().ToString("N"), "prefs")));
         GameContext.Attach(world, new GameSettings { ServerRoot = server.Root });
         ShellTemplates.Register(world);
         var shell = new Node("Shell");

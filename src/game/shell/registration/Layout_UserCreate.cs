@@ -105,11 +105,13 @@ public partial class Layout_UserCreate : ScenePrefab
             Popup_ErrorConfirm.Init(Refused, false);
             yield break;
         }
-        UserData.SetUserName(userName);
+        // The stored name is what marks the device as registered, so it is written last: a device stopped between
+        // these writes is still a new player's, never a registered one without its ids.
         UserData.SetUserID(account.UserId);
         UserData.SetUserUUID(account.Duid);
         UserData.SetFriendID(account.Number);
         if (account.AssetVersion is { } version) UserData.SetAssetVersion(version);
+        UserData.SetUserName(userName);
         pushFlag = true;
         Debug.Log(APIdebug("regist_user:" + LogSafe(replyText)));
         MasterLoad(() =>
