@@ -173,6 +173,10 @@ sealed class CollectionWorld
         World.Step(1 / 60f);
     }
 
+    /// <summary>The shown control bound to an operation ("RecipeOpen", "PushEvent(11)").</summary>
+    public Node Control(string operation) =>
+        World.Root.Descendants().First(n => n.IsLive && n.GetComponent<Button>()?.OnClick?.Operation == operation);
+
     /// <summary>Clicks a control where it stands and lets the popup it opens come up.</summary>
     public void Press(Node control)
     {
