@@ -41,6 +41,7 @@ public sealed class SimulatedStore : IAppStore, IWorldSystem
     public void Initialize(StoreConfiguration configuration, IStoreListener listener)
     {
         var definitions = configuration.Products.ToList();
+        var mode = configuration.SimulatedDialog;
         Report(() =>
         {
             var products = definitions.Select(definition =>
@@ -53,7 +54,7 @@ public sealed class SimulatedStore : IAppStore, IWorldSystem
                 listener.OnInitializeFailed(InitializationFailure.NoProductsAvailable);
                 return;
             }
-            var shopfront = new Shopfront(this, listener, products);
+            var shopfront = new Shopfront(this, listener, products, mode);
             listener.OnInitialized(shopfront, shopfront);
             DeliverUnconfirmed(shopfront);
         });
@@ -98,7 +99,7 @@ public sealed class SimulatedStore : IAppStore, IWorldSystem
         dialog.Ask(Question(known), buy => Report(() =>
         {
             asking = false;
-            var decline = catalogue?.FirstOrDefault(c => c.Id == known.Definition.Id)?.Decline;
+            var decline = shopfront.Mode == SimulatedDialogMode.Developer ? catalogue?.FirstOrDefault(c => c.Id == known.Definition.Id)?.Decline : null;
             if (!buy)
             {
                 shopfront.Listener.OnPurchaseFailed(known, PurchaseFailure.UserCancelled);
@@ -172,9 +173,11 @@ public sealed class SimulatedStore : IAppStore, IWorldSystem
     void Save() => ledger.Save(Path.Combine(folder, PurchasesFileName));
 
     /// <summary>One started store as the app sees it: its products, purchases and restores.</summary>
-    sealed class Shopfront(SimulatedStore store, IStoreListener listener, List<StoreProduct> products) : IStoreController, IStoreExtensions
+    sealed class Shopfront(SimulatedStore store, IStoreListener listener, List<StoreProduct> products, SimulatedDialogMode mode) : IStoreController, IStoreExtensions
     {
         public IStoreListener Listener { get; } = listener;
+
+        public SimulatedDialogMode Mode { get; } = mode;
 
         public IReadOnlyList<StoreProduct> Products => products;
 

@@ -10,6 +10,9 @@ public sealed class StoreConfiguration
     /// <summary>The public key that receipts are checked with, as Base64 of its DER form; optional.</summary>
     public string? PublicKey { get; set; }
 
+    /// <summary>How the simulated store's purchase dialog answers; other stores ignore it.</summary>
+    public SimulatedDialogMode SimulatedDialog { get; set; }
+
     public StoreConfiguration AddProduct(string id, ProductKind kind, IReadOnlyDictionary<string, string>? storeIds = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(id);

@@ -35,11 +35,21 @@ public enum PurchaseProcessingResult
     Pending,
 }
 
+/// <summary>Whom the simulated store's purchase dialog is for.</summary>
+public enum SimulatedDialogMode
+{
+    /// <summary>The developer's store: a catalogue entry's decline fails its purchases, so that the app's failure roads can be seen.</summary>
+    Developer,
+
+    /// <summary>The player's store: a purchase goes through when the player buys and fails only when they cancel.</summary>
+    StandardUser,
+}
+
 /// <summary>A product as the app registers it: its id, its kind and its ids in particular stores.</summary>
 public sealed record ProductDefinition(string Id, ProductKind Kind, IReadOnlyDictionary<string, string> StoreIds);
 
 /// <summary>A product the store sells, as the store's own catalogue describes it.</summary>
-/// <param name="Decline">Makes every purchase of it fail with this reason, so that the app's failure roads can be seen.</param>
+/// <param name="Decline">Makes every purchase of it fail with this reason in the developer's dialog mode, so that the app's failure roads can be seen.</param>
 public sealed record CatalogueEntry(string Id, string Title, string Price, PurchaseFailure? Decline = null);
 
 /// <summary>The purchase the store hands to the app: the product, with its transaction id and receipt filled in.</summary>

@@ -21,6 +21,7 @@ public static class ScreenTemplates
         t.Register(ScenePrefab.PopupRoot + "Popup_LoginBornus", LoginBournus.Build);
         t.Register(ScenePrefab.PopupRoot + "InfoValue", Popup_InfoValue.Build);
         t.Register(ScenePrefab.PopupRoot + "PartySelect", Popup_PartySelect.Build);
+        t.Register(ScenePrefab.PopupRoot + SelectQuest.TemplateName, SelectQuest.Build);
 
         // The lottery, shop, friends and presents.
         Layout("GachaMenu", Layout_GachaMenu.Build);

@@ -7,10 +7,10 @@ namespace Rokumen.Game.Tests.Screens;
 
 public class CharaSettingTests
 {
-    static (CollectionWorld w, Layout_CharaSetting screen) Open(FakeServer server, int lv)
+    static (CollectionWorld w, Layout_CharaSetting screen) Open(FakeServer server, int lv, int weapon = 0)
     {
         var w = new CollectionWorld(server);
-        w.ServeRoster([(1, 500, 1, 3)], party1: [1], lv: lv);
+        w.ServeRoster([(1, 500, 1, 3)], party1: [1], lv: lv, weapon: weapon);
         server.Reply("get_user_item_all", CollectionWorld.Reply(Array([Item(201, "スライムゼリー", 1, amount: 5), Item(401, "木の剣", 3, attack: 30, guard: 0.05)])));
         server.Reply("get_user_available_items", CollectionWorld.Reply("[]"));
         var done = false;
@@ -88,5 +88,22 @@ public class CharaSettingTests
         panel.selectActionControllers[2].PushSelect();
         Assert.Null(panel.selectActionController);
         Assert.Equal(3, UserData.GetCharacterSkillSet(1, 3));
+    }
+
+    [Fact]
+    public void The_picture_and_the_weapon_badge_show_the_character_and_its_weapon() => Isolated.Run(typeof(CharaSettingTests), nameof(PictureAndBadge));
+
+    static void PictureAndBadge()
+    {
+        using var server = new FakeServer();
+        var (w, screen) = Open(server, lv: 5, weapon: 401);
+        ItemAPISetting.realItemMasterDatas[401] = new RealItemData { item_master_id = 401, name = "木の剣", typeId = 3, attack = 30 };
+        w.Run(0.6f);
+        Assert.Same(ResourceLoaderOrigin.battlecharaDic[1], screen.newGoTF!.Find("charaImage")!.GetComponent<Picture>()!.Image);
+        var badge = screen.information!.weaponObject!;
+        Assert.Equal("PushWeapomAction", badge.GetComponent<Button>()!.OnClick!.Operation);
+        w.Press(badge);
+        Assert.True(w.Find<Popup_EquipmentInfo>().IsAlive);
+        Assert.Equal("木の剣", Popup_EquipmentInfo.realItemData?.name);
     }
 }

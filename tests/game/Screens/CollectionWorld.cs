@@ -65,14 +65,14 @@ sealed class CollectionWorld
         return json;
     }
 
-    /// <summary>Serves a roster of the given masters (id, attack, type, rarity) with party 1 as given.</summary>
-    public void ServeRoster((int id, int attack, int type, int rare)[] charas, int[] party1, int lv = 1)
+    /// <summary>Serves a roster of the given masters (id, attack, type, rarity) with party 1 as given, each carrying <paramref name="weapon"/>.</summary>
+    public void ServeRoster((int id, int attack, int type, int rare)[] charas, int[] party1, int lv = 1, int weapon = 0)
     {
         Server.Reply("get_character_action_master", Reply(Array(charas.Select(c => Chara(c.id, c.attack, c.type, c.rare)))));
         Server.Reply("get_user_character_all", Reply(Array(charas.Select(c =>
         {
             var slot = System.Array.IndexOf(party1, c.id) + 1;
-            return Roster(c.id, lv: lv, team1: slot).Replace("\"type\":1", "\"type\":" + c.type, StringComparison.Ordinal)
+            return Roster(c.id, lv: lv, itemMaster: weapon, team1: slot).Replace("\"type\":1", "\"type\":" + c.type, StringComparison.Ordinal)
                 .Replace("\"rare\":1", "\"rare\":" + c.rare, StringComparison.Ordinal);
         }))));
         Server.Reply("regist_team", Reply("[]"));
@@ -169,6 +169,17 @@ sealed class CollectionWorld
         }
         Push(PointerAction.Up, to);
         World.Step(1 / 60f);
+    }
+
+    /// <summary>The shown control bound to an operation ("RecipeOpen", "PushEvent(11)").</summary>
+    public Node Control(string operation) =>
+        World.Root.Descendants().First(n => n.IsLive && n.GetComponent<Button>()?.OnClick?.Operation == operation);
+
+    /// <summary>Clicks a control where it stands and lets the popup it opens come up.</summary>
+    public void Press(Node control)
+    {
+        Click(At(control));
+        Run(0.4f);
     }
 
     public void Press(Vector2 stage) => Push(PointerAction.Down, stage);

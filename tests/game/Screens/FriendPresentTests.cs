@@ -111,6 +111,7 @@ public class FriendPresentTests
         s.W.StepUntil(() => server.Received.Count >= requests + 2 && screen.nothingObject!.ActiveSelf && !s.Shown("Popup_AlphaLoding"));
         Assert.Equal("user_id=7&duid=device-1&friend_number=501", s.W.Form("remove_friend"));
         Assert.True(screen.nothingObject!.ActiveSelf);
+        Assert.True(screen.nothingObject.GetComponent<NothingFriendCode>()!.IsActiveAndEnabled);
         Assert.Equal("0/5", screen.frinedLimit!.Text);
     }
 

@@ -102,9 +102,9 @@ public class ItemScreenTests
     [Fact]
     public void The_recipes_and_an_item_detail_open_over_the_screen() => Isolated.Run(typeof(ItemScreenTests), nameof(Recipes));
 
-    static void Recipes()
+    /// <summary>The item screen over a master of three items, two of them with recipes.</summary>
+    static (CollectionWorld w, Layout_Item screen) WithMaster(FakeServer server)
     {
-        using var server = new FakeServer();
         var w = World(server);
         server.Reply("get_item_master_list", CollectionWorld.Reply(Array([
             Item(201, "スライムゼリー", 1, master: true), Item(301, "銅のインゴット", 2, master: true, mate1: 201, mate1Amount: 2),
@@ -114,6 +114,13 @@ public class ItemScreenTests
         w.Until(() => done);
         var screen = w.Open("Item").GetComponent<Layout_Item>()!;
         Loaded(w);
+        return (w, screen);
+    }
+
+    static void Recipes()
+    {
+        using var server = new FakeServer();
+        var (w, screen) = WithMaster(server);
         screen.RecipeOpen();
         w.Until(() => screen.popup_ItemRecipe!.Node.ActiveSelf && screen.popup_ItemRecipe!.loaded);
         w.Run(0.3f);
@@ -134,5 +141,49 @@ public class ItemScreenTests
         w.Run(0.3f);
         Assert.True(w.Find<Popup_EquipmentInfo>().itemBattleStatus!.ActiveSelf);
         w.Shot("item-detail");
+    }
+
+    [Fact]
+    public void A_recipe_row_shows_only_its_materials_and_a_tap_on_one_opens_its_detail() => Isolated.Run(typeof(ItemScreenTests), nameof(RecipeRow));
+
+    static void RecipeRow()
+    {
+        using var server = new FakeServer();
+        var (w, screen) = WithMaster(server);
+        w.Press(w.Control("RecipeOpen"));
+        w.Until(() => screen.popup_ItemRecipe!.Node.ActiveSelf);
+        var rows = screen.popup_ItemRecipe!.parentTF!.Children.Where(c => c.ActiveSelf && !c.IsDestroyed).Select(c => c.GetComponent<ItemRecipeController>()!).ToList();
+        var ingot = rows[0];
+        Assert.Equal("銅のインゴット", ingot.itemName!.Text);
+        Assert.Equal("×2", ingot.weapon1Number!.Text);
+        Assert.Equal([true, false, false, true], new[] { ingot.weapon1Object, ingot.weapon2Object, ingot.weapon3Object, ingot.weapon4Object }.Select(o => o!.ActiveSelf));
+        // The result's icon carries its stars, the materials' none.
+        static int Stars(CommonWeaponPrefabController c) => c.starObjectParent?.Descendants().Count(n => n.IsLive && n.Name == "Star") ?? 0;
+        Assert.Equal((1, 0), (Stars(ingot.common4!), Stars(ingot.common1!)));
+        Assert.Equal(2, Stars(rows[1].common4!));
+
+        w.Press(ingot.common1!.Node);
+        Assert.True(w.Find<Popup_EquipmentInfo>().IsAlive);
+        Assert.Equal("スライムゼリー", Popup_EquipmentInfo.realItemData?.name);
+    }
+
+    [Fact]
+    public void A_tapped_item_shows_one_row_of_its_own_stars_in_the_detail() => Isolated.Run(typeof(ItemScreenTests), nameof(DetailStars));
+
+    static void DetailStars()
+    {
+        using var server = new FakeServer();
+        var w = World(server);
+        var screen = w.Open("Item").GetComponent<Layout_Item>()!;
+        Loaded(w);
+        w.Press(w.Control("ChangeSetItem(1)"));
+        int[] Rows() => [.. screen.starObjectParent!.Children.Where(r => r.IsLive).Select(r => r.Children.Count(n => n.IsLive))];
+        Assert.Equal([1], Rows());
+        var fang = screen.parentTF!.Children.First(c => c.IsLive && c.GetComponent<ItemController>()?.realItemData?.name == "ゴブリンの牙");
+        Assert.Equal(2, fang.GetComponent<ItemController>()!.starObjectParent!.Descendants().Count(n => n.IsLive && n.Name == "Star"));
+        w.Click(CollectionWorld.At(fang));
+        w.Run(0.7f);
+        Assert.Equal("ゴブリンの牙", screen.selectedItemData?.name);
+        Assert.Equal([2], Rows());
     }
 }

@@ -214,4 +214,36 @@ public class LotteryTests
         Assert.Equal(2, s.Count("playGacha"));
         Assert.Single(ScenePrefab.sceneHistory, "Gacha");
     }
+
+    /// <summary>Draws that always come out as the given number.</summary>
+    sealed class Always(int value) : Random
+    {
+        public override int Next(int minValue, int maxValue) => value;
+    }
+
+    [Theory]
+    [InlineData(new[] { 3, 5 }, true)]
+    [InlineData(new[] { 3, 4 }, false)]   // without a rarity-5 character the door never hints
+    public void A_tap_opens_the_door_by_its_animation_and_a_rare_draw_may_wear_the_hint(int[] rarities, bool hint) =>
+        Isolated.Run(typeof(LotteryTests), nameof(Door), rarities, hint);
+
+    static void Door(int[] rarities, bool hint)
+    {
+        using var server = new FakeServer();
+        var s = new ScreenWorld(server);
+        s.World.Random = new Always(1);
+        var draw = OpenDraw(s, 100, rarities.Length, rarities);
+        var leaves = draw.rareKakuteiTextureParent!.Children.SelectMany(p => p.GetComponentsInChildren<DoorLook>()).Where(l => l.Part != DoorLook.DoorPart.Arch).ToList();
+        Assert.Equal(2, leaves.Count);
+        Assert.All(leaves, l => Assert.Equal(hint, l.Rare));
+
+        s.Click(draw.tapArea!);
+        s.Step(0.4f);
+        var leaf = draw.tobira!.leftLeaf!;
+        Assert.False(draw.tobiraAnimator!.Enabled);
+        Assert.Equal(1, leaf.LocalScale.X);
+        s.Step(1.3f);
+        Assert.True(draw.tobiraAnimator.Enabled);
+        Assert.Equal(0.08f, leaf.LocalScale.X, 0.01f);
+    }
 }

@@ -122,4 +122,24 @@ public class PartyScreenTests
         w.Until(() => Saves() > saves);
         Assert.True(Saves() > saves);
     }
+
+    [Fact]
+    public void The_status_panels_weapon_badge_opens_the_detail_of_the_weapon_of_the_character_last_touched() =>
+        Isolated.Run(typeof(PartyScreenTests), nameof(WeaponBadge));
+
+    static void WeaponBadge()
+    {
+        using var server = new FakeServer();
+        var w = new CollectionWorld(server);
+        w.ServeRoster(Six[..2], party1: [1], weapon: 401);
+        ItemAPISetting.realItemMasterDatas[401] = new RealItemData { item_master_id = 401, name = "木の剣", typeId = 3, attack = 30 };
+        var screen = w.Open("PowerUp").GetComponent<Layout_PowerUp>()!;
+        w.Until(() => w.Count("regist_team") >= 1 && screen.allCharaControllers.Count == 2);
+        w.Run(0.5f);
+        var badge = screen.information!.weaponObject!;
+        Assert.Equal("WeponImagePush", badge.GetComponent<Button>()!.OnClick!.Operation);
+        w.Press(badge);
+        Assert.True(w.Find<Popup_EquipmentInfo>().IsAlive);
+        Assert.Equal("木の剣", Popup_EquipmentInfo.realItemData?.name);
+    }
 }

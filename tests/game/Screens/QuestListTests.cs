@@ -108,4 +108,22 @@ public class QuestListTests
             var icon = r.Find("icon")!.Children.First(c => c.ActiveSelf).GetComponent<GeneralIcon>()!;
             return (r.Find("text")!.GetComponent<Label>()!.Text, (icon.countText!.Text, icon.countText.Node.ActiveSelf));
         })];
+
+    [Fact]
+    public void A_town_board_marks_its_first_quest_hides_its_stage_template_and_closes_from_its_button() =>
+        Isolated.Run(typeof(QuestListTests), nameof(TownBoard));
+
+    static void TownBoard()
+    {
+        using var server = new FakeServer();
+        var s = new ScreenWorld(server);
+        var board = s.World.Templates.Instantiate(ScenePrefab.PopupRoot + SelectQuest.TemplateName)!;
+        s.World.Root.Add(board);
+        s.Step(0.1f);
+        Assert.True(UserData.GetQuestClearFlag("holmu1"));
+        Assert.False(board.Find("animator/QuestController/Base")!.ActiveSelf);
+        s.Click(board.Find("animator/close")!);
+        s.Step(0.1f);
+        Assert.True(board.IsDestroyed);
+    }
 }

@@ -70,7 +70,7 @@ public class ScreenShotTests
         var draw = s.Open("Gacha", 4).GetComponent<Layout_Gacha>()!;
         s.W.StepUntil(() => draw.charaDataList.Count > 0);
         s.Step(0.5f);
-        if (!draw.rareHint) draw.tobira!.SetRare();
+        if (!draw.rareHint) draw.ShowRareHint();
         Shoot(s, "lottery-door");
         draw.PushEvent();
         s.Step(2.6f);

@@ -32,6 +32,9 @@ sealed class ScreenWorld
             return new Node("PopupGeneral").Add(text, no).With(popup);
         });
         World.Root.Add(new Node("Other").Add(new Node("BlackAlpha")));
+        World.View.PixelWidth = 1920;
+        World.View.PixelHeight = 1080;
+        PointerSystem.Of(World);
         ScenePrefab.scenePrefabFlag = true;
         ScenePrefab.assetBundleLoad = true;
         UserData.SetUserName("tester");
@@ -57,6 +60,19 @@ sealed class ScreenWorld
             World.Step(1 / 60f);
             Thread.Sleep(1);
         }
+    }
+
+    /// <summary>The shown control bound to an operation ("RecipeOpen", "PushEvent(11)").</summary>
+    public Node Control(string operation) =>
+        World.Root.Descendants().First(n => n.IsLive && n.GetComponent<Button>()?.OnClick?.Operation == operation);
+
+    /// <summary>Presses and releases the pointer on a node where it stands on the stage.</summary>
+    public void Click(Node node)
+    {
+        var at = World.View.StageToScreen(node.LocalToStage(System.Numerics.Vector2.Zero));
+        World.Input.Push(new PointerEvent(PointerAction.Down, at));
+        World.Input.Push(new PointerEvent(PointerAction.Up, at));
+        World.Step(1 / 60f);
     }
 
     public int Count(string endpoint) => Server.Received.Count(r => r.path == endpoint);

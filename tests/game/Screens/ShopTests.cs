@@ -12,10 +12,12 @@ public class ShopTests
         "{\"payment_list_id\":2,\"money\":480,\"display_money\":480,\"diya\":500,\"display_diya\":500,\"note\":\"\",\"product_name\":\"crystal.500\"}," +
         "{\"payment_list_id\":3,\"money\":980,\"display_money\":980,\"diya\":1100,\"display_diya\":1100,\"note\":\"お得\",\"product_name\":\"crystal.1100\"}]}";
 
+    // The developer's dialog would decline the 500 pack; the shop asks as the store asks a player, buy or cancel.
     static readonly CatalogueEntry[] Catalogue =
     [
         new("crystal.100", "クリスタル100個", "¥120"),
-        new("crystal.500", "クリスタル500個", "¥480"),
+        new("crystal.500", "クリスタル500個", "¥480", Decline: PurchaseFailure.PaymentDeclined),
+        new(Layout_Shop.FeaturedProduct, "クリスタル1100個", "¥980"),
     ];
 
     static Layout_Shop OpenShop(ScreenWorld s, string folder, bool buy = true, IPurchaseDialog? dialog = null, string packs = Packs)
@@ -170,6 +172,29 @@ public class ShopTests
         s.Step(6f);
         Assert.True(s.Shown("PopupGeneral"));
         Assert.Equal(timedOut, PopupGeneral.textValue);
+    }
+
+    [Fact]
+    public void The_featured_button_buys_its_product_by_id_and_shows_only_while_a_pack_sells_it() =>
+        Isolated.Run(typeof(ShopTests), nameof(Featured));
+
+    static void Featured()
+    {
+        using var server = new FakeServer();
+        var s = new ScreenWorld(server);
+        var dialog = new AnswerDialog(true);
+        var shop = OpenShop(s, Folder(), dialog: dialog);
+        Assert.False(shop.featured!.ActiveSelf);
+        shop.Node.DestroyImmediate();
+
+        shop = OpenShop(s, Folder(), dialog: dialog, packs: Packs.Replace("crystal.1100", Layout_Shop.FeaturedProduct));
+        Assert.Equal("おすすめ 1100個", shop.featuredText!.Text);
+        server.Reply("send_payment", ServiceWorld.Reply("{\"diya\":1140}"));
+        s.Click(s.Control("PushBuyAction(" + Layout_Shop.FeaturedProduct + ")"));
+        s.W.StepUntil(() => s.Count("send_payment") == 1 && !s.Shown("Popup_Loding"));
+        Assert.Equal("クリスタル1100個", dialog.LastQuestion?.ProductTitle);
+        Assert.StartsWith("money=980&payment_list_id=3&", s.W.Form("send_payment"));
+        Assert.Equal(1140, UserData.GetCrystalNumber());
     }
 
     static string Folder() => Path.Combine(Path.GetTempPath(), "rokumen-store-" + Guid.NewGuid().ToString("N"));

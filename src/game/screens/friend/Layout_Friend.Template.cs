@@ -22,7 +22,7 @@ public partial class Layout_Friend
         var others = UI.ScrollList(ListWidth, 470, "", f.baseObjectOsusume);
         f.parentTF = friends.Find("Content");
         f.parentTFOsusume = others.Find("Content");
-        f.nothingObject = UI.Text("フレンドはまだいません", Theme.MutedText);
+        f.nothingObject = UI.Text("フレンドはまだいません", Theme.MutedText).With(new NothingFriendCode());
         f.nothingOsusumeObject = UI.Text("おすすめのプレイヤーはいません", Theme.MutedText);
         f.friendList = UI.Group("FriendList", friends, f.nothingObject.At(0, 0, -5));
         f.friendListByOsusume = UI.Group("Osusume", others, f.nothingOsusumeObject.At(0, 0, -5));

@@ -15,6 +15,8 @@ public partial class Layout_Gacha
     {
         var g = new Layout_Gacha();
         var door = BuildDoor(out g.tobira);
+        g.tobiraAnimator = g.tobira.opening;
+        g.rareKakuteiTextureParent = g.tobira.leaves;
         g.tapButtonTextObject = UI.Text("タップして扉を開こう", Theme.HeadingText with { Outline = Theme.Ink, OutlineWidth = 6 }).At(40, -440);
         g.touchImage = UI.Icon("die-6", 90).At(-250, -440);
         g.beforeEffectTF = UI.Group("BeforeEffect",
@@ -81,11 +83,9 @@ public partial class Layout_Gacha
         const float W = 560, H = 700, Wall = 62;
         const float LeafW = (W - 2 * Wall) / 2, LeafH = H - Wall;
         const float LeafY = (H / 2 - Wall - H / 2) / 2;
-        door.leftLook = new DoorLook { Part = DoorLook.DoorPart.LeftLeaf, Size = new Vector2(LeafW, LeafH) };
-        door.rightLook = new DoorLook { Part = DoorLook.DoorPart.RightLeaf, Size = new Vector2(LeafW, LeafH) };
         // Each leaf hangs on its hinge at the outer edge, so squeezing it swings it open toward that edge.
-        door.leftLeaf = new Node("LeafL").At(-LeafW, LeafY).Add(new Node("Face").With(door.leftLook).At(LeafW / 2, 0));
-        door.rightLeaf = new Node("LeafR").At(LeafW, LeafY).Add(new Node("Face").With(door.rightLook).At(-LeafW / 2, 0));
+        door.leftLeaf = new Node("LeafL").At(-LeafW, LeafY).Add(new Node("Face").With(new DoorLook { Part = DoorLook.DoorPart.LeftLeaf, Size = new Vector2(LeafW, LeafH) }).At(LeafW / 2, 0));
+        door.rightLeaf = new Node("LeafR").At(LeafW, LeafY).Add(new Node("Face").With(new DoorLook { Part = DoorLook.DoorPart.RightLeaf, Size = new Vector2(LeafW, LeafH) }).At(-LeafW / 2, 0));
         door.leaves = UI.Group("Leaves",
             new Node("Arch").With(new DoorLook { Part = DoorLook.DoorPart.Arch, Size = new Vector2(W, H) }),
             door.leftLeaf.At(-LeafW, LeafY, -1),
@@ -93,7 +93,13 @@ public partial class Layout_Gacha
             UI.Icon("crest", 170).At(0, H / 2 - 10, -2));
         door.rareAura = new Node("RareAura").With(new ParticleSystem(Effects.RareAura)).At(0, 0, -3);
         door.rareAura.SetActive(false);
-        return new Node("Door").With(rig).With(door).At(0, 40).Add(door.leaves, door.rareAura);
+        var node = new Node("Door").With(rig).With(door).At(0, 40).Add(door.leaves, door.rareAura);
+        // The opening waits, disabled, until the reveal switches it on.
+        door.opening = new Animator().AddState(LotteryDoor.OpenClip("Leaves/LeafL", "Leaves/LeafR"));
+        node.AddComponent(door.opening);
+        door.opening.Play("open");
+        door.opening.Enabled = false;
+        return node;
     }
 
     static Node BuildCard()

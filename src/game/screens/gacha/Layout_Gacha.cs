@@ -21,6 +21,12 @@ public partial class Layout_Gacha : ScenePrefab
     public Node? beforeEffectTF;
     public Picture? backGround;
     public LotteryDoor? tobira;
+
+    /// <summary>The door's opening animation; it starts when the reveal enables it.</summary>
+    public Animator? tobiraAnimator;
+
+    /// <summary>The parent of the door's parts that can wear the rare hint.</summary>
+    public Node? rareKakuteiTextureParent;
     public Node? blackAlpha;
     public Node? tapButtonTextObject;
     public Node? tapArea;
@@ -113,9 +119,12 @@ public partial class Layout_Gacha : ScenePrefab
         if (touchImage is not null) touchImage.TweenPunchScale(new Vector3(0.15f, 0.15f, 0), 1f, 2).SetLoops(-1);
     }
 
-    void ShowRareHint()
+    /// <summary>The rare hint on the closed door: every part under <see cref="rareKakuteiTextureParent"/> that can wear it, and the model's own.</summary>
+    public void ShowRareHint()
     {
         rareHint = true;
+        foreach (var part in rareKakuteiTextureParent?.Children ?? [])
+            foreach (var look in part.GetComponentsInChildren<DoorLook>()) look.Rare = true;
         tobira?.SetRare();
     }
 
@@ -140,7 +149,7 @@ public partial class Layout_Gacha : ScenePrefab
         Shake(150);
         yield return Wait.Seconds(0.5f);
 
-        tobira?.Open();
+        if (tobiraAnimator is not null) tobiraAnimator.Enabled = true;
         yield return Wait.Seconds(1f);
 
         effectObject?.SetActive(true);

@@ -19,8 +19,9 @@ public sealed class LotteryDoor : Component
     public Node? leftLeaf;
     public Node? rightLeaf;
     public Node? rareAura;
-    public DoorLook? leftLook;
-    public DoorLook? rightLook;
+
+    /// <summary>The door's opening animation, which starts when it is enabled; the cut-out model opens with it.</summary>
+    public Animator? opening;
     public bool rare;
 
     /// <summary>The rare-hint texture, once it has arrived.</summary>
@@ -49,7 +50,7 @@ public sealed class LotteryDoor : Component
         });
     }
 
-    /// <summary>Puts the rare hint on the door: gold leaves and a glow that sparkles.</summary>
+    /// <summary>Puts the rare hint on the cut-out model and lights the glow that sparkles around the door.</summary>
     public void SetRare()
     {
         rare = true;
@@ -59,21 +60,29 @@ public sealed class LotteryDoor : Component
     void ApplyRare()
     {
         rareAura?.SetActive(true);
-        if (leftLook is not null) leftLook.Rare = true;
-        if (rightLook is not null) rightLook.Rare = true;
         if (rig?.Data is null || kakuteiTexture is null) return;
         // Every part of the model that can wear the texture puts it on.
         foreach (var part in kakuteiTexture.Parts)
             if (part.Image is { } image) rig.SetTexture(part.Name, image);
     }
 
-    /// <summary>Swings the leaves open in a second.</summary>
-    public void Open()
+    protected override void Update()
     {
+        if (opened || opening is not { IsActiveAndEnabled: true }) return;
         opened = true;
         if (rig?.Data is not null) rig.SetAnimation("open", false);
-        leftLeaf?.TweenScale(new Vector3(0.08f, 1.04f, 1), 1f).SetEase(Ease.InCubic);
-        rightLeaf?.TweenScale(new Vector3(0.08f, 1.04f, 1), 1f).SetEase(Ease.InCubic);
+    }
+
+    /// <summary>The opening that swings each leaf about its hinge in a second, for the animator under the door.</summary>
+    public static AnimationClip OpenClip(string leftLeaf, string rightLeaf)
+    {
+        var clip = new AnimationClip("open", 1f);
+        foreach (var leaf in new[] { leftLeaf, rightLeaf })
+        {
+            clip.Track(leaf, AnimatedProperty.ScaleX, new Keyframe(0, 1, Ease.InCubic), new Keyframe(1, 0.08f));
+            clip.Track(leaf, AnimatedProperty.ScaleY, new Keyframe(0, 1, Ease.InCubic), new Keyframe(1, 1.04f));
+        }
+        return clip;
     }
 
     /// <summary>The model's opacity, which fades out as the cards come.</summary>

@@ -19,9 +19,9 @@ public partial class CommonWeaponPrefabController
             .Add(UI.Box(BoxStyle.Well, 120, 120), new Node("Icon").With(picture));
         if (withStars)
         {
-            var stars = RareStartController.Build(26, 22);
-            c.stars = stars.GetComponent<RareStartController>();
-            node.Add(stars.At(0, -62));
+            c.starObject = RareStartController.Build(26, 22);
+            c.starObjectParent = new Node("Stars");
+            node.Add(c.starObjectParent.At(0, -62));
         }
         return node;
     }

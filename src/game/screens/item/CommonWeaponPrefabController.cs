@@ -6,12 +6,14 @@ namespace Rokumen.Game;
 public partial class CommonWeaponPrefabController : ScenePrefab
 {
     public RealItemData? realItemData;
-    public RareStartController? stars;
+
+    /// <summary>The star row template and where the row is made; an icon without either draws no stars.</summary>
+    public Node? starObject, starObjectParent;
 
     public void Init(int itemId)
     {
         realItemData = ItemAPISetting.GetRealItemDataById(itemId);
-        if (stars is not null && realItemData is not null) stars.Init(realItemData.rank);
+        if (realItemData is not null) RareStartController.MakeFrom(starObject, starObjectParent, realItemData.rank);
     }
 
     public void PushEvent()

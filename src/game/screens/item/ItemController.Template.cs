@@ -15,8 +15,8 @@ public partial class ItemController
         c.amountText = UI.Label("", Theme.ButtonText with { Outline = Theme.Ink, OutlineWidth = 4 });
         c.amountText.Align = TextAlign.Right;
         c.amountText.Width = size.X - 20;
-        var stars = RareStartController.Build(30, 24);
-        c.stars = stars.GetComponent<RareStartController>();
+        c.starObject = RareStartController.Build(30, 24);
+        c.starObjectParent = new Node("Stars");
         var node = new Node("ItemCell")
             .With(new BoxCollider(size.X, size.Y))
             .With(new BoxLook { Style = BoxStyle.Row, Size = size })
@@ -24,6 +24,6 @@ public partial class ItemController
         return node.Add(
             new Node("Icon").With(c.itemImage).At(0, 14),
             new Node("Amount").With(c.amountText).At(0, -size.Y / 2 + 50),
-            stars.At(0, -size.Y / 2 + 16)).With(c);
+            c.starObjectParent.At(0, -size.Y / 2 + 16)).With(c);
     }
 }

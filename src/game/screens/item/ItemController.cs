@@ -8,7 +8,9 @@ public partial class ItemController : ScenePrefab
     public RealItemData? realItemData;
     public Picture? itemImage;
     public Label? amountText;
-    public RareStartController? stars;
+
+    /// <summary>The star row template, and where the cell's row is made.</summary>
+    public Node? starObject, starObjectParent;
     public Layout_Item? layout_Item;
 
     public void Init(RealItemData item)
@@ -20,7 +22,7 @@ public partial class ItemController : ScenePrefab
         Node.SetActive(true);
         amountText?.Node.SetActive(item.amount != 0);
         if (amountText is not null) amountText.Text = "×" + FloatText.Of(item.amount);
-        stars?.Init(item.rank);
+        RareStartController.MakeFrom(starObject, starObjectParent, item.rank);
     }
 
     public void PushEvent()

@@ -20,14 +20,18 @@ public partial class ItemRecipeController
         {
             var x = i < 3 ? left + 90 + i * 150 : left + 640;
             var slot = CommonWeaponPrefabController.Build(out var picture, out var common, i == 3);
-            c.weapons[i] = picture;
-            c.commons[i] = common;
-            c.weaponObjects[i] = slot;
+            Label? n = null;
             if (i < 3)
             {
-                var n = UI.Label("", Theme.ButtonText with { Outline = Theme.Ink, OutlineWidth = 4 });
-                c.weaponNumbers[i] = n;
+                n = UI.Label("", Theme.ButtonText with { Outline = Theme.Ink, OutlineWidth = 4 });
                 slot.Add(new Node("Amount").With(n).At(34, -40, -1));
+            }
+            switch (i)
+            {
+                case 0: (c.weapon1Object, c.weapon1, c.weapon1Number, c.common1) = (slot, picture, n, common); break;
+                case 1: (c.weapon2Object, c.weapon2, c.weapon2Number, c.common2) = (slot, picture, n, common); break;
+                case 2: (c.weapon3Object, c.weapon3, c.weapon3Number, c.common3) = (slot, picture, n, common); break;
+                default: (c.weapon4Object, c.weapon4, c.common4) = (slot, picture, common); break;
             }
             node.Add(slot.At(x, 8));
         }

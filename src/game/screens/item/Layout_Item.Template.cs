@@ -76,9 +76,8 @@ public partial class Layout_Item
         s.description = Words();
         s.selling = UI.Label("", Theme.ButtonText);
         s.infoItemImage = new Picture(null, 170, 170);
-        var stars = RareStartController.Build(40, 36);
-        s.startBaseObejct = stars.GetComponent<RareStartController>();
-        s.starObjectParent = stars;
+        s.starObject ??= RareStartController.Build(40, 36);
+        var stars = s.starObjectParent = new Node("Stars");
         s.useObject = UI.Button("使う", Binding.To(s.Use), 200).Disabled();
         return s.exist = UI.Panel(680, 650,
             UI.Box(BoxStyle.Well, 210, 210).At(0, 190),
@@ -97,9 +96,8 @@ public partial class Layout_Item
         s.nameGousei = UI.Label("", Theme.HeadingText);
         s.descriptionGousei = Words();
         s.gouseiItemImage = new Picture(null, 150, 150);
-        var stars = RareStartController.Build(40, 36);
-        s.startBaseObejctGousei = stars.GetComponent<RareStartController>();
-        s.starObjectParentGousei = stars;
+        s.starObject ??= RareStartController.Build(40, 36);
+        var stars = s.starObjectParentGousei = new Node("Stars");
         var amount = UI.Label("", Theme.ButtonText.WithColor(Theme.Gold) with { Outline = Theme.Ink, OutlineWidth = 3 });
         var materialName = UI.Label("", Theme.BodyText);
         s.gouseiBase = UI.Group("Material",

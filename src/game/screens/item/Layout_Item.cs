@@ -18,7 +18,11 @@ public partial class Layout_Item : ScenePrefab
     public Node? exist, noExist, gousei, useObject;
     public Label? name, nameGousei, description, descriptionGousei, selling;
     public Picture? infoItemImage, gouseiItemImage;
-    public Node? starObjectParent, starObjectParentGousei;
+
+    /// <summary>The star row template; the detail's and the craft panel's rows are made from it under their parents.</summary>
+    public Node? starObject, starObjectParent, starObjectParentGousei;
+
+    /// <summary>The star rows now shown.</summary>
     public RareStartController? startBaseObejct, startBaseObejctGousei;
     public Node? gouseiParent, gouseiBase;
     public List<(int number, Node mark)> nowImageList = [];
@@ -114,8 +118,10 @@ public partial class Layout_Item : ScenePrefab
                     look.Selected = c.realItemData == realItemData;
         ItemIcon.Show(infoItemImage, id, () => selectedItemData?.item_master_id == id);
         ItemIcon.Show(gouseiItemImage, id, () => selectedItemData?.item_master_id == id);
-        startBaseObejct?.Init(realItemData.rank);
-        startBaseObejctGousei?.Init(realItemData.rank);
+        startBaseObejct?.Node.Destroy();
+        startBaseObejct = RareStartController.MakeFrom(starObject, starObjectParent, realItemData.rank);
+        startBaseObejctGousei?.Node.Destroy();
+        startBaseObejctGousei = RareStartController.MakeFrom(starObject, starObjectParentGousei, realItemData.rank);
         if (tabNumber == 4) ListMaterials(realItemData);
     }
 

@@ -25,6 +25,18 @@ public sealed class RareStartController : Component
         }
     }
 
+    /// <summary>A row made from a star row template under a parent, showing a rarity.</summary>
+    public static RareStartController? MakeFrom(Node? template, Node? parent, int rare)
+    {
+        if (template is null || parent is null) return null;
+        var row = template.Copy();
+        parent.Add(row);
+        row.SetActive(true);
+        var stars = row.GetComponent<RareStartController>()!;
+        stars.Init(rare);
+        return stars;
+    }
+
     /// <summary>A star row: the template is a gold star of the given size.</summary>
     public static Node Build(float size, float spacing)
     {

@@ -9,8 +9,11 @@ public partial class Information
     public const float Width = 740;
     public const float Height = 700;
 
-    /// <summary>The panel: name and level on top, then either the figures or the seven action rows, and the buttons below.</summary>
-    public static Node Build()
+    /// <summary>
+    /// The panel: name and level on top, then either the figures or the seven action rows, and the buttons below.
+    /// A screen that answers the weapon badge itself passes its own operation; otherwise the panel opens the detail.
+    /// </summary>
+    public static Node Build(Binding? weaponBadge = null)
     {
         var p = new Information();
         Node Figure(string icon, string caption, out Label value, float y)
@@ -43,7 +46,7 @@ public partial class Information
             UI.Box(BoxStyle.Well, 96, 96),
             new Node("Icon").With(weaponPicture),
             UI.Box(BoxStyle.Rim, 96, 96)).At(Width / 2 - 84, Height / 2 - 78)
-            .With(new BoxCollider(96, 96)).With(new Engine.Button { OnClick = Binding.To(p.PushWeainImage), PressedDrop = 0 });
+            .With(new BoxCollider(96, 96)).With(new Engine.Button { OnClick = weaponBadge ?? Binding.To(p.PushWeainImage), PressedDrop = 0 });
 
         p.needExp = UI.Label("", Theme.ButtonText.WithColor(Theme.Gold));
         p.needExp.Align = TextAlign.Right;

@@ -38,6 +38,16 @@ public partial class Information : ScenePrefab
     public SelectActionController? selectActionController;
     public int needEx;
 
+    /// <summary>Makes a screen's one status panel from its template, under the node where it stands.</summary>
+    public static Information? MakeFrom(Node? template, Node? parent)
+    {
+        if (template is null || parent is null) return null;
+        var panel = template.Copy();
+        parent.Add(panel);
+        panel.SetActive(true);
+        return panel.GetComponent<Information>();
+    }
+
     /// <summary>Shows a character in a mode; <paramref name="isUpdateimageStatus"/> also resets which view is shown.</summary>
     public void SetImage(RealCharaData realCharaData, InfoTyep infoTyep, bool isUpdateimageStatus)
     {

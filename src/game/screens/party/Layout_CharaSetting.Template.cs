@@ -17,14 +17,13 @@ public partial class Layout_CharaSetting
         var background = new Picture(null, 1920, 1080);
         s.backGround = background;
 
-        var picture = new Picture(null, 460, 460);
-        s.charaImage = picture;
+        s.newGoTF = new Node("Chara").Add(new Node("charaImage").With(new Picture(null, 460, 460)));
         s.go = UI.Icon("star", 56).Named("Star");
         s.parent = new Node("Stars").Add(s.go);
         s.cvName = UI.Label("CV:", Theme.BodyText.WithColor(Theme.Muted));
         s.leftUI = UI.Group("Left",
             UI.Box(BoxStyle.Well, 400, 560).At(0, 60),
-            new Node("Chara").With(picture).With(new BoxCollider(400, 560)).With(new Engine.Button { OnClick = Binding.To(s.PushCharaAction), PressedDrop = 0 }).At(0, 90),
+            s.newGoTF.With(new BoxCollider(400, 560)).With(new Engine.Button { OnClick = Binding.To(s.PushCharaAction), PressedDrop = 0 }).At(0, 90),
             s.parent.At(0, -200),
             new Node("Cv").With(s.cvName).At(0, -260),
             UI.PrimaryButton("レベルアップ", Binding.To(s.PowerUpTask), 280).At(0, -340)).At(-700, 0);
@@ -56,6 +55,7 @@ public partial class Layout_CharaSetting
             s.skillScrollObject,
             s.equipmentScrollObject);
 
+        s.infoObjRsources = Information.Build(Binding.To(s.PushWeapomAction));
         s.infoObjRsourcesParent = new Node("Info").At(-110, -20);
         var confirm = EquipmentConfirm.Build(s);
         s.equipmentPopup = confirm.GetComponent<EquipmentConfirm>();

@@ -17,14 +17,16 @@ public partial class Layout_CharaSetting : ScenePrefab
 
     public Picture? backGround;
     public Node? go, parent;
-    public Picture? charaImage;
+
+    /// <summary>Holds the child "charaImage" that shows the battle picture.</summary>
+    public Node? newGoTF;
     public Node? skillObject, skillParentTF;
     public Node? skillScrollObject, equipmentScrollObject;
     public Vector3 skillScrollObjectBasePosi, equipmentScrollObjectBasePosi;
     public Node? equipmentGO, equipmentTF;
     public Node? nothingText;
     public Node? weaponWait;
-    public Node? infoObjRsourcesParent;
+    public Node? infoObjRsources, infoObjRsourcesParent;
     public Information? information;
     public Node? centerGO;
     public Label? cvName;
@@ -43,12 +45,7 @@ public partial class Layout_CharaSetting : ScenePrefab
 
     protected override void Awake()
     {
-        if (infoObjRsourcesParent is not null)
-        {
-            var panel = Information.Build();
-            infoObjRsourcesParent.Add(panel);
-            information = panel.GetComponent<Information>();
-        }
+        information = Information.MakeFrom(infoObjRsources, infoObjRsourcesParent);
         if (information is not null) information.completeAction = LvUp;
         if (realCharaData is { } c) information?.SetImage(c, Information.InfoTyep.edit, true);
         ResourceLoaderOrigin.GetBackGroundImage(1, image =>
@@ -129,6 +126,7 @@ public partial class Layout_CharaSetting : ScenePrefab
         if (realCharaData is { } c) Singleton<SoundPlayer>.instance.CharaVoice(c.charaIdNumber, "select", true);
     }
 
+    /// <summary>The status panel's weapon badge: the detail of the weapon the character carries.</summary>
     public void PushWeapomAction()
     {
         if (realCharaData is { item_master_id: not 0 } c) AddPopupWeaponDetail(c.item_master_id);
@@ -158,7 +156,7 @@ public partial class Layout_CharaSetting : ScenePrefab
         var id = c.charaIdNumber;
         ResourceLoaderOrigin.GetBattleCharaImage(id, image =>
         {
-            if (IsAlive && charaImage is not null && realCharaData?.charaIdNumber == id) charaImage.Image = image;
+            if (IsAlive && newGoTF?.Find("charaImage")?.GetComponent<Picture>() is { } picture && realCharaData?.charaIdNumber == id) picture.Image = image;
         });
         if (go is null || parent is null) return;
         foreach (var star in parent.Children.ToList())

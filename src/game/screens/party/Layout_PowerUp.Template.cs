@@ -68,6 +68,7 @@ public partial class Layout_PowerUp
             hintAfter.At(LeftX, 3),
             UI.Panel(RosterSize.X + 40, RosterSize.Y + 24, roster).At(LeftX, -210));
 
+        s.infoObjRsources = Information.Build(Binding.To(s.WeponImagePush));
         s.infoObjRsourcesParent = new Node("Info").At(530, 55);
         s.totalAttackText = UI.Label("0", Theme.ButtonText);
         s.totalHpText = UI.Label("0", Theme.ButtonText);

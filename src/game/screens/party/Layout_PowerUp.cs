@@ -26,7 +26,7 @@ public partial class Layout_PowerUp : ScenePrefab
     public Label? buttonText;
     public Engine.Picture? backGround;
     public Label? teamNoPageText;
-    public Node? infoObjRsourcesParent;
+    public Node? infoObjRsources, infoObjRsourcesParent;
     public Label? totalAttackText, totalHpText;
     public Label? totalAttackBournusValue, totalHpBournusValue;
     public Node? leaderSelect_popup;
@@ -46,12 +46,7 @@ public partial class Layout_PowerUp : ScenePrefab
 
     protected override void Awake()
     {
-        if (infoObjRsourcesParent is not null)
-        {
-            var panel = Information.Build();
-            infoObjRsourcesParent.Add(panel);
-            information = panel.GetComponent<Information>();
-        }
+        information = Information.MakeFrom(infoObjRsources, infoObjRsourcesParent);
         if (rightDire is not null) UIdirectionAnimation(rightDire, 1, 20);
         if (leftDire is not null) UIdirectionAnimation(leftDire, 0, 20);
         StartRoutine(SetStart());
@@ -149,6 +144,7 @@ public partial class Layout_PowerUp : ScenePrefab
         });
     }
 
+    /// <summary>The status panel's weapon badge: the detail of the weapon that the character last touched carries.</summary>
     public void WeponImagePush()
     {
         if (infocharaName is not { item_master_id: not 0 } c) return;

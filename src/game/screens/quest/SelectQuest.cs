@@ -4,7 +4,8 @@ namespace Rokumen.Game;
 
 /// <summary>
 /// A small quest board for a town: marks the town's first quest as reached, finds the town's first stage in
-/// the quest table and closes itself from its "close" button. No screen places it yet.
+/// the quest table and closes itself from its "close" button. No screen places it; its template is registered
+/// for one that will.
 /// </summary>
 public partial class SelectQuest : ScenePrefab
 {

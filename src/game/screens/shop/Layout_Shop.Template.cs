@@ -19,6 +19,9 @@ public partial class Layout_Shop
                 ScreenArt.TextRight(out row.price, Theme.ButtonText, 260).At(150, 0),
                 UI.PrimaryButton("購入", Binding.To(row.PushBuyAction), 170).At(390, 0));
         s.baseObject = row;
+        s.featured = UI.PrimaryButton("おすすめ", Binding.To(s.PushBuyAction, FeaturedProduct), 330);
+        s.featuredText = s.featured.GetComponent<Button>()!.Caption;
+        s.featured.SetActive(false);
         var list = UI.ScrollList(1040, 560, "販売中の商品はありません", rowNode);
         s.baseTF = list.Find("Content");
         var root = new Node("Shop").With(s).Add(
@@ -30,6 +33,7 @@ public partial class Layout_Shop
                         UI.Box(BoxStyle.Counter, 300, 50),
                         UI.Icon("gem", 62).At(-130, 0),
                         ScreenArt.TextRight(out s.crystalText, Theme.ButtonText, 200).At(20, 0)).At(-370, 320),
+                    s.featured.At(40, 320),
                     UI.Button("購入の復元", Binding.To(s.RestorePurchases), 230).At(430, 320),
                     list.At(0, -20),
                     UI.Text("このショップは試しのストアです。購入してもお金は一切かかりません。", Theme.MutedText).At(0, -335))).At(0, -30));

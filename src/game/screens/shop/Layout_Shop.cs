@@ -17,11 +17,18 @@ public partial class Layout_Shop : ScenePrefab, IStoreListener
 
     public const string UnavailableText = "この商品は現在購入できません。";
 
+    /// <summary>The store product that the featured button buys; the button shows only while a pack on sale sells it.</summary>
+    public const string FeaturedProduct = "diya_10500";
+
     public ShopController? baseObject;
     public Node? baseTF;
     public Picture? backGround;
     public Node? centerGO;
     public Label? crystalText;
+
+    /// <summary>The featured button, bound with <see cref="FeaturedProduct"/>, and its caption.</summary>
+    public Node? featured;
+    public Label? featuredText;
     public BuyActionManager buyActionManager = new();
     public IStoreController? iStoreController;
     public RealShopData? pushedRealShopData;
@@ -55,6 +62,9 @@ public partial class Layout_Shop : ScenePrefab, IStoreListener
 
     void BuildRows()
     {
+        var best = PackOf(FeaturedProduct);
+        featured?.SetActive(best is not null);
+        if (best is not null && featuredText is not null) featuredText.Text = "おすすめ " + best.diya.ToString(CultureInfo.InvariantCulture) + "個";
         if (baseObject is null || baseTF is null) return;
         baseObject.Node.SetActive(false);
         foreach (var pack in ShopAPI.shopDatas ?? [])
@@ -68,7 +78,8 @@ public partial class Layout_Shop : ScenePrefab, IStoreListener
 
     void StartStore()
     {
-        var configuration = new StoreConfiguration();
+        // The simulated store asks as it would ask a player: buy or cancel.
+        var configuration = new StoreConfiguration { SimulatedDialog = SimulatedDialogMode.StandardUser };
         if (StoreKey.Length > 0) configuration.PublicKey = StoreKey;
         foreach (var pack in ShopAPI.shopDatas ?? [])
         {
@@ -163,6 +174,7 @@ public partial class Layout_Shop : ScenePrefab, IStoreListener
         StartPurchase(product);
     }
 
+    /// <summary>A control bound with a product id: buys that product, whichever row sells it.</summary>
     public void PushBuyAction(string itemID)
     {
         AddPopup("Popup_Loding");
