@@ -15,7 +15,7 @@ sealed record BuildReport(int Built, int Unchanged, int Removed, IReadOnlyList<s
 sealed class ContentBuild(BuildOptions options, IReadOnlyList<IContentStep> steps, TextWriter progress)
 {
     public static IReadOnlyList<IContentStep> DefaultSteps =>
-        [new SvgPictures(), new RigPictures(), new SoundFiles(), new AppTables(), new ParticleEffects(), new ManifestFile(), new PlacedPictures(), new CharacterIndex(), new BundleLists()];
+        [new SvgPictures(), new RigPictures(), new SoundFiles(), new AppTables(), new ParticleEffects(), new ManifestFile(), new PlacedPictures(), new BundleLists()];
 
     public BuildReport Run()
     {

@@ -40,12 +40,11 @@ public sealed class SoundAndTableTests : IDisposable
 
         string[] expected =
         [
-            "Audio/SE/1.wav", "Audio/BGM/title.wav", "Data/CharacterPictures.json",
+            "Audio/SE/1.wav", "Audio/BGM/title.wav",
             .. new[] { "select", "attack", "skill", "guard" }.Select(t => $"Audio/Voice/CharaVoice/13/13_{t}.wav"),
         ];
         Assert.All(expected, f => Assert.True(File.Exists(Path.Combine(Output, f)), f + " was not built"));
         Assert.StartsWith("RIFF", File.ReadAllText(Path.Combine(Output, "Audio/SE/1.wav"))[..4], StringComparison.Ordinal);
-        Assert.Equal("{\"13\":\"characters/13-slime\"}", File.ReadAllText(Path.Combine(Output, "Data/CharacterPictures.json")));
 
         var again = new ContentBuild(new BuildOptions(Source, Output), ContentBuild.DefaultSteps, TextWriter.Null).Run();
         Assert.Equal(0, again.Built);
