@@ -109,4 +109,35 @@ public class RoutineTests
         Assert.Equal(["deep finally", "left finally", "outer finally", "right finally"], log.Lines.Order());
         Assert.Equal(0, world.Routines.Count);
     }
+
+    static IEnumerator Forever(World world, List<string> log)
+    {
+        try
+        {
+            while (true)
+                yield return null;
+        }
+        finally
+        {
+            // A load that is stopped reports on the world's own runner, as a dispatcher's commit would.
+            world.Routines.Start(Once(log));
+        }
+    }
+
+    static IEnumerator Once(List<string> log)
+    {
+        log.Add("reported");
+        yield break;
+    }
+
+    [Fact]
+    public void A_finally_that_starts_a_routine_while_its_node_is_switched_off_starts_it()
+    {
+        var (world, _, owner) = Scene();
+        var log = new List<string>();
+        owner.StartRoutine(Forever(world, log));
+        owner.StartRoutine(Forever(world, log));
+        owner.Node.SetActive(false);
+        Assert.Equal(["reported", "reported"], log);
+    }
 }
