@@ -24,7 +24,7 @@ public sealed class AudioMixer : IAudioRenderer, IWorldSystem
     /// <summary>Starts a voice; it plays until it ends (or forever when looping) or is stopped.</summary>
     public Voice Play(AudioClip clip, float volume = 1f, bool loop = false, float pitch = 1f)
     {
-        var v = new Voice(clip, volume, loop, pitch);
+        var v = new Voice(clip, volume, loop, pitch, gate);
         lock (gate) voices.Add(v);
         return v;
     }
@@ -65,10 +65,13 @@ public sealed class AudioMixer : IAudioRenderer, IWorldSystem
 /// <summary>One sound being played by the mixer.</summary>
 public sealed class Voice
 {
+    // The mixer's lock: the device thread moves the position while it mixes, the main thread may seek.
+    readonly object gate;
     double position;
 
-    internal Voice(AudioClip clip, float volume, bool loop, float pitch)
+    internal Voice(AudioClip clip, float volume, bool loop, float pitch, object gate)
     {
+        this.gate = gate;
         Clip = clip;
         Volume = volume;
         Loop = loop;
@@ -93,8 +96,11 @@ public sealed class Voice
     /// <summary>Seconds into the clip.</summary>
     public float Time
     {
-        get => (float)(position / Clip.SampleRate);
-        set => position = Math.Clamp(value, 0, Clip.Length) * Clip.SampleRate;
+        get => (float)(Volatile.Read(ref position) / Clip.SampleRate);
+        set
+        {
+            lock (gate) position = Math.Clamp(value, 0, Clip.Length) * Clip.SampleRate;
+        }
     }
 
     public void Stop() => Stopped = true;

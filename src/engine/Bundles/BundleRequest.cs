@@ -47,7 +47,7 @@ public sealed class BundleRequest : IWaitable
     /// <summary>True when a download completed but its checksum differed from the expected one.</summary>
     public bool CrcMismatched => outcome?.CrcMismatched ?? false;
 
-    static readonly Dictionary<string, string> Empty = [];
+    static readonly IReadOnlyDictionary<string, string> Empty = System.Collections.ObjectModel.ReadOnlyDictionary<string, string>.Empty;
 
     public BundleRequest SetHeader(string name, string value)
     {

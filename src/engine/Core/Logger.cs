@@ -12,10 +12,13 @@ public interface ILogSink
     void Write(LogLevel level, string message);
 }
 
-/// <summary>Free-text log at three levels, written to every sink; there is no log file.</summary>
+/// <summary>
+/// Free-text log at three levels, written to every sink; there is no log file. Workers write to it as well
+/// as the main thread (a failed preferences write, a host's own lines), so each sink takes its own lock.
+/// </summary>
 public sealed class Logger
 {
-    public List<ILogSink> Sinks { get; } = [];
+    public LogSinks Sinks { get; } = new();
 
     public void Log(string message) => Write(LogLevel.Log, message);
 
@@ -25,7 +28,7 @@ public sealed class Logger
 
     public void Write(LogLevel level, string message)
     {
-        foreach (var s in Sinks) s.Write(level, message);
+        foreach (var s in Sinks.Current) s.Write(level, message);
     }
 }
 

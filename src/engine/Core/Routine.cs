@@ -7,6 +7,7 @@ public sealed class Routine : IWaitable
 {
     readonly Stack<IEnumerator> stack = new();
     object? waitingOn;
+    WaitAll? together;
     float resumeAt;
     long resumeFrame;
 
@@ -24,10 +25,13 @@ public sealed class Routine : IWaitable
 
     public bool IsDone { get; private set; }
 
-    /// <summary>Stops the routine; it is never resumed again.</summary>
+    /// <summary>Stops the routine, with the routines it runs side by side; it is never resumed again.</summary>
     public void Stop()
     {
+        if (IsDone) return;
         IsDone = true;
+        together?.Stop();
+        together = null;
         // Disposing runs the routines' finally blocks, which abort what they were waiting for.
         while (stack.Count > 0)
         {
@@ -43,6 +47,7 @@ public sealed class Routine : IWaitable
         if (IsDone) return false;
         if (!Ready(world)) return true;
         waitingOn = null;
+        together = null;
         while (stack.Count > 0)
         {
             var top = stack.Peek();
@@ -76,6 +81,13 @@ public sealed class Routine : IWaitable
                 case WaitSeconds s:
                     resumeAt = (s.Real ? world.Time.RealTime : world.Time.Time) + s.Seconds;
                     waitingOn = s;
+                    return true;
+                case WaitAll all:
+                    together = all;
+                    all.Start(world.Routines, Owner);
+                    if (IsDone) return false;
+                    if (all.IsDone) continue;
+                    waitingOn = all;
                     return true;
                 case WaitFrames f:
                     resumeFrame = world.Time.FrameCount + Math.Max(1, f.Count);

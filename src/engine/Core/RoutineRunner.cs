@@ -31,15 +31,16 @@ public sealed class RoutineRunner
         return routine;
     }
 
+    // Stopping runs the routines' finally blocks, which may start routines of their own: the loops go over a copy.
     internal void StopAll(Component owner)
     {
-        foreach (var r in running)
+        foreach (var r in running.ToArray())
             if (r.Owner == owner) r.Stop();
     }
 
     internal void StopOwnedBy(Node node)
     {
-        foreach (var r in running)
+        foreach (var r in running.ToArray())
             if (r.Owner is { } o && IsUnder(o.Node, node)) r.Stop();
     }
 

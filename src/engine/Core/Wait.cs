@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Rokumen.Engine;
 
 /// <summary>The things a routine may yield, besides <c>null</c> (one frame) and a nested routine.</summary>
@@ -33,6 +35,9 @@ public static class Wait
 
     /// <summary>Waits for a frame's end count of frames.</summary>
     public static WaitFrames Frames(int count) => new(count);
+
+    /// <summary>Runs the routines side by side and waits until every one has ended.</summary>
+    public static WaitAll All(IEnumerable<IEnumerator> routines) => new(routines);
 }
 
 public sealed class WaitSeconds(float seconds, bool real)
@@ -68,5 +73,36 @@ public sealed class WaitCallback<T> : IWaitable
     {
         Value = value;
         IsDone = true;
+    }
+}
+
+/// <summary>
+/// Routines run side by side, each as a routine of its own on the same runner and owner as the one that
+/// yields this; that one resumes once every one has ended. Stopping it stops them, so their finally blocks run.
+/// </summary>
+public sealed class WaitAll : IWaitable
+{
+    Routine[]? running;
+
+    internal WaitAll(IEnumerable<IEnumerator> routines) => Routines = [.. routines];
+
+    /// <summary>The routines, in the order they are started.</summary>
+    public IReadOnlyList<IEnumerator> Routines { get; }
+
+    public bool IsDone => running is not null && running.All(static r => r.IsDone);
+
+    internal void Start(RoutineRunner runner, Component? owner)
+    {
+        if (running is not null)
+            throw new InvalidOperationException("routines waited for together are started once.");
+        running = new Routine[Routines.Count];
+        for (var i = 0; i < running.Length; i++)
+            running[i] = runner.Start(Routines[i], owner);
+    }
+
+    internal void Stop()
+    {
+        foreach (var r in running ?? [])
+            r.Stop();
     }
 }

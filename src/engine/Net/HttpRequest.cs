@@ -58,7 +58,7 @@ public sealed class HttpRequest : IWaitable
     /// <summary>Why no exchange completed, or none when one did.</summary>
     public string? Error => outcome?.Error;
 
-    static readonly Dictionary<string, string> Empty = [];
+    static readonly IReadOnlyDictionary<string, string> Empty = System.Collections.ObjectModel.ReadOnlyDictionary<string, string>.Empty;
 
     public HttpRequest SetHeader(string name, string value)
     {

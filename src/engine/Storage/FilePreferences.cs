@@ -18,6 +18,7 @@ public sealed class FilePreferences : IPreferences, IDisposable
     readonly object gate = new();
     readonly Logger? log;
     Task writing = Task.CompletedTask;
+    bool writerRunning;
     long version;
     long writtenVersion;
 
@@ -109,7 +110,7 @@ public sealed class FilePreferences : IPreferences, IDisposable
         Task pending;
         lock (gate)
         {
-            if (writtenVersion == version && writing.IsCompleted) return;
+            if (writtenVersion == version && !writerRunning) return;
             pending = writing;
         }
         pending.Wait();
@@ -125,8 +126,11 @@ public sealed class FilePreferences : IPreferences, IDisposable
         {
             change();
             version++;
-            // One writer at a time; a change made while a write runs is picked up by the next one.
-            if (writing.IsCompleted) writing = Task.Run(WriteLatest);
+            // One writer at a time; a change made while a write runs is picked up by the next one. The writer says
+            // it is done under this lock, so a change can never fall between its last look and its end.
+            if (writerRunning) return;
+            writerRunning = true;
+            writing = Task.Run(WriteLatest);
         }
     }
 
@@ -136,7 +140,11 @@ public sealed class FilePreferences : IPreferences, IDisposable
         {
             lock (gate)
             {
-                if (writtenVersion == version) return;
+                if (writtenVersion == version)
+                {
+                    writerRunning = false;
+                    return;
+                }
                 WriteNow();
             }
         }

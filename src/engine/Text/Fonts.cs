@@ -7,6 +7,9 @@ namespace Rokumen.Engine;
 /// The typefaces text is drawn with: the system's Japanese family, found by a preference list, in a regular and
 /// a bold weight, with a per-character fallback for anything the family lacks (symbols, other scripts).
 /// One instance serves a world; register it with <see cref="World.SetService{T}"/> or let <see cref="Of"/> do it.
+/// An instance may serve several worlds on several threads at once (a world is built on a worker while the
+/// window opens; tests lay out text side by side): its caches are filled under one lock, each lookup and its
+/// filling together, and what it hands out (faces, shapers) is only read afterwards.
 /// </summary>
 public sealed class Fonts : IDisposable
 {
@@ -24,6 +27,7 @@ public sealed class Fonts : IDisposable
     static readonly string[] JapaneseLocale = ["ja-JP", "ja"];
 
     readonly SKFontManager manager;
+    readonly Lock gate = new();
     readonly Dictionary<(int codepoint, bool bold), SKTypeface> fallbacks = [];
     readonly Dictionary<(char fullWidth, bool bold), char> plainForms = [];
     readonly List<SKTypeface> owned = [];
@@ -60,17 +64,17 @@ public sealed class Fonts : IDisposable
     public SKTypeface ForCharacter(int codepoint, bool bold)
     {
         var main = Face(bold);
-        if (codepoint < 0x20 || Has(main, codepoint)) return main;
-        if (fallbacks.TryGetValue((codepoint, bold), out var known)) return known;
-        var style = bold ? SKFontStyle.Bold : SKFontStyle.Normal;
-        var match = manager.MatchCharacter(Family, style, JapaneseLocale, codepoint);
-        SKTypeface face = main;
-        if (match is not null)
+        if (codepoint < 0x20) return main;
+        lock (gate)
         {
-            face = Reuse(match);
+            if (Has(main, codepoint)) return main;
+            if (fallbacks.TryGetValue((codepoint, bold), out var known)) return known;
+            var style = bold ? SKFontStyle.Bold : SKFontStyle.Normal;
+            var match = manager.MatchCharacter(Family, style, JapaneseLocale, codepoint);
+            var face = match is null ? main : Reuse(match);
+            fallbacks[(codepoint, bold)] = face;
+            return face;
         }
-        fallbacks[(codepoint, bold)] = face;
-        return face;
     }
 
     /// <summary>
@@ -95,26 +99,35 @@ public sealed class Fonts : IDisposable
 
     char PlainForm(char fullWidth, bool bold)
     {
-        if (plainForms.TryGetValue((fullWidth, bold), out var known)) return known;
-        var plain = fullWidth;
-        if (!Has(ForCharacter(fullWidth, bold), fullWidth))
+        lock (gate)
         {
-            // The wave dash has a Japanese form of its own; the rest are the ASCII characters shifted up.
-            var wave = fullWidth == '\uFF5E' ? '\u301C' : '\0';
-            plain = wave != '\0' && Has(ForCharacter(wave, bold), wave) ? wave : (char)(fullWidth - 0xFEE0);
+            if (plainForms.TryGetValue((fullWidth, bold), out var known)) return known;
+            var plain = fullWidth;
+            if (!Has(ForCharacter(fullWidth, bold), fullWidth))
+            {
+                // The wave dash has a Japanese form of its own; the rest are the ASCII characters shifted up.
+                var wave = fullWidth == '\uFF5E' ? '\u301C' : '\0';
+                plain = wave != '\0' && Has(ForCharacter(wave, bold), wave) ? wave : (char)(fullWidth - 0xFEE0);
+            }
+            plainForms[(fullWidth, bold)] = plain;
+            return plain;
         }
-        plainForms[(fullWidth, bold)] = plain;
-        return plain;
     }
 
-    /// <summary>The shaper of one face, made once: making one loads the face's tables.</summary>
+    /// <summary>
+    /// The shaper of one face, made once: making one loads the face's tables. A shaper is not changed by
+    /// shaping, so threads share it.
+    /// </summary>
     public SKShaper Shaper(SKTypeface face)
     {
-        if (!shapers.TryGetValue(face, out var shaper)) shapers[face] = shaper = new SKShaper(face);
-        return shaper;
+        lock (gate)
+        {
+            if (!shapers.TryGetValue(face, out var shaper)) shapers[face] = shaper = new SKShaper(face);
+            return shaper;
+        }
     }
 
-    /// <summary>Keeps one object per distinct face, so that runs of fallback text group by reference.</summary>
+    /// <summary>Keeps one object per distinct face, so that runs of fallback text group by reference. Called under the lock.</summary>
     SKTypeface Reuse(SKTypeface match)
     {
         foreach (var f in owned)
@@ -174,6 +187,7 @@ public sealed class Fonts : IDisposable
         return true;
     }
 
+    // Called under the lock: a probe font is not shared between threads.
     bool Has(SKTypeface face, int codepoint)
     {
         if (!probes.TryGetValue(face, out var font)) probes[face] = font = new SKFont(face);
@@ -181,6 +195,14 @@ public sealed class Fonts : IDisposable
     }
 
     public void Dispose()
+    {
+        lock (gate)
+        {
+            DisposeCaches();
+        }
+    }
+
+    void DisposeCaches()
     {
         foreach (var s in shapers.Values) s.Dispose();
         shapers.Clear();

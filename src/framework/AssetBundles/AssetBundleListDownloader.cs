@@ -55,8 +55,7 @@ public sealed class AssetBundleListDownloader
                 (_, _) => { },
                 (_, failedCode, failedReason, status) => failed(failedCode, failedReason, status)),
             timeoutSec);
-        while (get.MoveNext())
-            yield return get.Current;
+        yield return get;
     }
 
     /// <summary>The GET itself; a time limit of 0 means none.</summary>

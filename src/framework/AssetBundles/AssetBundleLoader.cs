@@ -1,5 +1,6 @@
 using System.Collections;
 using OmbrelFramework.Settings.AssetBundles;
+using Rokumen.Engine;
 using Rokumen.Engine.Bundles;
 
 namespace OmbrelFramework.AssetBundles;
@@ -98,8 +99,7 @@ public sealed partial class AssetBundleLoader
             yield break;
         }
         var load = LoadAssetBundleOnMemory(bundleName, assetName, info.crc, info.hash, loadSucceeded, loadFailed, deadline, false, []);
-        while (load.MoveNext())
-            yield return load.Current;
+        yield return load;
     }
 
     public IEnumerator LoadAssetBundleOnMemory<T>(string bundleName, string assetName, uint crc, string hash,
@@ -116,7 +116,7 @@ public sealed partial class AssetBundleLoader
         }
 
         var dependencyErrors = new List<DependentBundleError>();
-        var children = new List<(string Name, IEnumerator Load, bool Finished)>();
+        var children = new List<IEnumerator>();
         foreach (var dependency in info.dependsBundleNames)
         {
             if (loadingDependentBundleNames.Contains(dependency)
@@ -124,21 +124,14 @@ public sealed partial class AssetBundleLoader
                 || AssetBundleInfo.IsEmpty(bundleListStorage.AssetBundleInfoFromBundleName(dependency)))
                 continue;
             var entry = bundleListStorage.AssetBundleInfoFromBundleName(dependency);
-            var child = LoadAssetBundleOnMemory<object>(dependency, "", entry.crc, entry.hash, (_, _) => { },
+            children.Add(LoadAssetBundleOnMemory<object>(dependency, "", entry.crc, entry.hash, (_, _) => { },
                 (_, error, reason, status) => dependencyErrors.Add(new DependentBundleError(dependency, error, reason, status)),
-                timeoutTick, true, loadingDependentBundleNames);
+                timeoutTick, true, loadingDependentBundleNames));
             loadingDependentBundleNames.Add(dependency);
-            children.Add((dependency, child, false));
         }
-        while (children.Any(c => !c.Finished))
-        {
-            for (var i = 0; i < children.Count; i++)
-            {
-                if (!children[i].Finished && !children[i].Load.MoveNext())
-                    children[i] = children[i] with { Finished = true };
-            }
-            yield return null;
-        }
+        // The dependencies load side by side; stopping this load stops them too.
+        if (children.Count > 0)
+            yield return Wait.All(children);
 
         var url = bundleListStorage.GetAssetBundleUrl(bundleName);
         if (loadingAssetBundleNames.Contains(bundleName))
@@ -159,8 +152,7 @@ public sealed partial class AssetBundleLoader
                 if (isDependency)
                     yield break;
                 var fromMemory = LoadOnMemoryAssetAsync(bundleName, assetName, loadSucceeded, loadFailed);
-                while (fromMemory.MoveNext())
-                    yield return fromMemory.Current;
+                yield return fromMemory;
                 yield break;
             }
             // The list names another version now: the held one goes, with everything loaded from it.
@@ -170,8 +162,7 @@ public sealed partial class AssetBundleLoader
         using (new AssetBundleLoadingConstraint(bundleName, loadingAssetBundleNames))
         {
             var download = DownloadAssetThenCacheAndLoadToMemory(bundleName, assetName, url, crc, hash, loadFailed, timeoutTick);
-            while (download.MoveNext())
-                yield return download.Current;
+            yield return download;
         }
 
         if (onMemoryCache.GetValueOrDefault(bundleName) is null)
@@ -187,8 +178,7 @@ public sealed partial class AssetBundleLoader
             yield break;
         }
         var load = LoadOnMemoryAssetAsync(bundleName, assetName, loadSucceeded, loadFailed);
-        while (load.MoveNext())
-            yield return load.Current;
+        yield return load;
     }
 
     public IEnumerator DownloadAssetThenCacheAndLoadToMemory(string bundleName, string assetName, string url, uint crc, string hash,
@@ -204,8 +194,7 @@ public sealed partial class AssetBundleLoader
                 (_, _) => { },
                 (_, failedCode, failedReason, status) => Failed(failedCode, failedReason, status)),
             timeoutTick);
-        while (download.MoveNext())
-            yield return download.Current;
+        yield return download;
 
         void Failed(int code, string reason, OmbrelStatus status)
         {

@@ -1,6 +1,7 @@
 using System.Collections;
 using OmbrelFramework.AppManifest;
 using OmbrelFramework.Settings.AssetBundles;
+using Rokumen.Engine;
 using Rokumen.Engine.Bundles;
 
 namespace OmbrelFramework.AssetBundles;
@@ -53,13 +54,11 @@ public sealed class AssetBundlePreloader
                 (_, c, r, s) => preloadFailed(c, r, s)),
             (id, code, reason, headers) => httpResponseHandlingDelegate(id, headers, code, "", reason, (_, _) => { }, (_, c, r, s) => preloadFailed(c, r, s)),
             timeoutSec);
-        while (download.MoveNext())
-            yield return download.Current;
+        yield return download;
         if (list is null)
             yield break;
         var run = Preload(loader, list, onBeforePreloading, progress, done, preloadFailed, bundlePreloadFailed, maxParallelCount);
-        while (run.MoveNext())
-            yield return run.Current;
+        yield return run;
     }
 
     public IEnumerator Preload(AssetBundleLoader? loader, PreloadList? preloadList, Action<string[], Action, Action> onBeforePreloading, Action<double> progress,
@@ -125,23 +124,13 @@ public sealed class AssetBundlePreloader
                 0));
         }
 
-        var slots = new IEnumerator?[maxParallelCount];
-        while (true)
+        // As many lanes as downloads may run at once, each taking the next download when its last one ends.
+        IEnumerator Lane()
         {
-            for (var i = 0; i < slots.Length; i++)
-            {
-                if (slots[i] is null && queue.Count > 0)
-                    slots[i] = queue.Dequeue();
-            }
-            for (var i = 0; i < slots.Length; i++)
-            {
-                if (slots[i] is { } slot && !slot.MoveNext())
-                    slots[i] = null;
-            }
-            if (slots.All(s => s is null) && queue.Count == 0)
-                break;
-            yield return null;
+            while (queue.TryDequeue(out var download))
+                yield return download;
         }
+        yield return Wait.All(Enumerable.Range(0, maxParallelCount).Select(_ => Lane()));
         done();
     }
 

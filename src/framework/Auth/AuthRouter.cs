@@ -92,8 +92,7 @@ public sealed partial class Ombrel
             Dictionary<string, string>? header = null;
             var body = "";
             var ask = (boot ? owner.OnBootAuthRequest : owner.OnTokenRefreshRequest)((h, b) => (header, body) = (h, b));
-            while (ask.MoveNext())
-                yield return ask.Current;
+            yield return ask;
 
             void Answered(string id, int code, IReadOnlyDictionary<string, string>? responseHeader, string data, string reason)
             {
@@ -106,8 +105,7 @@ public sealed partial class Ombrel
             var request = body.Length == 0
                 ? http.Get(connectionId, header, url, (id, code, h, d) => Answered(id, code, h, d, ""), (id, code, reason, h) => Answered(id, code, h, "", reason), AuthSettings.AUTH_REQUEST_TIMEOUT_SEC)
                 : http.Post(connectionId, header, url, body, (id, code, h, d) => Answered(id, code, h, d, ""), (id, code, reason, h) => Answered(id, code, h, "", reason), AuthSettings.AUTH_REQUEST_TIMEOUT_SEC);
-            while (request.MoveNext())
-                yield return request.Current;
+            yield return request;
         }
 
         void OnBootResult(string connectionId, IReadOnlyDictionary<string, string>? responseHeader, int code, string data, string reason)
@@ -163,16 +161,14 @@ public sealed partial class Ombrel
             while (owner.host.Now < deadline)
                 yield return null;
             var send = Send(boot);
-            while (send.MoveNext())
-                yield return send.Current;
+            yield return send;
         }
 
         IEnumerator OnBootSucceeded(IReadOnlyDictionary<string, string>? responseHeader, string token)
         {
             (bool failed, int code, string reason) record = (false, 0, "");
             var hook = owner.OnBootAuthResponse(responseHeader, token, (code, reason) => record = (true, code, reason));
-            while (hook.MoveNext())
-                yield return hook.Current;
+            yield return hook;
             bootRetryCount = 0;
             if (record.failed)
             {
@@ -190,8 +186,7 @@ public sealed partial class Ombrel
         {
             (bool failed, int code, string reason) record = (false, 0, "");
             var hook = owner.OnTokenRefreshResponse(responseHeader, token, (code, reason) => record = (true, code, reason));
-            while (hook.MoveNext())
-                yield return hook.Current;
+            yield return hook;
             tokenRefreshRetryCount = 0;
             if (record.failed)
             {

@@ -98,8 +98,7 @@ public sealed partial class PurchaseRouter : IStoreListener
                 routerState = RouterState.FailedToGetProducts;
                 failedToReady(PurchaseReadyError.FailedToGetProducts, code, reason);
             });
-        while (get.MoveNext())
-            yield return get.Current;
+        yield return get;
     }
 
     void ReadyIAPFeature(ProductInfo[] products)
@@ -180,8 +179,7 @@ public sealed partial class PurchaseRouter : IStoreListener
                 routerState = RouterState.PurchaseReady;
                 purchaseFailed?.Invoke(purchaseId, PurchaseError.TicketGetError, code, reason);
             });
-        while (post.MoveNext())
-            yield return post.Current;
+        yield return post;
     }
 
     void TicketReceived(string purchaseId, string productId, string ticketId, Action<string>? purchaseSucceeded, Action<string, PurchaseError, int, string>? purchaseFailed)
@@ -252,8 +250,7 @@ public sealed partial class PurchaseRouter : IStoreListener
                     copied.purchaseSucceeded?.Invoke();
                 },
                 (_, code, reason) => (lastCode, lastReason) = (code, reason));
-            while (post.MoveNext())
-                yield return post.Current;
+            yield return post;
             if (routerState != RouterState.RetrySending)
                 yield break;
             if (count == PurchaseSettings.PURCHASED_MAX_RETRY_COUNT)

@@ -18,7 +18,7 @@ sealed class Stage : IDisposable
         Surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
     }
 
-    /// <summary>One search for the whole test run: fonts are read-only once found.</summary>
+    /// <summary>One search for the whole test run: tests running side by side share it.</summary>
     public static Fonts SharedFonts => sharedFonts.Value;
 
     public World World { get; }

@@ -441,4 +441,29 @@ public sealed class BundleFeatureTests : IDisposable
         Assert.Equal("content of Assets/Item/three.txt", Load("Assets/Item/three.txt").Text);
         Assert.Contains(rig.Server.Requests, r => r.Path == BundleSite.Folder("item", "1.1.0") + "pair");
     }
+
+    [Fact]
+    public void A_load_stopped_during_its_download_leaves_no_mark_and_the_same_bundle_then_loads()
+    {
+        site.PublishDefaults("item");
+        site.Publish("item", "1.0.0", [A, B, C]);
+        rig.Server.Stall(BundleSite.Folder("item", "1.0.0") + "c");
+        rig.Start();
+        DownloadLists();
+
+        var reports = 0;
+        Ombrel.AssetBundle_LoadAsset<string>("Assets/Item/a.txt", (_, _) => reports++, (_, _, _, _) => reports++);
+        rig.StepUntil(() => BundleRequests("c") == 1);
+
+        // The dispatcher's object is switched off mid-download, which stops every routine it runs, and on again.
+        var dispatcher = rig.World.Root.Find(OmbrelMainThreadDispatcher.ObjectName)!;
+        dispatcher.SetActive(false);
+        dispatcher.SetActive(true);
+        Assert.Equal(0, reports);
+
+        site.Publish("item", "1.0.0", [A, B, C]);
+        Assert.Equal("content of Assets/Item/a.txt", Load("Assets/Item/a.txt").Text);
+        Assert.Equal("content of Assets/Item/c.txt", Load("Assets/Item/c.txt").Text);
+        Assert.Equal((1, 2), (BundleRequests("a"), BundleRequests("c")));
+    }
 }

@@ -58,6 +58,33 @@ public sealed class DispatcherTests
         Assert.Equal(["a", "b"], log);
     }
 
+    static IEnumerator Frames(List<string> log, string name, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            log.Add(name + i);
+            yield return null;
+        }
+    }
+
+    static IEnumerator Outer(List<string> log)
+    {
+        yield return Frames(log, "n", 2);
+        yield return Wait.All([Frames(log, "a", 1), Frames(log, "b", 2)]);
+        log.Add("end");
+    }
+
+    [Fact]
+    public void The_plain_runner_runs_a_yielded_routine_in_place_and_routines_side_by_side_to_their_ends()
+    {
+        var runner = new EditorUpdator();
+        var log = new List<string>();
+        runner.Commit(Outer(log));
+        for (var i = 0; i < 8; i++)
+            runner.EditorCoroutineUpdate();
+        Assert.Equal(["n0", "n1", "a0", "b0", "b1", "end"], log);
+    }
+
     [Theory]
     [InlineData(true, false, "inMaintenance:True isAuthFailed:False", true)]
     [InlineData(false, true, "inMaintenance:False isAuthFailed:True", true)]
