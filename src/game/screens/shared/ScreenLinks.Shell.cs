@@ -7,7 +7,11 @@ public static partial class ScreenLinks
 
     static partial void CharaVoice(int charaId, string voiceType) => Singleton<SoundPlayer>.instance.CharaVoice(charaId, voiceType, true);
 
-    static partial void FooterClose() => Footer.Close();
+    static partial void FooterClose(ref bool taken)
+    {
+        taken = Footer.thisObject is { IsDestroyed: false };
+        Footer.Close();
+    }
 
     static partial void StoryField(int storyId) => Layout_Story.storyID = storyId;
 

@@ -14,7 +14,13 @@ public static partial class ScreenLinks
     public static void Voice(int charaId, string voiceType) => CharaVoice(charaId, voiceType);
 
     /// <summary>Takes the footer away while a popup covers the screen.</summary>
-    public static void CloseFooter() => FooterClose();
+    /// <returns>Whether there was a footer to take away.</returns>
+    public static bool CloseFooter()
+    {
+        var taken = false;
+        FooterClose(ref taken);
+        return taken;
+    }
 
     /// <summary>Opens the character popup for a character in one of its forms.</summary>
     public static void ShowCharacter(RealCharaData chara, CharaInfoForm form) => CharacterPopup(chara, form);
@@ -35,7 +41,7 @@ public static partial class ScreenLinks
 
     static partial void CharaVoice(int charaId, string voiceType);
 
-    static partial void FooterClose();
+    static partial void FooterClose(ref bool taken);
 
     static partial void CharacterPopup(RealCharaData chara, CharaInfoForm form);
 
