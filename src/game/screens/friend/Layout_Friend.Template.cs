@@ -122,7 +122,7 @@ public partial class Layout_Friend
             Face(picture, 80, out var backing).At(left + 56, 0),
             UI.Literal(ScreenArt.TextLeft(out c.name, Theme.ButtonText, 420)).At(left + 120 + 210, 16),
             UI.TextLeft("Rank", Theme.MutedText, 90).At(left + 120 + 45, -22),
-            ScreenArt.TextLeft(out c.rank, Theme.MutedText, 200).At(left + 120 + 90 + 100, -22),
+            ScreenArt.TextLeft(out c.rank, Theme.MutedText, 200).At(left + 120 + 76 + 100, -22),
             UI.Button("詳細", Binding.To(c.Detatil), 150).At(170, 0),
             friend
                 ? UI.DestructiveButton("外す", Binding.To(c.Remove), 150).At(340, 0)
