@@ -89,9 +89,13 @@ public partial class PopupGeneral : ScenePrefab
         if (baseTF is not null) UIsclalUp(baseTF, 0.1f);
     }
 
-    /// <summary>Shows the No button when set, hides it when not; openers call it right after opening.</summary>
+    /// <summary>
+    /// Shows the No button when set, hides it when not; openers call it right after opening. After a refused
+    /// opening it leaves the popup already open as it is.
+    /// </summary>
     public static void Init(bool flg)
     {
+        if (Claimed && claimant is null) return;
         if (popupGeneral is { IsAlive: true } p) p.noGO?.SetActive(flg);
     }
 

@@ -177,14 +177,17 @@ public class ReplyRoadTests
         var road = new Road(server);
         road.OpenScreen();
         var erased = false;
-        PopupGeneral.textValue = "処理中にエラーが発生しました。";
+        PopupGeneral.textValue = "キャッシュを削除します。";
         ScenePrefab.AddPopup("PopupGeneral");
         road.W.Run(0.1f);
-        // A question asked while the notice still holds its opening is refused, and its OK goes with it.
+        // A notice opened while the question still holds its opening is refused, and what its opener set goes
+        // with it: its OK, and its hiding of the No button, which belongs to the question.
         PopupGeneral.textValue = "ユーザーデータを削除します。この操作は取り消せません。";
         PopupGeneral.action = () => erased = true;
         ScenePrefab.AddPopup("PopupGeneral");
+        PopupGeneral.Init(false);
         Assert.DoesNotContain("ユーザーデータを削除します。この操作は取り消せません。", road.Texts);
+        Assert.True(road.Reachable("いいえ"));
         road.Tap("OK");
 
         // A later notice that sets no action of its own.
