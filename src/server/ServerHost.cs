@@ -199,6 +199,9 @@ public sealed class ServerHost : IAsyncDisposable
         // A version under review talks to the review server; a local install is its own review server.
         app.MapMethods("/qel/test/api/{name}", ["GET", "POST"], http => api.Handle(http, RouteText(http, "name")!));
         app.MapGet("/qel/pages/{name}", http => Pages.Serve(http, RouteText(http, "name")!));
+        // The terms and the contact page stand at the web site's own addresses, named in Japanese.
+        app.MapGet("/利用規約/", http => Pages.Serve(http, "terms"));
+        app.MapGet("/お問合せ/", http => Pages.Serve(http, "contact"));
         app.MapGet("/qel/AssetBundle/{**path}", http => bundles.Serve(http, RouteText(http, "path")));
     }
 

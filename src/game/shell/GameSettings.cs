@@ -19,9 +19,15 @@ public sealed class GameSettings
 
     public string SocialPage => ServerRoot.TrimEnd('/') + "/qel/pages/social";
 
-    public string TermsPage => ServerRoot.TrimEnd('/') + "/qel/pages/terms";
+    /// <summary>The terms of use on the game's web site: 利用規約, URL-encoded.</summary>
+    public string TermsPage => ServerRoot.TrimEnd('/') + TermsPath;
 
-    public string ContactPage => ServerRoot.TrimEnd('/') + "/qel/pages/contact";
+    /// <summary>The contact page on the game's web site: お問合せ, URL-encoded.</summary>
+    public string ContactPage => ServerRoot.TrimEnd('/') + ContactPath;
+
+    public const string TermsPath = "/%E5%88%A9%E7%94%A8%E8%A6%8F%E7%B4%84/";
+
+    public const string ContactPath = "/%E3%81%8A%E5%95%8F%E5%90%88%E3%81%9B/";
 
     public string SitePage => ServerRoot.TrimEnd('/') + "/qel/pages/site";
 

@@ -146,11 +146,18 @@ static class Overlay
     {
         yield return Wait.Seconds(seconds);
         Debug.Log("タイムアウト処理");
+        // Another message opened a moment ago holds the way for its own: the overlay keeps waiting in front of
+        // the screen and offers the way back as soon as the message can open.
+        while (ScenePrefab.PopupHeld("PopupGeneral") || !OfferTitle()) yield return null;
+        // The overlay sits in front of every popup, so it steps aside or the way back could not be pressed.
+        owner.Node.SetActive(false);
+    }
+
+    static bool OfferTitle()
+    {
         PopupGeneral.textValue = "タイムアウト処理が行われました。ネットワーク環境をご確認ください。";
         PopupGeneral.action = ScenePrefab.BackToTitle;
         PopupGeneral.cancelAction = ScenePrefab.BackToTitle;
-        ScenePrefab.AddPopup("PopupGeneral", 0f, false);
-        // The overlay sits in front of every popup, so it steps aside or the way back could not be pressed.
-        owner.Node.SetActive(false);
+        return ScenePrefab.OpenPopup("PopupGeneral", 0f, false);
     }
 }

@@ -148,10 +148,13 @@ public partial class ScenePrefab
     /// <summary>
     /// The way out that a failure offers. The popup that offers it holds the transition latch for a moment after
     /// it opens; a press in that moment must still lead to the title, or the player is left behind a dead screen.
+    /// A change of screen already under way is let be: it takes the popup away with the screen, and a second
+    /// change beside it would build two screens.
     /// </summary>
     public static void BackToTitle()
     {
-        endFlag = false;
+        if (layoutChangeUnderWay) return;
+        ReleasePopupLatch();
         scenePrefab?.ChangeLayout("Title");
     }
 

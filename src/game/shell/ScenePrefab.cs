@@ -189,13 +189,23 @@ public partial class ScenePrefab : APITest
     }
 
     /// <summary>Opens a popup in front of the layout; its creation code runs before this returns.</summary>
-    public static void AddPopup(string prefabPass, float destroyFloat, bool isResize = false)
+    public static void AddPopup(string prefabPass, float destroyFloat, bool isResize = false) => OpenPopup(prefabPass, destroyFloat, isResize);
+
+    /// <summary>The latch holds this popup's last opening: asked for again now, it would be refused.</summary>
+    internal static bool PopupHeld(string prefabPass) => endFlag && m_prefabPass == prefabPass;
+
+    /// <summary>
+    /// <see cref="AddPopup(string, float, bool)"/>, telling whether the opening was taken: the same popup
+    /// asked for again while its opening holds the latch is refused, and what was set for it is dropped.
+    /// </summary>
+    internal static bool OpenPopup(string prefabPass, float destroyFloat, bool isResize = false)
     {
         _ = isResize;
-        if (endFlag && m_prefabPass == prefabPass)
+        if (PopupHeld(prefabPass))
         {
             Debug.LogError("endFlag stop");
-            return;
+            if (prefabPass == "PopupGeneral") PopupGeneral.Refused();
+            return false;
         }
         var overlay = Array.IndexOf(OverlayNames, prefabPass) >= 0;
         if (!overlay)
@@ -221,6 +231,7 @@ public partial class ScenePrefab : APITest
             m_prefabPass = "";
         });
         if (destroyFloat != 0 && popup is not null) popup.Destroy(destroyFloat);
+        return true;
     }
 
     /// <summary>

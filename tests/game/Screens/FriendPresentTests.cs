@@ -53,6 +53,8 @@ public class FriendPresentTests
         Assert.False(screen.nothingObject!.ActiveSelf);
         Assert.Equal(2, screen.parentTF!.Children.Count(c => c.ActiveSelf));
         Assert.Equal(1, screen.parentTFOsusume!.Children.Count(c => c.ActiveSelf));
+        // A row's rank is the number; its caption is the row's own.
+        Assert.Equal(["1", "2"], screen.parentTF.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<FriendController>()!.rank!.Text));
 
         s.World.SetService<IClipboard>(new Clipboard { Text = "\n 777 \t" });
         screen.Paste();
@@ -61,6 +63,7 @@ public class FriendPresentTests
         s.W.StepUntil(() => screen.confirmPopup!.ActiveSelf);
         Assert.Equal("friend_number=777", s.W.Form("friend_search"));
         Assert.Equal("見つけた人", screen.confirmPopupScript!.name!.Text);
+        Assert.Equal("12", screen.confirmPopupScript.rank!.Text);
 
         server.Reply("friend_register", ServiceWorld.Reply("{}"));
         server.Reply("get_friend_list", Friends(3));

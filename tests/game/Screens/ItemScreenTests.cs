@@ -100,6 +100,34 @@ public class ItemScreenTests
                 new RealItemData { item_master_id = 4, rank = 2, mate1id = 9 }]).Select(r => r.item_master_id));
 
     [Fact]
+    public void Recipes_closed_while_their_rows_are_made_are_all_there_when_opened_again() =>
+        Isolated.Run(typeof(ItemScreenTests), nameof(RecipesClosedEarly));
+
+    static void RecipesClosedEarly()
+    {
+        using var server = new FakeServer();
+        var w = World(server);
+        server.Reply("get_item_master_list", CollectionWorld.Reply(Array(Enumerable.Range(0, 6).Select(i =>
+            Item(410 + i, "剣" + i, 3, master: true, attack: 10 + i, mate1: 201, mate1Amount: 1 + i)).Prepend(Item(201, "スライムゼリー", 1, master: true)))));
+        var done = false;
+        ItemAPISetting.SetItemMaster(() => done = true);
+        w.Until(() => done);
+        var screen = w.Open("Item").GetComponent<Layout_Item>()!;
+        Loaded(w);
+        var recipes = screen.popup_ItemRecipe!;
+        screen.RecipeOpen();
+        w.World.Step(1 / 60f);
+        recipes.Close();
+        w.Run(0.2f);
+
+        screen.RecipeOpen();
+        w.Until(() => recipes.Node.ActiveSelf && recipes.loaded);
+        var rows = recipes.parentTF!.Children.Where(r => r != recipes.baseObject && !r.IsDestroyed).ToList();
+        Assert.Equal(6, rows.Count);
+        Assert.All(rows, r => Assert.True(r.ActiveSelf));
+    }
+
+    [Fact]
     public void The_recipes_and_an_item_detail_open_over_the_screen() => Isolated.Run(typeof(ItemScreenTests), nameof(Recipes));
 
     /// <summary>The item screen over a master of three items, two of them with recipes.</summary>

@@ -63,6 +63,30 @@ public class PartySelectTests
         Assert.True(popup.friendControllerForPartySelect!.realFriendUserData.realFriendCharaData!.friendFlag);
     }
 
+    [Theory]
+    [InlineData(true)]    // a quest list: its footer comes back
+    [InlineData(false)]   // the world map has none, and gains none
+    public void Closing_gives_the_screen_back_the_footer_it_had(bool footer) =>
+        Isolated.Run(typeof(PartySelectTests), nameof(FooterBack), footer);
+
+    static void FooterBack(bool footer)
+    {
+        using var server = new FakeServer();
+        var w = RoadWorld.Start(server);
+        ShellTemplates.Register(w.World);
+        CharaAPISetting.partyCharaDataList = new() { [0] = new() { [1] = RoadWorld.Chara(1) }, [1] = [], [2] = [] };
+        FriendAPISetting.realFriendUserDatasForBattle = [];
+        Popup_PartySelect.realQuestDetail = new RealQuestDetail { name = "s", quest_detail_id = 101, user_stamina = 3 };
+        if (footer) ScenePrefab.AddSubLayout("Footer");
+        w.Pass(0.1f);
+        ScenePrefab.AddPopup("PartySelect", 0, true);
+        w.Pass(0.5f);
+        Assert.False(ScenePrefab.GetExistLayout("Footer(Clone)"));
+        w.Find<Popup_PartySelect>().Close();
+        w.Pass(0.5f);
+        Assert.Equal(footer ? ["Footer(Clone)"] : [], ScenePrefab.GetNowSetLayouts());
+    }
+
     [Fact]
     public void With_no_lender_the_list_says_so_and_the_quest_starts_without_one_through_its_story() => Isolated.Run(typeof(PartySelectTests), nameof(NoLender));
 

@@ -32,5 +32,47 @@ public class HandOverPopupTests
         Assert.Equal(sent && refusal == 0 ? "K7Q2M9X4" : "--------", popup.assumptionId!.Text);
     }
 
+    [Theory]
+    [InlineData("Assumption", " abcdefgh ", "abcdefgh")]   // the eight typed between the spaces are sent
+    [InlineData("Assumption", "abcdefghi", null)]          // nine typed: the explanation shakes, nothing is sent
+    [InlineData("AssumptionApply", " abcdefghi ", "abcdefghi")]   // the receiving side sends what was typed
+    public void A_typed_password_is_read_whole_less_the_spaces_around_it(string popup, string typed, string? sent) =>
+        Isolated.Run(typeof(HandOverPopupTests), nameof(TypedPassword), popup, typed, sent ?? "");
+
+    static void TypedPassword(string popup, string typed, string sent)
+    {
+        using var server = new FakeServer();
+        var w = new ServiceWorld(server);
+        ShellTemplates.Register(w.World);
+        server.Reply("get_device_change_code", ServiceWorld.Reply("{\"device_change_code\":\"K7Q2M9X4\"}"));
+        server.Reply("device_change", ServiceWorld.Refused(200));
+        ScenePrefab.AddPopup(popup);
+        w.World.Step(1 / 60f);
+        var fields = w.World.Root.Descendants().Where(n => n.IsLive).Select(n => n.GetComponent<TextField>()).OfType<TextField>().ToList();
+        void Type(TextField field, string text)
+        {
+            // One key at a time, as a keyboard types.
+            PointerSystem.Of(w.World).Focus(field);
+            foreach (var c in text)
+            {
+                w.World.Input.Push(new TextEvent(c.ToString()));
+                w.World.Step(1 / 60f);
+            }
+        }
+        Type(fields[^1], typed);
+        if (popup == "Assumption") w.World.Root.GetComponentInChildren<Assumption>()!.Set();
+        else
+        {
+            Type(fields[0], " K7Q2M9X4 ");
+            w.World.Root.GetComponentInChildren<AssumptionApply>()!.Change();
+        }
+        // Whatever was sent has had its answer once the wait is over.
+        w.StepUntil(() => !Shown("Popup_Loding"));
+
+        var form = server.Received.Select(r => r.form).SingleOrDefault();
+        Assert.Equal(sent.Length == 0 ? null : "password=" + sent, form?.Split('&').FirstOrDefault(f => f.StartsWith("password=", StringComparison.Ordinal)));
+        if (popup == "AssumptionApply") Assert.Contains("device_change_code=K7Q2M9X4", form, StringComparison.Ordinal);
+    }
+
     static bool Shown(string popup) => ScenePrefab.GetNowSetLayouts().Contains(popup + "(Clone)");
 }

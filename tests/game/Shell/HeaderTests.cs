@@ -37,6 +37,38 @@ public class HeaderTests
         Assert.Equal(shown, Header.TimeText(recoveryTime));
 
     [Fact]
+    public void A_point_gained_as_the_screen_changes_is_counted_once() => Isolated.Run(typeof(HeaderTests), nameof(PointAcrossScreens));
+
+    static void PointAcrossScreens()
+    {
+        using var server = new FakeServer();
+        var w = new CollectionWorld(server);
+        (ScenePrefab.now_stamina, ScenePrefab.max_stamina, ScenePrefab.stamina_recovery_time) = (27, 30, 301);
+        string Shown() => w.Find<Header>().staminaText!.Text;
+        ScenePrefab.AddSubLayout("Header");
+        w.Run(0.5f);
+        Assert.Equal("AP 27/30 00:01", Shown());
+        w.Run(1f);
+        Assert.Equal("AP 28/30 00:00", Shown());
+
+        // The next screen's header starts in the same second: it shows the point, it does not gain it again.
+        ScenePrefab.AddSubLayout("Header");
+        w.Run(0.5f);
+        Assert.Equal("AP 28/30 00:00", Shown());
+        w.Run(1f);
+        Assert.Equal("AP 28/30 04:59", Shown());
+        Assert.Equal(28, ScenePrefab.now_stamina);
+
+        // A reply's total that falls on a whole point is the time to the next one, not a point gained.
+        (ScenePrefab.now_stamina, ScenePrefab.stamina_recovery_time) = (27, 900);
+        ScenePrefab.AddSubLayout("Header");
+        w.Run(0.5f);
+        Assert.Equal(27, ScenePrefab.now_stamina);
+        w.Run(1f);
+        Assert.Equal("AP 27/30 04:59", Shown());
+    }
+
+    [Fact]
     public void The_bars_draw_a_still_frame_without_allocating_and_a_copy_draws_on_after_its_original_is_gone()
     {
         var world = new World();

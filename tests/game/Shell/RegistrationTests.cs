@@ -122,6 +122,24 @@ public class RegistrationTests
         Assert.False(!panel.IsDestroyed && panel.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void The_terms_panel_shows_the_terms_of_the_text_settings() => Isolated.Run(typeof(RegistrationTests), nameof(TermsFromContent));
+
+    static void TermsFromContent()
+    {
+        const string terms = "六面の旅団 利用規約\n\n第1条（適用）\nこの規約は、本サービスの利用に関する条件を定めるものです。";
+        SettingManager.textSetting = new Entity_TextSetting
+        {
+            param = [new() { No = 1, name = "notice", Value = "お知らせ" }, new() { No = 2, name = "terms", Value = terms }],
+        };
+        using var server = new FakeServer();
+        var (world, screen) = Open(server);
+        world.Step(1 / 60f);
+        var shown = screen.popupObejct!.Descendants().Select(n => n.GetComponent<Label>()).OfType<Label>().Select(l => l.Text).ToList();
+        Assert.Contains(terms, shown);
+        Assert.Single(shown, t => t.Contains("規約", StringComparison.Ordinal) && t != "利用規約");
+    }
+
     static (World, Layout_UserCreate) Open(FakeServer server, IPreferences? preferences = null)
     {
         var world = new World();

@@ -168,6 +168,84 @@ public class ReplyRoadTests
     }
 
     [Fact]
+    public void An_action_set_for_a_refused_opening_never_reaches_a_later_popup() =>
+        Isolated.Run(typeof(ReplyRoadTests), nameof(RefusedOpening));
+
+    static void RefusedOpening()
+    {
+        using var server = new FakeServer();
+        var road = new Road(server);
+        road.OpenScreen();
+        var erased = false;
+        PopupGeneral.textValue = "キャッシュを削除します。";
+        ScenePrefab.AddPopup("PopupGeneral");
+        road.W.Run(0.1f);
+        // A notice opened while the question still holds its opening is refused, and what its opener set goes
+        // with it: its OK, and its hiding of the No button, which belongs to the question.
+        PopupGeneral.textValue = "ユーザーデータを削除します。この操作は取り消せません。";
+        PopupGeneral.action = () => erased = true;
+        ScenePrefab.AddPopup("PopupGeneral");
+        PopupGeneral.Init(false);
+        Assert.DoesNotContain("ユーザーデータを削除します。この操作は取り消せません。", road.Texts);
+        Assert.True(road.Reachable("いいえ"));
+        road.Tap("OK");
+
+        // A later notice that sets no action of its own.
+        PopupGeneral.textValue = "フレンド最大枠を越えています。";
+        ScenePrefab.AddPopup("PopupGeneral");
+        road.W.Run(0.5f);
+        road.Tap("OK");
+        Assert.False(erased);
+        Assert.False(road.Shown("PopupGeneral"));
+    }
+
+    [Fact]
+    public void A_time_out_that_falls_just_after_another_message_waits_for_it_in_front_of_the_screen() =>
+        Isolated.Run(typeof(ReplyRoadTests), nameof(TimeOutBehindMessage));
+
+    static void TimeOutBehindMessage()
+    {
+        using var silent = new SilentServer();
+        using var server = new FakeServer();
+        var road = new Road(server, silent.Root);
+        ScenePrefab.AddPopup("Popup_Loding");
+        UserDataSetting.LoadRealUserData(7, () => { });
+        road.W.Run(29.9f);
+        PopupGeneral.textValue = "処理中にエラーが発生しました。";
+        ScenePrefab.AddPopup("PopupGeneral");
+        road.W.Run(0.2f);
+        // The time-out has come while the notice holds its opening: the overlay still covers the screen.
+        Assert.DoesNotContain("タイムアウト処理が行われました。ネットワーク環境をご確認ください。", road.Texts);
+        Assert.True(Loading.loading is { IsActiveAndEnabled: true });
+        road.W.Run(0.3f);
+        Assert.Contains("タイムアウト処理が行われました。ネットワーク環境をご確認ください。", road.Texts);
+        Assert.False(Loading.loading is { IsActiveAndEnabled: true });
+        road.Tap("OK");
+        road.AtTitle();
+    }
+
+    [Fact]
+    public void A_way_back_pressed_while_the_screen_changes_lets_that_change_finish_alone() =>
+        Isolated.Run(typeof(ReplyRoadTests), nameof(WayBackDuringChange));
+
+    static void WayBackDuringChange()
+    {
+        using var server = new FakeServer();
+        var road = new Road(server);
+        road.W.World.Templates.Register(ScenePrefab.LayoutRoot + "Next/Next", static () => new Node("Next"));
+        road.OpenScreen();
+        ScenePrefab.scenePrefab!.ChangeLayout("Next");
+        road.W.World.Step(1 / 60f);
+        // A request of the screen being left fails in the change's moment, and the player presses at once.
+        ScenePrefab.APIERROR();
+        road.W.World.Step(1 / 60f);
+        road.Tap("OK");
+        road.W.Run(0.5f);
+        Assert.Equal(["Next"], ScenePrefab.sceneHistory);
+        Assert.Equal(["Next(Clone)"], ScenePrefab.GetNowSetLayouts());
+    }
+
+    [Fact]
     public void A_start_up_that_never_hears_from_the_server_gives_up_after_a_minute_with_a_link_to_the_site() =>
         Isolated.Run(typeof(ReplyRoadTests), nameof(SplashTimeOut));
 

@@ -18,7 +18,7 @@ public sealed class ConfirmPopup : Component
         sending = false;
         if (realFriendUserData is not { } player) return;
         if (name is not null) name.Text = player.name;
-        if (rank is not null) rank.Text = "Rank " + player.rank.ToString(CultureInfo.InvariantCulture);
+        if (rank is not null) rank.Text = player.rank.ToString(CultureInfo.InvariantCulture);
         if (chara is not null) chara.Image = null;
         ResourceLoaderOrigin.GetBattleCharaImage(player.character_id, image =>
         {

@@ -19,7 +19,7 @@ public sealed class FriendController : Component
     {
         thisRealFriendUserData = realFriendUserData;
         if (name is not null) name.Text = realFriendUserData.name;
-        if (rank is not null) rank.Text = "Rank " + realFriendUserData.rank.ToString(CultureInfo.InvariantCulture);
+        if (rank is not null) rank.Text = realFriendUserData.rank.ToString(CultureInfo.InvariantCulture);
         Node.Name = "Friend" + GetHashCode().ToString(CultureInfo.InvariantCulture);
         if (charaBack is not null && realFriendUserData.realFriendCharaData is { } lent) charaBack.Type = lent.charaTypeId;
         ResourceLoaderOrigin.GetBattleCharaImage(realFriendUserData.character_id, image =>

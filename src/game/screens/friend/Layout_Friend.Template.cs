@@ -65,7 +65,7 @@ public partial class Layout_Friend
                 UI.Popup("フレンド申請", 860, 560,
                     Portrait(out confirm.chara).At(0, 120),
                     ScreenArt.Text(out confirm.name, Theme.HeadingText).At(0, -10),
-                    ScreenArt.Text(out confirm.rank, Theme.MutedText).At(0, -60),
+                    RankLine(out confirm.rank).At(0, -60),
                     UI.Text("フレンド申請を送りますか？", Theme.ButtonText).At(0, -120),
                     UI.Row(40,
                         UI.Button("キャンセル", Binding.To(confirm.Close), 240),
@@ -80,6 +80,16 @@ public partial class Layout_Friend
         delete.Node.SetActive(false);
         f.friendListByOsusume.SetActive(false);
         return root;
+    }
+
+    /// <summary>The caption "Rank" and the number beside it, the pair centred on the node.</summary>
+    static Node RankLine(out Label rank)
+    {
+        var caption = UI.Label("Rank", Theme.MutedText);
+        caption.Align = TextAlign.Right;
+        caption.Width = 200;
+        var number = ScreenArt.TextLeft(out rank, Theme.MutedText, 200);
+        return UI.Group("Rank", new Node("Caption").With(caption).At(-108, 0), number.At(108, 0));
     }
 
     static Node Portrait(out Picture picture)
@@ -111,7 +121,8 @@ public partial class Layout_Friend
         node.Add(
             Face(picture, 80, out var backing).At(left + 56, 0),
             UI.Literal(ScreenArt.TextLeft(out c.name, Theme.ButtonText, 420)).At(left + 120 + 210, 16),
-            ScreenArt.TextLeft(out c.rank, Theme.MutedText, 300).At(left + 120 + 150, -22),
+            UI.TextLeft("Rank", Theme.MutedText, 90).At(left + 120 + 45, -22),
+            ScreenArt.TextLeft(out c.rank, Theme.MutedText, 200).At(left + 120 + 76 + 100, -22),
             UI.Button("詳細", Binding.To(c.Detatil), 150).At(170, 0),
             friend
                 ? UI.DestructiveButton("外す", Binding.To(c.Remove), 150).At(340, 0)

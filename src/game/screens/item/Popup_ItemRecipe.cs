@@ -10,6 +10,12 @@ public partial class Popup_ItemRecipe : Component
     public bool loaded;
     public Dictionary<int, RealItemData> realItemMasterDatas = [];
 
+    Routine? building;
+
+    /// <summary>
+    /// Shows the recipes, building the rows the first time. The list counts as built only once its last row is
+    /// in: a panel closed while its rows are still being made (which stops the making) builds them again.
+    /// </summary>
     public void Initialize(Action action)
     {
         if (loaded)
@@ -17,10 +23,10 @@ public partial class Popup_ItemRecipe : Component
             action();
             return;
         }
-        loaded = true;
+        building?.Stop();
         Node.SetActive(true);
         realItemMasterDatas = ItemAPISetting.realItemMasterDatas;
-        StartRoutine(Build(Recipes(realItemMasterDatas.Values), action));
+        building = StartRoutine(Build(Recipes(realItemMasterDatas.Values), action));
     }
 
     /// <summary>The items that have a recipe, by rarity; equal rarities keep the master's order.</summary>
@@ -42,6 +48,8 @@ public partial class Popup_ItemRecipe : Component
                 yield return null;
             }
         }
+        loaded = true;
+        building = null;
         Node.SetActive(false);
         action();
     }

@@ -49,8 +49,12 @@ public partial class Popup_PartySelect : ScenePrefab
     /// <summary>Set by the first accepted start, so a second tap cannot send the party twice.</summary>
     bool departed;
 
+    /// <summary>The screen beneath had a footer, which the popup took away and gives back when it closes.</summary>
+    bool footerTaken;
+
     protected override void Awake()
     {
+        footerTaken = Footer.thisObject is { IsDestroyed: false };
         Footer.Close();
         if (rightDire is not null) UIdirectionAnimation(rightDire, 1, 20);
         if (leftDire is not null) UIdirectionAnimation(leftDire, 0, 20);
@@ -193,11 +197,11 @@ public partial class Popup_PartySelect : ScenePrefab
         }
     }
 
-    /// <summary>Fades out, removes the popup and gives the screen its footer back.</summary>
+    /// <summary>Fades out, removes the popup and gives the screen back the footer it had (the world map has none).</summary>
     public void Close() => BlackAnima(() =>
     {
         Node.Destroy();
-        AddSubLayout("Footer");
+        if (footerTaken) AddSubLayout("Footer");
     });
 
     /// <summary>

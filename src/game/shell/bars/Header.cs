@@ -121,13 +121,16 @@ public partial class Header : ScenePrefab
         var first = true;
         while (true)
         {
-            if (!first) stamina_recovery_time -= 1;
+            // A new header's first step shows the count as it stands: the second it would count was counted by
+            // the header of the screen before, and so was the point gained in it.
+            var counted = !first;
+            if (counted) stamina_recovery_time -= 1;
             first = false;
             string time;
             if (now_stamina < max_stamina)
             {
                 time = TimeText(stamina_recovery_time);
-                if (stamina_recovery_time % SecondsPerStamina == 0) now_stamina += 1;
+                if (counted && stamina_recovery_time % SecondsPerStamina == 0) now_stamina += 1;
             }
             else
             {

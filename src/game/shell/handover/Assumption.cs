@@ -19,10 +19,13 @@ public partial class Assumption : ScenePrefab
         if (baseTF is not null) UIsclalUp(baseTF, 0.1f);
     }
 
-    /// <summary>Issues the code for the typed password; any other length than 8 shakes the explanation instead.</summary>
+    /// <summary>
+    /// Issues the code for the typed password, read less the spaces around it; any other length than 8 shakes the
+    /// explanation instead. The field holds whatever is typed, so a password too long is seen, not cut to size.
+    /// </summary>
     public void Set()
     {
-        var password = (settext?.Value ?? "").Trim();
+        var password = Read(settext);
         if (password.Length != PasswordLength)
         {
             if (descri is not null) Shake(descri, 20);
@@ -37,6 +40,14 @@ public partial class Assumption : ScenePrefab
         }, Loading.Close);
     }
 
+    /// <summary>What a field holds less the spaces around it, written back so the field shows what is used.</summary>
+    internal static string Read(TextField? field)
+    {
+        var value = (field?.Value ?? "").Trim();
+        if (field is not null) field.Value = value;
+        return value;
+    }
+
     public void Close()
     {
         if (baseTF is null) { Node.Destroy(); return; }
@@ -47,7 +58,7 @@ public partial class Assumption : ScenePrefab
     {
         var a = new Assumption { assumptionId = UI.Label("--------", Theme.HeadingText.WithColor(Theme.Gold)) };
         a.assumptionId.Literal = true;
-        var pass = UI.Field("パスワード（8文字）", maxLength: 8, masked: true, width: 620);
+        var pass = UI.Field("パスワード（8文字）", masked: true, width: 620);
         a.settext = pass.GetComponent<TextField>();
         return new Node("Assumption").With(a).Add(UI.Modal(
             a.baseTF = UI.Popup("引継ぎコード発行", 900, 600,

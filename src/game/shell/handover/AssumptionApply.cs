@@ -16,12 +16,12 @@ public partial class AssumptionApply : ScenePrefab
         if (baseTF is not null) UIsclalUp(baseTF, 0.1f);
     }
 
-    /// <summary>Sends the typed code and password as they are, less surrounding spaces; the fields keep the text.</summary>
+    /// <summary>Sends the typed code and password whole, less the spaces around them; nothing is checked here.</summary>
     public void Change()
     {
         AddPopup("Popup_Loding");
-        var password = (passtext?.Value ?? "").Trim();
-        var code = (idtext?.Value ?? "").Trim();
+        var password = Assumption.Read(passtext);
+        var code = Assumption.Read(idtext);
         AssumptionAPI.GetAssumption(password, code, () =>
         {
             Loading.Close();
@@ -40,8 +40,8 @@ public partial class AssumptionApply : ScenePrefab
     internal static Node Build()
     {
         var a = new AssumptionApply();
-        var code = UI.Field("引継ぎコード", maxLength: 16, width: 620);
-        var pass = UI.Field("パスワード（8文字）", maxLength: 8, masked: true, width: 620);
+        var code = UI.Field("引継ぎコード", width: 620);
+        var pass = UI.Field("パスワード（8文字）", masked: true, width: 620);
         a.idtext = code.GetComponent<TextField>();
         a.passtext = pass.GetComponent<TextField>();
         return new Node("AssumptionApply").With(a).Add(UI.Modal(

@@ -6,17 +6,19 @@ namespace Rokumen.Game;
 
 public partial class Layout_UserCreate
 {
-    public const string Terms =
-        "・本アプリは遊ぶ人みんなが楽しめるよう、節度をもってご利用ください。\n" +
-        "・他の人を傷つける名前や、なりすましにあたる名前は使えません。\n" +
-        "・データは端末とサーバーに保存されます。\n　引継ぎには、発行したコードとパスワードが必要です。\n" +
-        "・規約は予告なく改められることがあります。";
+    /// <summary>The row of the text settings that holds the terms of use.</summary>
+    public const string TermsName = "terms";
 
-    static Label TermsText()
+    const float TermsWidth = 1080;
+    const float TermsHeight = 400;
+
+    /// <summary>The terms of use, read from the text settings when the screen opens, in a list that scrolls.</summary>
+    static Node TermsList(out Label terms)
     {
-        var label = ShellUi.Message(Theme.BodyText, 1060, Terms);
-        label.Align = TextAlign.Left;
-        return label;
+        terms = ShellUi.Message(Theme.BodyText, TermsWidth - 80);
+        terms.Align = TextAlign.Left;
+        terms.Literal = true;
+        return UI.ScrollList(TermsWidth, TermsHeight, "", new Node("Terms").With(terms));
     }
 
     internal static Node Build()
@@ -32,11 +34,12 @@ public partial class Layout_UserCreate
         close.GetComponent<Engine.Button>()!.OnClick = null;
         u.popupObejct = UI.Modal(
             UI.Popup("利用規約", 1200, 640,
-                ShellUi.MessageNode(TermsText()).At(0, 60),
+                TermsList(out var terms).At(0, 30),
                 UI.Row(40,
                     close,
                     UI.PrimaryButton("同意する", Binding.To(u.Doui), 260)).At(0, -230))).Named("Kiyaku")
             .With(new Popup_Kiyaku { buttonTF = close });
+        u.termsText = terms;
         u.popupObejct.SetActive(false);
         return new Node("UserCreate").With(u).Add(
             background,

@@ -27,6 +27,9 @@ public partial class Layout_UserCreate : ScenePrefab
     public Picture? backGround;
     public Node? popupObejct;
 
+    /// <summary>The text of the terms panel, filled from the text settings that the content ships.</summary>
+    public Label? termsText;
+
     /// <summary>What a good reply gives the device.</summary>
     public sealed record Account(int UserId, string Duid, string Number, string? AssetVersion);
 
@@ -35,6 +38,7 @@ public partial class Layout_UserCreate : ScenePrefab
     IEnumerator Open()
     {
         AddPopup("Popup_AlphaLoding");
+        SettingManager.GetTextValue(TermsName, ShowTerms);
         ResourceLoaderOrigin.GetBackGroundImage(BackGroundId, image =>
         {
             if (!IsAlive) return;
@@ -43,6 +47,14 @@ public partial class Layout_UserCreate : ScenePrefab
             popupObejct?.SetActive(true);
         });
         yield return null;
+    }
+
+    void ShowTerms(string terms)
+    {
+        if (!IsAlive || termsText is null) return;
+        termsText.Text = terms;
+        // The list measures its one row again, now that the row holds the whole text.
+        termsText.Node.Parent?.GetComponent<Layout>()?.Arrange();
     }
 
     /// <summary>The agree button of the terms.</summary>
