@@ -80,14 +80,53 @@ public class CameraAndInputTests
         world.Step(1 / 60f);
         world.Step(1 / 60f);
 
-        void Press(Node node)
+        void Press(Node node, int button = 0)
         {
-            world.Input.Push(new PointerEvent(PointerAction.Down, world.View.StageToScreen(new Vector2(node.Position.X, node.Position.Y))));
+            world.Input.Push(new PointerEvent(PointerAction.Down, world.View.StageToScreen(new Vector2(node.Position.X, node.Position.Y)), button));
             world.Step(1 / 60f);
         }
         Press(other);
         Assert.Empty(runs);
+        Press(target, button: 1);
+        Press(target, button: 2);
+        Assert.Empty(runs);
         Press(target);
         Assert.Equal(["second"], runs);
+    }
+
+    [Fact]
+    public void Only_the_primary_button_shows_a_tap_or_hands_over_the_name() =>
+        Isolated.Run(typeof(CameraAndInputTests), nameof(PrimaryOnly));
+
+    static void PrimaryOnly()
+    {
+        var world = new World();
+        world.View.PixelWidth = 1920;
+        world.View.PixelHeight = 1080;
+        var log = new MemoryLogSink();
+        world.Log.Sinks.Add(log);
+        GameContext.Attach(world, new GameSettings());
+        var ring = new Node("Ring");
+        ring.SetActive(false);
+        var effects = new Node("TapEffect").Add(ring);
+        effects.AddComponent(new TapEffect { tf = ring, parentTF = effects });
+        var panel = new Node("NamePanel").With(new InputName()).Add(
+            new Node("Value").Add(
+                new Node("OK").With(new BoxCollider(200, 100)),
+                new Node("Canvas").Add(new Node("InputField").With(new NameInputManager()))));
+        world.Root.Add(effects, panel);
+        world.Step(1 / 60f);
+
+        int Rings() => effects.Children.Count(c => c.ActiveSelf);
+        int Handovers() => log.Lines.Count(l => l.Message.StartsWith("ここで2", StringComparison.Ordinal));
+        foreach (var button in new[] { 1, 2 })
+        {
+            world.Input.Push(new PointerEvent(PointerAction.Down, world.View.StageToScreen(Vector2.Zero), button));
+            world.Step(1 / 60f);
+        }
+        Assert.Equal((0, 0), (Rings(), Handovers()));
+        world.Input.Push(new PointerEvent(PointerAction.Down, world.View.StageToScreen(Vector2.Zero)));
+        world.Step(1 / 60f);
+        Assert.Equal((1, 1), (Rings(), Handovers()));
     }
 }
