@@ -5,9 +5,10 @@ namespace Rokumen.Engine;
 /// <summary>
 /// A control that runs its bound method when clicked. It tracks hover, press and disabled states for its
 /// looks to draw, and drops its <see cref="Content"/> by <see cref="PressedDrop"/> while pressed.
-/// Its node needs a collider to be hit.
+/// Its node needs a collider to be hit. Widgets that extend it derive from it, or sit beside it on its node and
+/// listen to its click.
 /// </summary>
-public sealed class Button : Component, IControl, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
+public class Button : Component, IControl, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
     IPointerEnterHandler, IPointerExitHandler
 {
     bool interactable = true;
@@ -17,8 +18,18 @@ public sealed class Button : Component, IControl, IPointerDownHandler, IPointerU
     Vector3 contentRest;
     bool contentDropped;
 
+    // Bindings, not delegates, so that a copied node's listeners call the copy.
+    List<Binding> clickListeners = [];
+
     /// <summary>The method a click runs.</summary>
     public Binding? OnClick { get; set; }
+
+    /// <summary>Adds a method that every click runs after <see cref="OnClick"/>.</summary>
+    public void AddClickListener(Binding listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        clickListeners.Add(listener);
+    }
 
     /// <summary>The part that sinks while pressed (face and caption); the lip below it stays.</summary>
     public Node? Content { get; set; }
@@ -61,17 +72,18 @@ public sealed class Button : Component, IControl, IPointerDownHandler, IPointerU
         if (!interactable || !IsActiveAndEnabled) return;
         World.TryGetService<IUiSounds>()?.ButtonClicked(this);
         OnClick?.Invoke();
+        foreach (var listener in clickListeners.ToArray()) listener.Invoke();
     }
 
-    public void OnPointerDown(PointerEventData e) { held = interactable; Refresh(); }
+    public virtual void OnPointerDown(PointerEventData e) { held = interactable; Refresh(); }
 
-    public void OnPointerUp(PointerEventData e) { held = false; Refresh(); }
+    public virtual void OnPointerUp(PointerEventData e) { held = false; Refresh(); }
 
     public void OnPointerClick(PointerEventData e) => Press();
 
     public void OnPointerEnter(PointerEventData e) { hover = true; Refresh(); }
 
-    public void OnPointerExit(PointerEventData e) { hover = false; Refresh(); }
+    public virtual void OnPointerExit(PointerEventData e) { hover = false; Refresh(); }
 
     protected override void OnDisable()
     {

@@ -4,9 +4,11 @@ namespace Rokumen.Engine;
 
 /// <summary>
 /// Turns the world's pointer events into hits and handler calls. A press goes to the nearest collider under
-/// the pointer (drawing order, clips and covers respected); down, up, click, long press, drag and scroll go
-/// to the nearest component on the hit node or above it that takes that kind. Events are handled in the order
-/// they happened, so a press and release within one frame is one click. It also keeps the keyboard focus.
+/// the pointer (drawing order, clips and covers respected); down, up and click go to every component that takes
+/// that kind on the nearest node, the hit one or above it, that has one, so a button and the widgets that extend
+/// it can share a node; long press, drag and scroll go to the nearest single taker. Who carries a drag is asked
+/// when the drag begins. Events are handled in the order they happened, so a press and release within one frame
+/// is one click. It also keeps the keyboard focus.
 /// </summary>
 public sealed class PointerSystem : IWorldSystem
 {
@@ -19,10 +21,11 @@ public sealed class PointerSystem : IWorldSystem
     List<Component> hovered = [];
     List<Component> hoverScratch = [];
     Node? pressNode;
-    Component? upHandler;
-    Component? clickHandler;
+    readonly List<IPointerUpHandler> upHandlers = [];
+    readonly List<IPointerClickHandler> clickHandlers = [];
+    readonly List<IPointerDownHandler> downScratch = [];
+    Node? clickNode;
     ILongPressHandler? longHandler;
-    IDragHandler? dragCandidate;
     IDragHandler? dragging;
     float pressTime;
     bool longFired;
@@ -163,13 +166,13 @@ public sealed class PointerSystem : IWorldSystem
         data.PressPosition = Position;
         data.Dragging = false;
         data.HeldSeconds = 0;
-        upHandler = (Component?)Nearest<IPointerUpHandler>(pressNode);
-        clickHandler = (Component?)Nearest<IPointerClickHandler>(pressNode, static h => h.TakesClick);
+        AllOnNearest(pressNode, upHandlers);
+        clickNode = AllOnNearest(pressNode, clickHandlers, static h => h.TakesClick);
         longHandler = Nearest<ILongPressHandler>(pressNode, static h => h.TakesLongPress);
-        // A handler that lifts on a long press drags only after it, so a card in a list first lets the list scroll.
-        dragCandidate = Nearest<IDragHandler>(pressNode, static h => h.TakesDrag && !(h is ILongPressHandler { TakesLongPress: true }));
         Focus(Nearest<IFocusable>(pressNode));
-        if (Nearest<IPointerDownHandler>(pressNode) is { } down) Call(down, static (h, d) => h.OnPointerDown(d));
+        AllOnNearest(pressNode, downScratch);
+        foreach (var down in downScratch) Call(down, static (h, d) => h.OnPointerDown(d));
+        downScratch.Clear();
     }
 
     void Moved()
@@ -183,16 +186,22 @@ public sealed class PointerSystem : IWorldSystem
         if (Vector2.Distance(Position, data.PressPosition) < DragThreshold) return;
         // After a long press only its own handler may carry the drag, so a card lifted out of a list moves
         // and the list stays put.
-        var target = longFired ? longHandler as IDragHandler : dragCandidate;
+        // A handler that lifts on a long press drags only after it, so a card in a list first lets the list scroll;
+        // one that lifts by itself says so through TakesDrag, which is why it is asked now and not at the press.
+        var target = longFired ? longHandler as IDragHandler
+            : Nearest<IDragHandler>(pressNode, static h => h.TakesDrag && !(h is ILongPressHandler { TakesLongPress: true }));
         if (!longFired) longHandler = null;
         if (target is null || !Alive(target)) return;
         dragging = target;
         data.Dragging = true;
-        clickHandler = null;
-        if (upHandler is IPointerUpHandler up && !ReferenceEquals(up, target))
+        clickHandlers.Clear();
+        clickNode = null;
+        // The press below lets go: a row must not stay pressed while its list scrolls.
+        for (var i = upHandlers.Count - 1; i >= 0; i--)
         {
-            // The press below lets go: a row must not stay pressed while its list scrolls.
-            upHandler = null;
+            var up = upHandlers[i];
+            if (ReferenceEquals(up, target)) continue;
+            upHandlers.RemoveAt(i);
             Call(up, static (h, d) => h.OnPointerUp(d));
         }
         Call(target, static (h, d) => h.OnBeginDrag(d));
@@ -205,21 +214,20 @@ public sealed class PointerSystem : IWorldSystem
         WentUp = true;
         var hit = HitTest(Position);
         data.Hit = hit;
-        if (upHandler is IPointerUpHandler up) Call(up, static (h, d) => h.OnPointerUp(d));
+        foreach (var up in upHandlers) Call(up, static (h, d) => h.OnPointerUp(d));
         if (dragging is { } drag)
         {
             Call(drag, static (h, d) => h.OnEndDrag(d));
         }
-        else if (!longFired && clickHandler is IPointerClickHandler click
-            && ReferenceEquals(Nearest<IPointerClickHandler>(hit, static h => h.TakesClick), click))
+        else if (!longFired && clickNode is not null && ReferenceEquals(NearestNode<IPointerClickHandler>(hit, static h => h.TakesClick), clickNode))
         {
-            Call(click, static (h, d) => h.OnPointerClick(d));
+            foreach (var click in clickHandlers) Call(click, static (h, d) => h.OnPointerClick(d));
         }
         pressNode = null;
-        upHandler = null;
-        clickHandler = null;
+        upHandlers.Clear();
+        clickHandlers.Clear();
+        clickNode = null;
         longHandler = null;
-        dragCandidate = null;
         dragging = null;
         data.Dragging = false;
     }
@@ -255,6 +263,29 @@ public sealed class PointerSystem : IWorldSystem
                 if (comps[i] is T t && comps[i].IsActiveAndEnabled && (takes is null || takes(t))) return t;
         }
         return null;
+    }
+
+    static Node? NearestNode<T>(Node? from, Func<T, bool>? takes = null) where T : class
+    {
+        for (var n = from; n is not null; n = n.Parent)
+        {
+            var comps = n.ComponentList;
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i] is T t && comps[i].IsActiveAndEnabled && (takes is null || takes(t))) return n;
+        }
+        return null;
+    }
+
+    /// <summary>Fills the list with every taker of the kind on the nearest node that has one, in component order; returns that node.</summary>
+    static Node? AllOnNearest<T>(Node? from, List<T> into, Func<T, bool>? takes = null) where T : class
+    {
+        into.Clear();
+        var node = NearestNode(from, takes);
+        if (node is null) return null;
+        var comps = node.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is T t && comps[i].IsActiveAndEnabled && (takes is null || takes(t))) into.Add(t);
+        return node;
     }
 
     static bool Alive(object handler) => handler is not Component c || c.IsAlive;

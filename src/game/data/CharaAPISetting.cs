@@ -16,9 +16,16 @@ public partial class CharaAPISetting : ScenePrefab
     public static int allAttack;
     public static int allHP;
 
+    /// <summary>The character table of the app's resources, loaded when the service object is made.</summary>
+    public static Entity_CharaStatus? charaStatus;
+
     public int MAXLV = 80;
 
-    protected override void Awake() => charaAPISetting = this;
+    protected override void Awake()
+    {
+        charaAPISetting = this;
+        charaStatus = Entity_CharaStatus.Load();
+    }
 
     static void Run(IEnumerator routine) => RunOn(charaAPISetting, routine, nameof(CharaAPISetting));
 

@@ -104,12 +104,11 @@ public sealed class UpdatesLogic : Component
             currHidePanelIndex = oldIndex;
             var old = rightPanels.Children[oldIndex];
             var rows = old.Children;
-            var home = rows[^1].LocalPosition;
             for (var r = rows.Count - 2; r >= 0; r--)
             {
                 for (var frame = 0; frame < 10; frame++)
                 {
-                    if (rows[r].Children.Count > 0) Approach(rows[r].Children[0], home, World.Time.DeltaTime * 20);
+                    if (rows[r].Children.Count > 0) Approach(rows[r].Children[0], Folded(rows[r], rows[^1]), World.Time.DeltaTime * 20);
                     yield return null;
                 }
             }
@@ -120,7 +119,7 @@ public sealed class UpdatesLogic : Component
         panel.SetActive(true);
         var parts = panel.Children;
         for (var r = 0; r < parts.Count - 1; r++)
-            if (parts[r].Children.Count > 0) parts[r].Children[0].LocalPosition = ToLocal(parts[r], parts[^1].LocalPosition);
+            if (parts[r].Children.Count > 0) parts[r].Children[0].LocalPosition = Folded(parts[r], parts[^1]);
         yield return Wait.Seconds(1);
         for (var r = 0; r < parts.Count - 1; r++)
         {
@@ -133,8 +132,12 @@ public sealed class UpdatesLogic : Component
         panel.SetActive(true);
     }
 
-    // A row's first child lives in the row's own space; the last row's place is in the panel's.
-    static Vector3 ToLocal(Node row, Vector3 panelPoint) => panelPoint - row.LocalPosition;
+    /// <summary>Where the last row lies, in the space of a row's first child: the place that child folds into.</summary>
+    static Vector3 Folded(Node row, Node last)
+    {
+        var p = row.StageToLocal(last.LocalToStage(Vector2.Zero));
+        return new Vector3(p.X, p.Y, 0);
+    }
 
     static void Approach(Node node, Vector3 target, float factor) =>
         node.LocalPosition = Vector3.Lerp(node.LocalPosition, target, Math.Clamp(factor, 0, 1));

@@ -5,7 +5,7 @@ namespace Rokumen.Game;
 
 /// <summary>
 /// The main scene: the root that starts the shell, the shell object whose first child is the title, the camera,
-/// the black fade, the music manager and the object that carries every server service.
+/// the black fade, the music manager, the object that carries every server service and the store purchaser.
 /// </summary>
 public static class MainScene
 {
@@ -40,7 +40,7 @@ public static class MainScene
         var music = new Node("BgmManager");
         music.AddComponent(new BgmManager { DebugMode = debug, TargetVolume = MusicVolume });
 
-        return root.Add(shell, camera, new Node("Other").Add(fade), music, Services(), TapEffect.Build());
+        return root.Add(shell, camera, new Node("Other").Add(fade), music, Services(), Purchaser(), TapEffect.Build());
     }
 
     /// <summary>The object that carries every server service, one child each; each stores its class-wide instance as it wakes.</summary>
@@ -61,4 +61,15 @@ public static class MainScene
             new Node("InformationSetting").With(new InformationSetting()),
             new Node("LoginBonusSetting").With(new LoginBonusSetting()),
             new Node("AssumptionAPI").With(new AssumptionAPI()));
+
+    /// <summary>The crystal packs on sale, by their product ids, as the store knows them on every platform.</summary>
+    static readonly string[] CrystalPacks = ["diya_100", "diya_330", "diya_1150", "diya_2400", "diya_5000", "diya_10500"];
+
+    /// <summary>The one store purchaser of the scene, with its products: the crystal packs, all consumable.</summary>
+    public static Node Purchaser() => new Node("Purchaser").With(new Purchaser
+    {
+        ConsumableProducts = [.. CrystalPacks.Select(static id => new Purchaser.PurchaseProduct { ProductId = id, EditorName = id, AppleName = id, GooglePlayName = id })],
+        NonConsumableProducts = [],
+        SubscriptionProducts = [],
+    });
 }

@@ -174,4 +174,38 @@ public class PointerTests
         Assert.Equal(0, counter.Clicks);
         Assert.Equal(1, copy.GetComponent<Counter>()!.Clicks);
     }
+
+    [Fact]
+    public void Every_taker_on_the_hit_node_hears_the_press_and_a_list_drag_lets_them_all_go()
+    {
+        var f = new UiFixture();
+        var root = new Node("Window").With(new BoxCollider(400, 300));
+        var content = new Node("Content").With(new Layout(LayoutKind.List));
+        var row = new Node("Row").With(new BoxCollider(380, 100));
+        var counter = row.AddComponent<Counter>();
+        var button = row.AddComponent(new Button());
+        button.AddClickListener(Binding.To(counter.Clicked));
+        var first = row.AddComponent<Recorder>();
+        var second = row.AddComponent<Recorder>();
+        var parent = root.AddComponent<Recorder>();
+        content.Add(row, new Node("Filler").With(new BoxCollider(380, 600)));
+        root.Add(content);
+        root.AddComponent(new ScrollList { Content = content, Viewport = new Vector2(400, 300) });
+        f.Add(root);
+        f.Step();
+        var at = row.LocalToStage(Vector2.Zero);
+
+        f.Tap(at.X, at.Y);
+        Assert.Equal(["down", "up", "click"], first.Calls);
+        Assert.Equal(first.Calls, second.Calls);
+        Assert.Empty(parent.Calls);   // the nearest node with takers keeps the press
+        Assert.Equal(1, counter.Clicks);
+
+        first.Calls.Clear();
+        second.Calls.Clear();
+        f.Drag(at, at + new Vector2(0, 120));
+        Assert.Equal(["down", "up"], first.Calls);
+        Assert.Equal(first.Calls, second.Calls);
+        Assert.Equal(1, counter.Clicks);
+    }
 }

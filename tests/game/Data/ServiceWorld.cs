@@ -45,6 +45,8 @@ sealed class ServiceWorld
         World.Log.Sinks.Add(Log);
         World.SetService<IPreferences>(new FilePreferences(Path.Combine(Path.GetTempPath(), "rokumen-test-" + Guid.NewGuid().ToString("N"), "prefs")));
         World.SetService<IResources>(Resources);
+        // The character service loads the character table when it is made.
+        Resources.Files["Data/CharaStatus"] = "{\"param\":[]}";
         GameContext.Attach(World, new GameSettings { ServerRoot = root });
         World.Root.Add(MainScene.Services());
         var shell = new Node("ScenePrefab");

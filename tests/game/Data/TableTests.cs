@@ -14,6 +14,18 @@ public class TableTests
             $"{{\"No\":{i},\"storyID\":{r.id},\"charaName\":\"n\",\"charaImageName\":\"{r.image}\",\"expression\":\"smile\",\"storyValue\":\"{r.line}\",\"bgm\":0,\"backGround\":{r.bg},\"xPositon\":\"1.5\",\"yPosition\":0}}")) + "]}";
 
     [Fact]
+    public void The_character_service_loads_the_character_table_when_it_is_made() => Isolated.Run(typeof(TableTests), nameof(ServiceTable));
+
+    static void ServiceTable()
+    {
+        using var server = new Shell.FakeServer();
+        var w = new ServiceWorld(server);
+        w.Resources.Files["Data/CharaStatus"] = "{\"param\":[{\"No\":0,\"charaID\":\"1\",\"rare\":\"N\",\"CV\":\"A\"},{\"No\":1,\"charaID\":\"2\",\"rare\":\"SR\",\"CV\":\"B\"}]}";
+        w.World.Root.Add(new Engine.Node("CharaAPISetting").With(new CharaAPISetting()));
+        Assert.Equal(["A", "B"], CharaAPISetting.charaStatus!.param.Select(r => r.CV));
+    }
+
+    [Fact]
     public void A_story_runs_to_the_next_id_and_the_row_before_the_end_line_belongs_to_none() => Isolated.Run(typeof(TableTests), nameof(Stories));
 
     static void Stories()

@@ -214,4 +214,31 @@ public class ItemScreenTests
         Assert.Equal("ゴブリンの牙", screen.selectedItemData?.name);
         Assert.Equal([2], Rows());
     }
+
+    [Fact]
+    public void A_tap_on_a_cell_shows_the_item_and_a_long_press_opens_its_detail() => Isolated.Run(typeof(ItemScreenTests), nameof(CellPresses));
+
+    static void CellPresses()
+    {
+        using var server = new FakeServer();
+        var w = World(server);
+        var screen = w.Open("Item").GetComponent<Layout_Item>()!;
+        Loaded(w);
+        screen.ChangeSetItem(1);
+        w.Run(0.3f);
+        var cells = w.World.Root.Descendants().Where(n => n.Name == "ItemCell" && n.IsLive && n.GetComponent<ItemController>()!.realItemData is not null).ToList();
+        var fang = cells.First(n => n.GetComponent<ItemController>()!.realItemData!.name == "ゴブリンの牙");
+
+        w.Click(CollectionWorld.At(fang));
+        w.Run(0.1f);
+        Assert.Equal("ゴブリンの牙", screen.selectedItemData?.name);
+        Assert.DoesNotContain("EquipmentInfo(Clone)", ScenePrefab.GetNowSetLayouts());
+
+        w.Press(CollectionWorld.At(fang));
+        w.Run(0.6f);
+        w.Release(CollectionWorld.At(fang));
+        w.Run(0.3f);
+        Assert.Contains("EquipmentInfo(Clone)", ScenePrefab.GetNowSetLayouts());
+        Assert.Equal("ゴブリンの牙", Popup_EquipmentInfo.realItemData?.name);
+    }
 }

@@ -113,6 +113,22 @@ public class LotteryTests
     static List<Node> Cards(Layout_Gacha draw) => [.. draw.charaTF!.Children.Where(c => c.ActiveSelf && !c.IsDestroyed)];
 
     [Fact]
+    public void The_draw_screen_carries_the_character_grant_which_asks_for_character_2() => Isolated.Run(typeof(LotteryTests), nameof(Grant));
+
+    static void Grant()
+    {
+        using var server = new FakeServer();
+        var s = new ScreenWorld(server);
+        var draw = OpenDraw(s, 2000, 1, 3);
+        Assert.Same(draw.Node, draw.gachaSystem!.Node.Parent);
+        Assert.Equal(0, s.Count("put_character"));   // the draw itself never calls it
+        server.Reply("put_character", ServiceWorld.Reply("[]"));
+        draw.gachaSystem.GachaAction(10);
+        s.W.StepUntil(() => s.Count("put_character") == 1 && !draw.gachaSystem.pushFlag);
+        Assert.Equal("user_id=7&character_id=2", s.W.Form("put_character"));
+    }
+
+    [Fact]
     public void The_reveal_runs_once_on_the_part_timing_and_skip_appears_with_the_cards() => Isolated.Run(typeof(LotteryTests), nameof(Reveal));
 
     static void Reveal()

@@ -36,6 +36,24 @@ public class ShopTests
         [.. shop.baseTF!.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<ShopController>()!)];
 
     [Fact]
+    public void The_shop_holds_the_scenes_one_purchaser_which_offers_the_crystal_packs() => Isolated.Run(typeof(ShopTests), nameof(ScenePurchaser));
+
+    static void ScenePurchaser()
+    {
+        using var server = new FakeServer();
+        var s = new ScreenWorld(server);
+        ShellTemplates.Register(s.World);
+        var placed = MainScene.Build(s.World, debug: false).GetComponentInChildren<Purchaser>(includeInactive: true)!;
+        s.World.Root.Add(placed.Node);
+        var shop = OpenShop(s, Folder());
+        Assert.Same(placed, shop.purchaser);
+        Assert.Same(placed, Purchaser.Instance);
+        Assert.Equal(Purchaser.InitializeState.NotInitialization, placed.InitPurchaseState);
+        Assert.Equal(["diya_100", "diya_330", "diya_1150", "diya_2400", "diya_5000", "diya_10500"], placed.ConsumableProducts!.Select(p => p.ProductId));
+        Assert.All(placed.ConsumableProducts!, p => Assert.Equal(p.ProductId, p.GooglePlayName));
+    }
+
+    [Fact]
     public void A_purchase_is_credited_with_the_servers_count_and_then_confirmed() => Isolated.Run(typeof(ShopTests), nameof(Purchase));
 
     static void Purchase()

@@ -26,10 +26,60 @@ public class CameraAndInputTests
     [Fact]
     public void The_design_area_keeps_its_shape_with_bars_on_two_sides()
     {
-        var (x, y, w, h) = new MainCamera().Viewport(1080, 1920);
+        var world = new World();
+        world.View.PixelWidth = 1080;
+        world.View.PixelHeight = 1920;
+        var camera = new Camera();
+        var fitter = new MainCamera();
+        world.Root.Add(new Node("Main Camera").With(camera).With(fitter));
+        Assert.Same(camera, fitter.cam);
+        Assert.Equal(480, camera.OrthographicSize, 0.001f);   // half the 960 design height
+        var (x, y, w, h) = fitter.rect;
         Assert.Equal((0f, 1f), (x, w));
         Assert.Equal(0.078125f, y, 0.00001f);
         Assert.Equal(0.84375f, h, 0.00001f);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(-300f, 120f)]   // the bars' group sits off the centre of the measuring rectangle
+    public void The_bottom_bar_settles_at_its_offset_and_the_top_bar_mirrors_it(float groupY, float startY)
+    {
+        var world = new World();
+        world.View.PixelWidth = 1920;
+        world.View.PixelHeight = 1080;
+        var under = new Node("Under") { LocalPosition = new Vector3(0, startY, 0) };
+        var up = new Node("Up");
+        var rect = new Node("Canvas").Add(new Node("Bars") { LocalPosition = new Vector3(0, groupY, 0) }.Add(under, up));
+        var setting = new MultiPositionSetting { underUIrect = rect, underTF = under, upTF = up };
+        world.Root.Add(rect.With(setting));
+        for (var i = 0; i < 6; i++) world.Step(1 / 60f);
+
+        Assert.Equal(-540.2f, groupY + under.LocalPosition.Y, 0.01f);
+        Assert.Equal(-under.LocalPosition.Y, up.LocalPosition.Y, 0.01f);
+        Assert.Equal(0, world.Routines.Count);   // settled, and left alone
+    }
+
+    [Fact]
+    public void A_turning_decoration_turns_about_its_upright_axis()
+    {
+        var world = new World();
+        var spinner = new UITool.Rotate { speedRot = 90 };
+        var node = new Node("Coin") { LocalScale = new Vector3(2, 1, 1) }.With(spinner);
+        world.Root.Add(node);
+        world.Step(0.5f);
+        world.Step(0.5f);
+        Assert.Equal((0f, 1f, 0f), (node.LocalScale.X, node.LocalScale.Y, node.LocalRotation), new Tolerance());
+        world.Step(1f);
+        Assert.Equal(-2f, node.LocalScale.X, 0.001f);   // seen from behind
+    }
+
+    sealed class Tolerance : IEqualityComparer<(float, float, float)>
+    {
+        public bool Equals((float, float, float) a, (float, float, float) b) =>
+            MathF.Abs(a.Item1 - b.Item1) < 0.001f && MathF.Abs(a.Item2 - b.Item2) < 0.001f && MathF.Abs(a.Item3 - b.Item3) < 0.001f;
+
+        public int GetHashCode((float, float, float) obj) => 0;
     }
 
     [Theory]
@@ -80,14 +130,53 @@ public class CameraAndInputTests
         world.Step(1 / 60f);
         world.Step(1 / 60f);
 
-        void Press(Node node)
+        void Press(Node node, int button = 0)
         {
-            world.Input.Push(new PointerEvent(PointerAction.Down, world.View.StageToScreen(new Vector2(node.Position.X, node.Position.Y))));
+            world.Input.Push(new PointerEvent(PointerAction.Down, world.View.StageToScreen(new Vector2(node.Position.X, node.Position.Y)), button));
             world.Step(1 / 60f);
         }
         Press(other);
         Assert.Empty(runs);
+        Press(target, button: 1);
+        Press(target, button: 2);
+        Assert.Empty(runs);
         Press(target);
         Assert.Equal(["second"], runs);
+    }
+
+    [Fact]
+    public void Only_the_primary_button_shows_a_tap_or_hands_over_the_name() =>
+        Isolated.Run(typeof(CameraAndInputTests), nameof(PrimaryOnly));
+
+    static void PrimaryOnly()
+    {
+        var world = new World();
+        world.View.PixelWidth = 1920;
+        world.View.PixelHeight = 1080;
+        var log = new MemoryLogSink();
+        world.Log.Sinks.Add(log);
+        GameContext.Attach(world, new GameSettings());
+        var ring = new Node("Ring");
+        ring.SetActive(false);
+        var effects = new Node("TapEffect").Add(ring);
+        effects.AddComponent(new TapEffect { tf = ring, parentTF = effects });
+        var panel = new Node("NamePanel").With(new InputName()).Add(
+            new Node("Value").Add(
+                new Node("OK").With(new BoxCollider(200, 100)),
+                new Node("Canvas").Add(new Node("InputField").With(new NameInputManager()))));
+        world.Root.Add(effects, panel);
+        world.Step(1 / 60f);
+
+        int Rings() => effects.Children.Count(c => c.ActiveSelf);
+        int Handovers() => log.Lines.Count(l => l.Message.StartsWith("ここで2", StringComparison.Ordinal));
+        foreach (var button in new[] { 1, 2 })
+        {
+            world.Input.Push(new PointerEvent(PointerAction.Down, world.View.StageToScreen(Vector2.Zero), button));
+            world.Step(1 / 60f);
+        }
+        Assert.Equal((0, 0), (Rings(), Handovers()));
+        world.Input.Push(new PointerEvent(PointerAction.Down, world.View.StageToScreen(Vector2.Zero)));
+        world.Step(1 / 60f);
+        Assert.Equal((1, 1), (Rings(), Handovers()));
     }
 }

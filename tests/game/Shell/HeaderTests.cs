@@ -96,6 +96,23 @@ public class HeaderTests
     }
 
     [Fact]
+    public void The_header_loads_the_experience_table_when_it_starts() => Isolated.Run(typeof(HeaderTests), nameof(ExperienceTable));
+
+    static void ExperienceTable()
+    {
+        using var server = new FakeServer();
+        var w = new CollectionWorld(server);
+        ScenePrefab.scenePrefabFlag = true;
+        var resources = new Data.MemoryResources();
+        resources.Files["Data/ExTable"] = "{\"param\":[{\"Lv\":1,\"nextEx\":10,\"AllEx\":0},{\"Lv\":2,\"nextEx\":25,\"AllEx\":10}]}";
+        w.World.SetService<IResources>(resources);
+        ScenePrefab.AddSubLayout("Header");
+        w.Run(0.1f);
+        var header = w.Find<Header>();
+        Assert.Equal([(1, 10, 0), (2, 25, 10)], header.exTable!.param.Select(r => (r.Lv, r.nextEx, r.AllEx)));
+    }
+
+    [Fact]
     public void A_changed_lent_character_redraws_the_live_header_portrait() => Isolated.Run(typeof(HeaderTests), nameof(PortraitFollows));
 
     static void PortraitFollows()

@@ -34,6 +34,35 @@ public class WidgetTests
     }
 
     [Fact]
+    public void A_panel_folds_its_rows_into_its_last_row_and_fans_them_out_from_there() => Isolated.Run(typeof(WidgetTests), nameof(Folds));
+
+    static void Folds()
+    {
+        var w = new DevToolsWorld(debug: false);
+        var ring = Ring(2, 3);
+        w.World.Root.Add(ring);
+        w.Step();
+        var panels = ring.Find("panels")!.Children;
+        float Y(Node panel, int row) => panel.Children[row].Children[0].LocalToStage(Vector2.Zero).Y;
+        // Shown, the rows start folded into the last row, 200 below the first.
+        Assert.Equal([-200f, -200f], [Y(panels[0], 0), Y(panels[0], 1)]);
+        w.Step(150);
+        Assert.Equal([0f, -100f, -200f], [Y(panels[0], 0), Y(panels[0], 1), Y(panels[0], 2)], new Near(3));
+
+        ring.Find("icons")!.Children[2].Find("btn")!.GetComponent<Button>()!.Press();
+        w.Step(19);
+        Assert.True(panels[0].ActiveSelf);
+        Assert.Equal([-200f, -200f], [Y(panels[0], 0), Y(panels[0], 1)], new Near(8));
+    }
+
+    sealed class Near(float by) : IEqualityComparer<float>
+    {
+        public bool Equals(float a, float b) => MathF.Abs(a - b) <= by;
+
+        public int GetHashCode(float obj) => 0;
+    }
+
+    [Fact]
     public void Choosing_icons_lights_one_indicator_and_a_new_choice_mid_slide_starts_over() => Isolated.Run(typeof(WidgetTests), nameof(ChooseIcons));
 
     static void ChooseIcons()

@@ -69,10 +69,12 @@ public partial class Layout_Gacha
         // The scene shakes as one, so its background is drawn a little larger than the stage.
         var background = ScreenArt.Background(out g.backGround).At(0, 0, 10);
         g.backGround.Size = new Vector2(2400, 1120);
+        var grant = new Node("GachaSystem").With(g.gachaSystem = new GachaSystem());
         return new Node("Gacha").With(g).Add(
             g.shakeTF = UI.Group("Shake", background, black, g.centerGO),
             g.tapArea,
-            g.skipButton);
+            g.skipButton,
+            grant);
     }
 
     static Node BuildDoor(out LotteryDoor door)

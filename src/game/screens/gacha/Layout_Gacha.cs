@@ -19,6 +19,9 @@ public partial class Layout_Gacha : ScenePrefab
     public static int gachaSeries = 1;
 
     public Node? beforeEffectTF;
+
+    /// <summary>The character grant that the template carries for a control to call; the draw itself never does.</summary>
+    public GachaSystem? gachaSystem;
     public Picture? backGround;
     public LotteryDoor? tobira;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kolvane.UI;
 using Rokumen.Engine;
 using Rokumen.Game.Ui;
 using UI = Rokumen.Game.Ui.Ui;
@@ -20,8 +21,8 @@ public partial class CharaEquipmentController
         c.amountText = UI.Label("", Theme.ButtonText.WithColor(Theme.Gold));
         var node = new Node("WeaponRow")
             .With(new BoxCollider(width, height))
-            .With(new BoxLook { Style = BoxStyle.Row, Size = new Vector2(width, height) })
-            .With(new PointerTarget { Click = Binding.To(c.PushEvent), LongPress = Binding.To(c.LongPush), LongPressSeconds = 0.5f });
+            .With(new BoxLook { Style = BoxStyle.Row, Size = new Vector2(width, height) });
+        LongPressButton.AddTo(node, Binding.To(c.PushEvent), Binding.To(c.LongPush));
         return node.Add(
             UI.Box(BoxStyle.Well, 84, 84).At(-width / 2 + 56, 0),
             new Node("Icon").With(icon).At(-width / 2 + 56, 0),

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kolvane.UI;
 using Rokumen.Engine;
 using Rokumen.Game.Ui;
 using UI = Rokumen.Game.Ui.Ui;
@@ -19,8 +20,8 @@ public partial class ItemController
         c.starObjectParent = new Node("Stars");
         var node = new Node("ItemCell")
             .With(new BoxCollider(size.X, size.Y))
-            .With(new BoxLook { Style = BoxStyle.Row, Size = size })
-            .With(new PointerTarget { Click = Binding.To(c.PushEvent), LongPress = Binding.To(c.LongPush), LongPressSeconds = 0.5f });
+            .With(new BoxLook { Style = BoxStyle.Row, Size = size });
+        LongPressButton.AddTo(node, Binding.To(c.PushEvent), Binding.To(c.LongPush));
         return node.Add(
             new Node("Icon").With(c.itemImage).At(0, 14),
             new Node("Amount").With(c.amountText).At(0, -size.Y / 2 + 50),

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kolvane.UI;
 using Rokumen.Engine;
 using Rokumen.Game.Ui;
 using UI = Rokumen.Game.Ui.Ui;
@@ -69,14 +70,8 @@ static class CardTemplates
             c.weaponObject,
             stars);
         var touch = new Node("trriger").With(new BoxCollider(size.X, size.Y));
-        touch.AddComponent(new PointerTarget
-        {
-            Click = Binding.To(c.ClickEvent),
-            LongPress = Binding.To(c.LongClickEvent),
-            Drag = Binding.To(c.Follow),
-            Up = Binding.To(c.Hanashita),
-            LongPressSeconds = 0.22f,
-        });
+        LongPressButton.AddTo(touch, Binding.To(c.ClickEvent), Binding.To(c.LongClickEvent), 0.22f);
+        touch.AddComponent(new CardTouch { card = c });
         return new Node("Card").With(c).Add(c.content, c.nothingObject, touch);
     }
 

@@ -174,6 +174,9 @@ public abstract partial class CharaInfoSystem : ScenePrefab
 
     Vector2 liftedAt;
 
+    /// <summary>Whether a long press has lifted a copy of the card that follows the pointer.</summary>
+    public bool IsLifted => newGOcopy is { IsDestroyed: false };
+
     /// <summary>
     /// The pointer has not left the spot where the card was lifted: a click held a little long, as a mouse
     /// often does, which shows the card's character instead of dropping it where it was.

@@ -34,10 +34,17 @@ public partial class Layout_Shop : ScenePrefab, IStoreListener
     public RealShopData? pushedRealShopData;
     public PurchaseEvent? selectedPurchaseEventArgs;
 
+    /// <summary>The scene's store purchaser; the shop runs its own store connection and leaves this one be.</summary>
+    public Purchaser? purchaser;
+
     /// <summary>Transactions whose report is under way, so a purchase delivered twice is reported once.</summary>
     readonly HashSet<string> reporting = [];
 
-    protected override void Awake() => StartRoutine(Opening());
+    protected override void Awake()
+    {
+        purchaser = Purchaser.Instance;
+        StartRoutine(Opening());
+    }
 
     IEnumerator Opening()
     {

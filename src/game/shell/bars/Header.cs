@@ -34,6 +34,9 @@ public partial class Header : ScenePrefab
     public Node? friendCharaIcon;
     public Node? soundObject;
 
+    /// <summary>The experience table of the app's resources, loaded when the bar starts; the figures shown come from the server's level table.</summary>
+    public ExTable? exTable;
+
     /// <summary>The experience line and fill last shown, which the next screen's header starts from.</summary>
     static (string Text, float Fill)? shownExperience;
 
@@ -51,6 +54,7 @@ public partial class Header : ScenePrefab
 
     protected override void Start()
     {
+        exTable = ExTable.Load();
         MasterLoad(() =>
         {
             SetChara();

@@ -20,7 +20,9 @@ public sealed class ImageEffect : Component
     {
         if (target.IsDestroyed) return;
         var copy = target.Copy();
-        foreach (var child in copy.Children.ToList()) child.Destroy();
+        // The copy carries the target's children, all but the bursts still fading over it.
+        foreach (var child in copy.Children.ToList())
+            if (child.Name == target.Name + "(Burst)") child.Destroy();
         copy.LocalPosition = Vector3.Zero;
         copy.LocalRotation = 0;
         copy.LocalScale = Vector3.One;

@@ -22,7 +22,7 @@ public sealed class InputName : Component
         if (Node.Find("Value/OK") is not { } ok) return;
         foreach (var e in World.Input.Events)
         {
-            if (e is not PointerEvent { Action: PointerAction.Down } p) continue;
+            if (e is not PointerEvent { Action: PointerAction.Down, Button: 0 } p) continue;
             if (PointerSystem.Of(World).HitTest(World.View.ScreenToStage(p.Pixel)) != ok) continue;
             var manager = Node.Find("Value/Canvas/InputField")?.GetComponent<NameInputManager>();
             Debug.Log("ここで2" + manager);

@@ -2,14 +2,26 @@ using Rokumen.Engine;
 
 namespace Rokumen.Game;
 
-/// <summary>Beside a button: tells whether it is held.</summary>
-public sealed class ButtonEx : Component, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler
+/// <summary>A button that tells whether it is held: on from its press until the pointer lets go or leaves it.</summary>
+public sealed class ButtonEx : Button
 {
     public bool IsOn { get; set; }
 
-    public void OnPointerDown(PointerEventData e) => IsOn = true;
+    public override void OnPointerDown(PointerEventData e)
+    {
+        base.OnPointerDown(e);
+        IsOn = true;
+    }
 
-    public void OnPointerUp(PointerEventData e) => IsOn = false;
+    public override void OnPointerUp(PointerEventData e)
+    {
+        base.OnPointerUp(e);
+        IsOn = false;
+    }
 
-    public void OnPointerExit(PointerEventData e) => IsOn = false;
+    public override void OnPointerExit(PointerEventData e)
+    {
+        base.OnPointerExit(e);
+        IsOn = false;
+    }
 }

@@ -7,6 +7,7 @@ namespace Rokumen.Game;
 public sealed class L4_CameraSizeAdjuster : Component
 {
     public bool isInitialized;
+    public Camera? targetCamera;
     public float size;
 
     public static float SizeFor(float width, float height)
@@ -21,15 +22,37 @@ public sealed class L4_CameraSizeAdjuster : Component
     {
         if (isInitialized) return;
         size = SizeFor(World.View.PixelWidth, World.View.PixelHeight);
+        targetCamera = Node.GetComponent<Camera>();
     }
 
-    public Vector2 ScreenToWorldPoint(Vector2 screen) => World.View.ScreenToStage(screen) * 360 / size;
+    /// <summary>The stage point under a display point, as the target camera sees it, in units of a 360-high design.</summary>
+    public Vector2 ScreenToWorldPoint(Vector2 screen)
+    {
+        var stage = World.View.ScreenToStage(screen);
+        if (targetCamera is { IsAlive: true } c) stage -= new Vector2(c.Node.Position.X, c.Node.Position.Y) - World.View.Center;
+        return stage * 360 / size;
+    }
 }
 
-/// <summary>Keeps a 640 × 960 design area whole on any display, with bars on two sides.</summary>
+/// <summary>
+/// Keeps a 640 × 960 design area whole on any display, with bars on two sides: when created it sizes its own
+/// camera to the design height and works out the part of the display the design area takes.
+/// </summary>
 public sealed class MainCamera : Component
 {
+    public Camera? cam;
     public float width = 640, height = 960, pixelPerUnit = 100;
+
+    /// <summary>The normalised part of the display (x, y, width, height) that the design area takes.</summary>
+    public (float x, float y, float w, float h) rect = (0, 0, 1, 1);
+
+    protected override void Awake()
+    {
+        cam = Node.GetComponent<Camera>();
+        rect = Viewport(World.View.PixelWidth, World.View.PixelHeight);
+        // Stage units are design pixels, so the size in units times the pixels a unit is the size on the stage.
+        if (cam is not null) cam.OrthographicSize = OrthographicSize * pixelPerUnit;
+    }
 
     /// <summary>The camera's orthographic size: half the design height in units.</summary>
     public float OrthographicSize => height * 0.5f / pixelPerUnit;

@@ -49,7 +49,7 @@ public sealed class ClickEventOn : Component
                 }
                 foreach (var e in World.Input.Events)
                 {
-                    if (e is not PointerEvent p || p.Action != edge) continue;
+                    if (e is not PointerEvent p || p.Action != edge || p.Button != 0) continue;
                     var hit = PointerSystem.Of(World).HitTest(World.View.ScreenToStage(p.Pixel));
                     if (hit == target) action();
                 }

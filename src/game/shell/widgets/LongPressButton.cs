@@ -4,23 +4,37 @@ namespace Kolvane.UI;
 
 /// <summary>
 /// Tells a tap from a long press, with ids on its events: down and up as they happen, the long press once the
-/// hold passes <see cref="longPressTime"/> (game time), and a tap on release only when no long press came first.
+/// hold passes <see cref="longPressTime"/> (game time), and a tap when the button beside it is clicked, only when
+/// no long press came first. It sits on the button's own node.
 /// </summary>
-public class LongPressButton : Component, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler, IPointerClickHandler
+public partial class LongPressButton : Component, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler
 {
-    public Action<long>? OnButtonPress;
-    public Action<long>? OnButtonLongPress;
-    public Action<uint>? OnButtonPress_Uint;
-    public Action<uint>? OnButtonLongPress_Uint;
-    public Action<int, long>? OnButtonPress_No;
-    public Action<int, long>? OnButtonLongPress_No;
-    public Action<int, uint>? OnButtonPress_No_Uint;
-    public Action<int, uint>? OnButtonLongPress_No_Uint;
-    public Action<int, uint>? OnButtonDown_No_Uint;
-    public Action<int, uint>? OnButtonUp_No_Uint;
+    // The listeners live in lists of the component itself, so that a copied cell's listeners call the copy.
+    readonly List<Binding> pressListeners = [];
+    readonly List<Binding> longPressListeners = [];
+    readonly List<Binding> pressUintListeners = [];
+    readonly List<Binding> longPressUintListeners = [];
+    readonly List<Binding> pressNoListeners = [];
+    readonly List<Binding> longPressNoListeners = [];
+    readonly List<Binding> pressNoUintListeners = [];
+    readonly List<Binding> longPressNoUintListeners = [];
+    readonly List<Binding> downListeners = [];
+    readonly List<Binding> upListeners = [];
+
+    public ButtonPressEvent OnButtonPress => new(pressListeners);
+    public ButtonLongPressEvent OnButtonLongPress => new(longPressListeners);
+    public ButtonPressEvent_Uint OnButtonPress_Uint => new(pressUintListeners);
+    public ButtonLongPressEvent_Uint OnButtonLongPress_Uint => new(longPressUintListeners);
+    public ButtonPressEvent_No OnButtonPress_No => new(pressNoListeners);
+    public ButtonLongPressEvent_No OnButtonLongPress_No => new(longPressNoListeners);
+    public ButtonPressEvent_No_Uint OnButtonPress_No_Uint => new(pressNoUintListeners);
+    public ButtonLongPressEvent_No_Uint OnButtonLongPress_No_Uint => new(longPressNoUintListeners);
+    public ButtonDownEvent_No_Uint OnButtonDown_No_Uint => new(downListeners);
+    public ButtonUpEvent_No_Uint OnButtonUp_No_Uint => new(upListeners);
 
     public float longPressTime = 0.5f;
     public Button? button;
+    public Renderer? buttonImage;
     public int no;
     public bool pressed;
     public bool tapped;
@@ -30,7 +44,28 @@ public class LongPressButton : Component, IPointerDownHandler, IPointerUpHandler
     public bool tapDisabled;
     public bool isDown;
 
-    public bool ButtonInteractable => button is { IsAlive: true, Interactable: true } && button.Node.ActiveInHierarchy;
+    public bool ButtonInteractable => button is { IsActiveAndEnabled: true, Interactable: true };
+
+    /// <summary>Without a button of its own, it takes the one on its node and counts that button's clicks as taps.</summary>
+    protected override void Start()
+    {
+        if (button is not null) return;
+        button = Node.GetComponent<Button>();
+        buttonImage = Node.GetComponent<Renderer>();
+        button?.AddClickListener(Binding.To(OnClick));
+    }
+
+    /// <summary>Makes a node with a collider a press cell: a button and this widget beside it, a tap and a long press each running a method.</summary>
+    public static LongPressButton AddTo(Node node, Binding? tap, Binding? longPress, float seconds = 0.5f)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        var press = new LongPressButton { longPressTime = seconds };
+        if (tap is not null) press.OnButtonPress.AddListener(tap);
+        if (longPress is not null) press.OnButtonLongPress.AddListener(longPress);
+        node.AddComponent(new Button());
+        node.AddComponent(press);
+        return press;
+    }
 
     public void Setup(uint uintId, long longId, int number)
     {
@@ -45,15 +80,13 @@ public class LongPressButton : Component, IPointerDownHandler, IPointerUpHandler
 
     public void OnPointerExit(PointerEventData e) => PointerExit();
 
-    public void OnPointerClick(PointerEventData e) => OnClick();
-
     public virtual void PointerDown()
     {
         pressed = true;
         tapped = true;
         isDown = true;
         triggerTime = World.Time.Time + longPressTime;
-        OnButtonDown_No_Uint?.Invoke(no, id_uint);
+        OnButtonDown_No_Uint.Invoke(no, id_uint);
     }
 
     public virtual void PointerUp() => Release();
@@ -67,16 +100,16 @@ public class LongPressButton : Component, IPointerDownHandler, IPointerUpHandler
         pressed = false;
         if (!isDown) return;
         isDown = false;
-        OnButtonUp_No_Uint?.Invoke(no, id_uint);
+        OnButtonUp_No_Uint.Invoke(no, id_uint);
     }
 
     protected override void Update()
     {
         if (!pressed || !(triggerTime < World.Time.Time)) return;
-        OnButtonLongPress?.Invoke(id);
-        OnButtonLongPress_Uint?.Invoke(id_uint);
-        OnButtonLongPress_No?.Invoke(no, id);
-        OnButtonLongPress_No_Uint?.Invoke(no, id_uint);
+        OnButtonLongPress.Invoke(id);
+        OnButtonLongPress_Uint.Invoke(id_uint);
+        OnButtonLongPress_No.Invoke(no, id);
+        OnButtonLongPress_No_Uint.Invoke(no, id_uint);
         pressed = false;
         tapped = false;
     }
@@ -86,10 +119,10 @@ public class LongPressButton : Component, IPointerDownHandler, IPointerUpHandler
     {
         if (!tapDisabled && tapped)
         {
-            OnButtonPress?.Invoke(id);
-            OnButtonPress_Uint?.Invoke(id_uint);
-            OnButtonPress_No?.Invoke(no, id);
-            OnButtonPress_No_Uint?.Invoke(no, id_uint);
+            OnButtonPress.Invoke(id);
+            OnButtonPress_Uint.Invoke(id_uint);
+            OnButtonPress_No.Invoke(no, id);
+            OnButtonPress_No_Uint.Invoke(no, id_uint);
         }
         pressed = false;
         tapped = false;

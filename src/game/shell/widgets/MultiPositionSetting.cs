@@ -5,8 +5,9 @@ using Rokumen.Engine;
 namespace Rokumen.Game;
 
 /// <summary>
-/// Shifts a bottom group, frame by frame, until its measured height matches the set offset, then mirrors the
-/// shift onto a top group, so both bars hug the edges of a display taller or shorter than the design.
+/// Shifts a bottom group, frame by frame, until its height measured in <see cref="underUIrect"/> is the set
+/// offset below the centre, then mirrors that shift onto a top group, so both bars hug the edges of a display
+/// taller or shorter than the design.
 /// </summary>
 public sealed class MultiPositionSetting : Component
 {
@@ -34,7 +35,8 @@ public sealed class MultiPositionSetting : Component
         while (underTF is { IsDestroyed: false } under)
         {
             var q = GetLocalPosition(World.View.StageToScreen(under.LocalToStage(Vector2.Zero)));
-            var a = under.LocalPosition.Y + (defaultUnderPosition + q.Y);
+            // How far the group lies above where it belongs; moving it down by that much settles it.
+            var a = under.LocalPosition.Y - (defaultUnderPosition + q.Y);
             under.LocalPosition = new Vector3(under.LocalPosition.X, a, 0);
             if ((int)(defaultUnderPosition + q.Y) == 0)
             {

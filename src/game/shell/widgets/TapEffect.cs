@@ -18,7 +18,7 @@ public sealed class TapEffect : Component
         if (tf is null || parentTF is null) return;
         foreach (var e in World.Input.Events)
         {
-            if (e is not PointerEvent { Action: PointerAction.Down } down) continue;
+            if (e is not PointerEvent { Action: PointerAction.Down, Button: 0 } down) continue;
             var w = World.View.ScreenToStage(down.Pixel);
             var copy = tf.Copy();
             copy.LocalPosition = new Vector3(w.X, w.Y, Depth);
