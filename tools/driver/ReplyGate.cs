@@ -127,6 +127,8 @@ public sealed class ReplyGate : IDisposable
             using var reply = await client.SendAsync(message).ConfigureAwait(false);
             var bytes = await reply.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
             if (delayMs > 0) await Task.Delay(delayMs).ConfigureAwait(false);
+            // No longer pending once the reply starts back: the game may read it before this task ends.
+            waiting.TryRemove(id, out _);
             if (TakeLoss(request.RawUrl!))
             {
                 // The connection drops part-way through the reply, which every client reads as a broken exchange.
