@@ -153,9 +153,9 @@ public sealed class ReplyGate : IDisposable
         catch (Exception e) when (e is IOException or HttpListenerException or ObjectDisposedException) { }
         finally
         {
+            waiting.TryRemove(id, out _);
             try { response.Close(); }
             catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { }
-            waiting.TryRemove(id, out _);
         }
     }
 
