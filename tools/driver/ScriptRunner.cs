@@ -313,12 +313,23 @@ public sealed class ScriptRunner
             Step();
         }
         var giveUp = world.Time.Time + DefaultWait;
+        Match? last = null;
+        Vector2[]? lastPose = null;
         while (view.Shows(target))
         {
             if (world.Time.Time >= giveUp) throw new DriverFailure($"{target} was still shown after tapping it for {DefaultWait} s");
             var m = view.Reachable(target);
-            if (m is not null) Tap(m);
-            else Step();
+            var pose = m is null ? null : GameView.PoseOf(m);
+            if (m is not null && last?.Node == m.Node && Still(lastPose!, pose!))
+            {
+                Tap(m);
+                (last, lastPose) = (null, null);
+            }
+            else
+            {
+                (last, lastPose) = (m, pose);
+                Step();
+            }
         }
     }
 
