@@ -26,6 +26,8 @@ through StoryTap
 wait "BATTLE START"
 gone "BATTLE START"
 through Tuto
+# The battle menu opens only between actions: the battle's opening moves are let pass first.
+sleep 1
 tap "メニュー"
 wait "撤退する"
 tap "撤退する"
@@ -72,6 +74,7 @@ wait "森じゅうに灯りがともってる"
 through StoryTap
 wait "BATTLE START"
 gone "BATTLE START"
+sleep 1
 tap "メニュー"
 wait "撤退する"
 tap "撤退する"

@@ -169,7 +169,8 @@ public sealed class ScriptRunner
         while (true)
         {
             var m = target.Kind == TargetKind.Point ? view.Find(target)[0] : view.Reachable(target);
-            if (m is not null && (target.Kind == TargetKind.Point || m.Control is null || m.Control.Interactable))
+            // A player taps what is seen: a popup still waiting to fade in is not yet there to be pressed.
+            if (m is not null && (target.Kind == TargetKind.Point || (m.Control is null || m.Control.Interactable) && m.Node.WorldAlpha > 0.01f))
             {
                 var pose = GameView.PoseOf(m);
                 if (last?.Node == m.Node && lastPose is not null && Still(lastPose, pose)) return m;
@@ -178,7 +179,7 @@ public sealed class ScriptRunner
             else (last, lastPose) = (null, null);
             if (world.Time.Time >= until)
                 throw new DriverFailure(last is not null ? $"{target} did not stand still within {seconds.ToString(CultureInfo.InvariantCulture)} s"
-                    : view.Shows(target) ? $"{target} is shown but covered or not operable"
+                    : view.Shows(target) ? $"{target} is shown but covered, unseen or not operable"
                     : $"{target} did not show within {seconds.ToString(CultureInfo.InvariantCulture)} s");
             Step();
         }

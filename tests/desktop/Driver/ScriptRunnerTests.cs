@@ -11,10 +11,15 @@ public class ScriptRunnerTests
     sealed class Screen : Component
     {
         public int Sent;
+        public float LastSent;
         public readonly List<int> Picked = [];
         public bool Throw;
 
-        public void Send() => Sent++;
+        public void Send()
+        {
+            Sent++;
+            LastSent = World.Time.Time;
+        }
 
         public void Pick(int n) => Picked.Add(n);
 
@@ -166,6 +171,27 @@ public class ScriptRunnerTests
         Assert.Equal((0, "ok"), (code, lines[^1]));
         Assert.Equal(1, screen.Sent);
         Assert.Equal(Vector3.One, popup.LocalScale);
+    }
+
+    [Fact]
+    public void A_tap_waits_for_a_popup_that_shows_late_and_then_slides_into_place()
+    {
+        var (world, screen, _) = Build();
+        // Unseen at its place while it waits for what it shows, then dropped in from above.
+        var popup = new Node("PopupResult") { Alpha = 0, LocalPosition = new Vector3(0, 0, -10) };
+        AddButton(popup, "NextButton", "次へ", Binding.To(screen.Send), new Vector2(0, -330));
+        popup.SetParent(world.Root);
+        var start = world.Time.Time;
+        world.DelayedCall(0.5f, realTime: false, action: () =>
+        {
+            popup.Alpha = 1;
+            popup.LocalPosition += new Vector3(0, 300, 0);
+            popup.TweenMove(new Vector3(0, 0, -10), 0.5f).SetEase(Ease.OutBack);
+        });
+        var (code, lines) = Play(world, "tap \"次へ\"");
+        Assert.Equal((0, "ok"), (code, lines[^1]));
+        Assert.Equal(1, screen.Sent);
+        Assert.True(screen.LastSent - start > 0.5f, $"tapped {screen.LastSent - start} s in, while the popup was unseen");
     }
 
     /// <summary>A hint that acts only on a long press, and a button with a sticker on it that takes its taps.</summary>
