@@ -6,12 +6,10 @@ mkdir -p "$work/assetbundles" && touch "$work/assetbundles/kept"
 wait "Now Loading…"
 tap "キャッシュクリア"
 wait "キャッシュを削除します。"
-sleep 0.6
 tap "いいえ"
 gone PopupGeneral 5
 tap "キャッシュクリア"
 wait "キャッシュを削除します。"
-sleep 0.6
 tap "OK"
 gone PopupGeneral 5
 sleep 1

@@ -17,7 +17,6 @@ type だんちょう
 tap "OK"
 wait "六つの面を持つ不思議なダイス"
 through StoryTap
-sleep 2
 tap DebugConsoleButton
 wait "DebugScene" 2
 tap "DebugScene"
@@ -33,7 +32,6 @@ gone "/nattack" 2
 tap TestCheack(3)
 wait ":" 2
 tap TestCheack(4)
-sleep 1
 tap TestCheack(5)
 gone "32" 2
 tap TestCheack(2)

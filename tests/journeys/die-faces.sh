@@ -7,21 +7,17 @@
 source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
 {
     new_player_at_door
-    echo 'sleep 1'
     party_screen
     cat <<'DRIVE'
-sleep 1
 tap -86,160
 wait "ガルド"
 tap "キャラ設定"
 wait "CV:"
-sleep 1
 through StoryTap
 sleep 1
 wait "Lv.10で開放"
 tap "レベルアップ"
 wait "ガルドを強化します"
-sleep 0.5
 tap "+1"
 tap "+1"
 tap "+1"
@@ -34,17 +30,14 @@ wait "Lv.10"
 tap "強化する"
 wait "Lv. 10"
 gone "Lv.10で開放"
-sleep 2
 tap ActionRow#5
 tap SkillRow#7
-sleep 0.5
 tap ActionRow#1
 tap ActionRow#2
 sleep 0.5
 dump
 tap "もどる"
 wait "PARTY 1"
-sleep 1
 tap -86,160
 tap "キャラ設定"
 wait "CV:"
@@ -52,20 +45,17 @@ sleep 1
 dump
 tap "もどる"
 wait "PARTY 1"
-sleep 1
 tap "ホーム"
 DRIVE
     login_bonus_closed
     to_first_stage
     cat <<'DRIVE'
-sleep 1
 tap "出撃"
 sleep 3
 through StoryTap
 wait "ダイスを振る"
 wait Tuto 30
 through Tuto
-sleep 1
 tap "AUTO"
 wait "+30%" 60
 DRIVE

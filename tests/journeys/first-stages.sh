@@ -9,15 +9,12 @@ fail() { echo "fail: $1"; tail -3 "$work/out"; exit 1; }
 stage() { # name, tap AUTO (yes|no), the account's first battle, which opens with the battle's tutorial (yes|no)
     cat <<DRIVE
 wait "$1"
-sleep 1.5
 tap "$1"
 wait Start
-sleep 1
 tap Start
 wait StoryTap 30
 through StoryTap
 wait "AUTO" 30
-sleep 1
 DRIVE
     [ "$3" = yes ] && printf '%s\n' 'wait Tuto 30' 'through Tuto'
     [ "$2" = yes ] && echo 'tap "AUTO"'
@@ -37,11 +34,9 @@ DRIVE
 {
     new_player_at_door
     cat <<'DRIVE'
-sleep 1
 tap "冒険の旅へ"
 wait "物語の続きへ"
 through StoryTap
-sleep 1
 tap "物語の続きへ"
 DRIVE
     stage "はじまりの丘" yes yes

@@ -23,12 +23,10 @@ wait "六つの面を持つ不思議なダイス"
 through StoryTap
 wait "冒険の旅へ" 120
 through StoryTap
-sleep 1
 tap PushEvent(Friend)
 wait "フレンドID："
 through StoryTap
 gone Popup_AlphaLoding
-sleep 1
 DRIVE
 }
 # A fresh visit of the screen, with an empty number entry.
@@ -37,13 +35,11 @@ wait "冒険の旅へ"
 gone Popup_AlphaLoding
 through "とじる"
 gone "ログインボーナス"
-sleep 1
 tap PushEvent(Friend)
 wait "フレンドID："
-gone Popup_AlphaLoding
-sleep 1'
+gone Popup_AlphaLoding'
 refused() { # message, close button
-    printf 'wait "%s"\nsleep 0.6\ntap "%s"\ngone "%s"\n' "$1" "$2" "$1"
+    printf 'wait "%s"\ntap "%s"\ngone "%s"\n' "$1" "$2" "$1"
 }
 
 { friends あいぼう; echo dump; } | "$root/drive" --debug --server "$url" --data "$work/first" - >"$work/out" 2>"$work/log" || fail "the first player did not reach the friend screen"
@@ -71,7 +67,6 @@ number="$(grep '^{' "$work/out" | tail -1 | grep -o 'フレンドID：[0-9]*' | 
     echo 'tap "検索"'
     echo 'wait "フレンド申請を送りますか？"'
     echo 'wait "あいぼう"'
-    echo 'sleep 0.6'
     echo 'tap "申請する"'
     echo 'wait "1/1"'
     echo 'gone Popup_AlphaLoding'
@@ -80,13 +75,10 @@ number="$(grep '^{' "$work/out" | tail -1 | grep -o 'フレンドID：[0-9]*' | 
     echo 'tap "検索"'
     refused "既にフレンドです。" "閉じる"
     echo 'tap "おすすめ"'
-    echo 'sleep 0.5'
     echo 'tap "申請"'
     refused "フレンド最大枠を越えています。" "OK"
     echo 'tap "フレンド"'
-    echo 'sleep 0.5'
     echo 'tap Remove'
-    echo 'sleep 0.6'
     echo 'tap Delete'
     echo 'wait "0/1"'
     echo 'wait "フレンドはまだいません"'

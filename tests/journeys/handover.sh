@@ -29,7 +29,6 @@ tap "設定画面"
 wait "SOUND/"
 tap "データ引継ぎ"
 wait "8文字のパスワード"
-sleep 0.5
 tap "パスワード（8文字）"
 type sesame77
 tap "発行"
@@ -45,7 +44,6 @@ register "あたらしい" | "$root/drive" --debug --server "$url" --data "$work
 wait "Now Loading…"
 tap "データ引継ぎ"
 wait "前の端末で発行したコード"
-sleep 0.5
 tap "引継ぎコード"
 type $code
 tap "パスワード（8文字）"
@@ -53,12 +51,10 @@ type wrongpw1
 tap "引継ぐ"
 wait "パスワードが違います。" 30
 dump
-sleep 0.5
 tap "閉じる"
 gone ErrorConfirm 5
 tap "データ引継ぎ"
 wait "前の端末で発行したコード"
-sleep 0.5
 tap "引継ぎコード"
 type $code
 tap "パスワード（8文字）"
@@ -78,7 +74,6 @@ tap "設定画面"
 wait "SOUND/"
 tap "データ引継ぎ"
 wait "8文字のパスワード"
-sleep 0.5
 tap "パスワード（8文字）"
 type sesame88
 tap "発行"
@@ -91,14 +86,12 @@ code="$(grep '^{' "$work/new2.out" | tail -1 | grep -o '"texts":\[[^]]*' | grep 
 wait "Now Loading…"
 tap "データ引継ぎ"
 wait "前の端末で発行したコード"
-sleep 0.5
 tap "引継ぎコード"
 type $code
 tap "パスワード（8文字）"
 type sesame88
 tap "引継ぐ"
 wait "データ引き継ぎが完了しました。" 30
-sleep 0.5
 tap "閉じる"
 gone ErrorConfirm 5
 tap TitileClickEvent

@@ -19,7 +19,6 @@ curl -sf -d "user_id=$user&character_id=2" "$url/qel/api/put_character" | grep -
 {
     cat <<'DRIVE'
 wait "タップしてスタート"
-sleep 1
 tap TapArea
 # The download is asked about only while no bundle is on the device.
 sleep 2
@@ -27,16 +26,13 @@ through "OK"
 wait "冒険の旅へ" 120
 through "とじる"
 through StoryTap
-sleep 1
 DRIVE
     party_screen
     cat <<'DRIVE'
-sleep 1
 tap "リーダー"
 wait "リーダー選択"
 through StoryTap
 wait "ATK:160"
-sleep 1
 tap LeaderRow#2
 wait "イザナミ"
 wait "ダイスを振るとき、5回に1回の確率で出目が3になる"
@@ -44,7 +40,6 @@ dump
 tap "決定"
 gone "リーダー選択"
 gone Popup_Loding
-sleep 1
 tap "ホーム"
 wait "「今日の出目、見えていますよ。」"
 sleep 1
@@ -52,7 +47,6 @@ dump
 DRIVE
     to_first_stage
     cat <<'DRIVE'
-sleep 1
 tap "出撃"
 sleep 3
 through StoryTap

@@ -6,15 +6,12 @@
 source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
 {
     new_player_at_door
-    echo 'sleep 1'
     party_screen
     cat <<'DRIVE'
-sleep 1
 wait "ミキト"
 tap "レベルアップ"
 wait "ミキトを強化します"
 wait "Lv.2"
-sleep 0.5
 tap "+1"
 tap "+1"
 tap "+1"

@@ -9,25 +9,18 @@ script="$work/locked-arena-stage.drive"
 sleep 3
 through "とじる"
 through StoryTap
-sleep 1
-sleep 1
-sleep 1
 tap "冒険の旅へ"
 wait "物語の続きへ"
 through StoryTap
-sleep 1
 tap "周回してポイントを競う"
 wait "ランキングを見る"
 through StoryTap
-sleep 1
 tap "王者への挑戦"
 wait "出撃"
-sleep 1
 tap "出撃"
 sleep 2
 through StoryTap
 wait "処理中にエラーが発生しました" 30
-sleep 1
 tap "OK"
 wait "周回バトル" 30
 dump

@@ -18,7 +18,6 @@ draw() { # count, watch|skip
     cat <<DRIVE
 tap PushEvent($1)
 wait PopupGeneral
-sleep 0.6
 tap "OK"
 DRIVE
     reveal "$2"
@@ -38,11 +37,9 @@ reveal() {
 {
     new_player_at_door くじびき
     cat <<'DRIVE'
-sleep 1
 tap PushEvent(GachaMenu)
 wait PushEvent(1)
 through StoryTap
-sleep 1
 tap PushEvent(1)
 wait "クリスタルが足りません。"
 tap CloseHusoku
@@ -55,17 +52,14 @@ dump
 tap PushEvent(Present)
 wait "星の贈り物"
 through StoryTap
-sleep 1
 tap "受け取る"
 wait "プレゼントを受け取りました。"
-sleep 0.6
 tap "OK"
 gone PopupGeneral
 gone Popup_Loding
 wait "1649"
 tap "一括受け取り"
 wait "全てのプレゼントを受け取りました。"
-sleep 0.6
 tap "OK"
 gone PopupGeneral
 wait "受け取れるプレゼントはありません"
@@ -75,18 +69,15 @@ wait "受け取り済み"
 dump
 tap PushEvent(GachaMenu)
 wait PushEvent(1)
-sleep 1
 DRIVE
     draw 1 watch
     echo 'tap SkipAction'
     echo 'wait PushEvent(1)'
-    echo 'sleep 1'
     draw 11 watch
     echo 'tap PushEventAgain'
     reveal skip
     echo 'tap SkipAction'
     echo 'wait PushEvent(1)'
-    echo 'sleep 1'
     echo 'tap PushEvent(11)'
     echo 'wait "クリスタルが足りません。"'
     echo 'tap CloseHusoku'
@@ -95,7 +86,6 @@ DRIVE
     cat <<'DRIVE'
 tap SkipAction
 wait PushEvent(1)
-sleep 1
 tap PushEvent(PowerUp)
 wait "PARTY 1"
 through StoryTap

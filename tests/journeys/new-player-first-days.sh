@@ -10,14 +10,12 @@ source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
     cat <<'DRIVE'
 wait "Now Loading…"
 wait "タップしてスタート" 120
-sleep 1
 tap TapArea
 wait "ダイスを振る" 30
 wait Tuto 10
 through Tuto
 tap "AUTO"
 wait "ダウンロード開始いたしますか" 180
-sleep 1
 tap "OK"
 wait "同意する" 180
 tap "同意する"
@@ -28,11 +26,9 @@ wait "六つの面を持つ不思議なダイス" 60
 through StoryTap
 wait "冒険の旅へ" 120
 through StoryTap
-sleep 1
 DRIVE
     to_first_stage
     cat <<'DRIVE'
-sleep 1
 tap "出撃"
 wait StoryTap 30
 through StoryTap
@@ -44,10 +40,8 @@ tap SetBaisoku
 wait "×2" 5
 wait "QUEST CLEAR" 300
 wait "次へ"
-sleep 2
 tap "次へ"
 wait "ゴブリンの小道"
-sleep 2
 tap "ゴブリンの小道"
 wait "推奨Lv.2"
 dump
@@ -59,14 +53,11 @@ DRIVE
 cat >"$work/restart.drive" <<'DRIVE'
 wait "Now Loading…"
 wait "タップしてスタート" 120
-sleep 1
 tap TapArea
 wait "毎日ログインボーナス" 600
 wait "1日目"
-sleep 1
 through "とじる"
 gone "毎日ログインボーナス"
-sleep 1
 tap "ホーム"
 wait "Now Loading…"
 gone "Now Loading…" 600
@@ -75,14 +66,11 @@ gone "毎日ログインボーナス" 1
 tap "冒険の旅へ"
 wait "物語の続きへ"
 gone "Now Loading…" 600
-sleep 1
 tap "物語の続きへ"
 wait "ゴブリンの小道"
 gone "Now Loading…" 600
-sleep 2
 tap "ゴブリンの小道"
 wait "推奨Lv.2"
-sleep 1
 tap Close
 gone "出撃"
 DRIVE
@@ -90,13 +78,10 @@ DRIVE
 # The next day, reached by the server's clock while the game runs: the home opens the bonus again and the
 # day's reward waits among the presents.
 cat >"$work/next-day.drive" <<'DRIVE'
-sleep 1
 tap "ホーム"
 wait "毎日ログインボーナス" 600
-sleep 1
 through "とじる"
 gone "毎日ログインボーナス"
-sleep 1
 tap PushEvent(Present)
 wait "2日目のログインボーナスです。"
 dump

@@ -7,14 +7,11 @@ source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
 # Slot centres of the party row and a point inside the roster, in stage units.
 {
     new_player_at_door
-    echo 'sleep 1'
     party_screen
     cat <<'DRIVE'
-sleep 1
 drag -652,160 -400,-150
 wait "空き"
 drag -827,160 -279,160
-sleep 1
 drag トト -652,160
 gone "空き"
 drag -86,160 -300,-200
@@ -25,7 +22,6 @@ DRIVE
 {
     cat <<'DRIVE'
 wait "タップしてスタート"
-sleep 1
 tap TapArea
 # The download is asked about only while no bundle is on the device.
 sleep 2
@@ -33,11 +29,9 @@ through "OK"
 wait "冒険の旅へ" 120
 through "とじる"
 through StoryTap
-sleep 1
 tap "パーティ"
 wait "PARTY 1"
 gone Popup_AlphaLoding
-sleep 2
 tap -827,160
 wait "ジン"
 tap -652,160
@@ -49,11 +43,9 @@ wait "ミキト"
 wait "空き"
 tap "ホーム"
 wait "冒険の旅へ"
-sleep 1
 DRIVE
     to_first_stage
     cat <<'DRIVE'
-sleep 1
 tap "出撃"
 sleep 3
 through StoryTap

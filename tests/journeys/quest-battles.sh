@@ -14,16 +14,16 @@ lacks() { if texts | grep -q -- "$1"; then echo "did not expect \"$1\" on screen
 finishes() { grep -c "quest_finish" "$work/server.log" || true; }
 lines() { for line in "$@"; do say "$line"; done; }
 first_stage() {
-    lines 'tap "冒険の旅へ"' 'wait "物語の続きへ"' 'through StoryTap' 'sleep 1' 'tap "物語の続きへ"' 'wait "はじまりの丘"' 'sleep 2' \
-        'tap "はじまりの丘"' 'wait "出撃"' 'sleep 1'
+    lines 'tap "冒険の旅へ"' 'wait "物語の続きへ"' 'through StoryTap' 'tap "物語の続きへ"' 'wait "はじまりの丘"' \
+        'tap "はじまりの丘"' 'wait "出撃"'
 }
-home() { lines 'wait "冒険の旅へ" 120' 'sleep 3' 'through "とじる"' 'sleep 1'; }
+home() { lines 'wait "冒険の旅へ" 120' 'sleep 3' 'through "とじる"'; }
 
 # A win on the first stage: the result shows the gold, experience and first-clear crystals.
 serve
 start_drive --debug --server "$url" --data "$work/game"
 lines 'wait "Now Loading…"' 'tap "登録画面"' 'wait "同意する"' 'tap "同意する"' 'tap "OK"' 'type ろくめん団長' 'tap "OK"' \
-    'wait "六つの面を持つ不思議なダイス"' 'through StoryTap' 'wait "冒険の旅へ" 120' 'through StoryTap' 'sleep 1'
+    'wait "六つの面を持つ不思議なダイス"' 'through StoryTap' 'wait "冒険の旅へ" 120' 'through StoryTap'
 first_stage
 lines 'tap "出撃"' 'sleep 2' 'through StoryTap' 'wait DiceAction 60' 'wait Tuto 30' 'through Tuto' 'tap "AUTO"' 'wait "初回クリア" 180' 'sleep 2' 'dump'
 has "120 ジェム"
@@ -44,7 +44,7 @@ serve --tables "$work/tables"
 crystals 39
 rm -f "$work/drive.in"
 start_drive --debug --server "$url" --data "$work/game"
-lines 'wait "Now Loading…"' 'sleep 2' 'tap TitileClickEvent' 'sleep 1' 'through ButtonAction'
+lines 'wait "Now Loading…"' 'tap TitileClickEvent' 'sleep 1' 'through ButtonAction'
 home
 first_stage
 # Auto play is still on from the win: the stored choice carries over.
@@ -56,7 +56,7 @@ echo "lost with 39 crystals: no continue offer, back to the quest list"
 # With 40 crystals (stored by the home screen's profile fetch) and a friend lent: the friend stands in for the
 # first to fall, the offer comes, the paid continue revives the party, and the menu's retreat sends nothing.
 crystals 40
-lines 'tap PushEvent(Menu)' 'wait "冒険の旅へ" 60' 'sleep 3' 'through "とじる"' 'sleep 1'
+lines 'tap PushEvent(Menu)' 'wait "冒険の旅へ" 60' 'sleep 3' 'through "とじる"'
 first_stage
 lines 'tap PushSelectEvent' 'tap "出撃"' 'sleep 2' 'through StoryTap' 'wait DiceAction 60' 'wait "復活する" 120' 'dump'
 has "クリスタルを40個使って復活しますか？"

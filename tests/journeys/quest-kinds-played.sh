@@ -12,13 +12,10 @@ event_stage() {
     cat <<'DRIVE'
 tap "期間中だけの特別なクエスト"
 wait "精霊の森の灯祭り"
-sleep 1
 tap "精霊の森の灯祭り"
 wait "灯の小径"
-sleep 1
 tap "灯の小径"
 wait "出撃"
-sleep 1
 tap "出撃"
 DRIVE
 }
@@ -29,61 +26,49 @@ through StoryTap
 wait "BATTLE START"
 gone "BATTLE START"
 through Tuto
+# The battle menu opens only between actions: the battle's opening moves are let pass first.
 sleep 1
 tap "メニュー"
 wait "撤退する"
-sleep 1
 tap "撤退する"
 DRIVE
 }
 {
     new_player_at_door
-    echo 'sleep 1'
     welcome_notice_read
     login_bonus_closed
     cat <<'DRIVE'
 tap PushEvent(Present)
 wait "仲間召喚（11回）に使えるダイヤです。"
-sleep 1
 tap "受け取る"
 gone "仲間召喚（11回）に使えるダイヤです。"
 wait "プレゼントを受け取りました。"
-sleep 1
 tap "OK"
 gone "プレゼントを受け取りました。"
-sleep 1
 tap "ホーム"
 wait "開催中のイベントへ"
-sleep 1
 tap "開催中のイベントへ"
 wait "期間中だけの特別なクエスト"
 through StoryTap
-sleep 1
 DRIVE
     for ap in 22 14 6; do
         event_stage
         event_retreat
-        printf 'wait "AP %s/30"\nsleep 1\n' "$ap"
+        printf 'wait "AP %s/30"\n' "$ap"
     done
     event_stage
     cat <<'DRIVE'
 wait "スタミナが足りません"
-sleep 1
 tap "閉じる"
 gone "スタミナが足りません"
-sleep 1
 tap Close
 gone "出撃"
-sleep 1
 tap StaminaPlus
 wait "クリスタル30個でスタミナ８０回復します"
-sleep 1
 tap "OK"
 wait "AP 86/30"
-sleep 1
 tap "灯の小径"
 wait "出撃"
-sleep 1
 tap "出撃"
 wait "森じゅうに灯りがともってる"
 through StoryTap
@@ -92,52 +77,37 @@ gone "BATTLE START"
 sleep 1
 tap "メニュー"
 wait "撤退する"
-sleep 1
 tap "撤退する"
 wait "AP 78/30"
-sleep 1
 tap "周回してポイントを競う"
 wait "ランキングを見る"
 through StoryTap
-sleep 1
 tap "周回バトル"
 wait "出撃"
-sleep 1
 drag -500,-300 -500,300
-sleep 1
 drag -500,-300 -500,300
-sleep 1
 drag -500,-300 -500,300
-sleep 1
 tap "みお"
-sleep 1
 tap "出撃"
 sleep 2
 through StoryTap
 wait "ダイスを振る" 60
 sleep 1
 gone "BATTLE START"
-sleep 1
 tap "AUTO"
 tap SetBaisoku
 wait "×2" 5
 wait "次へ" 300
-sleep 2
 tap "次へ"
 wait "ランキング周回数：1"
-sleep 1
 tap "ランキングを見る"
 wait "100Pt"
-sleep 2
 tap "報酬一覧"
 wait "ランキング順位報酬"
-sleep 1
 tap "切り替え"
 wait "ランキングポイント報酬"
 wait "500Pｔ"
-sleep 1
 tap CloseRewards
-sleep 1
 tap Back
 wait "ランキングを見る"
 dump

@@ -23,7 +23,6 @@ road() {
 
 road maintenance '{"maintenance": true}' <<'DRIVE'
 wait "メンテナンス中です。公式Twitterをご確認ください。"
-sleep 0.5
 tap "OK"
 sleep 0.5
 wait "メンテナンス中です。"
@@ -35,7 +34,6 @@ grep -q "open url: .*/qel/pages/social" "$work/maintenance.err" || { echo "fail:
 
 road app-version '{"app_version": "2.1.0"}' <<'DRIVE'
 wait "新しいバージョンが公開されています。"
-sleep 0.5
 tap "ストアへ"
 sleep 1
 wait VerstionUpdate
@@ -44,7 +42,6 @@ grep -q "open url: .*/qel/pages/store" "$work/app-version.err" || { echo "fail: 
 
 road asset-version '{"asset_version": "1.0.2"}' <<'DRIVE'
 wait "更新データをダウンロードしますか(62.8MB)"
-sleep 0.5
 tap "OK"
 wait Popup_AlphaLoding 5
 gone Popup_AlphaLoding 30
@@ -70,7 +67,6 @@ cat >"$work/unknown/preferences.json" <<'JSON'
 JSON
 road unknown '' <<'DRIVE'
 wait "ユーザーが見つかりません。"
-sleep 0.5
 tap "OK"
 gone PopupGeneral 5
 wait "タップしてスタート"
@@ -79,7 +75,6 @@ DRIVE
 # A port where nothing listens (below 1024, so no other program of this user holds it): the request fails on the way.
 road unreachable '' --server "http://127.0.0.1:9" <<'DRIVE'
 wait "通信エラーが発生しました。"
-sleep 0.5
 tap "OK"
 gone PriorityError 5
 wait "タップしてスタート"

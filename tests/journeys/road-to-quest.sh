@@ -6,7 +6,6 @@
 source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
 {
     new_player_at_door
-    echo 'sleep 1'
     welcome_notice_read
     login_bonus_closed
     to_first_stage
@@ -18,42 +17,29 @@ DRIVE
 {
     new_player_at_door
     cat <<'DRIVE'
-sleep 1
 tap "開催中のイベントへ"
 wait "期間中だけの特別なクエスト"
 through StoryTap
-sleep 1
 tap "期間中だけの特別なクエスト"
 wait "精霊の森の灯祭り"
-sleep 1
 tap "精霊の森の灯祭り"
 wait "灯の小径"
-sleep 1
 tap "灯の小径"
 wait "出撃"
-sleep 1
 tap Close
 gone "出撃"
-sleep 1
 tap PushActionBack2
-sleep 1
 tap PushActionBack1
-sleep 1
 tap "周回してポイントを競う"
 wait "ランキングを見る"
 through StoryTap
-sleep 1
 tap "ランキングを見る"
 wait "位"
-sleep 2
 tap "報酬一覧"
 wait "ランキング順位報酬"
-sleep 1
 tap "切り替え"
 wait "ランキングポイント報酬"
-sleep 1
 tap CloseRewards
-sleep 1
 tap Back
 wait "ランキングを見る"
 dump

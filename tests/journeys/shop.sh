@@ -20,11 +20,9 @@ wait "六つの面を持つ不思議なダイス"
 through StoryTap
 wait "冒険の旅へ" 120
 through StoryTap
-sleep 1
 tap PushEvent(Shop)
 wait "クリスタル 100個"
 through StoryTap
-sleep 1
 # A purchase: the store's dialog names the pack and its price, and the server's count is shown.
 tap PushBuyAction
 wait "購入する"
@@ -35,21 +33,17 @@ gone "タイムアウト処理が行われました。" 1
 tap "購入する"
 gone Popup_Loding
 wait "100"
-sleep 1
 # Cancelled in the store's dialog: nothing is sent and the count stays.
 tap PushBuyAction#2
 wait "¥480"
-sleep 0.5
 tap "キャンセル"
 gone Popup_Loding
 sleep 1
 dump
-sleep 1
 # The report of the next purchase reaches the server, but its reply is lost.
 lose send_payment
 tap PushBuyAction#2
 wait "¥480"
-sleep 0.5
 tap "購入する"
 wait "通信エラーが発生しました。"
 tap "OK"
@@ -74,7 +68,6 @@ through StoryTap
 sleep 2
 through "とじる"
 gone "ログインボーナス"
-sleep 1
 tap PushEvent(Shop)
 wait "クリスタル 100個"
 gone Popup_AlphaLoding

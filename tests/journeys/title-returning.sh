@@ -9,12 +9,10 @@ JSON
 wait "Now Loading…"
 tap "データ削除"
 wait "ユーザーデータを削除します。この操作は取り消せません。"
-sleep 0.6
 tap "いいえ"
 gone PopupGeneral 5
 tap "データ削除"
 wait "ユーザーデータを削除します。この操作は取り消せません。"
-sleep 0.6
 tap "OK"
 gone PopupGeneral 5
 sleep 1

@@ -96,7 +96,6 @@ sleep 0.6
 #shot assumption-apply
 tap "閉じる"
 gone AssumptionApply 5
-sleep 1
 tap 0,0
 wait "ダイスを振る" 30
 wait Battle
@@ -151,14 +150,12 @@ sleep 1
 #shot login-bonus
 through "とじる"
 gone Popup_LoginBornus
-sleep 1
 tap StaminaPlus
 wait ErrorConfirm 5
 sleep 1
 #shot error-confirm
 tap "閉じる"
 gone ErrorConfirm 5
-sleep 1
 tap PushEvent(Present)
 enter Present
 #shot present
@@ -169,7 +166,6 @@ sleep 1
 #shot present-received
 tap "OK"
 gone PopupGeneral 5
-sleep 1
 tap PushEvent(Menu)
 enter Menu
 tap TransScene(Info)
@@ -181,7 +177,6 @@ sleep 1
 #shot info-value
 tap "とじる"
 gone InfoValue 5
-sleep 1
 tap PushEvent(Menu)
 enter Menu
 tap TransScene(Setting)
@@ -193,7 +188,6 @@ sleep 1
 #shot assumption
 tap "閉じる"
 gone Assumption 5
-sleep 1
 tap StaminaPlus
 wait PopupGeneral 5
 sleep 1
@@ -201,7 +195,6 @@ sleep 1
 tap "OK"
 wait Popup_Loding 10
 gone Popup_Loding 30
-sleep 1
 tap PushEvent(PowerUp)
 enter PowerUp
 #shot power-up
@@ -211,7 +204,6 @@ through Tuto
 sleep 1
 #shot leader-select
 tap Close
-sleep 1
 tap PowerUpTask
 wait ConfirmCharaPowerUp 5
 through Tuto
@@ -221,7 +213,6 @@ tap "強化する"
 wait LvUp 10
 #shot level-up
 gone LvUp 10
-sleep 1
 tap "キャラ設定"
 enter CharaSetting
 #shot chara-setting
@@ -244,26 +235,22 @@ sleep 1
 #shot equipment-info
 tap Close
 gone EquipmentInfo 5
-sleep 1
 tap ChangeSetItem(4)
 sleep 1
 through Tuto
 #shot item-craft
 tap ItemCell
-sleep 1
 tap "合成する"
 wait Popup_Loding 10
 wait GeneralEffect 20
 sleep 0.5
 #shot craft-done
 gone GeneralEffect 10
-sleep 1
 tap "レシピ"
 sleep 1
 through Tuto
 #shot item-recipe
 tap Close
-sleep 1
 tap PushEvent(GachaMenu)
 enter GachaMenu
 #shot gacha-menu
@@ -271,7 +258,6 @@ tap "提供割合"
 sleep 1
 #shot gacha-rates
 tap CloseYeikyo
-sleep 1
 tap "キャラ詳細"
 wait PublicCharaInfo 5
 through Tuto
@@ -279,7 +265,6 @@ sleep 1
 #shot chara-info
 tap Close
 gone PublicCharaInfo 5
-sleep 1
 tap PushEvent(1)
 wait PopupGeneral 5
 sleep 1
@@ -333,7 +318,6 @@ tap "報酬一覧"
 sleep 1
 #shot ranking-rewards
 tap "とじる"
-sleep 1
 tap Back
 enter SelectColosseum 30
 tap Back
@@ -364,12 +348,10 @@ sleep 1
 #shot battle-all-chara-info
 tap Close
 gone Popup_AllCharaInfo 5
-sleep 1
 tap MenuOpen
 sleep 1
 #shot battle-menu
 tap "バトルに戻る"
-sleep 1
 tap "AUTO"
 wait "次へ" 300
 sleep 2
@@ -417,7 +399,6 @@ live '{}'
 start_game developer --debug
 part developer <<'DRIVE'
 wait Title 30
-sleep 1
 tap "登録画面"
 wait "同意する"
 tap "同意する"

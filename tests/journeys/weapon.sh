@@ -7,72 +7,57 @@ source "$(dirname "${BASH_SOURCE[0]}")/roads.bash"
 {
     new_player_at_door
     cat <<'DRIVE'
-sleep 1
 tap "アイテム"
 gone Popup_AlphaLoding
 through StoryTap
-sleep 1
 tap ChangeSetItem(3)
 wait "何も所持していません。"
 tap ChangeSetItem(4)
-sleep 1
 tap ItemCell#2
 wait "木の剣"
 tap "合成する"
 wait "合成完了"
 gone "合成完了"
-sleep 1
 tap ChangeSetItem(3)
 wait "木の剣"
 gone "何も所持していません。"
 DRIVE
     party_screen
     cat <<'DRIVE'
-sleep 1
 wait "ミキト"
 tap "キャラ設定"
 wait "CV:"
-sleep 1
 through StoryTap
 tap "武器"
-sleep 1
 tap "木の剣"
 wait "装備の変更"
 sleep 0.5
 dump
 tap "装備する"
 gone "装備の変更"
-sleep 1
 tap "もどる"
 wait "PARTY 1"
 sleep 1
 dump
 tap "キャラ設定"
 wait "CV:"
-sleep 1
 tap "武器"
-sleep 1
 tap "装備を外す"
 wait "装備の変更"
-sleep 0.5
 tap "装備する"
 gone "装備の変更"
-sleep 1
 tap "もどる"
 wait "PARTY 1"
 sleep 1
 dump
 tap "アイテム"
 gone Popup_AlphaLoding
-sleep 1
 tap ChangeSetItem(3)
 wait "木の剣"
 tap "売却する"
 wait "アイテムを売却します"
-sleep 0.5
 tap "OK"
 wait "売却が完了しました。"
-sleep 0.5
 through "OK"
 wait "何も所持していません。"
 wait "3030"

@@ -38,7 +38,6 @@ public static class Roads
         tap DiceAction
         tap "AUTO"
         wait "ダウンロード開始いたしますか" 180
-        sleep 1
         tap ButtonAction
         wait "同意する" 60
         tap "同意する"
@@ -54,7 +53,6 @@ public static class Roads
         wait Menu
         sleep 1
         through "とじる"
-        sleep 1
         tap "冒険の旅へ"
         {Enter("SelectQuest")}
         tap TransScene(1)
@@ -65,7 +63,6 @@ public static class Roads
         through Tuto
         {Sortie}
         wait "次へ" 300
-        sleep 2
         tap "次へ"
         {Enter("WorldMap")}
         """;
@@ -101,10 +98,8 @@ public static class Roads
     public const string Draw = """
         tap PushEvent(11)
         wait PopupGeneral 10
-        sleep 0.6
         tap "OK"
         wait "タップして扉を開こう" 30
-        sleep 0.5
         tap PushEvent
         """;
 
@@ -138,12 +133,10 @@ public static class Roads
         """;
 
     public static readonly string BattleAgain = $"""
-        sleep 2
         tap "次へ"
         {Enter("WorldMap")}
         tap "はじまりの丘"
         wait PartySelect 10
-        sleep 1
         tap "出撃"
         wait Battle 60
         wait "ダイスを振る" 30
@@ -152,7 +145,6 @@ public static class Roads
 
     public static readonly string BattleEnd = $"""
         wait "次へ" 300
-        sleep 2
         tap "次へ"
         {Enter("WorldMap")}
         tap Back

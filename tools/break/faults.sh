@@ -51,23 +51,18 @@ start_case() {
 road() {
     new_player_at_door | sed 's/^/? /'
     cat <<'DRIVE'
-? sleep 1
 ? tap "お知らせ"
 ? wait "六面の旅団へようこそ！"
-? sleep 1
 ? tap "六面の旅団へようこそ！"
 ? wait "ダイスを振って仲間と旅に出よう。"
-? sleep 1
 ? tap "とじる"
 ? tap Back
 ? wait "冒険の旅へ" 120
 ? sleep 1
 ? through "とじる"
-? sleep 1
 ? tap "冒険の旅へ"
 ? wait "物語の続きへ"
 ? through StoryTap
-? sleep 1
 ? tap "物語の続きへ"
 ? wait "はじまりの丘"
 homeward 300

@@ -25,15 +25,12 @@ wait "冒険の旅へ" 120
 through StoryTap
 sleep 2
 through "とじる"
-sleep 1
 tap "お知らせ"
 wait "六面の旅団へようこそ！"
-sleep 1
 tap Back
 wait "冒険の旅へ" 120
 sleep 1
 through "とじる"
-sleep 1
 tap "冒険の旅へ"
 wait "物語の続きへ"
 DRIVE

@@ -32,10 +32,8 @@ wait "冒険の旅へ" 120
 through StoryTap
 sleep 2
 through "とじる"
-sleep 1
 tap "お知らせ"
 wait "六面の旅団へようこそ！"
-sleep 1
 tap "六面の旅団へようこそ！"
 wait "ダイスを振って仲間と旅に出よう。"
 DRIVE
@@ -45,7 +43,6 @@ tap "設定画面"
 wait "SOUND/"
 tap "データ引継ぎ"
 wait "8文字のパスワード"
-sleep 0.5
 tap "パスワード（8文字）"
 type $password
 tap "発行"
@@ -58,7 +55,6 @@ play new <<DRIVE || { echo "fail: taking the code"; tail -2 "$work/new.out"; exi
 wait "Now Loading…"
 tap "データ引継ぎ"
 wait "前の端末で発行したコード"
-sleep 0.5
 tap "引継ぎコード"
 type $code
 tap "パスワード（8文字）"

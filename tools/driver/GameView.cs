@@ -87,17 +87,44 @@ public sealed class GameView(World world)
     /// <summary>Where a tap on the node goes: the middle of its collider, else of its drawing, else its origin.</summary>
     static Vector2 CentreOf(Node node)
     {
+        var (min, max) = LocalBox(node);
+        return node.LocalToStage((min + max) / 2);
+    }
+
+    /// <summary>
+    /// The node's box in local space, y up: its collider's, else its drawing's, else an empty box at its origin.
+    /// </summary>
+    static (Vector2 Min, Vector2 Max) LocalBox(Node node)
+    {
         foreach (var c in node.Components)
             if (c is Collider2D col && c.IsActiveAndEnabled)
             {
                 var b = col.Bounds;
-                return node.LocalToStage(new Vector2(b.MidX, b.MidY));
+                return (new Vector2(b.Left, b.Top), new Vector2(b.Right, b.Bottom));
             }
         foreach (var c in node.Components)
             if (c is Renderer { LocalBounds: { } b })
                 // Renderers draw y-down in local space.
-                return node.LocalToStage(new Vector2(b.MidX, -b.MidY));
-        return node.LocalToStage(Vector2.Zero);
+                return (new Vector2(b.Left, -b.Bottom), new Vector2(b.Right, -b.Top));
+        return (Vector2.Zero, Vector2.Zero);
+    }
+
+    /// <summary>
+    /// Where the match stands on the stage: the corners of its node's box and the point a tap on it goes to.
+    /// Two poses a frame apart tell whether it moves, grows or shrinks (a popup popping in, a list gliding).
+    /// </summary>
+    public static Vector2[] PoseOf(Match m)
+    {
+        var (min, max) = LocalBox(m.Node);
+        return
+        [
+            m.Stage,
+            m.Node.LocalToStage(min),
+            m.Node.LocalToStage(max),
+            m.Node.LocalToStage(new Vector2(min.X, max.Y)),
+            // A box of no size still shows a turn or a change of scale.
+            m.Node.LocalToStage(Vector2.One * 100),
+        ];
     }
 
     IEnumerable<Component> Controls()

@@ -20,12 +20,21 @@ public sealed class ScriptRunner
     /// <summary>Long enough for a long press before a drag moves.</summary>
     const float DragHoldSeconds = 0.6f;
 
+    /// <summary>
+    /// Stage units a target may move in a frame and still count as standing still: a tap's press and release,
+    /// a frame apart, land on it alike. A popup popping in or a list gliding moves far more; an arrow that
+    /// nudges to and fro for ever moves about one.
+    /// </summary>
+    const float StillWithin = 2f;
+
     readonly World world;
     readonly IFrameStepper stepper;
     readonly TextWriter output;
     readonly GameView view;
     readonly Random random;
     readonly ReplyGate? gate;
+    readonly List<(object Handler, Type Kind)> delivered = [];
+    bool recording;
     Exception? gameError;
 
     /// <param name="gate">The gate the server's replies pass through, if any; <c>lose</c> needs one.</param>
@@ -38,6 +47,10 @@ public sealed class ScriptRunner
         view = new GameView(world);
         random = new Random(seed);
         world.ExceptionRaised += (e, source) => gameError ??= e;
+        PointerSystem.Of(world).Delivered += (handler, kind) =>
+        {
+            if (recording) delivered.Add((handler, kind));
+        };
     }
 
     /// <summary>Runs every line; stops at the first failure or game exception. Returns the exit code.</summary>
@@ -89,9 +102,9 @@ public sealed class ScriptRunner
     {
         switch (line.Verb)
         {
-            case "tap": Tap(WaitReachable(line.Arg(0))); return "ok";
-            case "hold": Hold(WaitReachable(line.Arg(0)), line.Seconds(1, 1f)); return "ok";
-            case "drag": Drag(WaitReachable(line.Arg(0)), Target.Parse(line.Arg(1))); return "ok";
+            case "tap": Taken(line.Arg(0), "tap", m => Tap(m)); return "ok";
+            case "hold": Taken(line.Arg(0), "hold", m => Hold(m, line.Seconds(1, 1f))); return "ok";
+            case "drag": Drag(WaitReady(line.Arg(0)), Target.Parse(line.Arg(1))); return "ok";
             case "scroll": Scroll(WaitReachable(line.Arg(0)), line.Signed(1)); return "ok";
             case "type": Type(line.Rest); return "ok";
             case "wait": WaitFor(Target.Parse(line.Arg(0)), line.Seconds(1, DefaultWait), shown: true); return "ok";
@@ -142,6 +155,78 @@ public sealed class ScriptRunner
             Step();
         }
     }
+
+    /// <summary>
+    /// Waits until the target is on top at its place, takes input and stands still: a press on a popup's button
+    /// while the popup still pops in would go down on one place of it and come up on another.
+    /// </summary>
+    Match WaitReady(string word, float seconds = DefaultWait)
+    {
+        var target = Target.Parse(word);
+        var until = world.Time.Time + seconds;
+        Match? last = null;
+        Vector2[]? lastPose = null;
+        while (true)
+        {
+            var m = target.Kind == TargetKind.Point ? view.Find(target)[0] : view.Reachable(target);
+            // A player taps what is seen: a popup still waiting to fade in is not yet there to be pressed.
+            if (m is not null && (target.Kind == TargetKind.Point || (m.Control is null || m.Control.Interactable) && m.Node.WorldAlpha > 0.01f))
+            {
+                var pose = GameView.PoseOf(m);
+                if (last?.Node == m.Node && lastPose is not null && Still(lastPose, pose)) return m;
+                (last, lastPose) = (m, pose);
+            }
+            else (last, lastPose) = (null, null);
+            if (world.Time.Time >= until)
+                throw new DriverFailure(last is not null ? $"{target} did not stand still within {seconds.ToString(CultureInfo.InvariantCulture)} s"
+                    : view.Shows(target) ? $"{target} is shown but covered, unseen or not operable"
+                    : $"{target} did not show within {seconds.ToString(CultureInfo.InvariantCulture)} s");
+            Step();
+        }
+    }
+
+    static bool Still(Vector2[] before, Vector2[] after)
+    {
+        for (var i = 0; i < before.Length; i++)
+            if (Vector2.Distance(before[i], after[i]) > StillWithin) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// A tap or a hold on the target once it is ready, which its control must take: get the click or long press
+    /// it acts on, or the press itself when it acts on neither, or the focus when it is a field.
+    /// </summary>
+    void Taken(string word, string what, Action<Match> press)
+    {
+        var m = WaitReady(word);
+        delivered.Clear();
+        recording = true;
+        try { press(m); }
+        finally { recording = false; }
+        if (m.Control is not { } control) return;
+        var acts = Acts(control);
+        if (control is IFocusable field ? ReferenceEquals(view.FocusedField, field)
+            : delivered.Exists(d => ReferenceEquals(d.Handler, control) && acts.Contains(d.Kind))) return;
+        var taker = delivered.Find(d => acts.Contains(d.Kind)).Handler;
+        throw new DriverFailure($"{Target.Parse(word)} did not take the {what}: " + (taker is Component c
+            ? $"the {string.Join(" or ", acts.Select(Kind))} went to the {c.GetType().Name} of {c.Node.Name}"
+            : $"its {control.GetType().Name} got no {string.Join(" or ", acts.Select(Kind))}"));
+    }
+
+    /// <summary>The kinds of pointer event a control acts on.</summary>
+    static List<Type> Acts(IControl control)
+    {
+        if (control is IFocusable) return [typeof(IFocusable)];
+        var acts = new List<Type>();
+        if (control is IPointerClickHandler { TakesClick: true }) acts.Add(typeof(IPointerClickHandler));
+        if (control is ILongPressHandler { TakesLongPress: true }) acts.Add(typeof(ILongPressHandler));
+        if (acts.Count == 0) acts.AddRange([typeof(IPointerDownHandler), typeof(IPointerUpHandler)]);
+        return acts;
+    }
+
+    static string Kind(Type kind) =>
+        kind == typeof(IPointerClickHandler) ? "click" : kind == typeof(ILongPressHandler) ? "long press"
+        : kind == typeof(IFocusable) ? "focus" : kind == typeof(IPointerDownHandler) ? "press" : "release";
 
     void WaitFor(Target target, float seconds, bool shown)
     {
@@ -229,12 +314,23 @@ public sealed class ScriptRunner
             Step();
         }
         var giveUp = world.Time.Time + DefaultWait;
+        Match? last = null;
+        Vector2[]? lastPose = null;
         while (view.Shows(target))
         {
             if (world.Time.Time >= giveUp) throw new DriverFailure($"{target} was still shown after tapping it for {DefaultWait} s");
             var m = view.Reachable(target);
-            if (m is not null) Tap(m);
-            else Step();
+            var pose = m is null ? null : GameView.PoseOf(m);
+            if (m is not null && last?.Node == m.Node && Still(lastPose!, pose!))
+            {
+                Tap(m);
+                (last, lastPose) = (null, null);
+            }
+            else
+            {
+                (last, lastPose) = (m, pose);
+                Step();
+            }
         }
     }
 

@@ -29,10 +29,8 @@ welcome_notice_read() {
     cat <<'DRIVE'
 tap "お知らせ"
 wait "六面の旅団へようこそ！"
-sleep 1
 tap "六面の旅団へようこそ！"
 wait "ダイスを振って仲間と旅に出よう。"
-sleep 1
 tap "とじる"
 gone "ダイスを振って仲間と旅に出よう。"
 tap Back
@@ -43,10 +41,8 @@ DRIVE
 login_bonus_closed() {
     cat <<'DRIVE'
 wait "ログインボーナス" 120
-sleep 1
 through "とじる"
 gone "ログインボーナス"
-sleep 1
 DRIVE
 }
 
@@ -56,10 +52,8 @@ to_first_stage() {
 tap "冒険の旅へ"
 wait "物語の続きへ"
 through StoryTap
-sleep 1
 tap "物語の続きへ"
 wait "はじまりの丘"
-sleep 2
 tap "はじまりの丘"
 wait "出撃"
 DRIVE

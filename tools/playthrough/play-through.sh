@@ -79,7 +79,6 @@ to_stage() { # stage name
     send 'tap "冒険の旅へ"'
     send 'wait "物語の続きへ"'
     send 'through StoryTap'
-    send 'sleep 1'
     send 'tap "物語の続きへ"'
     send 'sleep 2'
     send 'through StoryTap'
@@ -101,14 +100,12 @@ auto_set=0
 # One try at a stage; leaves won or lost in $result.
 fight() { # stage name
     to_stage "$1"
-    send 'sleep 1.5'
     send "tap \"$1\""
     send 'wait Start'
     send 'sleep 1'
     for _ in $(seq 1 600); do
         look
         if shows "QUEST CLEAR"; then
-            send 'sleep 1'
             send 'tap "次へ"'
             send 'gone "次へ" 30'
             send 'sleep 1'
@@ -179,10 +176,8 @@ train() {
             [ "${levels[$((k - 1))]}" -lt "${levels[$((lowest - 1))]}" ] && lowest=$k
         done
         send "tap trriger#$lowest"
-        send 'sleep 0.3'
         send 'tap PowerUpTask'
         send 'wait ConfirmCharaPowerUp'
-        send 'sleep 0.6'
         send 'tap "強化する"'
         send 'sleep 0.5'
         send 'gone Popup_Loding 30'

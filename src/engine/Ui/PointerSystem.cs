@@ -57,6 +57,13 @@ public sealed class PointerSystem : IWorldSystem
     /// <summary>Whether the present press has turned into a drag.</summary>
     public bool IsDragging => dragging is not null;
 
+    /// <summary>
+    /// Raised after a handler has been called, with the handler and the kind it was called as
+    /// (<see cref="IPointerClickHandler"/>, <see cref="IPointerDownHandler"/>, <see cref="IFocusable"/>...), so that
+    /// tools can tell a press that a control took from one that fell through to something else.
+    /// </summary>
+    public event Action<object, Type>? Delivered;
+
     /// <summary>What takes keyboard and text input now.</summary>
     public IFocusable? Focused { get; private set; }
 
@@ -295,5 +302,6 @@ public sealed class PointerSystem : IWorldSystem
         if (!Alive(handler)) return;
         try { call(handler, data); }
         catch (Exception e) { world.ReportException(e, handler); }
+        Delivered?.Invoke(handler, typeof(T));
     }
 }

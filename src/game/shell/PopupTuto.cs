@@ -37,6 +37,9 @@ public partial class PopupTuto : ScenePrefab
         if (lineCount == StorySettingBase.GetEndStoryNumber(storyID))
         {
             Debug.Log("kannryou");
+            // Read to its end, the tutorial has answered the latch its opening set: the screen beneath may change
+            // however soon the player presses on.
+            ReleasePopupLatch();
             Node.Destroy();
             return;
         }

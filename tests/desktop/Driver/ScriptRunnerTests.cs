@@ -11,10 +11,15 @@ public class ScriptRunnerTests
     sealed class Screen : Component
     {
         public int Sent;
+        public float LastSent;
         public readonly List<int> Picked = [];
         public bool Throw;
 
-        public void Send() => Sent++;
+        public void Send()
+        {
+            Sent++;
+            LastSent = World.Time.Time;
+        }
 
         public void Pick(int n) => Picked.Add(n);
 
@@ -146,6 +151,78 @@ public class ScriptRunnerTests
         Assert.Equal(1, code);
         Assert.Contains("covered", lines[^1]);
         Assert.Equal(0, screen.Sent);
+    }
+
+    [Fact]
+    public void A_tap_during_a_popups_pop_in_reaches_its_button()
+    {
+        var (world, screen, _) = Build();
+        // A popup pops in as the game's do: from nothing to a little over its size, then back to it. Its button
+        // stands off the popup's middle, so it moves as it grows.
+        var popup = new Node("PopupNotice") { LocalScale = Vector3.Zero, LocalPosition = new Vector3(0, 0, -10) };
+        popup.AddComponent<Blocker>();
+        AddButton(popup, "CloseButton", "とじる", Binding.To(screen.Send), new Vector2(600, 0));
+        popup.SetParent(world.Root);
+        world.Play(new Sequence()
+            .Append(Motion.Scale(popup, new Vector3(1.1f, 1.1f, 1), 0.1f))
+            .Append(Motion.Scale(popup, Vector3.One, 0.1f))
+            .SetTarget(popup));
+        var (code, lines) = Play(world, "tap \"とじる\"");
+        Assert.Equal((0, "ok"), (code, lines[^1]));
+        Assert.Equal(1, screen.Sent);
+        Assert.Equal(Vector3.One, popup.LocalScale);
+    }
+
+    [Fact]
+    public void A_tap_waits_for_a_popup_that_shows_late_and_then_slides_into_place()
+    {
+        var (world, screen, _) = Build();
+        // Unseen at its place while it waits for what it shows, then dropped in from above.
+        var popup = new Node("PopupResult") { Alpha = 0, LocalPosition = new Vector3(0, 0, -10) };
+        AddButton(popup, "NextButton", "次へ", Binding.To(screen.Send), new Vector2(0, -330));
+        popup.SetParent(world.Root);
+        var start = world.Time.Time;
+        world.DelayedCall(0.5f, realTime: false, action: () =>
+        {
+            popup.Alpha = 1;
+            popup.LocalPosition += new Vector3(0, 300, 0);
+            popup.TweenMove(new Vector3(0, 0, -10), 0.5f).SetEase(Ease.OutBack);
+        });
+        var (code, lines) = Play(world, "tap \"次へ\"");
+        Assert.Equal((0, "ok"), (code, lines[^1]));
+        Assert.Equal(1, screen.Sent);
+        Assert.True(screen.LastSent - start > 0.5f, $"tapped {screen.LastSent - start} s in, while the popup was unseen");
+    }
+
+    /// <summary>A hint that acts only on a long press, and a button with a sticker on it that takes its taps.</summary>
+    static (World world, Screen screen) BuildPressTakers()
+    {
+        var (world, screen, _) = Build();
+        var hint = new Node("Hint") { LocalPosition = new Vector3(0, -200, 0) };
+        hint.AddComponent(new BoxCollider(200, 100));
+        hint.AddComponent(new PointerTarget { LongPress = Binding.To(screen.Pick, 1) });
+        hint.SetParent(world.Root);
+        var parent = world.Root.Children[0];
+        var sticker = new Node("Sticker");
+        sticker.AddComponent(new BoxCollider(240, 100));
+        sticker.AddComponent(new PointerTarget { Click = Binding.To(screen.Pick, 2) });
+        sticker.SetParent(parent.Children.First(static n => n.Name == "SendButton"));
+        world.Step(1 / 60f);
+        return (world, screen);
+    }
+
+    [Theory]
+    [InlineData("tap Hint", "fail: line 1: Hint did not take the tap: its PointerTarget got no long press", new int[0])]
+    [InlineData("hold Hint 1", "ok", new[] { 1 })]
+    [InlineData("tap Send", "fail: line 1: Send did not take the tap: the click went to the PointerTarget of Sticker", new[] { 2 })]
+    [InlineData("tap -300,0", "ok", new[] { 2 })]
+    public void A_press_its_control_did_not_take_fails(string command, string answer, int[] picked)
+    {
+        var (world, screen) = BuildPressTakers();
+        var (_, lines) = Play(world, command);
+        Assert.Equal(answer, lines[^1]);
+        Assert.Equal(0, screen.Sent);
+        Assert.Equal(picked, screen.Picked);
     }
 
     [Fact]
