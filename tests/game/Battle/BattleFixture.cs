@@ -78,7 +78,8 @@ static class BattleFixture
             };
         }
         world.Step(1 / 60f);
-        bm.InitStart(party);
+        layout.GetComponent<Layout_Battle>()!.partyCharaDataList[BattleManager.teamNo] = party;
+        bm.InitStart();
         return bm;
     }
 

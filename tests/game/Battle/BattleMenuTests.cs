@@ -50,9 +50,13 @@ public class BattleMenuTests
         var w = new ServiceWorld(server);
         (GameSettingAPI.enemyAttackAjust, GameSettingAPI.enemyHpAjust) = (1, 1);
         var bm = Registered(w.World, [[Master(13, 1, 10, 1000)]]);
-        Run(w.World, bm, 5, () => !bm.actionFlag);
+        Run(w.World, bm, 10, () => !bm.actionFlag);
+        Assert.False(bm.actionFlag, "turn " + bm.turn + " status " + bm.battleStatus + " auto " + bm.autoFlag);
         var before = server.Received.Count;
-        Popup_BattleMenu.Open(bm, 1).TransScene("SelectQuest");
+        bm.Node.GetComponent<Layout_Battle>()!.OpenBattleMenu();
+        var menu = bm.battleLayoutManager!.popup_BattleMenu!;
+        Assert.True(menu.menu!.ActiveInHierarchy);
+        menu.TransScene("SelectQuest");
         w.StepUntil(() => bm.Outcome == BattleOutcome.Retreat);
         for (var i = 0; i < 600; i++) w.World.Step(1 / 60f);
         Assert.Equal(BattleOutcome.Retreat, bm.Outcome);
