@@ -11,6 +11,8 @@ public class BattleStartTests
     [InlineData(3, "SelectColosseum")]   // a locked fixed-time stage goes back to the arena list
     [InlineData(5, "SelectColosseum")]   // a ranking stage to the ranking list
     [InlineData(1, "WorldMap")]
+    [InlineData(2, "SelectQuest")]      // an event stage to the quest selection, where the events are listed
+    [InlineData(4, "SelectColosseum")]  // an arena stage to the arena list
     [InlineData(0, "Menu")]
     public void A_stage_the_server_refuses_shows_its_error_and_OK_leads_back_without_a_battle(int questType, string back) =>
         Isolated.Run(typeof(BattleStartTests), nameof(Refused), questType, back);
@@ -113,7 +115,7 @@ public class BattleStartTests
         PopupGeneral.popupGeneral!.ButtonAction();
         w.Pass(0.5f);
         Assert.Equal([back], ScenePrefab.sceneHistory);
-        if (questType is 3 or 5)
+        if (questType is 3 or 4 or 5)
             Assert.Equal(questType == 5 ? QuestAPISetting.QuestType.ranking : QuestAPISetting.QuestType.arena, Layout_SelectColosseum.questType);
     }
 }
