@@ -365,7 +365,7 @@ sleep 1
 tap Close
 gone Popup_AllCharaInfo 5
 sleep 1
-tap MenuOpen
+tap OpenBattleMenu
 sleep 1
 #shot battle-menu
 tap "バトルに戻る"

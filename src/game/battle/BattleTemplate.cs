@@ -191,7 +191,7 @@ public static class BattleTemplate
         var bigText = new Node("EffectText").At(0, 80, -200);
         root.Add(hud, dialogs, bigText);
         // Developers' controls: end the wave at once, or run the battle at other speeds.
-        var debug = new Node("Debug").At(-700, 330, -40).Add(
+        var debug = new Node("Debug").At(-150, 480, -40).Add(
             UiKit.Button("全滅", Binding.To(bm.AllDeath), 130).At(0, 0),
             UiKit.Button("×4", Binding.To<float>(lm.SetTimeScaler, 4f), 110).At(130, 0));
         hud.Add(debug);
@@ -284,13 +284,15 @@ public static class BattleTemplate
         var factor = BakedBox.Make(BoxStyle.CaptionPlate, 110, 44).At(150, 180);
         var factorText = UiKit.Text("×1", Theme.BodyText);
         factor.Add(factorText);
-        var status = UiKit.Text("", Theme.TitleText).At(0, 20);
-        var actionIcon = UiKit.Icon("star", 64).Named("ActionIcon").At(-120, 0);
-        status.Add(actionIcon);
+        // The turn's choice and the fallen mark stand in front of the character's picture.
+        // The chosen action: its icon and word on a plate.
+        var status = UiKit.Text("", Theme.DisplayText with { Outline = Theme.Ink, OutlineWidth = 6 }).At(30, 20, -6);
+        var actionIcon = UiKit.Icon("star", 80).Named("ActionIcon").At(-130, 0, -1);
+        status.Add(BakedBox.Make(BoxStyle.CaptionPlate, 340, 100).At(-30, 0, 1), actionIcon);
         status.SetActive(false);
         var marker = new Node("SkillSelect").With(new FlashLook { Color = new SKColor(0xFF, 0xC0, 0x30), Radius = 330 }).At(0, 0, 5);
         marker.SetActive(false);
-        var dead = UiKit.Text("戦闘不能", Theme.DisplayText).At(0, 60);
+        var dead = UiKit.Text("戦闘不能", Theme.DisplayText).At(0, 60, -6);
         dead.SetActive(false);
         var typeTF = new Node("Type").At(-185, 175, -2);
         var friend = UiKit.Text("フレンド", Theme.SectionText).At(-60, 180);

@@ -137,12 +137,15 @@ public sealed class Popup_CompleteBattle : ScenePrefab
         var cell = panel.GetComponent<ItemPanel>()!;
         cell.SetImage(id, type, amount);
         cell.SetText(text);
-        // The row stays centred however many rewards there are.
+        // The row stays centred however many rewards there are, and shrinks to stay inside the panel.
         var n = parentTF.Children.Count;
-        for (var i = 0; i < n; i++) parentTF.Children[i].LocalPosition = new Vector3((i - (n - 1) / 2f) * (RewardWidth + 15), 0, 0);
+        for (var i = 0; i < n; i++) parentTF.Children[i].LocalPosition = new Vector3((i - (n - 1) / 2f) * RewardStep, 0, 0);
+        var scale = MathF.Min(1, RowWidth / (n * RewardStep));
+        parentTF.LocalScale = new Vector3(scale, scale, 1);
     }
 
-    const float RewardWidth = 170;
+    const float RewardStep = 200;
+    const float RowWidth = 920;
 
     /// <summary>The leave button: the profile again, then the screen of the quest's type.</summary>
     public void TransScene()
@@ -191,13 +194,13 @@ public sealed class Popup_CompleteBattle : ScenePrefab
         var expLine = UiKit.Text("", Theme.BodyText);
         var gauge = new GaugeLook { Kind = GaugeKind.Exp, Size = new Vector2(560, 28) };
         var next = UiKit.Text("", Theme.MutedText);
-        var rewards = new Node("Rewards").At(0, -165);
+        var rewards = new Node("Rewards").At(0, -150);
         var cell = ItemPanel.Build();
         cell.SetActive(false);
         panel.Add(Row("獲得ジェム", gold, 250), pointsRow, Row("獲得経験値", exp, 90),
             UiKit.Text("ランク", Theme.SectionText).At(-300, 0), rank.At(-180, 0), expLine.At(160, 20),
             new Node("Gauge").At(120, -20).With(gauge), next.At(160, -55), rewards,
-            UiKit.PrimaryButton("次へ", Binding.To(p.TransScene)).At(0, -330));
+            UiKit.PrimaryButton("次へ", Binding.To(p.TransScene)).At(0, -335));
         node.Add(hall, veil, picture, panel, cell);
         p.objectBase = cell;
         p.backGround = hall;

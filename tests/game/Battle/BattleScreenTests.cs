@@ -97,8 +97,8 @@ public class BattleScreenTests
 
         // A guard shows its word with the guard's icon on the card.
         var unit = bm.teamCharacterController.teamCharacterUnitList[0];
-        unit.SetButtonAction(1);
-        Assert.Equal(("ガード", Art.UiFolder + "buff-guard-up"), (unit.statusText!.Text, unit.acitonImage!.Path));
+        Press(world, "ガード");
+        Assert.Equal(("gaurd", true, "ガード", Art.UiFolder + "buff-guard-up"), (unit.realCharaData.actionType, unit.statusText!.Node.IsLive, unit.statusText.Text, unit.acitonImage!.Path));
 
         Press(world, "AUTO");
         Assert.True(bm.autoFlag && UserData.GetAUTOFlag());
