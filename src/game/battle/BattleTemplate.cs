@@ -220,6 +220,24 @@ public static class BattleTemplate
         detailNode.SetActive(false);
         root.Add(detailNode);
 
+        // The legend of the marks on the cards and enemies, behind the HUD's help control.
+        var legendNode = new Node("CharaInfo").At(0, 40, -520);
+        var legend = legendNode.AddComponent<CharaInfo>();
+        var legendRows = new Node("Rows").At(-20, 0);
+        (Buff Buff, string Text)[] marks =
+        [
+            (Buff.AttackUp, "攻撃力アップ"), (Buff.AttackDown, "攻撃力ダウン"), (Buff.GuardUp, "防御力アップ"),
+            (Buff.GuardDown, "防御力ダウン"), (Buff.DamageRecovery, "受けたダメージを回復"),
+        ];
+        for (var i = 0; i < marks.Length; i++)
+            legendRows.Add(new Node("Row").At(0, 150 - 72 * i).Add(UiKit.BuffIcon(marks[i].Buff, 50).At(-170, 0), UiKit.TextLeft(marks[i].Text, Theme.BodyText, 360).At(50, 0)));
+        legend.baseObject = new Node("Row").Add(UiKit.TextLeft("", Theme.BodyText, 360));
+        legend.actionBaseObject = UiKit.Popup("マークの見かた", 640, 560, legendRows, UiKit.Button("閉じる", Binding.To(legend.Close)).At(0, -220));
+        legendNode.Add(UiKit.Modal(legend.actionBaseObject), legend.baseObject);
+        legendNode.SetActive(false);
+        root.Add(legendNode);
+        top.Add(UiKit.Button("？", Binding.To(legend.SetImage), 90).At(125, 480));
+
         var result = Popup_CompleteBattle.Build(bm);
         root.Add(result);
         lm.popup_CompleteBattle = result.GetComponent<Popup_CompleteBattle>();

@@ -6,8 +6,8 @@ namespace Rokumen.Game;
 
 /// <summary>
 /// The battle screen's panel of three faces: the battle menu (mode 1: back to the fight, or leave it), the
-/// continue offer after a defeat (mode 2), and a third face for any other mode, which no road of the battle
-/// opens: the fight is over, back to the quests.
+/// continue offer after a defeat (mode 2), and a third face for any other mode, shown when the offer is
+/// declined: the fight is over, and three seconds later the quest selection opens.
 /// </summary>
 public sealed class Popup_BattleMenu : ScenePrefab
 {
@@ -32,6 +32,9 @@ public sealed class Popup_BattleMenu : ScenePrefab
         menu?.SetActive(mode == 1);
         lose?.SetActive(mode == 2);
         coroLose?.SetActive(mode is not (1 or 2));
+        // The fight given up: a moment to read it, then back to the quests.
+        if (mode is not (1 or 2) && coroLose is not null && coroLose.Find("LoseBack") is null)
+            coroLose.Add(new Node("LoseBack").With(new LoseBack()));
         if (mode != 2) return;
         var now = UserData.GetCrystalNumber();
         if (nowDiaTetx is not null) nowDiaTetx.Text = FloatText.Of(now);
@@ -49,6 +52,9 @@ public sealed class Popup_BattleMenu : ScenePrefab
         Node.Destroy();
         battleManager.Leave(sceneName);
     }
+
+    /// <summary>The continue declined: the defeat's own face, which leads back to the quests.</summary>
+    public void GiveUp() => SetImage(3);
 
     /// <summary>Charges the continue: the profile again, then the 40 crystals; only a charge that succeeded revives the party.</summary>
     public void Continue()
@@ -92,7 +98,7 @@ public sealed class Popup_BattleMenu : ScenePrefab
             UiKit.Icon("gem", 48).At(-200, 20), UiKit.Text("所持", Theme.MutedText).At(-120, 20), nowText.At(-30, 20),
             UiKit.Text("→", Theme.HeadingText).At(50, 20), afterText.At(130, 20),
             UiKit.PrimaryButton("復活する", Binding.To(p.Continue)).At(-140, -120),
-            UiKit.Button("あきらめる", Binding.To<string>(p.TransScene, "SelectQuest")).At(140, -120)).Named("lose");
+            UiKit.Button("あきらめる", Binding.To(p.GiveUp)).At(140, -120)).Named("lose");
         p.nowDiaTetx = nowText.GetComponent<Label>();
         p.userAfterDiaTetx = afterText.GetComponent<Label>();
         p.coroLose = UiKit.Popup("敗北", 640, 360,

@@ -147,6 +147,13 @@ public sealed class Popup_CompleteBattle : ScenePrefab
     const float RewardStep = 200;
     const float RowWidth = 920;
 
+    /// <summary>The same stage again: the battle's confirmation, whose OK opens the battle with the fields as they were set.</summary>
+    public void Retry()
+    {
+        if (Node.Find("Popup_ConfirmBattle") is { IsDestroyed: false }) return;
+        Node.Add(Popup_ConfirmBattle.Build().At(0, 0, -100));
+    }
+
     /// <summary>The leave button: the profile again, then the screen of the quest's type.</summary>
     public void TransScene()
     {
@@ -200,7 +207,8 @@ public sealed class Popup_CompleteBattle : ScenePrefab
         panel.Add(Row("獲得ジェム", gold, 250), pointsRow, Row("獲得経験値", exp, 90),
             UiKit.Text("ランク", Theme.SectionText).At(-300, 0), rank.At(-180, 0), expLine.At(160, 20),
             new Node("Gauge").At(120, -20).With(gauge), next.At(160, -55), rewards,
-            UiKit.PrimaryButton("次へ", Binding.To(p.TransScene)).At(0, -335));
+            UiKit.Button("もう一度", Binding.To(p.Retry)).At(-200, -335),
+            UiKit.PrimaryButton("次へ", Binding.To(p.TransScene)).At(200, -335));
         node.Add(hall, veil, picture, panel, cell);
         p.objectBase = cell;
         p.backGround = hall;

@@ -36,7 +36,7 @@ public class BattleScreenTests
         Isolated.Run(typeof(BattleScreenTests), nameof(NoLeaderWin));
 
     /// <summary>Presses the live control with this caption through the pointer, as a player would.</summary>
-    static void Press(World world, string caption)
+    internal static void Press(World world, string caption)
     {
         var node = Control(world, caption) ?? throw new InvalidOperationException("no control " + caption);
         var px = world.View.StageToScreen(new Vector2(node.Position.X, node.Position.Y));
@@ -46,7 +46,7 @@ public class BattleScreenTests
         world.Step(1 / 60f);
     }
 
-    static Node? Control(World world, string caption) =>
+    internal static Node? Control(World world, string caption) =>
         world.Root.Descendants().FirstOrDefault(n => n.IsLive && n.Components.OfType<IControl>().Any(c => c.Text == caption));
 
     static void Steps(World world, float seconds)
@@ -99,6 +99,13 @@ public class BattleScreenTests
         var unit = bm.teamCharacterController.teamCharacterUnitList[0];
         Press(world, "ガード");
         Assert.Equal(("gaurd", true, "ガード", Art.UiFolder + "buff-guard-up"), (unit.realCharaData.actionType, unit.statusText!.Node.IsLive, unit.statusText.Text, unit.acitonImage!.Path));
+
+        // The help control shows the legend of the marks; its close button hides it.
+        var legend = bm.Node.Find("CharaInfo")!.GetComponent<CharaInfo>()!;
+        Press(world, "？");
+        Assert.Equal((true, true, false), (legend.Node.ActiveSelf, legend.actionBaseObject!.ActiveSelf, legend.baseObject!.ActiveSelf));
+        Press(world, "閉じる");
+        Assert.False(legend.Node.ActiveSelf);
 
         Press(world, "AUTO");
         Assert.True(bm.autoFlag && UserData.GetAUTOFlag());

@@ -89,6 +89,39 @@ public class BattleStartTests
         Assert.Equal("SelectQuest", ScenePrefab.sceneHistory[^1]);
     }
 
+    [Fact]
+    public void The_result_offers_the_same_stage_again_through_the_battle_confirmation() =>
+        Isolated.Run(typeof(BattleStartTests), nameof(Retry));
+
+    static void Retry()
+    {
+        using var server = new FakeServer();
+        var w = RoadWorld.Start(server);
+        ShellTemplates.Register(w.World);
+        UserData.SetUserName("テスト");
+        var layout = BattleTemplate.Build();
+        ScenePrefab.TF!.Add(layout);
+        w.Pass(0.5f);
+        var result = layout.GetComponent<BattleManager>()!.battleLayoutManager!.popup_CompleteBattle!;
+        QuestStartAPISetting.questEndData = new QuestEndData { rank = 1 };
+        result.Open();
+        w.StepUntil(() => result.Shown);
+        // The panel slides in for half a second.
+        w.Pass(0.7f);
+        BattleScreenTests.Press(w.World, "もう一度");
+        w.Pass(0.1f);
+        var confirm = result.Node.Find("Popup_ConfirmBattle")!;
+        Assert.Equal("初期せってい", confirm.Find("animator/place")!.GetComponent<Label>()!.Text);
+        BattleScreenTests.Press(w.World, "いいえ");
+        w.Pass(0.1f);
+        Assert.True(confirm.IsDestroyed);
+        BattleScreenTests.Press(w.World, "もう一度");
+        w.Pass(0.1f);
+        BattleScreenTests.Press(w.World, "はい");
+        w.Pass(0.1f);
+        Assert.Equal("Battle", ScenePrefab.sceneHistory[^1]);
+    }
+
     static void Refused(int questType, string back)
     {
         // The colosseum list last showed the other kind: the way back must name its own.
