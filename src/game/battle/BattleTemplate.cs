@@ -187,7 +187,8 @@ public static class BattleTemplate
         lm.battleStartDialog = Dialog("BattleStart", "BATTLE START");
         lm.gameOverDialog = Dialog("GameOver", "GAME OVER");
         lm.clearDialog = Dialog("Clear", "QUEST CLEAR");
-        lm.rankUpDialog = Dialog("RankUp", "RANK UP!");
+        // The rank-up comes with the result: it stands in front of the result panel.
+        lm.rankUpDialog = Dialog("RankUp", "RANK UP!").At(0, 0, -900);
         var bigText = new Node("EffectText").At(0, 80, -200);
         root.Add(hud, dialogs, bigText);
         // Developers' controls: end the wave at once, or run the battle at other speeds.
