@@ -67,7 +67,7 @@ lines 'tap "復活する"' 'gone "復活する" 30' 'sleep 1' 'gone "通信中�
 lacks "戦闘不能"
 grep -q "update_user_data" "$work/server.log" || { echo "the continue was not paid"; exit 1; }
 echo "lost with 40 crystals and a friend: the friend stood in once, the offer came, and the paid continue revived the party"
-lines 'tap MenuOpen' 'tap "撤退する"' 'wait "物語の続きへ" 60'
+lines 'tap OpenBattleMenu' 'tap "撤退する"' 'wait "物語の続きへ" 60'
 stop_drive
 [ "$(finishes)" = 1 ] || { echo "a retreat must not send quest_finish"; exit 1; }
 echo "retreated through the menu: quest_finish was sent for the win alone"

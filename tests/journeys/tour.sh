@@ -348,7 +348,7 @@ sleep 1
 #shot battle-all-chara-info
 tap Close
 gone Popup_AllCharaInfo 5
-tap MenuOpen
+tap OpenBattleMenu
 sleep 1
 #shot battle-menu
 tap "バトルに戻る"

@@ -57,7 +57,8 @@ public static class BattleBench
             var m = Master(ids[i], i % 3 + 1, 300, 5000, "味方");
             party[i] = new RealCharaData { charaIdNumber = ids[i], realCharaMasterData = m, charaTypeId = m.type, realAttack = 300, realMaxHP = 5000, realHP = 5000 };
         }
-        bm.InitStart(party);
+        bm.Node.GetComponent<Layout_Battle>()!.partyCharaDataList[BattleManager.teamNo] = party;
+        bm.InitStart();
         // Let the pictures arrive and the wave appear (the boss wave shakes for 4 s).
         for (var i = 0; i < 60 * 7; i++)
         {

@@ -4,14 +4,21 @@ using Rokumen.Game.Ui;
 
 namespace Rokumen.Game;
 
-/// <summary>The battle's HUD: the dice control, auto, double speed, menu and the start, clear and game-over dialogs.</summary>
+/// <summary>The battle's HUD: the dice control, double speed, the menu panel and the start, game-over, clear and rank-up dialogs.</summary>
 public sealed class BattleLayoutManager : ScenePrefab
 {
     public BattleManager battleManager = null!;
-    public readonly List<Node> actionControls = [];
-    public Node? dialogParent;
-    public Label? baisokuLabel;
+
+    /// <summary>The action controls, enabled and disabled together.</summary>
+    public readonly List<Node> buttons = [];
+    public Popup_BattleMenu? popup_BattleMenu;
     public Popup_CompleteBattle? popup_CompleteBattle;
+    public Node? rightUI;
+    public Node? battleStartDialog, gameOverDialog, clearDialog, rankUpDialog;
+    public Label? baisokuText;
+
+    /// <summary>The right-hand panel's place, taken at the start.</summary>
+    public Vector3 rightBasePosi;
 
     /// <summary>The A and S treasure counters; nothing in the battle raises them, so each shows its count of 0.</summary>
     public Label? aTreasure, sTreasure;
@@ -20,6 +27,7 @@ public sealed class BattleLayoutManager : ScenePrefab
 
     public void Init()
     {
+        if (rightUI is not null) rightBasePosi = rightUI.LocalPosition;
         EnableActionButtons(false);
         TreasureNumberSet("A", false);
         TreasureNumberSet("S", false);
@@ -37,23 +45,12 @@ public sealed class BattleLayoutManager : ScenePrefab
         }
     }
 
-    /// <summary>The battle-start dialog for 1 s; <paramref name="action"/> runs when it has closed.</summary>
-    public void BattleStartEffectOn(Action action)
-    {
-        var n = ShowDialog("BATTLE START", 0);
-        World.DelayedCall(1f, () =>
-        {
-            n?.Destroy();
-            action();
-        }, realTime: false, target: Node);
-    }
-
     /// <summary>Runs <paramref name="action"/> at once: the side panel stays where it is.</summary>
     public void MoveRightUI(bool flag, Action action) => action();
 
     public void EnableActionButtons(bool on)
     {
-        foreach (var c in actionControls)
+        foreach (var c in buttons)
         {
             if (c.GetComponent<Button>() is { } b) b.Interactable = on;
             c.Alpha = on ? 1f : 0.6f;
@@ -70,12 +67,12 @@ public sealed class BattleLayoutManager : ScenePrefab
         if (scale == DEFAULTSPEED)
         {
             World.Time.TimeScale = BAISOKUSPEED;
-            if (baisokuLabel is not null) baisokuLabel.Text = "×2";
+            if (baisokuText is not null) baisokuText.Text = "×2";
             UserData.SetBaisokuFlag(1);
         }
         else if (scale == BAISOKUSPEED)
         {
-            if (baisokuLabel is not null) baisokuLabel.Text = "×1";
+            if (baisokuText is not null) baisokuText.Text = "×1";
             World.Time.TimeScale = DEFAULTSPEED;
             UserData.SetBaisokuFlag(0);
         }
@@ -84,39 +81,65 @@ public sealed class BattleLayoutManager : ScenePrefab
     /// <summary>Sets the speed without touching the label or the stored choice.</summary>
     public void SetBaisokuForce(bool flag) => World.Time.TimeScale = flag ? BAISOKUSPEED : DEFAULTSPEED;
 
-    public void RankUpEffect() => ShowDialog("RANK UP!", 2f);
+    /// <summary>A control of the template may set the speed directly.</summary>
+    public void SetTimeScaler(float value) => World.Time.TimeScale = value;
 
+    /// <summary>Shows the battle menu panel with the face it had last; refused while an action runs.</summary>
     public void MenuOpen()
     {
-        if (battleManager.actionFlag) return;
-        Popup_BattleMenu.Open(battleManager, 1);
+        if (battleManager.actionFlag || popup_BattleMenu is null) return;
+        popup_BattleMenu.Open();
     }
 
-    public void AutoClick() => battleManager.AutoOn();
+    public void BattleStartEffect(Action action) => StartRoutine(BattleStartEffectOn(action));
 
-    public void InfoClick() => battleManager.InfoClick();
+    public void BattleEndEffect(Action action) => StartRoutine(BattleEndEffectOn(action));
 
-    public void ClearEffectOn() => ShowDialog("QUEST CLEAR", 0);
+    public void ClearEffect(Action action) => StartRoutine(ClearEffectOn(action));
 
-    Node? endDialog;
+    public void RankUpEffect(Action action) => StartRoutine(RankUpEffectOn(action));
 
-    /// <summary>Normal speed for the game-over dialog; the label and the stored choice stay.</summary>
-    public void BattleEndEffectOn()
+    /// <summary>The battle-start dialog for 1 s, then <paramref name="action"/>.</summary>
+    public IEnumerator<object?> BattleStartEffectOn(Action action)
+    {
+        ShowDialog(battleStartDialog);
+        yield return Wait.Seconds(1f);
+        battleStartDialog?.SetActive(false);
+        action();
+    }
+
+    /// <summary>Normal speed (the label and the stored choice stay), the game-over dialog for 2 s, then <paramref name="action"/>.</summary>
+    public IEnumerator<object?> BattleEndEffectOn(Action action)
     {
         SetBaisokuForce(false);
-        endDialog = ShowDialog("GAME OVER", 0);
+        ShowDialog(gameOverDialog);
+        yield return Wait.Seconds(2f);
+        gameOverDialog?.SetActive(false);
+        action();
     }
 
-    public void BattleEndEffectOff() => endDialog?.Destroy();
-
-    Node? ShowDialog(string text, float seconds)
+    /// <summary>The clear dialog; 3 s later <paramref name="action"/> runs and the dialog stays.</summary>
+    public IEnumerator<object?> ClearEffectOn(Action action)
     {
-        if (dialogParent is null) return null;
-        var n = BattleTemplate.BigText(text, "");
-        dialogParent.Add(n);
-        n.LocalScale = new Vector3(0.2f, 0.2f, 1);
-        n.TweenScale(1f, 0.4f).SetEase(Ease.OutBack);
-        if (seconds > 0) World.DelayedCall(seconds, () => n.Destroy(), realTime: false, target: n);
-        return n;
+        ShowDialog(clearDialog);
+        yield return Wait.Seconds(3f);
+        action();
+    }
+
+    /// <summary>The rank-up dialog for 2 s, then <paramref name="action"/>.</summary>
+    public IEnumerator<object?> RankUpEffectOn(Action action)
+    {
+        ShowDialog(rankUpDialog);
+        yield return Wait.Seconds(2f);
+        rankUpDialog?.SetActive(false);
+        action();
+    }
+
+    static void ShowDialog(Node? dialog)
+    {
+        if (dialog is null) return;
+        dialog.SetActive(true);
+        dialog.LocalScale = new Vector3(0.2f, 0.2f, 1);
+        dialog.TweenScale(1f, 0.4f).SetEase(Ease.OutBack);
     }
 }

@@ -45,10 +45,10 @@ public sealed partial class BattleManager
         yield return Wait.Seconds(1f);
         Outcome = BattleOutcome.Victory;
         BattleVoices.Music("11.Win");
-        battleLayoutManager?.ClearEffectOn();
         BattleVoices.Se(World, BattleVoices.SeWin);
-        yield return Wait.Seconds(3f);
-        BattleResult();
+        // The clear dialog stays shown; its 3 s lead to the result.
+        if (battleLayoutManager is { } hud) hud.ClearEffect(BattleResult);
+        else BattleResult();
     }
 
     /// <summary>Mission status: 1 when no party unit fell in the whole battle.</summary>
@@ -125,30 +125,30 @@ public sealed partial class BattleManager
             BattleVoices.Voice(World, master.id, "lose", otherStop: true);
         BattleVoices.StopMusic();
         BattleVoices.Se(World, BattleVoices.SeLose);
-        StartRoutine(LoseOn());
+        World.Time.TimeScale = DEFAULTSPEED;
+        if (battleLayoutManager is { } hud) hud.BattleEndEffect(AfterGameOver);
+        else AfterGameOver();
     }
 
-    IEnumerator<object?> LoseOn()
+    /// <summary>After the game-over dialog: the continue offer, or the way out when it cannot be paid.</summary>
+    void AfterGameOver()
     {
-        World.Time.TimeScale = DEFAULTSPEED;
-        battleLayoutManager?.BattleEndEffectOn();
-        yield return Wait.Seconds(2f);
-        battleLayoutManager?.BattleEndEffectOff();
         // The tutorial has nobody to pay for a continue: it goes back to the title.
         if (TutorialMode)
         {
             Outcome = BattleOutcome.Defeat;
             scenePrefab?.ChangeLayout("Title");
-            yield break;
+            return;
         }
         if (UserData.GetCrystalNumber() < BattleSetting.NEEDFUKKASTUDIA)
         {
             Outcome = BattleOutcome.Defeat;
             scenePrefab?.ChangeLayout("SelectQuest");
-            yield break;
+            return;
         }
         ContinueOffered = true;
-        Popup_BattleMenu.Open(this, 2);
+        battleLayoutManager?.popup_BattleMenu?.SetImage(2);
+        battleLayoutManager?.EnableActionButtons(true);
     }
 
     /// <summary>The continue offer is open.</summary>

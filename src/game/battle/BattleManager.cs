@@ -35,6 +35,8 @@ public sealed partial class BattleManager : ScenePrefab
     public QuestStartInfo questStartInfo = new();
     public bool debugmode;
     public int stage = 1;
+    public Node? thisTF;
+    public BattleManager? battleManager;
     public int step = 1;
     public int waveMacCount;
     public int turn = 1;
@@ -69,7 +71,25 @@ public sealed partial class BattleManager : ScenePrefab
     bool loseStarted;
     bool completeStarted;
 
-    public bool TutorialMode => leaderCharaSettingBase is null;
+    /// <summary>The offline tutorial battle: no user name is stored yet. A registered player without a leader still plays the server's battle.</summary>
+    public static bool TutorialMode => UserData.GetUserName().Length == 0;
+
+    /// <summary>The one unit that carries the leader's record into the party's attack, kept with the battle.</summary>
+    TeamCharacterUnit? leaderStandIn;
+
+    TeamCharacterUnit LeaderStandIn(RealCharaData record)
+    {
+        if (leaderStandIn is null)
+        {
+            var stand = new Node("LeaderAttack");
+            stand.SetActive(false);
+            Node.Add(stand);
+            leaderStandIn = stand.AddComponent<TeamCharacterUnit>();
+            leaderStandIn.battleManager = this;
+        }
+        leaderStandIn.realCharaData = record;
+        return leaderStandIn;
+    }
 
     /// <summary>Preloads the battle pictures and voices of the party, every wave's enemies and the friend, each id once.</summary>
     public void BattleAssetInstall(Action action)
@@ -96,13 +116,15 @@ public sealed partial class BattleManager : ScenePrefab
     }
 
     /// <summary>Starts the battle: party, leader, first wave and the HUD. Auto play restored here waits for the wave.</summary>
-    public void InitStart(Dictionary<int, RealCharaData?> party)
+    public void InitStart()
     {
         Debug.Log("questDetailID:" + realQuestDetail.quest_detail_id + " questType:" + realQuestDetail.type
             + " GameSettingAPI.enemyAttackAjust:" + GameSettingAPI.enemyAttackAjust + " GameSettingAPI.enemyHpAjust:" + GameSettingAPI.enemyHpAjust
             + " GameSettingAPI.enemyAttackAjustRanking:" + GameSettingAPI.enemyAttackAjustRanking + " GameSettingAPI.enemyHpAjustRanking:" + GameSettingAPI.enemyHpAjustRanking);
+        thisTF = Node;
+        battleManager = this;
         step = 1;
-        teamCharacterController.Init(party);
+        teamCharacterController.Init();
         if (leaderCharaSettingBase is { } leader && leaderCharaController is not null)
         {
             leader.realCharaData = BattleCharaDataSetting.CreateData(
@@ -120,7 +142,7 @@ public sealed partial class BattleManager : ScenePrefab
         if (battleLayoutManager is { } hud)
         {
             hud.Init();
-            hud.BattleStartEffectOn(AfterStartDialog);
+            hud.BattleStartEffect(AfterStartDialog);
         }
         else AfterStartDialog();
     }
@@ -211,11 +233,7 @@ public sealed partial class BattleManager : ScenePrefab
         leaderCharaController?.ActionMove();
         var a = CharaSetting.ConvertRealActionData(1, 1.0f, 1, 0, 0, 7);
         a.lastAttackFlag = true;
-        var stand = new Node("LeaderAttack");
-        var unit = stand.AddComponent<TeamCharacterUnit>();
-        unit.realCharaData = leaderCharaSettingBase.realCharaData;
-        unit.battleManager = this;
-        teamCharacterController.AttackPaturn(a, unit, () =>
+        teamCharacterController.AttackPaturn(a, LeaderStandIn(leaderCharaSettingBase.realCharaData), () =>
         {
             if (token != phaseToken || enemyController.allDeadFlag) return;
             EnemyAttackStart(BattleRandom.Int(World, 1, 6), UIInitCheack);

@@ -55,9 +55,8 @@ public static class BattleTemplate
         // Leader: a pale ghost standing on its circle at the left.
         var leaderNode = new Node("Leader").At(-720, 150, -5);
         var leader = leaderNode.AddComponent<LeaderCharaController>();
-        // A see-through figure over a blue glow reads as a ghost; a colour filter per frame would cost more than the whole party.
-        var ghost = new Node("Ghost").With(new Picture(null, 420, 420)).With(new Art("characters/2-izanami")).With(new HalvedPictureLook { ExactSize = true });
-        ghost.Alpha = 0.6f;
+        // The leader's own rig, once it has loaded, is the only figure here: see-through over a blue glow, it reads as a ghost.
+        var ghost = new Node("Ghost");
         leader.skeletonTF = ghost;
         leader.skeletonAnimation = ghost.AddComponent<SkeletonAnimation>();
         var leaderGauge = new GaugeLook { Kind = GaugeKind.SkillMax, Size = new Vector2(240, 18) };
@@ -74,12 +73,16 @@ public static class BattleTemplate
         leaderNode.Add(leaderMark, new Node("Ring").With(new FlashLook { Color = new SKColor(0x60, 0x90, 0xFF), Radius = 150 }).At(0, -200, 2),
             ghost, leaderControls);
         leader.battleManager = bm;
-        field.Add(leaderNode);
+        // The leader and the enemies are the centre that a display of another shape fits.
+        var center = new Node("Center");
+        field.Add(center);
+        layout.centerGO = center;
+        center.Add(leaderNode);
 
         // Enemies.
         var enemyParent = new Node("EnemyParent").At(-20, 90, -10);
         enemyParent.LocalScale = new Vector3(0.77f, 0.77f, 1);
-        field.Add(enemyParent);
+        center.Add(enemyParent);
         var enemies = field.AddComponent<EnemyController>();
         enemies.enemyParent = enemyParent;
         enemies.makeEnemy = _ => EnemyCard();
@@ -90,8 +93,11 @@ public static class BattleTemplate
         party.LocalScale = new Vector3(0.6f, 0.6f, 1);
         root.Add(party);
         var team = root.AddComponent<TeamCharacterController>();
-        team.teamCharacterParent = party;
-        team.makeUnit = _ => PartyCard();
+        team.layout_Battle = layout;
+        // The card template, hidden: the cards are its copies in the row, 470 apart from its place.
+        var cardTemplate = PartyCard().At(-940, 0, 0);
+        cardTemplate.SetActive(false);
+        root.Add(cardTemplate);
 
         // Die, combo row and HUD.
         var dieBack = new Node("DieBack").At(710, -230, -25).With(new MedallionLook { Radius = 165 });
@@ -100,6 +106,8 @@ public static class BattleTemplate
         diceNode.Add(die);
         var dice = diceNode.AddComponent<DiceManager>();
         dice.diceObject = die;
+        dice.defaultDiceImage = [.. Enumerable.Range(1, 6).Select(k => Art.UiFolder + "die-" + k.ToString(System.Globalization.CultureInfo.InvariantCulture))];
+        dice.spinDiceImage = [.. Enumerable.Range(1, 7).Select(k => Art.UiFolder + "die-spin-" + k.ToString(System.Globalization.CultureInfo.InvariantCulture))];
         dice.partcleBase = new Node("Particles").At(0, 0, -5);
         diceNode.Add(dice.partcleBase);
         dice.particleManager = diceNode.AddComponent<ParticleManager>();
@@ -134,25 +142,49 @@ public static class BattleTemplate
         lm.sTreasure = sTreasure.Find("Value")?.GetComponent<Label>();
         lm.aTreasureIcon = aTreasure.Find("chest-gold");
         lm.sTreasureIcon = sTreasure.Find("chest-silver");
-        var auto = UiKit.Button("AUTO", Binding.To(lm.AutoClick), 140).At(390, 480);
+        var home = UiKit.Button("ホーム", Binding.To(layout.TransScene), 140).At(250, 480);
+        var auto = UiKit.Button("AUTO", Binding.To(bm.AutoOn), 140).At(390, 480);
         var speed = UiKit.Button("×1", Binding.To(lm.SetBaisoku), 110).At(530, 480);
-        var info = UiKit.Button("情報", Binding.To(lm.InfoClick), 130).At(665, 480);
-        var menu = UiKit.Button("メニュー", Binding.To(lm.MenuOpen), 170).At(835, 480);
+        var info = UiKit.Button("情報", Binding.To(bm.InfoClick), 130).At(665, 480);
+        var menu = UiKit.Button("メニュー", Binding.To(layout.OpenBattleMenu), 170).At(835, 480);
         var roll = UiKit.PrimaryButton("ダイスを振る", Binding.To(lm.DiceAction), 300).At(720, -465)
             .With(new ScreenEdge { Kind = ScreenEdgeKind.Bottom, InwardOnly = true });
-        top.Add(auto, speed, info, menu);
+        top.Add(home, auto, speed, info, menu);
         hud.Add(roll);
+        layout.tutoNoObject.Add(home);
         layout.tutoNoObject.Add(info);
         layout.tutoNoObject.Add(menu);
-        lm.actionControls.Add(roll);
-        lm.baisokuLabel = speed.GetComponentInChildren<Label>();
+        lm.buttons.Add(roll);
+        lm.rightUI = diceNode;
+        lm.baisokuText = speed.GetComponentInChildren<Label>();
         var autoMark = UiKit.Text("AUTO", Theme.TitleText).At(390, 420);
         autoMark.SetActive(false);
         top.Add(autoMark);
         var dialogs = new Node("Dialogs").At(0, 60, -200);
+        Node Dialog(string name, string text)
+        {
+            var d = BattleTemplate.BigText(text, "").Named(name);
+            d.SetActive(false);
+            dialogs.Add(d);
+            return d;
+        }
+        lm.battleStartDialog = Dialog("BattleStart", "BATTLE START");
+        lm.gameOverDialog = Dialog("GameOver", "GAME OVER");
+        lm.clearDialog = Dialog("Clear", "QUEST CLEAR");
+        // The rank-up comes with the result: it stands in front of the result panel.
+        lm.rankUpDialog = Dialog("RankUp", "RANK UP!").At(0, 0, -900);
         var bigText = new Node("EffectText").At(0, 80, -200);
         root.Add(hud, dialogs, bigText);
-        lm.dialogParent = dialogs;
+        // Developers' controls: end the wave at once, or run the battle at other speeds.
+        var debug = new Node("Debug").At(-150, 480, -40).Add(
+            UiKit.Button("全滅", Binding.To(bm.AllDeath), 130).At(0, 0),
+            UiKit.Button("×4", Binding.To<float>(lm.SetTimeScaler, 4f), 110).At(130, 0));
+        hud.Add(debug);
+        layout.debugObject.Add(debug);
+        var battleMenu = Popup_BattleMenu.Build(bm, lm);
+        root.Add(battleMenu);
+        lm.popup_BattleMenu = battleMenu.GetComponent<Popup_BattleMenu>();
+        layout.centerpopGO = battleMenu;
 
         var cut = new Node("CutIn").At(0, 120, -300);
         cut.SetActive(false);
@@ -172,6 +204,24 @@ public static class BattleTemplate
         detail.battleManager = bm;
         detailNode.SetActive(false);
         root.Add(detailNode);
+
+        // The legend of the marks on the cards and enemies, behind the HUD's help control.
+        var legendNode = new Node("CharaInfo").At(0, 40, -520);
+        var legend = legendNode.AddComponent<CharaInfo>();
+        var legendRows = new Node("Rows").At(-20, 0);
+        (Buff Buff, string Text)[] marks =
+        [
+            (Buff.AttackUp, "攻撃力アップ"), (Buff.AttackDown, "攻撃力ダウン"), (Buff.GuardUp, "防御力アップ"),
+            (Buff.GuardDown, "防御力ダウン"), (Buff.DamageRecovery, "受けたダメージを回復"),
+        ];
+        for (var i = 0; i < marks.Length; i++)
+            legendRows.Add(new Node("Row").At(0, 150 - 72 * i).Add(UiKit.BuffIcon(marks[i].Buff, 50).At(-170, 0), UiKit.TextLeft(marks[i].Text, Theme.BodyText, 360).At(50, 0)));
+        legend.baseObject = new Node("Row").Add(UiKit.TextLeft("", Theme.BodyText, 360));
+        legend.actionBaseObject = UiKit.Popup("マークの見かた", 640, 560, legendRows, UiKit.Button("閉じる", Binding.To(legend.Close)).At(0, -220));
+        legendNode.Add(UiKit.Modal(legend.actionBaseObject), legend.baseObject);
+        legendNode.SetActive(false);
+        root.Add(legendNode);
+        top.Add(UiKit.Button("？", Binding.To(legend.SetImage), 90).At(125, 480));
 
         var result = Popup_CompleteBattle.Build(bm);
         root.Add(result);
@@ -237,11 +287,15 @@ public static class BattleTemplate
         var factor = BakedBox.Make(BoxStyle.CaptionPlate, 110, 44).At(150, 180);
         var factorText = UiKit.Text("×1", Theme.BodyText);
         factor.Add(factorText);
-        var status = UiKit.Text("", Theme.TitleText).At(0, 20);
+        // The turn's choice and the fallen mark stand in front of the character's picture.
+        // The chosen action: its icon and word on a plate.
+        var status = UiKit.Text("", Theme.DisplayText with { Outline = Theme.Ink, OutlineWidth = 6 }).At(30, 20, -6);
+        var actionIcon = UiKit.Icon("star", 80).Named("ActionIcon").At(-130, 0, -1);
+        status.Add(BakedBox.Make(BoxStyle.CaptionPlate, 340, 100).At(-30, 0, 1), actionIcon);
         status.SetActive(false);
         var marker = new Node("SkillSelect").With(new FlashLook { Color = new SKColor(0xFF, 0xC0, 0x30), Radius = 330 }).At(0, 0, 5);
         marker.SetActive(false);
-        var dead = UiKit.Text("戦闘不能", Theme.DisplayText).At(0, 60);
+        var dead = UiKit.Text("戦闘不能", Theme.DisplayText).At(0, 60, -6);
         dead.SetActive(false);
         var typeTF = new Node("Type").At(-185, 175, -2);
         var friend = UiKit.Text("フレンド", Theme.SectionText).At(-60, 180);
@@ -264,6 +318,8 @@ public static class BattleTemplate
         unit.skillButton = skillButton;
         unit.damagedEx = factorText.GetComponent<Label>();
         unit.statusText = status.GetComponent<Label>();
+        unit.acitonImage = actionIcon.GetComponent<Art>();
+        unit.actionIconList = [Art.UiFolder + "buff-guard-up", Art.UiFolder + "star", Art.UiFolder + "buff-attack-up"];
         unit.skillSelectingText = marker;
         unit.deadObject = dead;
         unit.friendObject = friend;

@@ -26,8 +26,17 @@ public sealed class BuffDebuffManager : ScenePrefab
         shown = [.. buffDebuffDatas.Select(b => (b.buffDebuffID, b.buffDebuffType))];
         Node.DestroyChildren();
         for (var i = 0; i < buffDebuffDatas.Count; i++)
-            Node.Add(UiKit.BuffIcon(IconOf(buffDebuffDatas[i]), 44).At(60 * i, 0, -50));
+        {
+            var name = IconName(buffDebuffDatas[i]);
+            var icon = UiKit.Icon(name is null ? TemplatePicture : GetBuffIconn(name), IconSize).Named("image");
+            Node.Add(new Node("Buff").At(60 * i, 0, -50).Add(icon));
+        }
     }
+
+    const float IconSize = 44 * 1.2f;
+
+    /// <summary>The icon template's own picture, for a record that no named icon shows.</summary>
+    const string TemplatePicture = "crest";
 
     /// <summary>Whether the icons shown are those of the list; asked every frame, so it allocates nothing.</summary>
     bool Shows(List<BuffDebuffData> buffDebuffDatas)
@@ -38,12 +47,27 @@ public sealed class BuffDebuffManager : ScenePrefab
         return true;
     }
 
-    public static Buff IconOf(BuffDebuffData b) => (b.buffDebuffID, b.buffDebuffType) switch
+    /// <summary>The icon's name for a record, or null where the template's own picture stays.</summary>
+    public static string? IconName(BuffDebuffData b) => (b.buffDebuffID, b.buffDebuffType) switch
     {
-        (8, _) => Buff.DamageRecovery,
-        (3, 2) => Buff.GuardUp,
-        (3, 1) => Buff.AttackUp,
-        (_, 2) => Buff.GuardDown,
-        _ => Buff.AttackDown,
+        (8, _) => "DefRecovery",
+        (3, 2) => "DefUp",
+        (3, 1) => "AtkUp",
+        (4, 2) => "DefDown",
+        (4, 1) => "AtkDown",
+        _ => null,
     };
+
+    /// <summary>The buff icons of the resource folder (<see cref="bffDebuffIconPath"/>), by name.</summary>
+    static readonly Dictionary<string, string> iconPictures = new()
+    {
+        ["DefUp"] = "buff-guard-up",
+        ["AtkUp"] = "buff-attack-up",
+        ["DefRecovery"] = "buff-recovery",
+        ["DefDown"] = "buff-guard-down",
+        ["AtkDown"] = "buff-attack-down",
+    };
+
+    /// <summary>The picture of the buff icon named <paramref name="value"/>.</summary>
+    public static string GetBuffIconn(string value) => iconPictures.GetValueOrDefault(value, TemplatePicture);
 }

@@ -11,10 +11,30 @@ public readonly record struct DiceCombo(int EffectType, float Amount, string Tex
     /// </summary>
     public static DiceCombo Check(IReadOnlyList<int> lastIndexes)
     {
+        var counts = new Dictionary<int, int>();
+        Count(lastIndexes, counts);
+        return FromCounts(counts);
+    }
+
+    /// <summary>Fills <paramref name="counts"/>: each face from 1 to 6 and how often it occurs among the zero-based faces.</summary>
+    public static void Count(IReadOnlyList<int> lastIndexes, Dictionary<int, int> counts)
+    {
+        counts.Clear();
+        for (var f = 1; f <= 6; f++)
+        {
+            var c = 0;
+            foreach (var i in lastIndexes) if (i == f - 1) c++;
+            counts[f] = c;
+        }
+    }
+
+    /// <summary>The bonus for the counts of each face: the first triple from face 1 to 6, else the first pair.</summary>
+    public static DiceCombo FromCounts(IReadOnlyDictionary<int, int> counts)
+    {
         int face = 0, count = 0;
         for (var f = 1; f <= 6 && count < 3; f++)
         {
-            var c = lastIndexes.Count(i => i == f - 1);
+            var c = counts.GetValueOrDefault(f);
             if (c == 3) (face, count) = (f, 3);
             else if (c == 2 && count == 0) (face, count) = (f, 2);
         }

@@ -16,12 +16,26 @@ public sealed class DiceManager : ScenePrefab
     public Node? partcleBase;
     public bool enableAction = true;
     public int diceEffectedNumber;
-    public const int SpinPictures = 7;
+
+    /// <summary>The six face pictures, in face order.</summary>
+    public List<string> defaultDiceImage = [];
+
+    /// <summary>The spin pictures, shown in order; the last of them is never shown.</summary>
+    public List<string> spinDiceImage = [];
+
+    /// <summary>The die's picture.</summary>
+    public Art? diceImage;
+
+    /// <summary>Face → picture, from <see cref="defaultDiceImage"/>.</summary>
+    public readonly Dictionary<int, string> diceimage = [];
 
     public void Init()
     {
+        diceimage.Clear();
+        for (var k = 1; k <= defaultDiceImage.Count; k++) diceimage[k] = defaultDiceImage[k - 1];
         diceSelectManager.Init();
         kakuteiText?.Node.SetActive(false);
+        diceImage = diceObject?.GetComponent<Art>();
     }
 
     /// <summary>A roll, accepted only in the open party phase while the die is free and someone stands.</summary>
@@ -50,11 +64,11 @@ public sealed class DiceManager : ScenePrefab
         diceNumber = BattleMath.DiceFace(drawn, leader, leaderDraw, diceEffectedNumber);
         diceEffectedNumber = 0;
         battleManager.RollCount++;
-        // Three turns of the spin, one picture every 0.05 s.
+        // Three turns of the spin, one picture every 0.05 s, the last picture of the list never shown.
         for (var pass = 0; pass < 3; pass++)
-            for (var k = 0; k < SpinPictures - 1; k++)
+            for (var k = 0; k < spinDiceImage.Count - 1; k++)
             {
-                ShowSpin(pass * (SpinPictures - 1) + k);
+                ShowSpin(k);
                 yield return Wait.Seconds(0.05f);
             }
         ShowFace(diceNumber);
@@ -68,20 +82,16 @@ public sealed class DiceManager : ScenePrefab
         battleManager.MyAttackStart(diceNumber);
     }
 
-    void ShowSpin(int frame)
+    void ShowSpin(int k)
     {
-        if (diceObject is null) return;
-        // The spin pictures in order, the last of them never shown; the draw keeps the battle's random sequence.
+        // The draw keeps the battle's random sequence.
         _ = World.Random.Next(1, 7);
-        diceObject.LocalRotation = 0;
-        if (diceObject.GetComponent<Art>() is { } art) art.Show(Art.UiFolder + "die-spin-" + FloatText.Of(frame % (SpinPictures - 1) + 1));
+        diceImage?.Show(spinDiceImage[k]);
     }
 
     void ShowFace(int face)
     {
-        if (diceObject is null) return;
-        diceObject.LocalRotation = 0;
-        if (diceObject.GetComponent<Art>() is { } art) art.Show(Art.UiFolder + "die-" + FloatText.Of(Math.Clamp(face, 1, 6)));
+        if (diceimage.TryGetValue(face, out var picture)) diceImage?.Show(picture);
     }
 
     public void DiceEffected(int number)

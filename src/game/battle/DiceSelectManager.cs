@@ -15,6 +15,9 @@ public sealed class DiceSelectManager : ScenePrefab
     public Node? effectObject;
     public BattleManager? battleManager;
     public readonly List<int> cheackList = [];
+
+    /// <summary>Face 1 to 6 and how often it occurs among the last three rolls.</summary>
+    public readonly Dictionary<int, int> cheackCount = [];
     public float amountByDice;
     public int effectType;
 
@@ -53,7 +56,8 @@ public sealed class DiceSelectManager : ScenePrefab
             return;
         }
         while (cheackList.Count > 3) cheackList.RemoveAt(0);
-        var combo = DiceCombo.Check(cheackList);
+        DiceCombo.Count(cheackList, cheackCount);
+        var combo = DiceCombo.FromCounts(cheackCount);
         effectType = combo.EffectType;
         amountByDice = combo.Amount;
         if (combo.ToAction() is not { } action)

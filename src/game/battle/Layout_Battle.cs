@@ -15,16 +15,35 @@ public sealed class Layout_Battle : ScenePrefab
     public Node? background;
     public Dictionary<int, Dictionary<int, RealCharaData?>> partyCharaDataList = [];
 
-    /// <summary>What the tutorial hides: the ways to the menu and the party's information, which need an account.</summary>
+    /// <summary>The two roots that a display of another shape fits: the field's figures and the battle's popups.</summary>
+    public Node? centerGO, centerpopGO;
+
+    /// <summary>Developers' controls, shown only in a debug run.</summary>
+    public readonly List<Node> debugObject = [];
+
+    /// <summary>What the tutorial hides: the ways to the menu, the home and the party's information, which need an account.</summary>
     public readonly List<Node> tutoNoObject = [];
 
     protected override void Start()
     {
+        foreach (var n in debugObject) n.SetActive(GameContext.Settings.Debug);
         var registered = UserData.GetUserName().Length > 0;
         foreach (var n in tutoNoObject) n.SetActive(registered);
-        if (UserData.GetUserName().Length == 0) TutorialStart();
+        if (centerGO is not null) iphoneXAjust(centerGO, 0.8f);
+        if (centerpopGO is not null) iphoneXAjust(centerpopGO, 0.8f);
+        if (!registered) TutorialStart();
         else ServerStart();
     }
+
+    /// <summary>The menu control: the battle menu, only while no action runs.</summary>
+    public void OpenBattleMenu()
+    {
+        if (battleManager.actionFlag) return;
+        battleManager.battleLayoutManager?.popup_BattleMenu?.SetImage(1);
+    }
+
+    /// <summary>The home control: leaves the battle for the home, sending nothing.</summary>
+    public void TransScene() => battleManager.Leave("Menu");
 
     void TutorialStart()
     {
@@ -92,7 +111,18 @@ public sealed class Layout_Battle : ScenePrefab
         // Nothing of an unstarted battle shows behind the message.
         Node.SetActive(false);
         var type = realQuestDetail?.type ?? 0;
-        PopupGeneral.action = () => Popup_CompleteBattle.ToQuestScreen(type, "Menu");
+        PopupGeneral.action = () => BackToQuestList(type);
+    }
+
+    /// <summary>The list that a quest of this type was chosen from: events in the quest selection, arena stages in the colosseum.</summary>
+    static void BackToQuestList(int questType)
+    {
+        switch (questType)
+        {
+            case (int)QuestAPISetting.QuestType.evemnt: scenePrefab?.ChangeLayout("SelectQuest"); break;
+            case (int)QuestAPISetting.QuestType.arena: Popup_CompleteBattle.ToColosseum(QuestAPISetting.QuestType.arena); break;
+            default: Popup_CompleteBattle.ToQuestScreen(questType, "Menu"); break;
+        }
     }
 
     void GameStart()
@@ -107,6 +137,6 @@ public sealed class Layout_Battle : ScenePrefab
         }
         battleManager.autoFlag = false;
         Debug.Log("realQuestDetail.worldImageId:" + battleManager.realQuestDetail.worldImageId);
-        battleManager.InitStart(party);
+        battleManager.InitStart();
     }
 }

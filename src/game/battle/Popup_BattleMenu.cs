@@ -5,64 +5,46 @@ using UiKit = Rokumen.Game.Ui.Ui;
 namespace Rokumen.Game;
 
 /// <summary>
-/// The battle menu (mode 1: back to the fight, or leave it), the continue offer after a defeat (mode 2), and a
-/// third face for any other mode, which no road of the battle opens: the fight is over, back to the quests.
+/// The battle screen's panel of three faces: the battle menu (mode 1: back to the fight, or leave it), the
+/// continue offer after a defeat (mode 2), and a third face for any other mode, shown when the offer is
+/// declined: the fight is over, and three seconds later the quest selection opens.
 /// </summary>
 public sealed class Popup_BattleMenu : ScenePrefab
 {
-    public BattleManager battleManager = null!;
-    public int mode;
-    public Label? nowDiaTetx;
-    public Label? userAfterDiaTetx;
-    public Dictionary<int, int> getData = [];
     public Node? menu;
     public Node? lose;
     public Node? coroLose;
+    public BattleLayoutManager? battleLayoutManager;
+    public Label? nowDiaTetx;
+    public Label? userAfterDiaTetx;
+    public BattleManager battleManager = null!;
+    public Dictionary<int, int> getData = [];
     bool paying;
 
-    public static Popup_BattleMenu Open(BattleManager bm, int mode)
+    /// <summary>The face last set.</summary>
+    public int mode = 1;
+
+    /// <summary>Shows the panel with the face of <paramref name="mode"/>; the continue offer shows the crystals now and after paying.</summary>
+    public void SetImage(int mode)
     {
-        var node = new Node("Popup_BattleMenu").At(0, 0, -900);
-        var p = node.AddComponent<Popup_BattleMenu>();
-        p.battleManager = bm;
-        p.mode = mode;
-        Node body;
-        if (mode == 2)
-        {
-            var now = UserData.GetCrystalNumber();
-            var nowText = UiKit.Text(FloatText.Of(now), Theme.HeadingText);
-            var afterText = UiKit.Text(FloatText.Of(now - BattleSetting.NEEDFUKKASTUDIA), Theme.HeadingText);
-            body = UiKit.Popup("コンティニュー", 780, 460,
-                UiKit.Text("クリスタルを" + BattleSetting.NEEDFUKKASTUDIA + "個使って復活しますか？", Theme.BodyText).At(0, 100),
-                UiKit.Icon("gem", 48).At(-200, 20), UiKit.Text("所持", Theme.MutedText).At(-120, 20), nowText.At(-30, 20),
-                UiKit.Text("→", Theme.HeadingText).At(50, 20), afterText.At(130, 20),
-                UiKit.PrimaryButton("復活する", Binding.To(p.Continue)).At(-140, -120),
-                UiKit.Button("あきらめる", Binding.To(p.GiveUp)).At(140, -120));
-            p.nowDiaTetx = nowText.GetComponent<Label>();
-            p.userAfterDiaTetx = afterText.GetComponent<Label>();
-            p.lose = body;
-        }
-        else if (mode != 1)
-        {
-            body = UiKit.Popup("敗北", 640, 360,
-                UiKit.Text("力尽きてしまった……", Theme.BodyText).At(0, 40),
-                UiKit.PrimaryButton("クエスト選択へ", Binding.To<string>(p.TransScene, "SelectQuest")).At(0, -90));
-            p.coroLose = body;
-        }
-        else
-        {
-            body = UiKit.Popup("メニュー", 640, 420,
-                UiKit.PrimaryButton("バトルに戻る", Binding.To(p.Close)).At(0, 70),
-                UiKit.Button("撤退する", Binding.To<string>(p.TransScene, "SelectQuest")).At(0, -20),
-                UiKit.Button("ホームへ", Binding.To<string>(p.TransScene, "Menu")).At(0, -110));
-            p.menu = body;
-        }
-        node.Add(UiKit.Modal(body));
-        bm.Node.Add(node);
-        return p;
+        this.mode = mode;
+        Open();
+        menu?.SetActive(mode == 1);
+        lose?.SetActive(mode == 2);
+        coroLose?.SetActive(mode is not (1 or 2));
+        // The fight given up: a moment to read it, then back to the quests.
+        if (mode is not (1 or 2) && coroLose is not null && coroLose.Find("LoseBack") is null)
+            coroLose.Add(new Node("LoseBack").With(new LoseBack()));
+        if (mode != 2) return;
+        var now = UserData.GetCrystalNumber();
+        if (nowDiaTetx is not null) nowDiaTetx.Text = FloatText.Of(now);
+        if (userAfterDiaTetx is not null) userAfterDiaTetx.Text = FloatText.Of(now - BattleSetting.NEEDFUKKASTUDIA);
     }
 
-    public void Close() => Node.Destroy();
+    /// <summary>Shows the panel as it was last set.</summary>
+    public void Open() => Node.SetActive(true);
+
+    public void Close() => Node.SetActive(false);
 
     /// <summary>Leaves the battle; nothing is sent, so the battle reports no result.</summary>
     public void TransScene(string sceneName)
@@ -71,14 +53,15 @@ public sealed class Popup_BattleMenu : ScenePrefab
         battleManager.Leave(sceneName);
     }
 
-    public void GiveUp() => TransScene("SelectQuest");
+    /// <summary>The continue declined: the defeat's own face, which leads back to the quests.</summary>
+    public void GiveUp() => SetImage(3);
 
     /// <summary>Charges the continue: the profile again, then the 40 crystals; only a charge that succeeded revives the party.</summary>
     public void Continue()
     {
         if (paying) return;
         paying = true;
-        Node.SetActive(false);
+        Close();
         getData = [];
         AddPopup("Popup_Loding");
         UserDataSetting.LoadRealUserData(UserData.GetUserID(), () =>
@@ -87,7 +70,7 @@ public sealed class Popup_BattleMenu : ScenePrefab
             UserDataSetting.SetRealUserData(getData, () =>
             {
                 Loading.Close();
-                Node.Destroy();
+                paying = false;
                 battleManager.Continue();
             }, Refused);
         });
@@ -98,6 +81,37 @@ public sealed class Popup_BattleMenu : ScenePrefab
     {
         Loading.Close();
         paying = false;
-        Node.SetActive(true);
+        SetImage(2);
+    }
+
+    /// <summary>The panel, hidden, as a part of the battle screen.</summary>
+    public static Node Build(BattleManager bm, BattleLayoutManager hud)
+    {
+        var node = new Node("Popup_BattleMenu").At(0, 0, -900);
+        var p = node.AddComponent<Popup_BattleMenu>();
+        p.battleManager = bm;
+        p.battleLayoutManager = hud;
+        var nowText = UiKit.Text("", Theme.HeadingText);
+        var afterText = UiKit.Text("", Theme.HeadingText);
+        p.lose = UiKit.Popup("コンティニュー", 780, 460,
+            UiKit.Text("クリスタルを" + BattleSetting.NEEDFUKKASTUDIA + "個使って復活しますか？", Theme.BodyText).At(0, 100),
+            UiKit.Icon("gem", 48).At(-200, 20), UiKit.Text("所持", Theme.MutedText).At(-120, 20), nowText.At(-30, 20),
+            UiKit.Text("→", Theme.HeadingText).At(50, 20), afterText.At(130, 20),
+            UiKit.PrimaryButton("復活する", Binding.To(p.Continue)).At(-140, -120),
+            UiKit.Button("あきらめる", Binding.To(p.GiveUp)).At(140, -120)).Named("lose");
+        p.nowDiaTetx = nowText.GetComponent<Label>();
+        p.userAfterDiaTetx = afterText.GetComponent<Label>();
+        p.coroLose = UiKit.Popup("敗北", 640, 360,
+            UiKit.Text("力尽きてしまった……", Theme.BodyText).At(0, 40),
+            UiKit.PrimaryButton("クエスト選択へ", Binding.To<string>(p.TransScene, "SelectQuest")).At(0, -90)).Named("coroLose");
+        p.menu = UiKit.Popup("メニュー", 640, 420,
+            UiKit.PrimaryButton("バトルに戻る", Binding.To(p.Close)).At(0, 70),
+            UiKit.Button("撤退する", Binding.To<string>(p.TransScene, "SelectQuest")).At(0, -20),
+            UiKit.Button("ホームへ", Binding.To<string>(p.TransScene, "Menu")).At(0, -110)).Named("menu");
+        p.lose.SetActive(false);
+        p.coroLose.SetActive(false);
+        node.Add(UiKit.Modal(p.menu, p.lose, p.coroLose));
+        node.SetActive(false);
+        return node;
     }
 }

@@ -19,6 +19,9 @@ public sealed class Popup_CompleteBattle : ScenePrefab
     public QuestEndData questEndData = new();
     public Label? goldText, rankText, userRankText, expText, rankNumberText, nextRankText;
     public Node? rankHeading, charaImage, resultImageTF, parentTF, backGround;
+
+    /// <summary>The reward panel template (an <see cref="ItemPanel"/>), hidden; each reward is a copy of it.</summary>
+    public Node? objectBase;
     public GaugeLook? guageImage;
     public string sceneName = "Menu";
     public readonly List<string> rewards = [];
@@ -38,13 +41,18 @@ public sealed class Popup_CompleteBattle : ScenePrefab
             if (image is not null && hall is { IsDestroyed: false } && hall.GetComponent<Picture>() is { } picture) picture.Image = image;
         });
         battleManager.battleLayoutManager?.SetBaisokuForce(false);
+        var leaderMaster = CharaAPISetting.GetCharaMasterDataByLeaderId(UserData.GetLeaderChara());
         ResourceLoaderOrigin.GetStandingImage(UserData.GetLeaderChara(), "defa", image =>
         {
             if (IsDestroyed) return;
             if (image is not null && charaImage?.GetComponent<Picture>() is { } p) p.Image = image;
-            else charaImage?.GetComponent<Art>()?.Show("characters/2-izanami");
+            // Without a standing picture the leader shows in its battle picture, never as someone else.
+            else if (leaderMaster is not null)
+                ResourceLoaderOrigin.GetBattleCharaImage(leaderMaster.id, battle =>
+                {
+                    if (battle is not null && IsAlive && charaImage?.GetComponent<Picture>() is { } q) q.Image = battle;
+                });
             Show();
-            var leaderMaster = CharaAPISetting.GetCharaMasterDataByLeaderId(UserData.GetLeaderChara());
             if (leaderMaster is not null) BattleVoices.Voice(World, leaderMaster.id, "win");
         });
     }
@@ -90,61 +98,61 @@ public sealed class Popup_CompleteBattle : ScenePrefab
         if (questStartInfo.startRank != questEndData.rank)
         {
             Debug.Log("ランクアップ処理");
-            battleManager.battleLayoutManager?.RankUpEffect();
+            battleManager.battleLayoutManager?.RankUpEffect(static () => { });
         }
         if (questEndData.mission_diya != 0)
         {
             Debug.Log("初回ミッションクリア処理");
-            AddReward(UiKit.Icon("gem", 90), "×" + questEndData.mission_diya, "初回ミッション\nクリア");
+            AddReward(CrystalItemId, 2, questEndData.mission_diya, "初回ミッション\nクリア");
         }
         if (questEndData.quest_clear_diya != 0)
         {
             Debug.Log("初回クリア処理");
-            AddReward(UiKit.Icon("gem", 90), "×" + questEndData.quest_clear_diya, "初回クリア");
+            AddReward(CrystalItemId, 2, questEndData.quest_clear_diya, "初回クリア");
         }
         if (nextRankText is not null) nextRankText.Text = nextRow is null ? "最高ランク" : "次のランクまで" + (nextRow.all_experience - total);
     }
 
+    /// <summary>The crystals' item number: their reward panel shows the crystal icon.</summary>
+    public const int CrystalItemId = 100;
+
     public void SetDropImage()
     {
+        objectBase?.SetActive(false);
         foreach (var id in questEndData.charaIDList)
-            AddReward(CharacterPortrait(id), "", CharaAPISetting.GetRealcharaMasterDataByCharaId(id)?.name ?? "キャラクター");
+            AddReward(id, 1, 0, CharaAPISetting.GetRealcharaMasterDataByCharaId(id)?.name ?? "キャラクター");
         foreach (var id in questEndData.itemIdList)
-            AddReward(UiKit.Icon("icon-item", 90), "", ItemAPISetting.realItemMasterDatas.GetValueOrDefault(id)?.name ?? "アイテム");
+            AddReward(id, 2, 0, ItemAPISetting.realItemMasterDatas.GetValueOrDefault(id)?.name ?? "アイテム");
         if (misstionClearFlag) Debug.Log("misstion clear");
     }
 
-    /// <summary>A dropped character's battle picture in a portrait frame.</summary>
-    static Node CharacterPortrait(int id)
+    /// <summary>A copy of the reward panel with the picture of item or character <paramref name="id"/> (type 2 or 1), the amount and the caption.</summary>
+    void AddReward(int id, int type, int amount, string text)
     {
-        var portrait = UiKit.Portrait("", 1, 90, 90);
-        BattleTemplate.ShowCharacter(portrait.Find("Clip/Face"), id);
-        return portrait;
-    }
-
-    void AddReward(Node picture, string amount, string text)
-    {
-        rewards.Add(text.Length > 0 ? text : amount);
-        if (parentTF is null) return;
-        // The amount sits on the picture's lower corner, outlined, and the caption below both, so that a two-line
-        // caption never meets the amount; the row stays centred however many rewards there are.
-        var panel = UiKit.Box(BoxStyle.Well, RewardWidth, 190);
-        panel.Add(picture.At(0, 40));
-        if (amount.Length > 0) panel.Add(UiKit.Text(amount, Theme.OverlayText).At(42, 2));
-        if (text.Length > 0)
-        {
-            var caption = UiKit.Text(text, Theme.MutedText).At(0, -55);
-            var label = caption.GetComponent<Label>()!;
-            label.Width = RewardWidth - 10;
-            label.Wrap = true;
-            panel.Add(caption);
-        }
+        rewards.Add(text);
+        if (parentTF is null || objectBase is null) return;
+        var panel = objectBase.Copy();
         parentTF.Add(panel);
+        panel.SetActive(true);
+        var cell = panel.GetComponent<ItemPanel>()!;
+        cell.SetImage(id, type, amount);
+        cell.SetText(text);
+        // The row stays centred however many rewards there are, and shrinks to stay inside the panel.
         var n = parentTF.Children.Count;
-        for (var i = 0; i < n; i++) parentTF.Children[i].LocalPosition = new Vector3((i - (n - 1) / 2f) * (RewardWidth + 15), 0, 0);
+        for (var i = 0; i < n; i++) parentTF.Children[i].LocalPosition = new Vector3((i - (n - 1) / 2f) * RewardStep, 0, 0);
+        var scale = MathF.Min(1, RowWidth / (n * RewardStep));
+        parentTF.LocalScale = new Vector3(scale, scale, 1);
     }
 
-    const float RewardWidth = 200;
+    const float RewardStep = 200;
+    const float RowWidth = 920;
+
+    /// <summary>The same stage again: the battle's confirmation, whose OK opens the battle with the fields as they were set.</summary>
+    public void Retry()
+    {
+        if (Node.Find("Popup_ConfirmBattle") is { IsDestroyed: false }) return;
+        Node.Add(Popup_ConfirmBattle.Build().At(0, 0, -100));
+    }
 
     /// <summary>The leave button: the profile again, then the screen of the quest's type.</summary>
     public void TransScene()
@@ -166,7 +174,7 @@ public sealed class Popup_CompleteBattle : ScenePrefab
     }
 
     /// <summary>The colosseum list, opened on the given kind of quests.</summary>
-    static void ToColosseum(QuestAPISetting.QuestType kind)
+    public static void ToColosseum(QuestAPISetting.QuestType kind)
     {
         Layout_SelectColosseum.questType = kind;
         scenePrefab?.ChangeLayout("SelectColosseum");
@@ -193,12 +201,16 @@ public sealed class Popup_CompleteBattle : ScenePrefab
         var expLine = UiKit.Text("", Theme.BodyText);
         var gauge = new GaugeLook { Kind = GaugeKind.Exp, Size = new Vector2(560, 28) };
         var next = UiKit.Text("", Theme.MutedText);
-        var rewards = new Node("Rewards").At(0, -180);
+        var rewards = new Node("Rewards").At(0, -150);
+        var cell = ItemPanel.Build();
+        cell.SetActive(false);
         panel.Add(Row("獲得ジェム", gold, 250), pointsRow, Row("獲得経験値", exp, 90),
             UiKit.Text("ランク", Theme.SectionText).At(-300, 0), rank.At(-180, 0), expLine.At(160, 20),
             new Node("Gauge").At(120, -20).With(gauge), next.At(160, -55), rewards,
-            UiKit.PrimaryButton("次へ", Binding.To(p.TransScene)).At(0, -330));
-        node.Add(hall, veil, picture, panel);
+            UiKit.Button("もう一度", Binding.To(p.Retry)).At(-200, -335),
+            UiKit.PrimaryButton("次へ", Binding.To(p.TransScene)).At(200, -335));
+        node.Add(hall, veil, picture, panel, cell);
+        p.objectBase = cell;
         p.backGround = hall;
         p.goldText = L(gold);
         p.rankText = L(points);

@@ -14,27 +14,35 @@ public sealed class TeamCharacterController : ScenePrefab
     public List<TeamCharacterUnit> teamCharacterUnitList = [];
     public bool allDeadFlag;
 
-    /// <summary>Holder of the cards and the maker of one card; the screen provides both.</summary>
-    public Node? teamCharacterParent;
-    public Func<TeamCharacterController, Node>? makeUnit;
+    /// <summary>The battle screen, whose party map supplies the slots.</summary>
+    public Layout_Battle? layout_Battle;
+
+    /// <summary>Where the card template stands; the cards stand 470 apart from there.</summary>
+    public Vector3 firstCharaPosi;
 
     public List<TeamCharacterUnit> LiveList() => [.. teamCharacterUnitList.Where(u => u.Alive)];
 
     bool IsLastLive(TeamCharacterUnit u) => LiveList() is { Count: > 0 } l && l[^1] == u;
 
     /// <summary>Places the party of <see cref="BattleManager.teamNo"/>, slot by slot, and slides the cards in.</summary>
-    public void Init(Dictionary<int, RealCharaData?> slots) => StartRoutine(Formation(slots));
+    public void Init() => StartRoutine(Formation());
 
-    IEnumerator<object?> Formation(Dictionary<int, RealCharaData?> slots)
+    IEnumerator<object?> Formation()
     {
         teamCharacterUnitList.Clear();
-        teamCharacterParent?.DestroyChildrenNow();
+        var template = Node.Find("TeamCharacterBase");
+        var parent = Node.Find("TeamCharacterParent") ?? Node;
+        template?.SetActive(false);
+        parent.DestroyChildrenNow();
+        if (template is not null) firstCharaPosi = template.LocalPosition;
+        var slots = layout_Battle?.partyCharaDataList.GetValueOrDefault(BattleManager.teamNo) ?? [];
         var i = 0;
         foreach (var (_, record) in slots)
         {
-            var node = makeUnit?.Invoke(this) ?? new Node("Unit");
-            node.LocalPosition = new Vector3(470 * i - 940, 0, 0);
-            (teamCharacterParent ?? Node).Add(node);
+            var node = template?.Copy() ?? new Node("Unit");
+            node.LocalPosition = new Vector3(firstCharaPosi.X + 470 * i, firstCharaPosi.Y, node.LocalPosition.Z);
+            node.SetActive(false);
+            parent.Add(node);
             var unit = node.GetComponent<TeamCharacterUnit>() ?? node.AddComponent<TeamCharacterUnit>();
             unit.battleManager = battleManager;
             unit.damagedBairitu = GameSetting.damagedBairitu[Math.Min(i, GameSetting.damagedBairitu.Count - 1)];
@@ -44,7 +52,6 @@ public sealed class TeamCharacterController : ScenePrefab
                 node.Name = record.charaName.Length > 0 ? record.charaName : "Unit" + i;
                 teamCharacterUnitList.Add(unit);
             }
-            node.SetActive(false);
             i++;
         }
         yield return Wait.Frames(1);

@@ -19,6 +19,13 @@ public sealed class TeamCharacterUnit : ScenePrefab, IPointerClickHandler, ILong
     public Label? hpNumber;
     public Label? damagedEx;
     public Label? statusText;
+
+    /// <summary>The icon of the chosen action beside the status label.</summary>
+    public Art? acitonImage;
+
+    /// <summary>The pictures of the three actions: guard, skill, attack.</summary>
+    public List<string> actionIconList = [];
+    public readonly Dictionary<string, string> actionIconDic = [];
     public Node? charaImage;
     public Node? skillSelectingText;
     public Node? skillButton;
@@ -45,6 +52,9 @@ public sealed class TeamCharacterUnit : ScenePrefab, IPointerClickHandler, ILong
         exist?.SetActive(true);
         noexist?.SetActive(false);
         realCharaData = replyRealCharaData;
+        actionIconDic.Clear();
+        string[] words = ["gaurd", "skill", "attack"];
+        for (var i = 0; i < words.Length && i < actionIconList.Count; i++) actionIconDic[words[i]] = actionIconList[i];
         buffDebuffManager?.Init();
         deadObject?.SetActive(false);
         skillSelectingText?.SetActive(false);
@@ -73,6 +83,13 @@ public sealed class TeamCharacterUnit : ScenePrefab, IPointerClickHandler, ILong
         realCharaData.skilRealNumber = v;
         if (skillButton?.GetComponent<Button>() is { } b) b.Interactable = full;
         if (skillButton is not null) skillButton.Alpha = full ? 1f : 0.55f;
+        SetSkillGauge();
+    }
+
+    /// <summary>Sets the gauge to <paramref name="number"/> as it is, without bounds or the skill button.</summary>
+    public void SetSkillBase(int number)
+    {
+        realCharaData.skilRealNumber = number;
         SetSkillGauge();
     }
 
@@ -211,11 +228,16 @@ public sealed class TeamCharacterUnit : ScenePrefab, IPointerClickHandler, ILong
         }
     }
 
+    /// <summary>Shows the status label with <paramref name="type"/> and the icon of the chosen action.</summary>
     public void SetStatusText(string type)
     {
         if (statusText is null) return;
         statusText.Text = type;
         statusText.Node.SetActive(true);
+        if (acitonImage is null) return;
+        var icon = actionIconDic.GetValueOrDefault(realCharaData.actionType ?? "");
+        acitonImage.Node.SetActive(icon is not null);
+        if (icon is not null) acitonImage.Show(icon);
     }
 
     /// <summary>A word that rises from the card; at most the two newest stay.</summary>

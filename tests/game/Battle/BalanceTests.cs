@@ -113,7 +113,8 @@ public class BalanceTests
         var slots = new Dictionary<int, RealCharaData?>();
         for (var i = 0; i < members.Count; i++) slots[i] = members[i];
         world.Step(1 / 60f);
-        bm.InitStart(slots);
+        bm.Node.GetComponent<Layout_Battle>()!.partyCharaDataList[BattleManager.teamNo] = slots;
+        bm.InitStart();
         while (bm.Outcome == BattleOutcome.None && bm.turn < 200 && !bm.ContinueOffered) Run(world, bm, 30);
         if (Environment.GetEnvironmentVariable("BALANCE_REPORT") == "1")
             Console.Error.WriteLine("balance: stage " + stageId + " seed " + seed + ": " + (bm.ContinueOffered ? BattleOutcome.Defeat : bm.Outcome) + " in " + bm.turn + " turns, wave " + bm.step

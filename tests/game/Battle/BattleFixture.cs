@@ -44,7 +44,7 @@ static class BattleFixture
     public static RealActionData Hit(float amount, int type = 7, int range = 4) => new() { type = type, range = range, amount = amount };
 
     /// <summary>A registered player's battle: five in the party, a leader, and the given waves.</summary>
-    public static BattleManager Registered(World world, List<List<RealCharaMasterData>> waves, int partyAttack = 300, int partyHp = 1000, int[]? partyIds = null, bool preload = false)
+    public static BattleManager Registered(World world, List<List<RealCharaMasterData>> waves, int partyAttack = 300, int partyHp = 1000, int[]? partyIds = null, bool preload = false, bool leader = true, bool emptyFirstSlot = false)
     {
         UserData.SetUserName("テスト");
         UserData.SetLeaderChara(1);
@@ -59,7 +59,7 @@ static class BattleFixture
                 battleWaveEnemyInfos = [.. waves[w].Select(m => new BattleWaveEnemyInfo { enemy_character_id = m.id, enemy_lv = 1, realCharaMasterData = m })],
             };
         bm.questStartInfo = info;
-        bm.leaderCharaSettingBase = new LeaderCharaSettingBase { No = 1, attack = 200, cri = 0.05f };
+        bm.leaderCharaSettingBase = leader ? new LeaderCharaSettingBase { No = 1, attack = 200, cri = 0.05f } : null;
         var party = new Dictionary<int, RealCharaData?>();
         var ids = partyIds ?? [1, 2, 3, 14, 13];
         for (var i = 0; i < 5; i++)
@@ -77,6 +77,7 @@ static class BattleFixture
                 realHP = partyHp,
             };
         }
+        if (emptyFirstSlot) party[0] = null;
         world.Step(1 / 60f);
         if (preload)
         {
@@ -87,7 +88,8 @@ static class BattleFixture
             for (var i = 0; i < 60 && !installed; i++) world.Step(1 / 60f);
             Assert.True(installed);
         }
-        bm.InitStart(party);
+        layout.GetComponent<Layout_Battle>()!.partyCharaDataList[BattleManager.teamNo] = party;
+        bm.InitStart();
         return bm;
     }
 

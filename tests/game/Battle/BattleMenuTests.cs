@@ -1,4 +1,6 @@
+using Rokumen.Engine;
 using Rokumen.Game.Tests.Data;
+using Rokumen.Game.Tests.Screens;
 using Rokumen.Game.Tests.Shell;
 using static Rokumen.Game.Tests.Battle.BattleFixture;
 
@@ -10,6 +12,29 @@ public class BattleMenuTests
     [InlineData(true)]
     [InlineData(false)]
     public void Continue_is_granted_only_when_the_payment_succeeded(bool paid) => Isolated.Run(typeof(BattleMenuTests), nameof(Pay), paid);
+
+    [Fact]
+    public void Declining_the_continue_shows_the_defeat_and_the_quest_selection_three_seconds_later() =>
+        Isolated.Run(typeof(BattleMenuTests), nameof(GiveUp));
+
+    static void GiveUp()
+    {
+        using var server = new FakeServer();
+        var (w, bm) = Lost(server, 57);
+        // The quest selection it leads to, and the fade of a layout change.
+        ScreenTemplates.Register(w.World);
+        w.World.Root.Add(new Node("Other").Add(new Node("BlackAlpha")));
+        ScenePrefab.scenePrefabFlag = true;
+        var panel = bm.battleLayoutManager!.popup_BattleMenu!;
+        BattleScreenTests.Press(w.World, "あきらめる");
+        Assert.Equal((false, true), (panel.lose!.ActiveSelf, panel.coroLose!.ActiveSelf));
+        Assert.NotNull(panel.coroLose.Find("LoseBack")?.GetComponent<LoseBack>());
+        for (var i = 0; i < 60 * 2.8; i++) w.World.Step(1 / 60f);
+        Assert.DoesNotContain("SelectQuest", ScenePrefab.sceneHistory);
+        w.StepUntil(() => ScenePrefab.sceneHistory.Contains("SelectQuest"));
+        Assert.Equal("SelectQuest", ScenePrefab.sceneHistory[^1]);
+        Assert.DoesNotContain(server.Received, r => r.path == "update_user_data");
+    }
 
     [Fact]
     public void A_retreat_sends_nothing() => Isolated.Run(typeof(BattleMenuTests), nameof(Retreat));
@@ -50,9 +75,13 @@ public class BattleMenuTests
         var w = new ServiceWorld(server);
         (GameSettingAPI.enemyAttackAjust, GameSettingAPI.enemyHpAjust) = (1, 1);
         var bm = Registered(w.World, [[Master(13, 1, 10, 1000)]]);
-        Run(w.World, bm, 5, () => !bm.actionFlag);
+        Run(w.World, bm, 10, () => !bm.actionFlag);
+        Assert.False(bm.actionFlag, "turn " + bm.turn + " status " + bm.battleStatus + " auto " + bm.autoFlag);
         var before = server.Received.Count;
-        Popup_BattleMenu.Open(bm, 1).TransScene("SelectQuest");
+        bm.Node.GetComponent<Layout_Battle>()!.OpenBattleMenu();
+        var menu = bm.battleLayoutManager!.popup_BattleMenu!;
+        Assert.True(menu.menu!.ActiveInHierarchy);
+        menu.TransScene("SelectQuest");
         w.StepUntil(() => bm.Outcome == BattleOutcome.Retreat);
         for (var i = 0; i < 600; i++) w.World.Step(1 / 60f);
         Assert.Equal(BattleOutcome.Retreat, bm.Outcome);

@@ -11,6 +11,8 @@ public class BattleStartTests
     [InlineData(3, "SelectColosseum")]   // a locked fixed-time stage goes back to the arena list
     [InlineData(5, "SelectColosseum")]   // a ranking stage to the ranking list
     [InlineData(1, "WorldMap")]
+    [InlineData(2, "SelectQuest")]      // an event stage to the quest selection, where the events are listed
+    [InlineData(4, "SelectColosseum")]  // an arena stage to the arena list
     [InlineData(0, "Menu")]
     public void A_stage_the_server_refuses_shows_its_error_and_OK_leads_back_without_a_battle(int questType, string back) =>
         Isolated.Run(typeof(BattleStartTests), nameof(Refused), questType, back);
@@ -87,6 +89,39 @@ public class BattleStartTests
         Assert.Equal("SelectQuest", ScenePrefab.sceneHistory[^1]);
     }
 
+    [Fact]
+    public void The_result_offers_the_same_stage_again_through_the_battle_confirmation() =>
+        Isolated.Run(typeof(BattleStartTests), nameof(Retry));
+
+    static void Retry()
+    {
+        using var server = new FakeServer();
+        var w = RoadWorld.Start(server);
+        ShellTemplates.Register(w.World);
+        UserData.SetUserName("テスト");
+        var layout = BattleTemplate.Build();
+        ScenePrefab.TF!.Add(layout);
+        w.Pass(0.5f);
+        var result = layout.GetComponent<BattleManager>()!.battleLayoutManager!.popup_CompleteBattle!;
+        QuestStartAPISetting.questEndData = new QuestEndData { rank = 1 };
+        result.Open();
+        w.StepUntil(() => result.Shown);
+        // The panel slides in for half a second.
+        w.Pass(0.7f);
+        BattleScreenTests.Press(w.World, "もう一度");
+        w.Pass(0.1f);
+        var confirm = result.Node.Find("Popup_ConfirmBattle")!;
+        Assert.Equal("初期せってい", confirm.Find("animator/place")!.GetComponent<Label>()!.Text);
+        BattleScreenTests.Press(w.World, "いいえ");
+        w.Pass(0.1f);
+        Assert.True(confirm.IsDestroyed);
+        BattleScreenTests.Press(w.World, "もう一度");
+        w.Pass(0.1f);
+        BattleScreenTests.Press(w.World, "はい");
+        w.Pass(0.1f);
+        Assert.Equal("Battle", ScenePrefab.sceneHistory[^1]);
+    }
+
     static void Refused(int questType, string back)
     {
         // The colosseum list last showed the other kind: the way back must name its own.
@@ -113,7 +148,7 @@ public class BattleStartTests
         PopupGeneral.popupGeneral!.ButtonAction();
         w.Pass(0.5f);
         Assert.Equal([back], ScenePrefab.sceneHistory);
-        if (questType is 3 or 5)
+        if (questType is 3 or 4 or 5)
             Assert.Equal(questType == 5 ? QuestAPISetting.QuestType.ranking : QuestAPISetting.QuestType.arena, Layout_SelectColosseum.questType);
     }
 }

@@ -1,3 +1,6 @@
+using Rokumen.Engine;
+using Rokumen.Game.Ui;
+
 namespace Rokumen.Game.Tests.Battle;
 
 public class BuffDebuffTests
@@ -35,5 +38,30 @@ public class BuffDebuffTests
             new() { buffDebuffType = 1, buffDebuffID = 3, amount = 0.5f },
         ];
         Assert.Equal(0.05f, BattleMath.SignedSum(records, 2), 0.0001f);
+    }
+
+    [Fact]
+    public void A_units_icons_stand_60_apart_each_with_the_picture_of_its_record() => Isolated.Run(typeof(BuffDebuffTests), nameof(Icons));
+
+    static void Icons()
+    {
+        var world = BattleFixture.NewWorld(1);
+        var row = new Node("Buffs");
+        world.Root.Add(row);
+        var manager = row.AddComponent<BuffDebuffManager>();
+        manager.SetImage(
+        [
+            new() { buffDebuffID = 3, buffDebuffType = 2 },
+            new() { buffDebuffID = 3, buffDebuffType = 1 },
+            new() { buffDebuffID = 8, buffDebuffType = 8 },
+            new() { buffDebuffID = 4, buffDebuffType = 2 },
+            new() { buffDebuffID = 4, buffDebuffType = 1 },
+            // a buff of type 9 names no icon: the template's own picture, never a lowering's
+            new() { buffDebuffID = 9, buffDebuffType = 1 },
+        ]);
+        var icons = row.Children;
+        Assert.Equal(new[] { 0f, 60, 120, 180, 240, 300 }, icons.Select(i => i.LocalPosition.X));
+        string[] pictures = ["buff-guard-up", "buff-attack-up", "buff-recovery", "buff-guard-down", "buff-attack-down", "crest"];
+        Assert.Equal(pictures.Select(p => Art.UiFolder + p), icons.Select(i => i.Find("image")!.GetComponent<Art>()!.Path));
     }
 }

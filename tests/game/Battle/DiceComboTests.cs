@@ -1,3 +1,5 @@
+using Rokumen.Engine;
+
 namespace Rokumen.Game.Tests.Battle;
 
 public class DiceComboTests
@@ -21,5 +23,25 @@ public class DiceComboTests
         var guard = DiceCombo.Check([4, 4, 4])!.ToAction()!;
         Assert.Equal((3, 4, 1, 2, 0.2f, true), (guard.type, guard.range, guard.turn, guard.target, guard.amount, guard.lastAttackFlag));
         Assert.Null(DiceCombo.None.ToAction());
+    }
+
+    [Fact]
+    public void The_row_counts_each_face_of_the_last_three_rolls_and_keeps_four_icons() => Isolated.Run(typeof(DiceComboTests), nameof(Row));
+
+    static void Row()
+    {
+        var world = BattleFixture.NewWorld(1);
+        var node = new Node("Combo");
+        var parent = new Node("Row");
+        node.Add(parent);
+        world.Root.Add(node);
+        var select = node.AddComponent<DiceSelectManager>();
+        select.parentTF = parent;
+        var calls = 0;
+        foreach (var face in new[] { 2, 2, 3, 3, 5 }) select.AddImage(face - 1, () => calls++);
+        world.Step(1 / 60f);
+        // The last three are 3, 3, 5: face 3 twice, face 5 once.
+        Assert.Equal(new[] { 0, 0, 2, 0, 1, 0 }, Enumerable.Range(1, 6).Select(f => select.cheackCount[f]));
+        Assert.Equal((3, 0.05f, 5, 4), (select.effectType, select.amountByDice, calls, parent.Children.Count(c => !c.IsDestroyed)));
     }
 }

@@ -1,4 +1,5 @@
 using Rokumen.Engine;
+using SkiaSharp;
 using static Rokumen.Game.Tests.Battle.BattleFixture;
 
 namespace Rokumen.Game.Tests.Battle;
@@ -8,10 +9,17 @@ public class ResultPanelTests
     [Fact]
     public void Result_shows_without_the_leader_picture_with_every_reward_captioned_in_order() => Isolated.Run(typeof(ResultPanelTests), nameof(Shows));
 
+    static SKImage Picture() => SKImage.FromBitmap(new SKBitmap(4, 4));
+
     static void Shows()
     {
         var world = NewWorld(1);
         var bm = Registered(world, [[Master(13, 1, 10, 10)]]);
+        // Each reward shows its own picture: the crystal icon, the character's battle picture, the item's icon.
+        var (crystal, slime, herb) = (Picture(), Picture(), Picture());
+        ResourceLoaderOrigin.itemDic[Popup_CompleteBattle.CrystalItemId] = crystal;
+        ResourceLoaderOrigin.itemDic[3] = herb;
+        ResourceLoaderOrigin.battlecharaDic[14] = slime;
         UserData.SetUserRank(5);
         CharaAPISetting.expByLevel[5] = new LvMasterData { lv = 5, all_experience = 100 };
         CharaAPISetting.expByLevel[6] = new LvMasterData { lv = 6, all_experience = 300 };
@@ -36,5 +44,10 @@ public class ResultPanelTests
         Assert.Equal(("120 ジェム", false, "EXP 50/200", "次のランクまで150"), (panel.goldText!.Text, panel.rankText!.Node.ActiveSelf, panel.expText!.Text, panel.nextRankText!.Text));
         Assert.Equal(0.25f, panel.guageImage!.Fraction, 0.001f);
         Assert.Equal(["初回ミッション\nクリア", "初回クリア", "スライム", "アイテム"], panel.rewards);
+        var cells = panel.parentTF!.Children.Select(c => c.GetComponent<ItemPanel>()!).ToList();
+        Assert.Equal([crystal, crystal, slime, herb], cells.Select(c => c.itemImage!.Image));
+        Assert.Equal([(true, "×5"), (true, "×10"), (false, ""), (false, "")], cells.Select(c => (c.amountText!.Node.ActiveSelf, c.amountText.Node.ActiveSelf ? c.amountText.Text : "")));
+        Assert.Equal(panel.rewards, cells.Select(c => c.textObject!.Text));
+        Assert.False(panel.objectBase!.ActiveSelf);
     }
 }
