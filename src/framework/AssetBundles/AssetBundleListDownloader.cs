@@ -79,7 +79,7 @@ public sealed class AssetBundleListDownloader
                 request.SetHeader(name, value);
         }
         request.Send();
-        var frames = AwaitDownload(request, request.Abort, () => timeoutSec != 0 && now() > deadline,
+        yield return AwaitDownload(request, request.Abort, () => timeoutSec != 0 && now() > deadline,
             () => failed(connectionId, 408, timeoutReason, new Dictionary<string, string>()),
             () =>
             {
@@ -90,8 +90,6 @@ public sealed class AssetBundleListDownloader
                 else
                     succeeded(connectionId, request.ResponseCode, request.ResponseHeaders, request.Text);
             });
-        foreach (var frame in frames)
-            yield return frame;
     }
 
     /// <summary>
@@ -99,7 +97,7 @@ public sealed class AssetBundleListDownloader
     /// <paramref name="ended"/>; past the deadline the request is aborted and <paramref name="timedOut"/> runs
     /// instead. A routine stopped meanwhile aborts its request.
     /// </summary>
-    internal static IEnumerable<object?> AwaitDownload(IWaitable request, Action abort, Func<bool> pastDeadline, Action timedOut, Action ended)
+    internal static IEnumerator AwaitDownload(IWaitable request, Action abort, Func<bool> pastDeadline, Action timedOut, Action ended)
     {
         try
         {

@@ -218,7 +218,7 @@ public sealed partial class AssetBundleLoader
                 request.SetHeader(name, value);
         }
         request.Send();
-        var frames = AssetBundleListDownloader.AwaitDownload(request, request.Abort, () => PastDeadline(limitTick),
+        yield return AssetBundleListDownloader.AwaitDownload(request, request.Abort, () => PastDeadline(limitTick),
             () => failed(connectionId, 408, "timeout to download bundle:" + bundleName, new Dictionary<string, string>()),
             () =>
             {
@@ -239,8 +239,6 @@ public sealed partial class AssetBundleLoader
                 else
                     succeeded(connectionId, code, headers, bundle);
             });
-        foreach (var frame in frames)
-            yield return frame;
     }
 
     public IEnumerator LoadOnMemoryAssetAsync<T>(string bundleName, string assetName, Action<string, T> loadSucceeded,
