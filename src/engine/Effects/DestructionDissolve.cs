@@ -17,8 +17,6 @@ public sealed class DestructionDissolve : ShaderLook
     /// <summary>Size of the noise's grain in stage units.</summary>
     public float Grain { get => grain; set { grain = value; SettingsChanged = true; } }
 
-    protected override bool IsInvisibleAt(float amount) => amount >= 1;
-
     protected override void SetUniforms(SKRuntimeEffectUniforms uniforms)
     {
         uniforms["edge"] = new SKColorF(edgeColor.Red / 255f, edgeColor.Green / 255f, edgeColor.Blue / 255f, 1);
@@ -27,14 +25,9 @@ public sealed class DestructionDissolve : ShaderLook
 
     protected override string Source => Shader;
 
-    const string Shader = """
-        uniform shader image;
-        uniform float amount;
-        uniform float2 origin;
-        uniform float2 size;
+    const string Shader = Inputs + """
         uniform half4 edge;
         uniform float grain;
-        """ + Noise + """
         half4 main(float2 p) {
             half4 c = image.eval(p);
             if (c.a <= 0.0 || amount <= 0.0) return c;

@@ -49,20 +49,10 @@ public sealed class LightningLook : Component, IPictureLook
             uniforms["intensity"] = Math.Clamp(Intensity, 0, 1);
         });
 
-    const string Shader = """
-        uniform shader image;
+    const string Shader = PictureShader.Inputs + PictureShader.Noise + """
         uniform float time;
-        uniform float2 origin;
-        uniform float2 size;
         uniform half4 glow;
         uniform float intensity;
-        float hash(float2 p) { return fract(sin(dot(p, float2(127.1, 311.7))) * 43758.5453); }
-        float noise(float2 p) {
-            float2 i = floor(p);
-            float2 f = fract(p);
-            f = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash(i), hash(i + float2(1, 0)), f.x), mix(hash(i + float2(0, 1)), hash(i + float2(1, 1)), f.x), f.y);
-        }
         half4 main(float2 p) {
             half4 c = image.eval(p);
             if (c.a < 0.02) return half4(0);

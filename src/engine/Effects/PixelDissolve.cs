@@ -13,19 +13,12 @@ public sealed class PixelDissolve : ShaderLook
     /// <summary>Side of a block in stage units.</summary>
     public float Block { get => block; set { block = value; SettingsChanged = true; } }
 
-    protected override bool IsInvisibleAt(float amount) => amount >= 1;
-
     protected override void SetUniforms(SKRuntimeEffectUniforms uniforms) => uniforms["block"] = block;
 
     protected override string Source => Shader;
 
-    const string Shader = """
-        uniform shader image;
-        uniform float amount;
-        uniform float2 origin;
-        uniform float2 size;
+    const string Shader = Inputs + """
         uniform float block;
-        """ + Noise + """
         half4 main(float2 p) {
             if (amount <= 0.0) return image.eval(p);
             float2 q = p - origin;

@@ -19,7 +19,7 @@ public abstract class ShaderLook : Component, IPictureLook
 
     public virtual int Order => 10;
 
-    /// <summary>The SkSL source; it gets <c>image</c> (the picture, mapped onto the destination), <c>amount</c>, <c>origin</c> and <c>size</c>.</summary>
+    /// <summary>The SkSL source; it starts with <see cref="Inputs"/>: <c>image</c> (the picture, mapped onto the destination), <c>amount</c>, <c>origin</c> and <c>size</c>.</summary>
     protected abstract string Source { get; }
 
     /// <summary>Writes the look's own uniforms.</summary>
@@ -45,8 +45,8 @@ public abstract class ShaderLook : Component, IPictureLook
         paint.Shader = null;
     }
 
-    /// <summary>True when nothing would be drawn at this amount, so drawing can be skipped.</summary>
-    protected abstract bool IsInvisibleAt(float amount);
+    /// <summary>True when nothing would be drawn at this amount, so drawing can be skipped; a look has taken the whole picture at 1.</summary>
+    protected virtual bool IsInvisibleAt(float amount) => amount >= 1;
 
     void Rebuild(SKImage image, SKRect source, SKRect destination, float amount)
     {
@@ -76,15 +76,9 @@ public abstract class ShaderLook : Component, IPictureLook
         shader = null;
     }
 
-    /// <summary>Noise helpers shared by the looks' shaders.</summary>
-    protected const string Noise = """
-        float hash(float2 p) { return fract(sin(dot(p, float2(127.1, 311.7))) * 43758.5453); }
-        float noise(float2 p) {
-            float2 i = floor(p);
-            float2 f = fract(p);
-            f = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash(i), hash(i + float2(1, 0)), f.x), mix(hash(i + float2(0, 1)), hash(i + float2(1, 1)), f.x), f.y);
-        }
-        float fbm(float2 p) { return noise(p) * 0.5 + noise(p * 2.03 + 17.0) * 0.3 + noise(p * 4.11 + 41.0) * 0.2; }
-        """;
+    /// <summary>The inputs every look's shader gets: the picture, <c>amount</c>, <c>origin</c> and <c>size</c>; then the noise helpers.</summary>
+    protected const string Inputs = PictureShader.Inputs + """
+        uniform float amount;
+
+        """ + PictureShader.Noise;
 }

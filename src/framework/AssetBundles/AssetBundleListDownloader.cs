@@ -1,5 +1,6 @@
 using System.Collections;
 using OmbrelFramework.Settings.AssetBundles;
+using Rokumen.Engine;
 using Rokumen.Engine.Net;
 
 namespace OmbrelFramework.AssetBundles;
@@ -78,29 +79,44 @@ public sealed class AssetBundleListDownloader
                 request.SetHeader(name, value);
         }
         request.Send();
+        yield return AwaitDownload(request, request.Abort, () => timeoutSec != 0 && now() > deadline,
+            () => failed(connectionId, 408, timeoutReason, new Dictionary<string, string>()),
+            () =>
+            {
+                if (request.Error is { } error)
+                    failed(connectionId, request.ResponseCode, error, request.ResponseHeaders);
+                else if (request.ResponseCode is < 200 or > 299)
+                    failed(connectionId, request.ResponseCode, codeReason, request.ResponseHeaders);
+                else
+                    succeeded(connectionId, request.ResponseCode, request.ResponseHeaders, request.Text);
+            });
+    }
+
+    /// <summary>
+    /// The wait every bundle-server download shares: one frame at a time until the sent request ends, then
+    /// <paramref name="ended"/>; past the deadline the request is aborted and <paramref name="timedOut"/> runs
+    /// instead. A routine stopped meanwhile aborts its request.
+    /// </summary>
+    internal static IEnumerator AwaitDownload(IWaitable request, Action abort, Func<bool> pastDeadline, Action timedOut, Action ended)
+    {
         try
         {
             while (!request.IsDone)
             {
                 yield return null;
-                if (timeoutSec != 0 && now() > deadline && !request.IsDone)
+                if (pastDeadline() && !request.IsDone)
                 {
-                    request.Abort();
-                    failed(connectionId, 408, timeoutReason, new Dictionary<string, string>());
+                    abort();
+                    timedOut();
                     yield break;
                 }
             }
-            if (request.Error is { } error)
-                failed(connectionId, request.ResponseCode, error, request.ResponseHeaders);
-            else if (request.ResponseCode is < 200 or > 299)
-                failed(connectionId, request.ResponseCode, codeReason, request.ResponseHeaders);
-            else
-                succeeded(connectionId, request.ResponseCode, request.ResponseHeaders, request.Text);
+            ended();
         }
         finally
         {
             if (!request.IsDone)
-                request.Abort();
+                abort();
         }
     }
 }

@@ -218,45 +218,27 @@ public sealed partial class AssetBundleLoader
                 request.SetHeader(name, value);
         }
         request.Send();
-        try
-        {
-            while (!request.IsDone)
+        yield return AssetBundleListDownloader.AwaitDownload(request, request.Abort, () => PastDeadline(limitTick),
+            () => failed(connectionId, 408, "timeout to download bundle:" + bundleName, new Dictionary<string, string>()),
+            () =>
             {
-                yield return null;
-                if (PastDeadline(limitTick) && !request.IsDone)
+                if (request.Error is { } error)
                 {
-                    request.Abort();
-                    failed(connectionId, 408, "timeout to download bundle:" + bundleName, new Dictionary<string, string>());
-                    yield break;
+                    failed(connectionId, request.ResponseCode, error, request.ResponseHeaders);
+                    return;
                 }
-            }
-            if (request.Error is { } error)
-            {
-                failed(connectionId, request.ResponseCode, error, request.ResponseHeaders);
-                yield break;
-            }
-            var code = alreadyCached ? 200 : request.ResponseCode;
-            var headers = alreadyCached ? new Dictionary<string, string>() : request.ResponseHeaders;
-            if (code is < 200 or > 299)
-            {
-                failed(connectionId, code, "failed to load assetBundle. downloaded bundle:" + bundleName + " was not downloaded.", headers);
-                yield break;
-            }
-            if (request.Bundle is not { } bundle)
-            {
-                failed(connectionId, CODE_CRC_MISMATCHED, "failed to load assetBundle. downloaded bundle:" + bundleName + ", requested crc was not matched.", headers);
-                yield break;
-            }
-            // The request has stored the bundle before it is done, so the bundle in hand is the cached one. A
-            // cache cleared meanwhile (a returning player's start clears it while the title still loads) must not
-            // hold this load, and every later load of the same bundle behind it, for ever.
-            succeeded(connectionId, code, headers, bundle);
-        }
-        finally
-        {
-            if (!request.IsDone)
-                request.Abort();
-        }
+                var code = alreadyCached ? 200 : request.ResponseCode;
+                var headers = alreadyCached ? new Dictionary<string, string>() : request.ResponseHeaders;
+                // A bundle in hand has been stored by the request before it was done, so it is the cached one. A cache
+                // cleared meanwhile (a returning player's start clears it while the title still loads) must not hold
+                // this load, and every later load of the same bundle behind it, for ever.
+                if (code is < 200 or > 299)
+                    failed(connectionId, code, "failed to load assetBundle. downloaded bundle:" + bundleName + " was not downloaded.", headers);
+                else if (request.Bundle is not { } bundle)
+                    failed(connectionId, CODE_CRC_MISMATCHED, "failed to load assetBundle. downloaded bundle:" + bundleName + ", requested crc was not matched.", headers);
+                else
+                    succeeded(connectionId, code, headers, bundle);
+            });
     }
 
     public IEnumerator LoadOnMemoryAssetAsync<T>(string bundleName, string assetName, Action<string, T> loadSucceeded,

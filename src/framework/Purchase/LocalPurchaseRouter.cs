@@ -117,15 +117,15 @@ public sealed class LocalPurchaseRouter : IStoreListener
     public void OnInitializeFailed(InitializationFailure reason)
     {
         routerState = RouterState.FailedToLoadStore;
-        (PurchaseError Error, string Text)? report = reason switch
+        PurchaseError? error = reason switch
         {
-            InitializationFailure.PurchasingUnavailable => (PurchaseError.Store_Initialize_PurchasingUnavailable, "In-App Purchases disabled in device settings."),
-            InitializationFailure.NoProductsAvailable => (PurchaseError.Store_Initialize_NoProductsAvailable, "No products available for purchase."),
-            InitializationFailure.AppNotKnown => (PurchaseError.Store_Initialize_AppNowKnown, "The store reported the app as unknown."),
+            InitializationFailure.PurchasingUnavailable => PurchaseError.Store_Initialize_PurchasingUnavailable,
+            InitializationFailure.NoProductsAvailable => PurchaseError.Store_Initialize_NoProductsAvailable,
+            InitializationFailure.AppNotKnown => PurchaseError.Store_Initialize_AppNowKnown,
             _ => null,
         };
-        if (report is { } r)
-            failedToReady?.Invoke(r.Error, r.Text);
+        if (error is { } e)
+            failedToReady?.Invoke(e, StoreFailureText.Of(reason)!);
     }
 
     public void PurchaseAsync(string purchaseId, string productId, Action<string>? purchaseSucceeded, Action<string, PurchaseError, string>? purchaseFailed)
@@ -188,18 +188,8 @@ public sealed class LocalPurchaseRouter : IStoreListener
     {
         if (callbacks.p is null || product.TransactionId != callbacks.p.TransactionId)
             return;
-        var (error, text) = reason switch
-        {
-            PurchaseFailure.PurchasingUnavailable => (PurchaseError.Store_Purchase_PurchasingUnavailable, "The system purchasing feature is unavailable."),
-            PurchaseFailure.ExistingPurchasePending => (PurchaseError.Store_Purchase_ExistingPurchasePending, "A purchase was already in progress when a new purchase was requested."),
-            PurchaseFailure.ProductUnavailable => (PurchaseError.Store_Purchase_ProductUnavailable, "The product is not available to purchase on the store."),
-            PurchaseFailure.SignatureInvalid => (PurchaseError.Store_Purchase_SignatureInvalid, "Signature validation of the purchase's receipt failed."),
-            PurchaseFailure.UserCancelled => (PurchaseError.Store_Purchase_UserCancelled, "The user opted to cancel rather than proceed with the purchase."),
-            PurchaseFailure.PaymentDeclined => (PurchaseError.Store_Purchase_PaymentDeclined, "There was a problem with the payment."),
-            PurchaseFailure.DuplicateTransaction => (PurchaseError.Store_Purchase_DuplicateTransaction, "A duplicate transaction error when the transaction has already been completed successfully."),
-            PurchaseFailure.Unknown => (PurchaseError.Store_Purchase_Unknown, "A catch-all for unrecognized purchase problems."),
-            _ => (PurchaseError.Store_Purchase_Unknown, ""),
-        };
+        var error = StoreFailureText.IsNamed(reason) ? PurchaseError.Store_Purchase_PurchasingUnavailable + (int)reason : PurchaseError.Store_Purchase_Unknown;
+        var text = StoreFailureText.Of(reason);
         if (routerState == RouterState.Purchasing)
         {
             callbacks.purchaseFailed?.Invoke(error, text);

@@ -6,11 +6,7 @@ namespace Rokumen.Game;
 /// <summary>The character service's changes: level-up, parties, leader, lent character and equipment.</summary>
 public partial class CharaAPISetting
 {
-    // A party save that waits for the one in flight; a newer edit replaces it, so the server always ends on the last edit.
-    static string[]? queuedTeams;
-    static readonly List<Action> queuedActions = [];
-    static Action? queuedRefused;
-    static bool saving;
+    static readonly PartySaves partySaves = new();
 
     /// <summary>Raises a character by <paramref name="upLv"/> levels; the server gets the new level itself.</summary>
     public static void LvupRealChara(RealCharaData realCharaData, int upLv, Action action, Action? refused = null) =>
@@ -33,45 +29,73 @@ public partial class CharaAPISetting
 
     /// <summary>
     /// Saves all three parties as they stand now. Saves go one at a time; edits made while one is on its way
-    /// are sent after it as one save of the latest state, whose success calls back every waiting caller.
+    /// are sent after it as one save of the latest state. Every caller is answered once, by the save that ends
+    /// the run: its success calls back every waiting caller, its refusal every waiting caller's refusal.
     /// </summary>
     public static void SaveRealCharaData(Dictionary<int, Dictionary<int, RealCharaData?>> replaySavePartyCharaDataList, Action action, Action? refused = null)
     {
         string[] teams = [TeamText(replaySavePartyCharaDataList[0]), TeamText(replaySavePartyCharaDataList[1]), TeamText(replaySavePartyCharaDataList[2])];
-        if (saving)
-        {
-            queuedTeams = teams;
-            queuedActions.Add(action);
-            queuedRefused = refused;
-            return;
-        }
+        if (partySaves.Wait(teams, action, refused)) return;
         if (charaAPISetting is not { IsAlive: true }) Debug.LogError(nameof(CharaAPISetting) + " is not running");
-        else Run(SaveTeams(teams, [action], refused));
+        else Run(partySaves.Send(teams, action, refused));
     }
 
-    static IEnumerator SaveTeams(string[] teams, List<Action> actions, Action? refused)
+    /// <summary>
+    /// The party saves: one on its way at a time, the latest edit waiting behind it, and the callers that the
+    /// save ending the run will answer.
+    /// </summary>
+    sealed class PartySaves
     {
-        saving = true;
-        while (true)
+        string[]? waitingTeams;
+        readonly List<(Action done, Action? refused)> callers = [];
+        bool sending;
+
+        /// <summary>Keeps the edit for after the save on its way; false when none is, and the caller sends it.</summary>
+        public bool Wait(string[] teams, Action done, Action? refused)
         {
-            var request = GameRequest.Post("regist_team").AsPlayer()
-                .Field("team1", teams[0]).Field("team2", teams[1]).Field("team3", teams[2])
-                .Changes(refused);
-            yield return request.Send(_ => { });
-            var ok = request.Outcome == RequestOutcome.Done;
-            if (queuedTeams is null)
+            if (!sending) return false;
+            waitingTeams = teams;
+            callers.Add((done, refused));
+            return true;
+        }
+
+        public IEnumerator Send(string[] teams, Action done, Action? refused)
+        {
+            sending = true;
+            callers.Add((done, refused));
+            try
             {
-                saving = false;
-                if (ok) foreach (var a in actions) a();
-                yield break;
+                while (true)
+                {
+                    var request = GameRequest.Post("regist_team").AsPlayer()
+                        .Field("team1", teams[0]).Field("team2", teams[1]).Field("team3", teams[2])
+                        .Changes();
+                    yield return request.Send(_ => { });
+                    // A newer edit waits: the callers of this save are answered by the save that carries its successor.
+                    if (waitingTeams is { } next)
+                    {
+                        teams = next;
+                        waitingTeams = null;
+                        continue;
+                    }
+                    List<(Action done, Action? refused)> answered = [.. callers];
+                    callers.Clear();
+                    sending = false;
+                    if (request.Outcome == RequestOutcome.Done) foreach (var c in answered) c.done();
+                    else if (request.Outcome == RequestOutcome.Refused) foreach (var c in answered) c.refused?.Invoke();
+                    yield break;
+                }
             }
-            // A newer edit waits: the callers of this save are answered by the save that carries their edit's successor.
-            teams = queuedTeams;
-            queuedTeams = null;
-            refused = queuedRefused;
-            queuedRefused = null;
-            actions = [.. actions, .. queuedActions];
-            queuedActions.Clear();
+            finally
+            {
+                // A stopped service (the scene is gone) leaves nobody waiting behind a save that will never end.
+                if (sending)
+                {
+                    sending = false;
+                    waitingTeams = null;
+                    callers.Clear();
+                }
+            }
         }
     }
 

@@ -183,40 +183,18 @@ public partial class CharaAPISetting : ScenePrefab
     }
 
     /// <summary>Loads the level table; this load goes on even when the reply check asks to stop.</summary>
-    public static void GetExMaster(Action action) => Run(LevelMaster(action));
-
-    static IEnumerator LevelMaster(Action action)
-    {
-        var url = m_urlBase + "get_lv_master_list";
-        var request = Engine.Net.HttpRequest.PostForm(url, [new("user_id", FloatText.Of(UserData.GetUserID())), new("duid", UserData.GetUserUUID())]);
-        request.Send();
-        yield return request;
-        var error = GameRequest.Failure(request);
-        CheackResponse(error, request.Text, "get_lv_master_list", logReply: true);
-        if (error is not null)
-        {
-            Debug.LogError(error);
-            APIERROR();
-            yield break;
-        }
-        if (JsonData.TryParse(request.Text) is not { IsObject: true } reply) yield break;
-        try
+    public static void GetExMaster(Action action) =>
+        Run(GameRequest.Post("get_lv_master_list").AsPlayer().EvenWhenStopped().Send(data =>
         {
             var table = new Dictionary<int, LvMasterData>();
-            foreach (var e in reply["data"].Items)
+            foreach (var e in data.Items)
             {
                 var row = new LvMasterData { lv = e["lv"].AsInt(), next_experience = e["next_experience"].AsInt(), all_experience = e["all_experience"].AsInt() };
                 table[row.lv] = row;
             }
             expByLevel = table;
-        }
-        catch (JsonShapeException e)
-        {
-            Debug.LogWarning("get_lv_master_list: " + e.Message);
-            yield break;
-        }
-        action();
-    }
+            action();
+        }));
 
     /// <summary>Loads the player's leaders.</summary>
     public static void GetLeaderAllLeaderCharacter(Action action) =>

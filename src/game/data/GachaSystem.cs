@@ -1,6 +1,5 @@
 using System.Collections;
 using Rokumen.Engine;
-using Rokumen.Engine.Net;
 
 namespace Rokumen.Game;
 
@@ -35,31 +34,13 @@ public sealed class GachaSystem : ScenePrefab
     {
         pushFlag = true;
         AddPopup("Popup_AlphaLoding");
-        var request = HttpRequest.PostForm(m_urlBase + "put_character",
-        [
-            new("user_id", UserData.GetUserID().ToString(System.Globalization.CultureInfo.InvariantCulture)),
-            new("character_id", GrantedCharacterId.ToString(System.Globalization.CultureInfo.InvariantCulture)),
-        ]).Send();
-        try
-        {
-            yield return request;
-        }
-        finally
-        {
-            if (!request.IsDone) request.Abort();
-        }
-        var check = CheackResponse(request, "put_character");
-        if (check is { stopFlg: true }) yield break;
-        if (GameRequest.Failure(request) is not null)
-        {
-            Debug.Log("取得に失敗しました");
-            AddPopup("NotConnectBack");
-            yield break;
-        }
-        if (check is null) yield break;
-        _ = JsonData.TryParse(request.Text);
-        Debug.Log(UserData.GetUserID() + "   " + count);
-        AlphaLoding.Close();
-        pushFlag = false;
+        return GameRequest.Post("put_character").AsUser().Field("character_id", GrantedCharacterId)
+            .WhenUnreachable(static () => AddPopup("NotConnectBack"))
+            .Send((_, _) =>
+            {
+                Debug.Log(UserData.GetUserID() + "   " + count);
+                AlphaLoding.Close();
+                pushFlag = false;
+            });
     }
 }

@@ -18,10 +18,10 @@ public sealed class RealActionData
     public int effectId;
 
     /// <summary>Acting or target enemy unit of this use (battle).</summary>
-    public object? userEnemyUnit;
+    public EnemyUnit? userEnemyUnit;
 
     /// <summary>Acting or target party unit of this use (battle).</summary>
-    public object? useTeamUnit;
+    public TeamCharacterUnit? useTeamUnit;
 
     /// <summary>A shallow copy of all fifteen fields.</summary>
     public static RealActionData GetNewRealActionData(RealActionData realActionData) => new()

@@ -22,35 +22,39 @@ public partial class ScenePrefab
 
     public static bool KaizoudoCheack(float width, float height) => Ratio == width / height;
 
-    /// <summary>Fits a screen's central object to the display's shape.</summary>
-    public bool iphoneXAjust(Node centerGO, float ajust) => Fit(centerGO, ajust, log: false);
+    /// <summary>Fits a screen's central object to the display's shape, kept clear of the header and the footer.</summary>
+    public bool iphoneXAjust(Node centerGO, float ajust) => Fit(centerGO, ajust, betweenBars: true, log: false);
 
     /// <summary>
     /// A screen's centre never shrinks less than it must to stay between the header and the footer: on a display
     /// that shows less height than the stage the bars come closer together than the fixed factor allows for.
     /// </summary>
-    static float ClearOfBars(float factor, bool popup) => popup ? factor : MathF.Min(factor, Ui.ScreenEdge.BetweenBarsScale(W.View));
+    static float ClearOfBars(float factor) => MathF.Min(factor, Ui.ScreenEdge.BetweenBarsScale(W.View));
 
     /// <summary>The same fitting for the story viewer's content.</summary>
-    public bool iphoneXAjust_2(Node centerGO, float ajust) => Fit(centerGO, ajust, log: false);
+    public bool iphoneXAjust_2(Node centerGO, float ajust) => Fit(centerGO, ajust, betweenBars: true, log: false);
 
-    /// <summary>The popup variant of <see cref="iphoneXAjust"/>, which also logs.</summary>
-    public static bool _iphoneXAjust(Node centerGO, float ajust) => Fit(centerGO, ajust, log: true);
+    /// <summary>
+    /// The popup variant of <see cref="iphoneXAjust"/>: a popup stands over the bars, so only the factor counts;
+    /// it also logs what it found.
+    /// </summary>
+    public static bool _iphoneXAjust(Node centerGO, float ajust) => Fit(centerGO, ajust, betweenBars: false, log: true);
 
-    static bool Fit(Node centerGO, float ajust, bool log)
+    static bool Fit(Node centerGO, float ajust, bool betweenBars, bool log)
     {
         var flag = iphoneXFlag();
         if (log) Debug.Log("iphoneXFlag:" + flag);
         if (flag)
         {
-            var fit = ClearOfBars(ajust, log);
+            var fit = betweenBars ? ClearOfBars(ajust) : ajust;
             ajustValue = fit;
             centerGO.LocalScale *= new System.Numerics.Vector3(fit, fit, 1);
             return true;
         }
         if (KaizoudoCheackHirirsu(4, 3) || KaizoudoCheackHirirsu(16, 9)) return false;
         var rate = 1080f / W.View.PixelHeight;
-        var factor = ClearOfBars(ajust == 0.7f && rate != 1f ? rate : ajust, log);
+        var shaped = ajust == 0.7f && rate != 1f ? rate : ajust;
+        var factor = betweenBars ? ClearOfBars(shaped) : shaped;
         if (log) Debug.Log("screenRate:" + rate);
         ajustValue = factor;
         centerGO.LocalScale *= new System.Numerics.Vector3(factor, factor, 1);

@@ -19,7 +19,9 @@ public sealed class GameRequest
     bool changes;
     bool secret;
     bool goOnWithoutAccount;
+    bool goOnWhenStopped;
     Action? refused;
+    Action? unreachable;
 
     /// <summary>How the request ended; read after the routine has run.</summary>
     public RequestOutcome Outcome { get; private set; } = RequestOutcome.Pending;
@@ -79,6 +81,23 @@ public sealed class GameRequest
         return this;
     }
 
+    /// <summary>
+    /// Reads the reply whatever the reply check says, a stop or no result: a table every screen needs is kept even
+    /// from a reply that stops the requests around it. A failure on the way still ends the request.
+    /// </summary>
+    public GameRequest EvenWhenStopped()
+    {
+        goOnWhenStopped = true;
+        return this;
+    }
+
+    /// <summary>A failure on the way also runs <paramref name="onUnreachable"/>, after the top-priority error.</summary>
+    public GameRequest WhenUnreachable(Action onUnreachable)
+    {
+        unreachable = onUnreachable;
+        return this;
+    }
+
     /// <summary>Sends the request and hands the reply's "data" to <paramref name="onData"/>.</summary>
     public IEnumerator Send(Action<JsonData> onData) => Send((reply, _) => onData(reply["data"]));
 
@@ -101,8 +120,8 @@ public sealed class GameRequest
         var error = Failure(request);
         var check = ScenePrefab.CheackResponse(error, request.Text, apiName, logReply: !secret);
         Outcome = error is null ? RequestOutcome.Stopped : RequestOutcome.TransportError;
-        if (check is null && !goOnWithoutAccount) yield break;
-        if (check is { stopFlg: true })
+        if (check is null && !goOnWithoutAccount && !goOnWhenStopped) yield break;
+        if (check is { stopFlg: true } && !goOnWhenStopped)
         {
             Outcome = RequestOutcome.Stopped;
             yield break;
@@ -111,6 +130,7 @@ public sealed class GameRequest
         {
             ScenePrefab.APIERROR();
             Debug.LogError("error " + apiName + ": " + error);
+            unreachable?.Invoke();
             yield break;
         }
         if (changes && check is not null && (check.maintenance_mode != 0 || ScenePrefab.errorCodes.Contains(check.errorCode)))

@@ -64,7 +64,8 @@ public partial class AlphaLoding : ScenePrefab
     public Picture? charaImage;
     public Node? frameObject;
     public List<Node> valueGOs = [];
-    public Entity_LodingInfoSetting lodingInfoSetting = Entity_LodingInfoSetting.Load();
+    /// <summary>The tips; without the table the overlay shows a comic.</summary>
+    public Entity_LodingInfoSetting? lodingInfoSetting = Entity_LodingInfoSetting.Load();
 
     protected override void OnEnable()
     {
@@ -88,7 +89,7 @@ public partial class AlphaLoding : ScenePrefab
         {
             var imageID = random.Next(0, 4);
             charaImage?.Node.SetActive(false);
-            var rows = lodingInfoSetting.param;
+            var rows = lodingInfoSetting?.param ?? [];
             if (imageID is 1 or 2 && rows.Where(r => r.infoID == imageID).ToList() is { Count: > 0 } tips && valueGOs.Count > 1)
             {
                 valueGOs[1].SetActive(true);

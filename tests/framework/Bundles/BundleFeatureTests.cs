@@ -89,6 +89,22 @@ public sealed class BundleFeatureTests : IDisposable
         Assert.Equal(AssetBundlesFeatureState.None, Ombrel.Debug_AssetBundle_FeatureState());
     }
 
+    [Fact]
+    public void A_list_that_does_not_come_in_time_fails_with_a_time_out()
+    {
+        site.PublishDefaults("item");
+        var path = BundleSite.ListPath("item", "1.0.0");
+        rig.Server.Stall(path);
+        rig.Start();
+        (ListDownloadError, string)? failure = null;
+        Ombrel.AssetBundle_DownloadAssetBundleListsIfNeed(_ => { }, (e, reason, _) => failure = (e, reason), 10);
+        rig.StepUntil(() => rig.Server.Requests.Any(r => r.Path == path));
+        rig.StepUntil(() => failure is not null, seconds: 1);
+        Assert.Equal(ListDownloadError.FailedToDownload, failure!.Value.Item1);
+        Assert.StartsWith("code:408 reason:timeout to download assetBundleList:", failure.Value.Item2);
+        Assert.EndsWith(path, failure.Value.Item2);
+    }
+
     [Theory]
     [InlineData("not json at all")]
     [InlineData("{\"target\":\"Android\"}")]

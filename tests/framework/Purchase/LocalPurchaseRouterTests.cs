@@ -53,6 +53,37 @@ public sealed class LocalPurchaseRouterTests : IDisposable
         ], failures);
     }
 
+    /// <summary>A store dialog the player never answers: the purchase stays under way.</summary>
+    sealed class UnansweredDialog : IPurchaseDialog
+    {
+        public void Ask(PurchaseQuestion question, Action<bool> answer)
+        {
+        }
+    }
+
+    [Theory]
+    [InlineData(PurchaseFailure.PurchasingUnavailable, LocalPurchaseRouter.PurchaseError.Store_Purchase_PurchasingUnavailable, "The system purchasing feature is unavailable.")]
+    [InlineData(PurchaseFailure.PaymentDeclined, LocalPurchaseRouter.PurchaseError.Store_Purchase_PaymentDeclined, "There was a problem with the payment.")]
+    [InlineData(PurchaseFailure.Unknown, LocalPurchaseRouter.PurchaseError.Store_Purchase_Unknown, "A catch-all for unrecognized purchase problems.")]
+    [InlineData((PurchaseFailure)99, LocalPurchaseRouter.PurchaseError.Store_Purchase_Unknown, "")]
+    public void A_store_failure_during_a_purchase_reports_its_own_error_and_text(PurchaseFailure reason, LocalPurchaseRouter.PurchaseError error, string text)
+    {
+        var holder = new Holder();
+        store.Initialize(new StoreConfiguration().AddProduct("gem", ProductKind.Consumable), holder);
+        var waiting = world.AddSystem(new SimulatedStore(Path.Combine(folder, "unanswered"), new UnansweredDialog()));
+        var ready = false;
+        var router = new LocalPurchaseRouter(Products, () => ready = true, (_, _) => { }, null, waiting, () => true, _ => { });
+        for (var i = 0; i < 5 && !(ready && holder.Controller is not null); i++)
+            world.Step(1 / 60f);
+        var failures = new List<(LocalPurchaseRouter.PurchaseError, string)>();
+        router.PurchaseAsync("p1", "gem", _ => { }, (_, e, r) => failures.Add((e, r)));
+        world.Step(1 / 60f);
+
+        router.OnPurchaseFailed(holder.Controller!.WithId("gem")!, reason);
+        Assert.Equal([(error, text)], failures);
+        Assert.Equal(LocalPurchaseRouter.RouterState.PurchaseReady, router.State());
+    }
+
     sealed class Holder : IStoreListener
     {
         public IStoreController? Controller;

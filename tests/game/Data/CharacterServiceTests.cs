@@ -58,6 +58,46 @@ public class CharacterServiceTests
     }
 
     [Fact]
+    public void A_refused_party_save_answers_every_caller_that_waited_for_it() => Isolated.Run(typeof(CharacterServiceTests), nameof(RefusedSaves));
+
+    static void RefusedSaves()
+    {
+        using var server = new FakeServer();
+        var w = new ServiceWorld(server);
+        server.Reply("regist_team", ServiceWorld.Refused(201));
+        var parties = new Dictionary<int, Dictionary<int, RealCharaData?>>();
+        for (var p = 0; p < 3; p++) parties[p] = Enumerable.Range(1, 5).ToDictionary(s => s, _ => (RealCharaData?)null);
+        var refused = new int[3];
+        var done = 0;
+        foreach (var caller in new[] { 0, 1, 2 })
+        {
+            parties[0][1] = new RealCharaData { charaIdNumber = caller + 1 };
+            CharaAPISetting.SaveRealCharaData(parties, () => done++, () => refused[caller]++);
+        }
+        w.StepUntil(() => refused.Sum() == 3 && w.World.Routines.Count == 0);
+        Assert.Equal([1, 1, 1], refused);
+        Assert.Equal(0, done);
+
+        // The queue is free again: the next save is sent at once and answered.
+        server.Reply("regist_team", ServiceWorld.Reply("[]"));
+        Assert.True(w.Call(next => CharaAPISetting.SaveRealCharaData(parties, next)));
+    }
+
+    [Fact]
+    public void The_level_table_is_kept_from_a_reply_that_stops_other_requests() => Isolated.Run(typeof(CharacterServiceTests), nameof(LevelsDespiteStop));
+
+    static void LevelsDespiteStop()
+    {
+        using var server = new FakeServer();
+        var w = new ServiceWorld(server);
+        // Another app version: the reply check asks every request to stop and offers the update.
+        server.Reply("get_lv_master_list", ServiceWorld.Reply("[{\"lv\":2,\"next_experience\":30,\"all_experience\":10}]").Replace("2.0.0", "2.0.1", StringComparison.Ordinal));
+        Assert.True(w.Call(CharaAPISetting.GetExMaster));
+        Assert.Equal(30, CharaAPISetting.expByLevel[2].next_experience);
+        Assert.Contains(w.Log.Lines, l => l.Message == "version up");
+    }
+
+    [Fact]
     public void Changes_send_their_fields_and_a_refused_one_stores_nothing() => Isolated.Run(typeof(CharacterServiceTests), nameof(Changes));
 
     static void Changes()

@@ -28,7 +28,7 @@ public sealed class GameReadsContentTests(BuiltContent built)
         Assert.Equal((101, 0, 1, 120, 120, 3, 3, 0), (drops.No, drops.chara, drops.gold, drops.goldMin, drops.goldMax, drops.materilal, drops.materialB, drops.materialS));
         Assert.Null(DropItemsSetting.GetRealDropItemData(1));
         Assert.Equal(81, ExTable.Load()?.param.Count);
-        Assert.Equal([1, 2, 3], Entity_LodingInfoSetting.Load().param.Select(p => p.infoID).Distinct().Order());
+        Assert.Equal([1, 2, 3], Entity_LodingInfoSetting.Load()!.param.Select(p => p.infoID).Distinct().Order());
     }
 
     [Fact]
