@@ -76,6 +76,8 @@ public partial class Popup_PartySelect
             p.friendDetail.At(450, -285),
             UI.Button("もどる", Binding.To(p.Close), 180).Named("Close").At(-800, 420),
             UI.PrimaryButton("出撃", Binding.To(p.BattleStart), 240).Named("Start").At(780, 116));
+        // Shown a little smaller than the stage, so that the panel stands clear of the dimmed bars all round.
+        p.baseTF.LocalScale = new Vector3(0.9f, 0.9f, 1);
         return new Node("PartySelect").With(p).Add(UI.Modal(p.baseTF));
     }
 
