@@ -211,6 +211,7 @@ sleep 1
 #shot confirm-power-up
 tap "強化する"
 wait LvUp 10
+sleep 0.4
 #shot level-up
 gone LvUp 10
 tap "キャラ設定"
@@ -306,6 +307,7 @@ enter SelectColosseum 30
 tap "最高記録"
 sleep 1
 #shot colosseum-records
+tap "閉じる"
 tap Back
 enter SelectQuest 30
 tap TransScene(5)

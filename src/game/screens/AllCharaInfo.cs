@@ -29,9 +29,9 @@ public sealed class AllCharaInfo : ScenePrefab
         for (var i = 0; i < n; i++)
         {
             var c = charaList[i];
-            var column = new Node("Column" + i).At((i - (n - 1) / 2f) * 330, 0);
-            var portrait = UiKit.Portrait("", c.charaTypeId, 140, 140).Named("charaImage").At(0, 240);
-            column.Add(UiKit.Box(BoxStyle.Well, 320, 720).At(0, -20), portrait);
+            var column = new Node("Column" + i).At((i - (n - 1) / 2f) * 320, 0);
+            var portrait = UiKit.Portrait("", c.charaTypeId, 130, 130).Named("charaImage").At(0, 225);
+            column.Add(UiKit.Box(BoxStyle.Well, 310, 650).At(0, -25), portrait);
             BattleTemplate.ShowCharacter(portrait.Find("Clip/Face"), c.charaIdNumber);
             var master = c.realCharaMasterData;
             var table = UserData.GetCharacterSkillSetList(c.charaIdNumber);
@@ -44,8 +44,8 @@ public sealed class AllCharaInfo : ScenePrefab
                 action ??= master?.realActionDataDic.GetValueOrDefault(1);
                 var text = action is null ? "" : CharaAPISetting.GetExplane(action, true);
                 rows.Add(text);
-                var y = 130 - 74 * (face - 1);
-                if (i == 0) column.Add((face == 7 ? UiKit.Text("SKILL", Theme.TitleText) : UiKit.Die(face, 44)).At(-250, y));
+                var y = 125 - 69 * (face - 1);
+                if (i == 0) column.Add((face == 7 ? UiKit.Text("SKILL", Theme.TitleText) : UiKit.Die(face, 44)).At(-235, y));
                 column.Add(UiKit.Text(text, Theme.BodyText).At(0, y));
             }
             columns?.Add(column);
@@ -58,9 +58,10 @@ public sealed class AllCharaInfo : ScenePrefab
     {
         var node = new Node("Popup_AllCharaInfo");
         var p = node.AddComponent<AllCharaInfo>();
-        var title = UiKit.Text("", Theme.HeadingText).At(0, 430);
-        var cols = new Node("Columns").At(60, -10);
-        node.Add(UiKit.Modal(UiKit.Panel(1840, 1000), title, cols, UiKit.Button("閉じる", Binding.To(p.Close)).At(0, -460)));
+        // The panel stands clear of the battle's bars, which its cover dims.
+        var title = UiKit.Text("", Theme.HeadingText).At(0, 392);
+        var cols = new Node("Columns").At(55, -10);
+        node.Add(UiKit.Modal(UiKit.Panel(1760, 900), title, cols, UiKit.Button("閉じる", Binding.To(p.Close)).At(0, -405)));
         p.questName = title.GetComponent<Label>();
         p.columns = cols;
         return node;

@@ -14,7 +14,7 @@ public partial class Popup_PriorityError
         var p = new Popup_PriorityError { valueText = ShellUi.Message(Theme.ButtonText, 800) };
         return new Node("PriorityError").With(p).Add(UI.Modal(
             UI.Popup("エラー", 920, 480,
-                UI.Icon("crest", 64).At(0, 150),
+                UI.Icon("alert", 84).At(0, 150),
                 ShellUi.MessageNode(p.valueText).At(0, 20),
                 UI.PrimaryButton("OK", Binding.To(p.PushEvent)).At(0, -160)))
             .At(0, 0, Depth));

@@ -9,6 +9,20 @@ public static partial class Ui
     public const float PopupDepth = -100;
 
     /// <summary>
+    /// Depth of a popup built into its screen, so that it lies in front of the header and the footer, which
+    /// stand 400 in front of the screen, and behind the popups that the shell opens.
+    /// </summary>
+    public const float ScreenPopupDepth = -1000;
+
+    /// <summary>A popup's cover for a popup that its screen holds: it dims and blocks the bars too.</summary>
+    public static Node ScreenModal(params Node?[] content)
+    {
+        var node = Modal(content);
+        node.LocalPosition = new Vector3(0, 0, ScreenPopupDepth);
+        return node;
+    }
+
+    /// <summary>
     /// A popup's cover: it dims everything under it and takes every tap that misses its contents, so nothing
     /// below can be operated while it is open.
     /// </summary>

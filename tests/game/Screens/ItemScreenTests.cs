@@ -149,9 +149,11 @@ public class ItemScreenTests
     {
         using var server = new FakeServer();
         var (w, screen) = WithMaster(server);
+        BarCover.OpenFooter(w.World);
         screen.RecipeOpen();
         w.Until(() => screen.popup_ItemRecipe!.Node.ActiveSelf && screen.popup_ItemRecipe!.loaded);
         w.Run(0.3f);
+        BarCover.AssertCovered(w.World, screen.popup_ItemRecipe!.Node);
         Assert.Contains("銅の剣", w.Texts);
         Assert.Contains("5", w.Texts);   // the sword's guard, in hundredths
         w.Shot("item-recipes");

@@ -25,11 +25,13 @@ public class LeaderTests
         UserData.SetUserRank(1);
         var screen = w.Open("PowerUp").GetComponent<Layout_PowerUp>()!;
         w.Until(() => w.Count("regist_team") >= 1);
+        BarCover.OpenFooter(w.World);
         screen.OpenLeaderselect();
         w.Until(() => screen.leaderSelect_popup!.ActiveSelf);
         var panel = screen.leaderSelect_popup!.GetComponent<Popup_Leaderselect>()!;
         w.Until(() => panel.list.Count == 3);
         w.Run(0.4f);
+        BarCover.AssertCovered(w.World, screen.leaderSelect_popup);
         Assert.Equal(2, panel.selecttedLeaderCharaSettingBase?.No);
         Assert.Contains("カグラ", w.Texts);
         Assert.Contains("特性:", w.Texts);

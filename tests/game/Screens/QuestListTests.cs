@@ -42,9 +42,18 @@ public class QuestListTests
         Assert.Equal(ranking, screen.rankingCoutLabel!.Node.ActiveSelf);
         if (ranking) Assert.Equal("ランキング残り期間:2027-01-28", screen.rankingCoutLabel.Text);
 
-        // Nothing stores a best wave, so every record panel reads wave 0.
+        // Nothing stores a best wave, so every record panel reads wave 0; the records cover the screen and
+        // its footer until their own button closes them.
+        BarCover.OpenFooter(w.World);
         screen.ShowRecords();
         Assert.All(screen.contentsObject, p => Assert.Equal("最高到達点\nwave 0", p.Find("kiroku")!.GetComponent<Label>()!.Text));
+        w.Pass(0.1f);
+        BarCover.AssertCovered(w.World, screen.records!);
+        var close = screen.records!.Descendants().First(n => n.IsLive && n.GetComponent<Button>()?.OnClick?.Operation == "ShowRecords");
+        w.World.Input.Push(new PointerEvent(PointerAction.Down, w.World.View.StageToScreen(close.LocalToStage(System.Numerics.Vector2.Zero))));
+        w.World.Input.Push(new PointerEvent(PointerAction.Up, w.World.View.StageToScreen(close.LocalToStage(System.Numerics.Vector2.Zero))));
+        w.Pass(0.1f);
+        Assert.False(screen.records.ActiveSelf);
     }
 
     [Fact]

@@ -126,7 +126,7 @@ public partial class Layout_Friend
             UI.Button("詳細", Binding.To(c.Detatil), 150).At(170, 0),
             friend
                 ? UI.DestructiveButton("外す", Binding.To(c.Remove), 150).At(340, 0)
-                : UI.PrimaryButton("申請", Binding.To(c.Add), 150).At(340, 0));
+                : UI.Button("申請", Binding.To(c.Add), 150).At(340, 0));
         c.charaBack = backing;
         return node;
     }

@@ -18,12 +18,13 @@ public partial class Layout_Gacha
         g.tobiraAnimator = g.tobira.opening;
         g.rareKakuteiTextureParent = g.tobira.leaves;
         g.tapButtonTextObject = UI.Text("タップして扉を開こう", Theme.HeadingText with { Outline = Theme.Ink, OutlineWidth = 6 }).At(40, -440);
-        g.touchImage = UI.Icon("die-6", 90).At(-250, -440);
+        // The die beside the prompt belongs to it and goes with it.
+        g.touchImage = UI.Icon("die-6", 90).At(-290, 0);
+        g.tapButtonTextObject.Add(g.touchImage);
         g.beforeEffectTF = UI.Group("BeforeEffect",
             new Node("Halo").With(new ParticleSystem(Effects.Halo)).At(0, 80, 2),
             new Node("Glow").With(new ParticleSystem(Effects.Glow)).At(0, 40, -4),
             door,
-            g.touchImage,
             g.tapButtonTextObject);
         g.effectObject = UI.Group("Burst",
             new Node("Flash").With(new ParticleSystem(Effects.Flash) { PlayOnStart = false }),

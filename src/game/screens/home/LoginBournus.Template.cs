@@ -16,7 +16,10 @@ public partial class LoginBournus
         picture.Color = new SkiaSharp.SKColor(0xff, 0xff, 0xff, 0x50);
         p.backGround = picture;
 
-        // One day: the reward in a well, its amount outlined under it, the day above and a stamp over it all.
+        // One day: the reward in a well, its amount outlined under it, the day above and, once received, a
+        // light veil with the received stamp at its corner, so that the reward still shows.
+        var veil = UI.Box(BoxStyle.Veil, 166, 192).Named("Veil");
+        veil.Alpha = 0.6f;
         var cell = new Node("Day").With(new BoxLook { Style = BoxStyle.Well, Size = new Vector2(170, 196) });
         var data = cell.AddComponent(new GeneralData());
         data.label2 = ScreenUi.Text(Theme.BodyText.WithColor(Theme.Gold));
@@ -26,8 +29,8 @@ public partial class LoginBournus
             ScreenUi.Image(out var reward, 110, 110, "Reward").At(0, 4),
             ScreenUi.Hold(data.label, "Amount").At(0, -70),
             UI.Group("Received",
-                UI.Box(BoxStyle.Veil, 166, 192).Named("Veil"),
-                UI.Icon("crest", 100).Named("Stamp").At(0, 10, -1)).At(0, 0, -5));
+                veil,
+                UI.Icon("stamp-received", 96).Named("Stamp").At(34, -24, -1)).At(0, 0, -5));
         data.image = reward;
         data.image2 = cell.Find("Received/Stamp")!.GetComponent<Picture>();
         // The received mark: the stamp with a veil over the reward; it is shown and hidden as one.

@@ -22,8 +22,8 @@ public partial class Popup_ItemRecipe
         var rows = new Node("List").With(new BoxCollider(ListSize.X, ListSize.Y)).With(list).Add(content, empty,
             new Node("Bar") { LocalPosition = new Vector3(ListSize.X / 2 - 8, 0, 0) }.With(new BoxCollider(32, ListSize.Y))
                 .With(new ScrollBar { List = list }).With(new ScrollBarLook { Size = new Vector2(12, ListSize.Y) }));
-        // Clear of the footer, which the item screen keeps on top.
-        return UI.Modal(UI.Popup("レシピ", 1420, 780,
+        // Its cover dims the footer too; the panel keeps clear of it.
+        return UI.ScreenModal(UI.Popup("レシピ", 1420, 780,
             rows.At(0, 35),
             UI.Button("閉じる", Binding.To(p.Close)).At(0, -315)).At(0, 30)).Named("ItemRecipe").With(p);
     }

@@ -44,7 +44,7 @@ public partial class Popup_Leaderselect
         var figure = new Node("Stage").With(new Mask(well.X - 12, well.Y - 12, 12) { Shape = MaskShape.RoundRect }).Add(
             p.skeletonAnimation.Node.At(FigureOrigin.X, FigureOrigin.Y),
             new Node("Picture").With(p.figurePicture).At(0, 20));
-        // Between the header and the footer, which the party screen keeps on top.
+        // Between the header and the footer, which its cover dims.
         var panel = UI.Popup("リーダー選択", 1500, 760,
             UI.Box(BoxStyle.Well, well.X, well.Y).At(WellX, WellY),
             figure.At(WellX, WellY),
@@ -58,6 +58,6 @@ public partial class Popup_Leaderselect
                 UI.Button("閉じる", Binding.To(p.Close)),
                 UI.PrimaryButton("決定", Binding.To(p.Ok))).At(0, -315));
         // The panel stands between the bars, which it would reach under on a display that shows less height.
-        return UI.Modal(panel.At(0, -5).With(new ScreenEdge { Kind = ScreenEdgeKind.BetweenBars })).Named("Leaderselect").With(p);
+        return UI.ScreenModal(panel.At(0, -5).With(new ScreenEdge { Kind = ScreenEdgeKind.BetweenBars })).Named("Leaderselect").With(p);
     }
 }

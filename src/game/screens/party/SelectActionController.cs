@@ -19,7 +19,7 @@ public partial class SelectActionController : ScenePrefab
         m_diceNumber = diceNumber;
         m_action = action;
         slecetGO?.SetActive(false);
-        diceAction?.Show(diceNumber == 99 ? Art.UiFolder + "crest" : Art.UiFolder + "die-" + diceNumber.ToString(CultureInfo.InvariantCulture));
+        diceAction?.Show(diceNumber == 99 ? Art.UiFolder + "star" : Art.UiFolder + "die-" + diceNumber.ToString(CultureInfo.InvariantCulture));
         if (explane is not null) explane.Text = CharaAPISetting.GetExplane(realActionData, true);
     }
 

@@ -68,7 +68,7 @@ public partial class Layout_Present
             ScreenArt.TextRight(out c.value, Theme.HeadingText.WithColor(Theme.TitleGold), 160).At(130, 0),
             UI.Text(waiting ? "受取期限" : "受け取り済み", Theme.MutedText).At(345, waiting ? 22 : 0),
             ScreenArt.Text(out c.limitDay, Theme.MutedText.WithColor(Theme.Parchment)).At(345, -22));
-        if (waiting) node.Add(UI.PrimaryButton("受け取る", Binding.To(c.PushEvent), 160).At(ListWidth / 2 - 30 - 80, 0));
+        if (waiting) node.Add(UI.Button("受け取る", Binding.To(c.PushEvent), 160).At(ListWidth / 2 - 30 - 80, 0));
         else c.limitDay!.Node.SetActive(false);
         return node;
     }

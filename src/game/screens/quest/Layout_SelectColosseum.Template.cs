@@ -27,8 +27,9 @@ public partial class Layout_SelectColosseum
         s.rankingButton = UI.PrimaryButton("ランキングを見る", Binding.To(s.ToRanking), 320).Named("RankingButton").At(420, 290);
         s.rankingButton.SetActive(false);
 
-        // The best-record panels, one a stage column of the arena, under the list.
-        var records = UI.Panel(1240, 220, UI.TextLeft("最高記録", Theme.SectionText, 300).At(-420, 70)).Named("Records");
+        // The best-record panels, one a stage column of the arena, in a popup whose cover dims the screen and
+        // its bars; the records button or the popup's own closes it again.
+        var box = UI.Popup("最高記録", 1240, 360, UI.Button("閉じる", Binding.To(s.ShowRecords)).At(0, -110));
         for (var i = 0; i < 3; i++)
         {
             var label = ScreenUi.Text(Theme.BodyText);
@@ -36,10 +37,11 @@ public partial class Layout_SelectColosseum
             label.Width = 300;
             label.LineSpacing = 1.2f;
             var panel = new Node("Record" + i).With(new BoxLook { Style = BoxStyle.Well, Size = new Vector2(340, 96) })
-                .Add(ScreenUi.Hold(label, "kiroku")).At((i - 1) * 380, -20);
-            records.Add(panel);
+                .Add(ScreenUi.Hold(label, "kiroku")).At((i - 1) * 380, 40);
+            box.Add(panel);
             s.contentsObject.Add(panel);
         }
+        var records = UI.ScreenModal(box).Named("Records");
         records.SetActive(false);
         s.records = records;
 
@@ -47,13 +49,13 @@ public partial class Layout_SelectColosseum
             rankingCount,
             s.rankingButton,
             UI.Button("最高記録", Binding.To(s.ShowRecords), 200).Named("RecordsButton").At(ScreenUi.Right - 100, 290),
-            UI.Panel(RowWidth + 120, 620, list).At(0, -60),
-            records.At(0, -60, -20));
+            UI.Panel(RowWidth + 120, 620, list).At(0, -60));
         root.Add(
             ScreenUi.Title(s.titleLabel),
             ScreenUi.Back(Binding.To(s.Back)),
             ScreenUi.Help(Binding.To(s.Help)),
-            s.centerGO);
+            s.centerGO,
+            records);
         return root;
     }
 }

@@ -16,7 +16,7 @@ public partial class Popup_PartySelect
         p.properLvText = ScreenUi.Text(Theme.ButtonText);
         p.staminaText = ScreenUi.Text(Theme.ButtonText);
         p.teamText = ScreenUi.Text(Theme.ButtonText.WithColor(Theme.TitleGold).Outlined(Theme.Ink, 3));
-        var bg = ScreenUi.Image(out var bgPicture, 1760, 920, "BackGround");
+        var bg = ScreenUi.Image(out var bgPicture, 1680, 880, "BackGround");
         bgPicture.Color = new SkiaSharp.SKColor(0xff, 0xff, 0xff, 0x40);
         p.backGround = bgPicture;
 
@@ -25,7 +25,7 @@ public partial class Popup_PartySelect
         p.parent = new Node("Slots");
         var teamPlate = new BoxLook { Style = BoxStyle.Plate, Size = new Vector2(220, 50) };
         p.leftDire = UI.Button("◀", Binding.To(p.TransAciton, -1), 80).Named("Left").At(-780, 0);
-        p.rightDire = UI.Button("▶", Binding.To(p.TransAciton, 1), 80).Named("Right").At(580, 0);
+        p.rightDire = UI.Button("▶", Binding.To(p.TransAciton, 1), 80).Named("Right").At(560, 0);
         var party = UI.Group("Party",
             new Node("Team").With(teamPlate).Add(ScreenUi.Hold(p.teamText)).At(-100, 150),
             p.go,
@@ -64,18 +64,19 @@ public partial class Popup_PartySelect
             Shrunk(UI.Group("Faces", p.actionObject, p.actionParentTF).At(230, 200), 0.6f));
         p.actionObject.SetActive(false);
 
-        p.baseTF = UI.Popup("出撃準備", 1840, 1000,
+        // The panel leaves a band of the dimmed screen all round, so that it reads as a popup over the bars.
+        p.baseTF = UI.Popup("出撃準備", 1760, 960,
             bg.At(0, 0, 0),
-            ScreenUi.Hold(p.questTitle, "QuestTitle").At(0, 426),
-            ScreenUi.Hold(p.properLvText, "ProperLv").At(-200, 366),
-            ScreenUi.Hold(p.staminaText, "Stamina").At(200, 366),
+            ScreenUi.Hold(p.questTitle, "QuestTitle").At(0, 418),
+            ScreenUi.Hold(p.properLvText, "ProperLv").At(-200, 360),
+            ScreenUi.Hold(p.staminaText, "Stamina").At(200, 360),
             party,
-            UI.Section("助っ人", 780).At(-880, -20),
-            list.At(-490, -262),
-            UI.Section("助っ人のキャラクター", 820).At(40, -20),
-            p.friendDetail.At(450, -285),
-            UI.Button("もどる", Binding.To(p.Close), 180).Named("Close").At(-800, 420),
-            UI.PrimaryButton("出撃", Binding.To(p.BattleStart), 240).Named("Start").At(780, 116));
+            UI.Section("助っ人", 780).At(-840, -20),
+            list.At(-450, -252),
+            UI.Section("助っ人のキャラクター", 790).At(40, -20),
+            p.friendDetail.At(430, -272),
+            UI.Button("もどる", Binding.To(p.Close), 180).Named("Close").At(-740, 410),
+            UI.PrimaryButton("出撃", Binding.To(p.BattleStart), 220).Named("Start").At(740, 116));
         return new Node("PartySelect").With(p).Add(UI.Modal(p.baseTF));
     }
 

@@ -17,7 +17,7 @@ public partial class Layout_Shop
                 ScreenArt.TextLeft(out row.amount, Theme.HeadingText, 420).At(-150, 18),
                 ScreenArt.TextLeft(out row.note, Theme.MutedText, 420).At(-150, -30),
                 ScreenArt.TextRight(out row.price, Theme.ButtonText, 260).At(150, 0),
-                UI.PrimaryButton("購入", Binding.To(row.PushBuyAction), 170).At(390, 0));
+                UI.Button("購入", Binding.To(row.PushBuyAction), 170).At(390, 0));
         s.baseObject = row;
         s.featured = UI.PrimaryButton("おすすめ", Binding.To(s.PushBuyAction, FeaturedProduct), 330);
         s.featuredText = s.featured.GetComponent<Button>()!.Caption;

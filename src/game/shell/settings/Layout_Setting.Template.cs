@@ -16,7 +16,7 @@ public partial class Layout_Setting
             ButtonKind.Primary => UI.PrimaryButton(caption, Binding.To(s.PushEvent, number), 520),
             _ => UI.Button(caption, Binding.To(s.PushEvent, number), 520),
         };
-        var sound = UI.PrimaryButton("SOUND/ON", Binding.To(s.PushEvent, 8), 520);
+        var sound = UI.Button("SOUND/ON", Binding.To(s.PushEvent, 8), 520);
         s.bgmText = sound.Find("Caption")!.GetComponent<Label>();
         return new Node("Setting").With(s).Add(
             background,

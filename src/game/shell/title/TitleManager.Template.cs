@@ -6,6 +6,8 @@ namespace Rokumen.Game;
 
 public partial class TitleManager
 {
+    const float StartY = 75;
+
     internal static Node Build()
     {
         var t = new TitleManager
@@ -27,9 +29,10 @@ public partial class TitleManager
         return new Node("Title").With(t).Add(
             ShellUi.Background("backgrounds/title"),
             tapArea,
+            // The call to start stands between the title and the party's heads, clear of every figure.
             t.centerGO = UI.Group("Center",
-                UI.Box(BoxStyle.CaptionPlate, 560, 70).At(0, -392),
-                new Node("TouchStart").With(t.touchStart).At(0, -392)),
+                UI.Box(BoxStyle.CaptionPlate, 560, 70).At(0, StartY),
+                new Node("TouchStart").With(t.touchStart).At(0, StartY)),
             UI.Row(24,
                 t.userdeletebutton = UI.DestructiveButton("データ削除", Binding.To(t.DeleteUserData), 240),
                 t.hikitugiButton = UI.Button("データ引継ぎ", Binding.To(t.OpenAssumptionApply), 260),
