@@ -4,48 +4,41 @@ using Rokumen.Engine;
 namespace Rokumen.Game;
 
 /// <summary>
-/// The main camera: its resting place and fitted size, and the shakes, zooms and moves the battle and the lottery
-/// use. The camera object's position and size drive the world's view each frame.
+/// The class-wide handle on the main camera: its resting place and fitted size, and the shakes, zooms and moves
+/// the lottery and close-ups use. It moves the camera's node and tweens the engine camera's size; the engine
+/// camera puts the view where they are after every frame.
 /// </summary>
 public partial class CameraSetting : Component
 {
     /// <summary>Radius of every hop of a shake, in stage units.</summary>
     public const float ShakeRadius = 15;
 
-    /// <summary>The size of a close-up.</summary>
+    /// <summary>The orthographic size of a close-up.</summary>
     public const float ZoomSize = 3;
 
-    /// <summary>The camera's orthographic size after fitting, in stage units from the bottom to the top of the display.</summary>
-    public static float cameraSize = StageView.StageHeight;
+    /// <summary>The camera's orthographic size after fitting: half the stage units shown from the bottom of the display to its top.</summary>
+    public static float cameraSize = StageView.StageHeight / 2;
 
     public static Node? cameraTF;
-    public static CameraSetting? camera;
+    public static Camera? camera;
     public static Vector3 cameraBasePosi;
-
-    /// <summary>The size the view shows now; tweens of a zoom change it.</summary>
-    public float size = StageView.StageHeight;
 
     protected override void Awake() => Initialize();
 
     public void Initialize()
     {
-        camera = this;
+        camera = Node.GetComponent<Camera>() ?? Node.AddComponent<Camera>();
         cameraTF = Node;
         cameraBasePosi = Node.LocalPosition;
-        size = World.View.OrthoHeight;
     }
 
-    protected override void LateUpdate()
+    /// <summary>The resolution fitting: at rest the camera shows <paramref name="height"/> stage units from bottom to top.</summary>
+    public static void ApplySize(float height)
     {
-        World.View.Center = new Vector2(Node.LocalPosition.X, Node.LocalPosition.Y);
-        World.View.OrthoHeight = size;
-    }
-
-    public static void ApplySize(World world, float size)
-    {
-        world.View.OrthoHeight = size;
-        cameraSize = size;
-        if (camera is { IsAlive: true } c) c.size = size;
+        cameraSize = height / 2;
+        if (camera is not { IsAlive: true } c) return;
+        c.OrthographicSize = cameraSize;
+        c.Apply();
     }
 
     static World W => GameContext.World;
@@ -83,15 +76,24 @@ public partial class CameraSetting : Component
 
     public static void CameraClear()
     {
-        if (cameraTF is not { IsDestroyed: false } tf || camera is null) return;
+        if (cameraTF is not { IsDestroyed: false } tf || camera is not { IsAlive: true } c) return;
         W.Play(Motion.Move(tf, cameraBasePosi, 0.1f).SetTarget(tf));
-        W.Play(Motion.Value(camera.size, cameraSize, 0.1f, v => camera.size = v).SetTarget(tf));
+        W.Play(Motion.Value(c.OrthographicSize, cameraSize, 0.1f, v => c.OrthographicSize = v).SetTarget(tf));
+    }
+
+    /// <summary>Ends a shake, a zoom or a move at once and puts the camera back at rest.</summary>
+    public static void Rest()
+    {
+        if (cameraTF is not { IsDestroyed: false } tf) return;
+        tf.KillTweens();
+        tf.LocalPosition = cameraBasePosi;
+        if (camera is { IsAlive: true } c) c.OrthographicSize = cameraSize;
     }
 
     public static void Zoom()
     {
         if (camera is not { IsAlive: true } c) return;
-        W.Play(Motion.Value(c.size, ZoomSize, 0.1f, v => c.size = v).SetTarget(c.Node));
+        W.Play(Motion.Value(c.OrthographicSize, ZoomSize, 0.1f, v => c.OrthographicSize = v).SetTarget(c.Node));
     }
 
     public static void Move(Node TF, float ajustX, float ajustY, float ajustTime)

@@ -27,7 +27,7 @@ public static class MainScene
         title.SetActive(false);
         shell.Add(title);
 
-        var camera = new Node("Main Camera");
+        var camera = new Node("Main Camera").With(new Camera());
         init.cameraSetting = camera.AddComponent<CameraSetting>();
 
         var fade = new Node("BlackAlpha") { LocalPosition = new(0, 0, FadeDepth), Alpha = 0 }

@@ -7,8 +7,7 @@ namespace Rokumen.Game;
 public partial class Loading : ScenePrefab
 {
     public static Loading? loading;
-    static Node? overlay;
-    static Routine? timeOut;
+    static readonly OverlaySlot slot = new();
 
     public Node? centerObject;
     public int timeOutTime = 30;
@@ -16,37 +15,28 @@ public partial class Loading : ScenePrefab
     protected override void Awake()
     {
         loading = this;
-        overlay = Node;
+        slot.Register(this);
         TimeOUtCheack();
         if (centerObject is not null) iphoneXAjust(centerObject, 0.8f);
     }
 
-    public void TimeOUtCheack() => timeOut = StartRoutine(Overlay.TimeOutCheackOn(this, timeOutTime));
+    public void TimeOUtCheack() => slot.StartTimeOut(this, timeOutTime);
 
     /// <summary>
     /// Stops the live overlay's time-out while the wait is the player's own (deciding in the app store's
     /// purchase sheet) rather than the network's, which is what the time-out is there to end.
     /// </summary>
-    public static void HoldTimeOut()
-    {
-        if (overlay is { IsDestroyed: false }) timeOut?.Stop();
-    }
+    public static void HoldTimeOut() => slot.HoldTimeOut();
 
     /// <summary>Starts the live overlay's time-out afresh, for a wait on the network that follows the player's.</summary>
     public static void RestartTimeOut()
     {
-        if (overlay is not { IsDestroyed: false } || loading is not { IsAlive: true } live) return;
-        timeOut?.Stop();
+        if (!slot.Live || loading is not { IsAlive: true } live) return;
+        slot.HoldTimeOut();
         live.TimeOUtCheack();
     }
 
-    public static void Close()
-    {
-        if (overlay is not { IsDestroyed: false }) return;
-        overlay.Destroy();
-        timeOut?.Stop();
-        overlay = null;
-    }
+    public static void Close() => slot.Close();
 }
 
 /// <summary>The transparent loading overlay, which shows a comic or a game tip while the player waits.</summary>
@@ -54,8 +44,7 @@ public partial class AlphaLoding : ScenePrefab
 {
     public static AlphaLoding? alphaLoding;
     public static int timeOutTime = 30;
-    static Node? overlay;
-    static Routine? timeOut;
+    static readonly OverlaySlot slot = new();
 
     public Node? centerGO;
     public Picture? comicksImage;
@@ -70,14 +59,14 @@ public partial class AlphaLoding : ScenePrefab
     protected override void OnEnable()
     {
         alphaLoding = this;
+        slot.Register(this);
         TimeOUtCheack();
         SetImage();
-        overlay = Node;
     }
 
     protected override void OnDisable() => timeOutTime = 30;
 
-    public void TimeOUtCheack() => timeOut = StartRoutine(Overlay.TimeOutCheackOn(this, timeOutTime));
+    public void TimeOUtCheack() => slot.StartTimeOut(this, timeOutTime);
 
     /// <summary>Fills the panels: before the home tutorial a comic; afterwards a comic, a character tip or a general tip.</summary>
     public void SetImage()
@@ -132,18 +121,42 @@ public partial class AlphaLoding : ScenePrefab
         if (comicksImage is not null) comicksImage.Image = ResourceLoaderOrigin.GetLoadingImage(random.Next(1, 3));
     }
 
-    public static void Close()
-    {
-        if (overlay is { IsDestroyed: false }) timeOut?.Stop();
-        overlay?.Destroy();
-        overlay = null;
-    }
+    public static void Close() => slot.Close();
 }
 
-static class Overlay
+/// <summary>
+/// What a kind of waiting overlay keeps class-wide: the live overlay and its time-out. Closing ends both; an
+/// overlay already gone (a change of screen destroys it, and its time-out with it) leaves nothing to do.
+/// </summary>
+sealed class OverlaySlot
 {
+    Node? overlay;
+    Routine? timeOut;
+
+    public bool Live => overlay is { IsDestroyed: false };
+
+    public void Register(ScenePrefab owner) => overlay = owner.Node;
+
+    /// <summary>Starts the time-out on the overlay itself, so that destroying the overlay ends it too.</summary>
+    public void StartTimeOut(ScenePrefab owner, int seconds) => timeOut = owner.StartRoutine(TimeOutCheackOn(owner, seconds));
+
+    public void HoldTimeOut()
+    {
+        if (Live) timeOut?.Stop();
+    }
+
+    public void Close()
+    {
+        if (Live)
+        {
+            timeOut?.Stop();
+            overlay!.Destroy();
+        }
+        overlay = null;
+    }
+
     /// <summary>Waits the time-out in game time, then offers the way back to the title.</summary>
-    public static IEnumerator TimeOutCheackOn(ScenePrefab owner, int seconds)
+    static IEnumerator TimeOutCheackOn(ScenePrefab owner, int seconds)
     {
         yield return Wait.Seconds(seconds);
         Debug.Log("タイムアウト処理");

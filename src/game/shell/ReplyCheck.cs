@@ -153,7 +153,7 @@ public partial class ScenePrefab
     /// </summary>
     public static void BackToTitle()
     {
-        if (layoutChangeUnderWay) return;
+        if (TransitionLatch.ChangeUnderWay) return;
         ReleasePopupLatch();
         scenePrefab?.ChangeLayout("Title");
     }
@@ -167,7 +167,7 @@ public partial class ScenePrefab
     /// <summary>A request failed on the way: clear the latch and show the top-priority error.</summary>
     public static void APIERROR()
     {
-        endFlag = false;
+        TransitionLatch.Drop();
         // One failure can be reported by both the check and the request; the player needs one popup.
         if (GetExistLayout("PriorityError(Clone)")) return;
         AddPopup("PriorityError", 0f, false);

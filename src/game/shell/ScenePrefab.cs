@@ -27,14 +27,11 @@ public partial class ScenePrefab : APITest
     public static Animator? _anim;
     public static bool scenePrefabFlag;
 
-    /// <summary>Transition latch: a layout change or a popup is on its way.</summary>
-    public static bool endFlag;
+    /// <summary>Transition latch: a layout change or a popup is on its way. <see cref="TransitionLatch"/> decides it.</summary>
+    public static bool endFlag => TransitionLatch.Set;
 
     /// <summary>Name of the popup that last set the latch; "" after its release.</summary>
-    public static string? m_prefabPass;
-
-    /// <summary>An accepted layout change or addition has not yet created its layout.</summary>
-    static bool layoutChangeUnderWay;
+    public static string? m_prefabPass => TransitionLatch.Popup;
 
     public static string? prefabName;
     public static Node? nowSceneObject;
@@ -83,14 +80,12 @@ public partial class ScenePrefab : APITest
         action?.Invoke();
         Footer.action = null;
         _anim = FadeObject.GetComponent<Animator>();
-        if (endFlag)
+        if (!TransitionLatch.BeginChange())
         {
             Debug.LogError("endFlag(true) stop");
             return;
         }
         Debug.Log("ChangeLayout endflag");
-        endFlag = true;
-        layoutChangeUnderWay = true;
         _anim?.Play("BlackAlpha", 0, 0f);
         scenePrefab!.StartRoutine(DelayMethod(0.3f, () => ChangeLayoutComplete(prefabPass)));
         sceneHistory.Add(prefabPass);
@@ -101,8 +96,7 @@ public partial class ScenePrefab : APITest
         TF!.DestroyChildrenNow();
         _anim?.Play("AlphaOut", 0, 0f);
         var layout = CreateLayout(prefabPass);
-        endFlag = false;
-        layoutChangeUnderWay = false;
+        TransitionLatch.ChangeDone();
         if (prefabName == "Title")
         {
             Show(layout);
@@ -140,17 +134,14 @@ public partial class ScenePrefab : APITest
         if (!ShellLive || FadeObject is null) return;
         Footer.action = null;
         _anim = FadeObject.GetComponent<Animator>();
-        if (endFlag) return;
-        endFlag = true;
-        layoutChangeUnderWay = true;
+        if (!TransitionLatch.BeginChange()) return;
         _anim?.Play("BlackAlpha", 0, 0f);
         scenePrefab!.StartRoutine(DelayMethod(0.3f, () =>
         {
             foreach (var child in TF!.Children.ToList()) child.SetActive(false);
             _anim?.Play("AlphaOut", 0, 0f);
             var layout = CreateLayout(prefabPass);
-            endFlag = false;
-            layoutChangeUnderWay = false;
+            TransitionLatch.ChangeDone();
             Show(layout);
         }));
         sceneHistory.Add(prefabPass);
@@ -192,7 +183,7 @@ public partial class ScenePrefab : APITest
     public static void AddPopup(string prefabPass, float destroyFloat, bool isResize = false) => OpenPopup(prefabPass, destroyFloat, isResize);
 
     /// <summary>The latch holds this popup's last opening: asked for again now, it would be refused.</summary>
-    internal static bool PopupHeld(string prefabPass) => endFlag && m_prefabPass == prefabPass;
+    internal static bool PopupHeld(string prefabPass) => TransitionLatch.Holds(prefabPass);
 
     /// <summary>
     /// <see cref="AddPopup(string, float, bool)"/>, telling whether the opening was taken: the same popup
@@ -208,12 +199,8 @@ public partial class ScenePrefab : APITest
             return false;
         }
         var overlay = Array.IndexOf(OverlayNames, prefabPass) >= 0;
-        if (!overlay)
-        {
-            Debug.Log("endFlag is true by AddPopup  prefabPass:" + prefabPass);
-            endFlag = true;
-        }
-        m_prefabPass = prefabPass;
+        if (!overlay) Debug.Log("endFlag is true by AddPopup  prefabPass:" + prefabPass);
+        TransitionLatch.PopupOpened(prefabPass, latches: !overlay);
         var popup = W.Templates.Instantiate(PopupRoot + prefabPass);
         if (popup is null)
         {
@@ -225,11 +212,7 @@ public partial class ScenePrefab : APITest
             popup.SetParent(TF, keepStagePosition: true);
             if (!overlay && prefabPass != "Tuto") _iphoneXAjust(popup, 0.85f);
         }
-        W.DelayedCall(0.3f, static () =>
-        {
-            endFlag = false;
-            m_prefabPass = "";
-        });
+        W.DelayedCall(0.3f, TransitionLatch.PopupSettled);
         if (destroyFloat != 0 && popup is not null) popup.Destroy(destroyFloat);
         return true;
     }
@@ -240,12 +223,7 @@ public partial class ScenePrefab : APITest
     /// that the button asks for is not refused however soon the press comes. A layout change already under
     /// way keeps its latch.
     /// </summary>
-    public static void ReleasePopupLatch()
-    {
-        if (!endFlag || layoutChangeUnderWay) return;
-        endFlag = false;
-        m_prefabPass = "";
-    }
+    public static void ReleasePopupLatch() => TransitionLatch.PopupAnswered();
 
     /// <summary>Opens a bar (header, footer) at local depth -400.</summary>
     public static void AddSubLayout(string prefabPass)
@@ -283,7 +261,7 @@ public partial class ScenePrefab : APITest
     /// <summary>Clears the latch and destroys every object under the layout root.</summary>
     public static void InitLayouts()
     {
-        endFlag = false;
+        TransitionLatch.Drop();
         TF?.DestroyChildrenNow();
     }
 

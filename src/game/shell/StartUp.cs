@@ -54,7 +54,7 @@ public partial class ScenePrefab
         Debug.Log("個別解像度対応　deviceAspect:" + FloatText.Of(w / h) + ":width" + FloatText.Of(w) + "  height:" + FloatText.Of(h));
         var scale = w / h / 1.7777778f;
         Debug.Log("scale:" + FloatText.Of(scale));
-        CameraSetting.ApplySize(World, World.View.OrthoHeight / scale);
+        CameraSetting.ApplySize(World.View.OrthoHeight / scale);
     }
 
     /// <summary>

@@ -231,6 +231,58 @@ public class LotteryTests
         Assert.Single(ScenePrefab.sceneHistory, "Gacha");
     }
 
+    /// <summary>The app's resources with a short clip for every sound effect.</summary>
+    sealed class WithEffects(IResources inner) : IResources
+    {
+        readonly byte[] clip = MusicTests.Wav(seconds: 0.1f);
+
+        public byte[]? Load(string path, out string extension)
+        {
+            if (!path.StartsWith("Audio/SE/", StringComparison.Ordinal)) return inner.Load(path, out extension);
+            extension = ".wav";
+            return clip;
+        }
+
+        public bool Exists(string path) => path.StartsWith("Audio/SE/", StringComparison.Ordinal) || inner.Exists(path);
+    }
+
+    [Fact]
+    public void The_door_sounds_shakes_the_camera_and_pulses_its_prompt_through_the_shells_player_camera_and_effects() =>
+        Isolated.Run(typeof(LotteryTests), nameof(DoorEffects));
+
+    static void DoorEffects()
+    {
+        using var server = new FakeServer();
+        var s = new ScreenWorld(server);
+        s.World.SetService<IResources>(new WithEffects(s.W.Resources));
+        var mixer = s.World.AddSystem(new AudioMixer());
+        s.World.SetService(mixer);
+        s.World.Root.Add(new Node("Main Camera").With(new Camera()).With(new CameraSetting()));
+        var draw = OpenDraw(s, 2000, 1, 3);
+        var prompt = draw.touchImage!.Node;
+        int Bursts() => prompt.Children.Count(c => !c.IsDestroyed && c.Name.EndsWith("(Burst)", StringComparison.Ordinal));
+        Assert.Equal(1, Bursts());
+        s.Step(0.6f);
+        Assert.Equal(0, Bursts());
+        s.Step(0.5f);
+        Assert.Equal(1, Bursts());
+
+        draw.PushEvent();
+        s.World.Step(1 / 60f);
+        // The stone and the tap sound at once (with the sound on), the door 1.3 s later.
+        Assert.Equal(2, mixer.PlayingCount);
+        Assert.NotEqual(Vector2.Zero, s.World.View.Center);
+        s.Step(1.35f);
+        Assert.Equal(1, mixer.PlayingCount);
+        Assert.NotEqual(Vector2.Zero, s.World.View.Center);
+        // The skip ends the three-second shake at once.
+        draw.SkipAction();
+        s.World.Step(1 / 60f);
+        Assert.Equal(Vector2.Zero, s.World.View.Center);
+        s.Step(0.5f);
+        Assert.Equal(Vector2.Zero, s.World.View.Center);
+    }
+
     /// <summary>Draws that always come out as the given number.</summary>
     sealed class Always(int value) : Random
     {

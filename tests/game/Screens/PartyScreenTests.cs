@@ -46,6 +46,46 @@ public class PartyScreenTests
     }
 
     [Fact]
+    public void The_two_hints_blink_in_turn_and_a_page_turn_keeps_one_blink_going() => Isolated.Run(typeof(PartyScreenTests), nameof(HintBlink));
+
+    static void HintBlink()
+    {
+        using var server = new FakeServer();
+        var w = new CollectionWorld(server);
+        w.ServeRoster(Six, party1: [1]);
+        w.LoadLevels();
+        var screen = w.Open("PowerUp").GetComponent<Layout_PowerUp>()!;
+        Node before = screen.beforeText.Single().Node, after = screen.afterText.Single().Node;
+        var seen = new List<(float before, float after)>();
+        void Watch(float seconds)
+        {
+            for (var t = 0f; t < seconds; t += 0.25f)
+            {
+                w.Run(0.25f);
+                seen.Add((before.Alpha, after.Alpha));
+            }
+        }
+        // Each group fades in over 1 s and out over 1 s, then the other does.
+        w.Run(1f);
+        Assert.Equal((1f, 0f), (before.Alpha, after.Alpha), new AlphaPair());
+        w.Run(2f);
+        Assert.Equal((0f, 1f), (before.Alpha, after.Alpha), new AlphaPair());
+        Watch(2.5f);
+        screen.TeamTransition(1);
+        Watch(6f);
+        Assert.All(seen, a => Assert.True(a.before < 0.02f || a.after < 0.02f, $"both hints show: {a}"));
+        Assert.Contains(seen, a => a.before > 0.9f);
+        Assert.Contains(seen, a => a.after > 0.9f);
+    }
+
+    sealed class AlphaPair : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) x, (float, float) y) => MathF.Abs(x.Item1 - y.Item1) < 0.05f && MathF.Abs(x.Item2 - y.Item2) < 0.05f;
+
+        public int GetHashCode((float, float) obj) => 0;
+    }
+
+    [Fact]
     public void Drags_put_in_swap_and_take_out_and_the_server_gets_each_party() => Isolated.Run(typeof(PartyScreenTests), nameof(Drags));
 
     static void Drags()

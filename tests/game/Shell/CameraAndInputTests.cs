@@ -15,6 +15,35 @@ public class CameraAndInputTests
         Assert.All(hops, h => Assert.InRange(h.X - start.X, -15, 14));
     }
 
+    [Fact]
+    public void The_camera_handle_fits_shakes_and_zooms_the_view_through_the_engine_camera() =>
+        Isolated.Run(typeof(CameraAndInputTests), nameof(CameraHandle));
+
+    static void CameraHandle()
+    {
+        var world = new World();
+        GameContext.Attach(world, new GameSettings());
+        var rest = new Vector3(0, 0, -1000);
+        world.Root.Add(new Node("Main Camera") { LocalPosition = rest }.With(new Camera()).With(new CameraSetting()));
+        world.Step(1 / 60f);
+        CameraSetting.ApplySize(1440);
+        Assert.Equal(1440, world.View.OrthoHeight);
+
+        CameraSetting.Shake(3);
+        world.Step(0.03f);
+        Assert.InRange(world.View.Center.Length(), 5f, 15.01f);
+        for (var i = 0; i < 6; i++) world.Step(0.02f);
+        Assert.Equal(Vector2.Zero, world.View.Center);
+
+        // A close-up and the way back: the fitted size, not the close-up's nor the template's.
+        CameraSetting.Zoom();
+        world.Step(0.2f);
+        Assert.Equal(CameraSetting.ZoomSize * 2, world.View.OrthoHeight, 3);
+        CameraSetting.CameraClear();
+        world.Step(0.2f);
+        Assert.Equal(1440, world.View.OrthoHeight, 3);
+    }
+
     [Theory]
     [InlineData(1080, 1920, 640)]
     [InlineData(1920, 1080, 360)]

@@ -81,7 +81,7 @@ public class MusicTests
     }
 
     /// <summary>A silent mono 16-bit WAV file.</summary>
-    static byte[] Wav(float seconds)
+    internal static byte[] Wav(float seconds)
     {
         const int rate = 8000;
         var samples = (int)(rate * seconds);

@@ -19,8 +19,9 @@ public partial class Layout_Gacha
         g.rareKakuteiTextureParent = g.tobira.leaves;
         g.tapButtonTextObject = UI.Text("タップして扉を開こう", Theme.HeadingText with { Outline = Theme.Ink, OutlineWidth = 6 }).At(40, -440);
         // The die beside the prompt belongs to it and goes with it.
-        g.touchImage = UI.Icon("die-6", 90).At(-290, 0);
-        g.tapButtonTextObject.Add(g.touchImage);
+        var touch = UI.Icon("die-6", 90).At(-290, 0);
+        g.touchImage = touch.GetComponent<Picture>();
+        g.tapButtonTextObject.Add(touch);
         g.beforeEffectTF = UI.Group("BeforeEffect",
             new Node("Halo").With(new ParticleSystem(Effects.Halo)).At(0, 80, 2),
             new Node("Glow").With(new ParticleSystem(Effects.Glow)).At(0, 40, -4),
@@ -67,12 +68,12 @@ public partial class Layout_Gacha
             g.resultObject,
             g.againMenu);
         g.charaBase.SetActive(false);
-        // The scene shakes as one, so its background is drawn a little larger than the stage.
+        // The camera shakes the whole screen, so the background is drawn a little larger than the stage.
         var background = ScreenArt.Background(out g.backGround).At(0, 0, 10);
         g.backGround.Size = new Vector2(2400, 1120);
         var grant = new Node("GachaSystem").With(g.gachaSystem = new GachaSystem());
         return new Node("Gacha").With(g).Add(
-            g.shakeTF = UI.Group("Shake", background, black, g.centerGO),
+            UI.Group("Scene", background, black, g.centerGO),
             g.tapArea,
             g.skipButton,
             grant);

@@ -47,9 +47,8 @@ public partial class Layout_Gacha : ScenePrefab
     public Node? againMenu;
     public Node? skipButton;
     public Label? skipText;
-    public Node? touchImage;
+    public Picture? touchImage;
     public Node? centerGO;
-    public Node? shakeTF;
     public int lineAjustumber;
     public int columnAjustumber;
     public List<RealCharaData> charaDataList = [];
@@ -62,7 +61,6 @@ public partial class Layout_Gacha : ScenePrefab
 
     bool revealStarted;
     bool againPushed;
-    Routine? shake;
 
     protected override void Awake() => StartOn();
 
@@ -119,7 +117,7 @@ public partial class Layout_Gacha : ScenePrefab
                 if (Images.Of(World).Cached(path) is null) Images.Of(World).Load(path, () => resources.Load(path, out _) ?? [], static _ => { });
             }
         }
-        if (touchImage is not null) touchImage.TweenPunchScale(new Vector3(0.15f, 0.15f, 0), 1f, 2).SetLoops(-1);
+        if (touchImage is not null) ImageEffect.SetEefectRoop(touchImage, 1);
     }
 
     /// <summary>The rare hint on the closed door: every part under <see cref="rareKakuteiTextureParent"/> that can wear it, and the model's own.</summary>
@@ -146,10 +144,10 @@ public partial class Layout_Gacha : ScenePrefab
     IEnumerator Reveal()
     {
         beforeEffectTF?.SetActive(true);
-        PlaySE(GameSetting.SEType.Stone, 0);
-        PlaySE(GameSetting.SEType.Tap, 0);
-        PlaySE(GameSetting.SEType.DoorOpen, 1.3f);
-        Shake(150);
+        Sound.playSE(GameSetting.SEType.Stone, 0);
+        Sound.playSE(GameSetting.SEType.Tap, 0);
+        Sound.playSE(GameSetting.SEType.DoorOpen, 1.3f);
+        CameraSetting.Shake(150);
         yield return Wait.Seconds(0.5f);
 
         if (tobiraAnimator is not null) tobiraAnimator.Enabled = true;
@@ -157,7 +155,7 @@ public partial class Layout_Gacha : ScenePrefab
 
         effectObject?.SetActive(true);
         foreach (var burst in effectObject?.GetComponentsInChildren<ParticleSystem>() ?? []) burst.Play();
-        PlaySE(GameSetting.SEType.Explosion, 1f);
+        Sound.playSE(GameSetting.SEType.Explosion, 1f);
         beforeEffectTF?.TweenScale(new Vector3(5, 5, 0), 0.5f);
         if (tobira is not null)
         {
@@ -179,8 +177,8 @@ public partial class Layout_Gacha : ScenePrefab
             var card = MakeCard(i, out var target);
             if (chara.rareId == 5)
             {
-                Shake(50);
-                PlaySE(GameSetting.SEType.Stone, 0);
+                CameraSetting.Shake(50);
+                Sound.playSE(GameSetting.SEType.Stone, 0);
                 yield return Wait.Seconds(3f);
             }
             else
@@ -235,7 +233,7 @@ public partial class Layout_Gacha : ScenePrefab
 
     IEnumerator FlyIn(Vector3 target, Node card)
     {
-        PlaySE(GameSetting.SEType.Tap2, 0);
+        Sound.playSE(GameSetting.SEType.Tap2, 0);
         card.LocalPosition = new Vector3(0, -300, target.Z);
         var key = card.GetHashCode().ToString(CultureInfo.InvariantCulture) + (target.X * target.Y).ToString(CultureInfo.InvariantCulture);
         AddAnimationTask("xPosi" + key, 0.5f, 0, 0, 0, target.X, L3_Easing.QuinticOut, null, null, v => xPosi = v, null);
@@ -272,8 +270,7 @@ public partial class Layout_Gacha : ScenePrefab
         pushCount = 1;
         StopAllRoutines();
         taskList.Clear();
-        shake?.Stop();
-        if (shakeTF is not null) shakeTF.LocalPosition = Vector3.Zero;
+        CameraSetting.Rest();
         charaTF?.DestroyChildrenNow();
         beforeEffectTF?.SetActive(false);
         if (blackAlpha is not null) blackAlpha.Alpha = 0;
@@ -297,28 +294,5 @@ public partial class Layout_Gacha : ScenePrefab
         ChangeLayout("Gacha");
     }
 
-    /// <summary>Shakes the whole scene in hops of 0.02 s.</summary>
-    void Shake(int hops)
-    {
-        if (shakeTF is null) return;
-        shake?.Stop();
-        shake = StartRoutine(Shaking(shakeTF, hops));
-    }
-
-    IEnumerator Shaking(Node tf, int hops)
-    {
-        for (var i = 0; i < hops; i++)
-        {
-            var a = World.Random.NextSingle() * MathF.Tau;
-            tf.LocalPosition = new Vector3(MathF.Cos(a) * 14, MathF.Sin(a) * 14, 0);
-            yield return Wait.Seconds(0.02f);
-        }
-        tf.LocalPosition = Vector3.Zero;
-    }
-
-    void PlaySE(GameSetting.SEType type, float delay)
-    {
-        if (delay <= 0) { ScreenSound.Play(World, type); return; }
-        StartRoutine(DelayMethod(delay, () => ScreenSound.Play(World, type)));
-    }
+    static SoundPlayer Sound => Singleton<SoundPlayer>.instance;
 }

@@ -54,8 +54,10 @@ public partial class Layout_PowerUp
 
         var hintBefore = UI.Text("長押しでつかんで、上の枠へ", Theme.SectionText);
         var hintAfter = UI.Text("枠のキャラは下へ出すと外せます", Theme.SectionText);
-        s.beforeText.Add(hintBefore);
-        s.afterText.Add(hintAfter);
+        // Both hints stand in one place and start unseen; the blink shows one group at a time.
+        hintBefore.Alpha = hintAfter.Alpha = 0;
+        s.beforeText.Add(hintBefore.GetComponent<Label>()!);
+        s.afterText.Add(hintAfter.GetComponent<Label>()!);
 
         s.leftDire = PageArrow("◀", Binding.To(s.TeamTransition, -1));
         s.rightDire = PageArrow("▶", Binding.To(s.TeamTransition, 1));

@@ -32,7 +32,7 @@ public partial class Layout_PowerUp : ScenePrefab
     public Node? leaderSelect_popup;
     public Node? rightDire, leftDire;
     public Node? centerGO;
-    public List<Node> beforeText = [], afterText = [];
+    public List<Label> beforeText = [], afterText = [];
     public Information? information;
     public RealCharaData? infocharaName;
     public int teamNo;
@@ -52,7 +52,7 @@ public partial class Layout_PowerUp : ScenePrefab
         StartRoutine(SetStart());
         AddSubLayout("Footer");
         AddSubLayout("Header");
-        StartRoutine(TextTenmetsu());
+        TextTenmetsu();
         if (information is not null) information.completeAction = LvUp;
         opened = true;
     }
@@ -118,7 +118,6 @@ public partial class Layout_PowerUp : ScenePrefab
         teamNo = NextTeam(teamNo, addPage);
         StartRoutine(SetImage(true));
         SetCharaInformation(infocharaName);
-        RestartLoops();
     }
 
     public static int NextTeam(int teamNo, int addPage)
@@ -126,9 +125,6 @@ public partial class Layout_PowerUp : ScenePrefab
         var next = teamNo + addPage;
         return next < 0 ? 2 : next >= 3 ? 0 : next;
     }
-
-    // Stopping the screen's routines ends its endless loops too; they come back with the page.
-    void RestartLoops() => StartRoutine(TextTenmetsu());
 
     public void OpenLeaderselect()
     {
@@ -306,7 +302,6 @@ public partial class Layout_PowerUp : ScenePrefab
             Loading.Close();
             if (!IsAlive) return;
             StopAllRoutines();
-            RestartLoops();
             SetUpdate();
         }, Loading.Close);
     }
@@ -338,28 +333,11 @@ public partial class Layout_PowerUp : ScenePrefab
         if (!opened || charaDataList.Count == 0) return;
         Debug.Log("再表示");
         Refresh();
-        RestartLoops();
     }
 
-    /// <summary>The two groups of hints fade in and out in turn, for as long as the screen lives.</summary>
-    IEnumerator TextTenmetsu()
-    {
-        foreach (var n in beforeText.Concat(afterText)) n.Alpha = 0;
-        while (true)
-        {
-            yield return Blink(beforeText);
-            yield return Blink(afterText);
-            if (beforeText.Count == 0 && afterText.Count == 0) yield break;
-        }
-    }
-
-    static IEnumerator Blink(List<Node> group)
-    {
-        foreach (var n in group) n.Alpha = 0;
-        if (group.Count == 0) yield break;
-        foreach (var n in group) n.TweenFade(1, 1);
-        yield return Wait.Seconds(1);
-        foreach (var n in group) n.TweenFade(0, 1);
-        yield return Wait.Seconds(1);
-    }
+    /// <summary>
+    /// The two groups of hints fade in and out in turn, for as long as the screen lives: each group's blink
+    /// starts the next one when its last label has faded out.
+    /// </summary>
+    void TextTenmetsu() => ImageEffect.LightAndDark(beforeText, () => ImageEffect.LightAndDark(afterText, TextTenmetsu, 1), 1);
 }
