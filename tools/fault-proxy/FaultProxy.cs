@@ -26,10 +26,17 @@ public sealed partial class FaultProxy : IDisposable
     readonly TextWriter journal;
     readonly string? database;
     readonly List<HttpListenerContext> held = [];
+    readonly string? refusal;
+    string appVersion = "2.0.0";
     int count;
 
-    public FaultProxy(string serverRoot, int failing, Fault fault, TextWriter journal, string? database = null)
+    /// <summary>
+    /// <paramref name="refusal"/> names the refusal of <see cref="Fault.Refuse"/>: "200", "201", "202" or
+    /// "maintenance"; none takes them in turn by the failed request's number.
+    /// </summary>
+    public FaultProxy(string serverRoot, int failing, Fault fault, TextWriter journal, string? database = null, string? refusal = null)
     {
+        this.refusal = refusal;
         this.database = database;
         server = new Uri(serverRoot.EndsWith('/') ? serverRoot : serverRoot + "/");
         this.failing = failing;
@@ -95,7 +102,17 @@ public sealed partial class FaultProxy : IDisposable
                 response.StatusCode = 500;
                 return;
             }
+            if (fail && fault == Fault.Refuse)
+            {
+                var refused = Encoding.UTF8.GetBytes(Refusal(failing));
+                response.StatusCode = 200;
+                response.ContentType = "application/json; charset=utf-8";
+                response.ContentLength64 = refused.Length;
+                await response.OutputStream.WriteAsync(refused).ConfigureAwait(false);
+                return;
+            }
             var (status, headers, body) = await Forward(context.Request).ConfigureAwait(false);
+            if (AppVersionPattern().Match(Encoding.UTF8.GetString(body)) is { Success: true } version) appVersion = version.Groups[1].Value;
             if (fail && fault == Fault.Hang)
             {
                 // Held, never answered, until the proxy ends.
@@ -146,6 +163,24 @@ public sealed partial class FaultProxy : IDisposable
             .Select(static h => (h.Key, string.Join(", ", h.Value))).ToList();
         return ((int)reply.StatusCode, headers, bytes);
     }
+
+    /// <summary>The names of the refusals, in the turn that <see cref="Fault.Refuse"/> takes them.</summary>
+    public static readonly string[] Refusals = ["200", "201", "202", "maintenance"];
+
+    /// <summary>
+    /// A reply that the envelope's test lets through and that refuses the request, with the app version the server
+    /// gave last, so that no version notice comes in its place.
+    /// </summary>
+    string Refusal(int number)
+    {
+        var kind = refusal ?? Refusals[number % Refusals.Length];
+        var (code, maintenance) = kind == "maintenance" ? ("0", "1") : (kind, "0");
+        return "{\"error_code\":" + code + ",\"maintenance_mode\":" + maintenance + ",\"app_version\":\"" + appVersion
+            + "\",\"error_message\":\"refused\",\"data\":[]}";
+    }
+
+    [GeneratedRegex("\"app_version\":\"([^\"]*)\"")]
+    private static partial Regex AppVersionPattern();
 
     /// <summary>
     /// The reply without the first envelope key that every reply must hold; a reply that holds none of them
