@@ -13,14 +13,14 @@ send_payment quest_start quest_finish update_user_data"
 
 roads="new-player party items gifts shop quest friends handover-issue handover-apply"
 
-# A registered player's start: the title, the first start's download question, the home and its login bonus.
+# A registered player's start: the title, the home and the day's login bonus if it shows. The first start after
+# the registration asks before the download; the cases start after it, so that no OK of theirs is pressed blindly.
 returning_start() {
     cat <<'DRIVE'
 wait "タップしてスタート"
 sleep 1
 tap TapArea
 sleep 2
-through "OK"
 wait "冒険の旅へ" 120
 through "とじる"
 gone "ログインボーナス"
@@ -29,9 +29,11 @@ sleep 1
 DRIVE
 }
 
-# prepare_registered DIR [NAME]: a player registered through the developers' door, left at the home.
+# prepare_registered DIR [NAME]: a player registered through the developers' door, and started once again to the
+# home (the download taken, the day's login bonus seen).
 prepare_registered() {
-    { new_player_at_door "${2:-}"; echo 'sleep 1'; } | "${driver[@]}" --debug --server "$url" --data "$1/game" - >"$1/prepare.out" 2>"$1/prepare.err" || {
+    { new_player_at_door "${2:-}"; echo 'sleep 1'; } | "${driver[@]}" --debug --server "$url" --data "$1/game" - >"$1/prepare.out" 2>"$1/prepare.err" \
+        && returning_start | sed '4a through "OK"' | "${driver[@]}" --debug --server "$url" --data "$1/game" - >>"$1/prepare.out" 2>>"$1/prepare.err" || {
         echo "fail: the road's player could not register"
         tail -3 "$1/prepare.out"
         return 1
@@ -258,7 +260,7 @@ DRIVE
 # A friend found by number, asked, and removed again; the other player registers first, beside the road's own.
 prepare_friends() {
     prepare_registered "$1" あいぼう || return 1
-    { returning_start; printf 'tap PushEvent(Friend)\nwait "フレンドID："\nthrough StoryTap\ngone Popup_AlphaLoding\nsleep 1\ndump\n'; } \
+    { returning_start | sed '4a through "OK"'; printf 'tap PushEvent(Friend)\nwait "フレンドID："\nthrough StoryTap\ngone Popup_AlphaLoding\nsleep 1\ndump\n'; } \
         | "${driver[@]}" --debug --server "$url" --data "$1/game" - >"$1/number.out" 2>"$1/number.err"
     grep '^{' "$1/number.out" | tail -1 | grep -o 'フレンドID：[0-9]*' | tr -dc 0-9 >"$1/friend-number"
     [ -s "$1/friend-number" ] || { echo "fail: the other player's friend number was not shown"; return 1; }

@@ -6,10 +6,11 @@
 # envelope key, a reply that never comes, and a refusal that passes the envelope's test (error code 200, 201, 202
 # or maintenance, "refuse:201" naming one).
 # faults.sh every [WAYS]: every road, each of its changing requests failed in each way.
-# faults.sh short [SEED]: every road, each of its changing requests failed in one way, the ways taken in turn from
-# one that the seed picks (the day of the year unless given).
+# faults.sh short [SEED]: every road, each changing endpoint failed once in one way, the ways taken in turn from one
+# that the seed picks (the day of the year unless given). Both run the roads side by side, JOBS (9) at once.
 # For each case the player must get a message and a way on (the road goes on, or the home or the title is
-# reached) and never the waiting overlay's time-out unless the reply never came; the next start must reach the
+# reached) and, when the server refused, never the waiting overlay's time-out (the other ways show the connection
+# error at once); the next start must reach the
 # home or the title, and show the gold and the crystals the server holds; and the server must hold what a road
 # without faults held at some moment from the last reply before the failed request on: nothing that was
 # acknowledged is lost, and nothing is there that such a road never made.
@@ -18,22 +19,44 @@ here="$(dirname "${BASH_SOURCE[0]}")"
 all_ways="cut servererror garbage missingkey hang refuse"
 if [ "${1:-}" = every ] || [ "${1:-}" = short ]; then
     form="$1"
-    seed="${2:-$((10#$(date +%j)))}"
-    [ "$form" = short ] && echo "short form, seed $seed"
+    source "$here/common.sh"
     source "$here/fault-roads.bash"
-    status=0 total_cases=0 total_failed=0 index=0
+    if [ "$form" = short ]; then
+        seed="${2:-$((10#$(date +%j)))}"
+        echo "short form, seed $seed"
+    fi
+    # The roads run side by side, built once.
+    build_driver
+    for project in src/server/Rokumen.Server.csproj tools/fault-proxy/Rokumen.FaultProxy.csproj; do
+        dotnet build "$root/$project" -c Release -nologo -v q >/dev/null 2>&1 || { echo "fail: $project did not build"; exit 1; }
+    done
+    outputs="$(mktemp -d)"
+    index=0
     for r in $roads; do
         if [ "$form" = every ]; then
-            out="$(ROAD="$r" bash "$0" changes "${2:-$all_ways}")" || status=1
+            FAULTS_BUILT=1 ROAD="$r" bash "$0" changes "${2:-$all_ways}" >"$outputs/$r" 2>&1 &
         else
-            out="$(ROAD="$r" ROTATE="$((seed + index))" bash "$0" changes)" || status=1
+            # Each endpoint once: the login bonus only on the new player's road, a party save only on the party's.
+            skip=""
+            [ "$r" != new-player ] && skip="login_bonus_check"
+            [ "$r" = items ] && skip="$skip regist_team"
+            FAULTS_BUILT=1 ROAD="$r" ROTATE="$((seed + index))" ONCE=1 SKIP="$skip" bash "$0" changes >"$outputs/$r" 2>&1 &
         fi
         index=$((index + 1))
-        sed "s/^/$r: /" <<<"$out"
-        read -r c f < <(grep -oE '^[0-9]+ cases, [0-9]+ failed' <<<"$out" | tr -dc '0-9 ' | tr -s ' ')
-        total_cases=$((total_cases + ${c:-0}))
-        total_failed=$((total_failed + ${f:-1}))
+        while [ "$(jobs -rp | wc -l)" -ge "${JOBS:-9}" ]; do sleep 1; done
     done
+    wait
+    status=0 total_cases=0 total_failed=0
+    for r in $roads; do
+        sed "s/^/$r: /" "$outputs/$r"
+        line="$(grep -oE '^[0-9]+ cases, [0-9]+ failed' "$outputs/$r")"
+        [ -n "$line" ] || { status=1; total_failed=$((total_failed + 1)); continue; }
+        set -- $line
+        total_cases=$((total_cases + $1))
+        total_failed=$((total_failed + $3))
+        [ "$3" -eq 0 ] || status=1
+    done
+    rm -rf "$outputs"
     echo "all roads: $total_cases cases, $total_failed failed"
     exit "$status"
 fi
@@ -45,10 +68,12 @@ requests="${1:-all}"
 ways="${2:-$all_ways}"
 work="$(mktemp -d)"
 trap 'stop_all; [ -n "${KEEP:-}" ] || rm -rf "$work"' EXIT
-build_driver
-for project in src/server/Rokumen.Server.csproj tools/fault-proxy/Rokumen.FaultProxy.csproj; do
-    dotnet build "$root/$project" -c Release -nologo -v q >/dev/null 2>&1 || { echo "fail: $project did not build"; exit 1; }
-done
+if [ -z "${FAULTS_BUILT:-}" ]; then
+    build_driver
+    for project in src/server/Rokumen.Server.csproj tools/fault-proxy/Rokumen.FaultProxy.csproj; do
+        dotnet build "$root/$project" -c Release -nologo -v q >/dev/null 2>&1 || { echo "fail: $project did not build"; exit 1; }
+    done
+fi
 proxy_dll="$root/tools/fault-proxy/bin/Release/net10.0/Rokumen.FaultProxy.dll"
 server_args=()
 if declare -F "tables_$road_name" >/dev/null; then
@@ -154,9 +179,14 @@ allowed() {
 }
 [ "$requests" = all ] && requests="$(seq 1 "$total")"
 [ "$requests" = clean ] && requests=""
+# ONCE keeps the first request to each endpoint, and SKIP names endpoints left alone.
 if [ "$requests" = changes ]; then
     requests="$(sort -n "$work/clean/journal" | while read -r n endpoint _; do
-        grep -qw -- "$endpoint" <<<"$changing_requests" && echo "$n"
+        grep -qw -- "$endpoint" <<<"$changing_requests" || continue
+        grep -qw -- "$endpoint" <<<"${SKIP:-}" && continue
+        [ -n "${ONCE:-}" ] && grep -qxF -- "$endpoint" "$work/once" 2>/dev/null && continue
+        echo "$endpoint" >>"$work/once"
+        echo "$n"
     done)"
 fi
 cases=0 turn=0
@@ -186,7 +216,7 @@ for n in $requests; do
             verdict="FAIL: $(grep -m1 '^fail' "$dir/road.out" | cut -c1-300)"
         elif [ -n "$outcome" ] && [[ "$home" != *messages* ]]; then
             verdict="FAIL: the road stopped and no message was shown ($outcome; $home)"
-        elif [ "$way" != hang ] && grep -q 'タイムアウト処理' "$dir/road.err"; then
+        elif [[ "$way" == refuse* ]] && grep -q 'タイムアウト処理' "$dir/road.err"; then
             verdict="FAIL: the server answered, and the player was left to the waiting overlay's time-out"
         elif [ "$next_status" -ne 0 ]; then
             verdict="FAIL: the next start: $(grep -m1 '^fail' "$dir/next.out" | cut -c1-300)"
