@@ -11,7 +11,7 @@ mounting_user_item_character amouting_user_item_character generate_item buy_user
 update_present_all friend_register remove_friend get_device_change_code device_change device_change_finish stamina_recovery
 send_payment quest_start quest_finish update_user_data"
 
-roads="new-player party items gifts shop quest friends handover-issue handover-apply"
+roads="new-player party items gifts shop quest continue friends handover-issue handover-apply"
 
 # A registered player's start: the title, the home and the day's login bonus if it shows. The first start after
 # the registration asks before the download; the cases start after it, so that no OK of theirs is pressed blindly.
@@ -339,6 +339,33 @@ tap "引継ぐ"
 wait "データ引き継ぎが完了しました。" 30
 sleep 0.5
 tap "閉じる"
+sleep 1
+DRIVE
+}
+
+# A lost battle continued with crystals (the battle's end is left to homeward): the enemies strike a thousand times harder, and the
+# account starts with 149 crystals.
+tables_continue() {
+    sed -i 's/^start_diya,0,/start_diya,149,/; s/^enemyAttackAjust,[^,]*,/enemyAttackAjust,1000,/' "$1/config.csv"
+}
+prepare_continue() { prepare_registered "$1"; }
+road_continue() {
+    returning_start
+    to_first_stage
+    cat <<'DRIVE'
+sleep 1
+tap "出撃"
+wait StoryTap 30
+through StoryTap
+wait "AUTO" 30
+sleep 1
+through Tuto
+tap "AUTO"
+wait "復活する" 300
+sleep 1
+tap "復活する"
+gone "復活する"
+gone Popup_Loding
 sleep 1
 DRIVE
 }

@@ -5,7 +5,7 @@
 # numbers such as "1 3 5", or "clean" for the road without faults alone; WAYS defaults to all six: a cut connection, a 500, a garbled body, a reply missing an
 # envelope key, a reply that never comes, and a refusal that passes the envelope's test (error code 200, 201, 202
 # or maintenance, "refuse:201" naming one).
-# faults.sh every [WAYS]: every road, each of its changing requests failed in each way.
+# faults.sh every [WAYS]: every road, each changing endpoint failed once in each way.
 # faults.sh short [SEED]: every road, each changing endpoint failed once in one way, the ways taken in turn from one
 # that the seed picks (the day of the year unless given). Both run the roads side by side, JOBS (9) at once.
 # For each case the player must get a message and a way on (the road goes on, or the home or the title is
@@ -33,13 +33,14 @@ if [ "${1:-}" = every ] || [ "${1:-}" = short ]; then
     outputs="$(mktemp -d)"
     index=0
     for r in $roads; do
+        # Each endpoint once: the login bonus only on the new player's road, a party save only on the party's.
+        skip=""
+        [ "$r" != new-player ] && skip="login_bonus_check"
+        [ "$r" = items ] && skip="$skip regist_team"
+        [ "$r" = continue ] && skip="$skip quest_start quest_finish"
         if [ "$form" = every ]; then
-            FAULTS_BUILT=1 ROAD="$r" bash "$0" changes "${2:-$all_ways}" >"$outputs/$r" 2>&1 &
+            FAULTS_BUILT=1 ROAD="$r" ONCE=1 SKIP="$skip" bash "$0" changes "${2:-$all_ways}" >"$outputs/$r" 2>&1 &
         else
-            # Each endpoint once: the login bonus only on the new player's road, a party save only on the party's.
-            skip=""
-            [ "$r" != new-player ] && skip="login_bonus_check"
-            [ "$r" = items ] && skip="$skip regist_team"
             FAULTS_BUILT=1 ROAD="$r" ROTATE="$((seed + index))" ONCE=1 SKIP="$skip" bash "$0" changes >"$outputs/$r" 2>&1 &
         fi
         index=$((index + 1))
