@@ -165,6 +165,8 @@ DRIVE
 # starts with 149 crystals and four presents, one of them 3000 crystals.
 tables_gifts() {
     sed -i 's/^start_diya,0,/start_diya,149,/' "$1/config.csv"
+    # Every draw is the pick-up character, so that two plays of the road hold the same.
+    sed -i -E '2,$s/^([^,]*,[^,]*,[^,]*,[^,]*),[^,]*,[^,]*,[^,]*,[^,]*,[^,]*,([^,]*),[^,]*$/\1,0,0,0,0,0,\2,1/' "$1/lottery.csv"
     echo '星の贈り物,召喚に使えるダイヤをもう少し。,1,3000,0,0' >>"$1/starter_presents.csv"
 }
 prepare_gifts() { prepare_registered "$1"; }
@@ -233,7 +235,11 @@ sleep 1
 DRIVE
 }
 
+# Every enemy drops what it carries, so that two plays of a battle hold the same.
+certain_drops() { sed -i -E '2,$s/,[0-9]+$/,100/' "$1/waves.csv"; }
+
 # The first chapter's first stage, started, fought on auto play and won.
+tables_quest() { certain_drops "$1"; }
 prepare_quest() { prepare_registered "$1"; }
 road_quest() {
     returning_start
@@ -347,6 +353,7 @@ DRIVE
 # account starts with 149 crystals.
 tables_continue() {
     sed -i 's/^start_diya,0,/start_diya,149,/; s/^enemyAttackAjust,[^,]*,/enemyAttackAjust,1000,/' "$1/config.csv"
+    certain_drops "$1"
 }
 prepare_continue() { prepare_registered "$1"; }
 road_continue() {
