@@ -1,19 +1,19 @@
 #!/usr/bin/env bash
 # faults.sh [REQUESTS] [WAYS]: a road through the fault proxy, failing its Nth game request in each way in turn.
 # ROAD names the road (tools/break/fault-roads.bash; a new player's registration, the home, a notice and the
-# quest map unless given). REQUESTS is "all" (the default), "changes" (the requests that change the server) or
-# numbers such as "1 3 5", or "clean" for the road without faults alone; WAYS defaults to all six: a cut connection, a 500, a garbled body, a reply missing an
-# envelope key, a reply that never comes, and a refusal that passes the envelope's test (error code 200, 201, 202
-# or maintenance, "refuse:201" naming one).
+# quest map unless given). REQUESTS is "all" (the default), "changes" (the requests that change the server),
+# numbers such as "1 3 5", or "clean" for the road without faults alone. WAYS defaults to all six: a cut
+# connection, a 500, a garbled body, a reply missing an envelope key, a reply that never comes, and a refusal
+# that passes the envelope's test (error code 200, 201, 202 or maintenance; "refuse:201" names one).
 # faults.sh every [WAYS]: every road, each changing endpoint failed once in each way.
-# faults.sh short [SEED]: every road, each changing endpoint failed once in one way, the ways taken in turn from one
-# that the seed picks (the day of the year unless given). Both run the roads side by side, JOBS (9) at once.
+# faults.sh short [SEED]: every road, each changing endpoint failed once in one way, the ways taken in turn from
+# one that the seed picks (the day of the year unless given). Both run the roads side by side, JOBS at once.
 # For each case the player must get a message and a way on (the road goes on, or the home or the title is
-# reached) and, when the server refused, never the waiting overlay's time-out (the other ways show the connection
-# error at once); the next start must reach the
-# home or the title, and show the gold and the crystals the server holds; and the server must hold what a road
-# without faults held at some moment from the last reply before the failed request on: nothing that was
-# acknowledged is lost, and nothing is there that such a road never made.
+# reached) and, when the server refused, never the waiting overlay's time-out (the other ways show the
+# connection error at once); the next start must reach the home or the title, and show the gold and the
+# crystals the server holds; and the server must hold what a road without faults held at some moment from the
+# last reply before the failed request on: nothing that was acknowledged is lost, and nothing is there that
+# such a road never made.
 set -uo pipefail
 here="$(dirname "${BASH_SOURCE[0]}")"
 all_ways="cut servererror garbage missingkey hang refuse"
@@ -44,7 +44,7 @@ if [ "${1:-}" = every ] || [ "${1:-}" = short ]; then
             FAULTS_BUILT=1 ROAD="$r" ROTATE="$((seed + index))" ONCE=1 SKIP="$skip" bash "$0" changes >"$outputs/$r" 2>&1 &
         fi
         index=$((index + 1))
-        while [ "$(jobs -rp | wc -l)" -ge "${JOBS:-9}" ]; do sleep 1; done
+        while [ "$(jobs -rp | wc -l)" -ge "${JOBS:-10}" ]; do sleep 1; done
     done
     wait
     status=0 total_cases=0 total_failed=0
