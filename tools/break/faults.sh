@@ -66,6 +66,7 @@ source "$here/fault-roads.bash"
 road_name="${ROAD:-new-player}"
 declare -F "road_$road_name" >/dev/null || { echo "fail: no road $road_name (roads: $roads)"; exit 2; }
 requests="${1:-all}"
+requests_given="$requests"
 ways="${2:-$all_ways}"
 work="$(mktemp -d)"
 trap 'stop_all; [ -n "${KEEP:-}" ] || rm -rf "$work"' EXIT
@@ -190,6 +191,12 @@ if [ "$requests" = changes ]; then
         echo "$n"
     done)"
 fi
+# target N: what the proxy is to fail for the road's request N. A changing request is named by its endpoint and
+# its place among the requests to that endpoint, which requests sent side by side at the home cannot shuffle.
+target() {
+    if [ "$requests_given" != changes ]; then echo "$1"; return; fi
+    sort -n "$work/clean/journal" | awk -v n="$1" '{ c[$2]++ } $1 == n { print $2 "#" c[$2]; exit }'
+}
 cases=0 turn=0
 for n in $requests; do
     case_ways="$ways"
@@ -202,9 +209,10 @@ for n in $requests; do
     for way in $case_ways; do
         cases=$((cases + 1))
         name="$n-$way"
-        run_case "$name" "$n" "$way"
+        run_case "$name" "$(target "$n")" "$way"
         dir="$work/$name"
-        endpoint="$(awk -v n="$n" '$1==n{print $2; exit}' "$dir/journal")"
+        failed_line="$(grep -m1 -E ' (Cut|ServerError|Garbage|MissingKey|Hang|Refuse)(:[a-z0-9]+)?( |$)' "$dir/journal")"
+        endpoint="$(cut -d' ' -f2,3 <<<"$failed_line")"
         verdict="ok"
         outcome="$(grep -m1 -E '^missed' "$dir/road.out" | cut -c1-160)"
         home="$(grep -E ' after [0-9]+ inputs' "$dir/road.out" | tail -1)"
@@ -227,7 +235,7 @@ for n in $requests; do
             verdict="FAIL: the server holds [$state], never held by a road without faults after request $((n - 1))"
         fi
         [[ "$verdict" == FAIL* ]] && failed=$((failed + 1))
-        echo "request $n $endpoint, $way: ${outcome:-the road went on}; ${home#ok}; $verdict"
+        echo "request $n $endpoint: ${outcome:-the road went on}; ${home#ok}; $verdict"
         [[ "$verdict" == FAIL* ]] && grep -E 'Exception|error' "$dir/road.err" | grep -v '^{' | tail -4 | cut -c1-300
         [ -n "${KEEP:-}" ] || rm -rf "$dir"
     done

@@ -7,7 +7,8 @@ namespace Rokumen.FaultProxy;
 
 /// <summary>
 /// Stands between the game and its server on a loopback port and forwards every request, except that the
-/// Nth game request (a request under /api/; downloads are not counted) fails in the chosen way. Each game
+/// Nth game request (a request under /api/; downloads are not counted), or the Nth to one endpoint, fails in the
+/// chosen way. Each game
 /// request is written to the journal as "N endpoint", the fault's name for the failed one, and, when the
 /// server's database is named, "| " and what the server holds for its players once it has answered.
 /// </summary>
@@ -22,6 +23,8 @@ public sealed partial class FaultProxy : IDisposable
     readonly HttpClient client = new(new SocketsHttpHandler { UseProxy = false, AllowAutoRedirect = false });
     readonly Uri server;
     readonly int failing;
+    readonly string? failingEndpoint;
+    readonly Dictionary<string, int> perEndpoint = [];
     readonly Fault fault;
     readonly TextWriter journal;
     readonly string? database;
@@ -34,8 +37,12 @@ public sealed partial class FaultProxy : IDisposable
     /// <paramref name="refusal"/> names the refusal of <see cref="Fault.Refuse"/>: "200", "201", "202" or
     /// "maintenance"; none takes them in turn by the failed request's number.
     /// </summary>
-    public FaultProxy(string serverRoot, int failing, Fault fault, TextWriter journal, string? database = null, string? refusal = null)
+    /// <param name="failingEndpoint">When given, <paramref name="failing"/> counts the requests to this endpoint alone:
+    /// requests sent side by side reach the proxy in any order, but those to one endpoint keep theirs.</param>
+    public FaultProxy(string serverRoot, int failing, Fault fault, TextWriter journal, string? database = null, string? refusal = null,
+        string? failingEndpoint = null)
     {
+        this.failingEndpoint = failingEndpoint;
         this.refusal = refusal;
         this.database = database;
         server = new Uri(serverRoot.EndsWith('/') ? serverRoot : serverRoot + "/");
@@ -62,18 +69,27 @@ public sealed partial class FaultProxy : IDisposable
             try { context = await listener.GetContextAsync().ConfigureAwait(false); }
             catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
             var path = context.Request.Url?.AbsolutePath ?? "";
-            var number = path.Contains("/api/", StringComparison.Ordinal) ? Interlocked.Increment(ref count) : 0;
+            var game = path.Contains("/api/", StringComparison.Ordinal);
+            var endpoint = path[(path.LastIndexOf('/') + 1)..];
+            int number = 0, nth = 0;
+            if (game)
+                lock (perEndpoint)
+                {
+                    number = ++count;
+                    nth = perEndpoint[endpoint] = perEndpoint.GetValueOrDefault(endpoint) + 1;
+                }
+            var fail = game && (failingEndpoint is null ? number == failing : endpoint == failingEndpoint && nth == failing);
             _ = Task.Run(async () =>
             {
-                await Serve(context, number > 0 && number == failing).ConfigureAwait(false);
-                if (number > 0) Write(number, path[(path.LastIndexOf('/') + 1)..]);
+                await Serve(context, fail, number).ConfigureAwait(false);
+                if (game) Write(number, endpoint, fail);
             });
         }
     }
 
-    void Write(int number, string endpoint)
+    void Write(int number, string endpoint, bool failed)
     {
-        var line = number == failing ? $"{number} {endpoint} {fault}" : $"{number} {endpoint}";
+        var line = !failed ? $"{number} {endpoint}" : fault == Fault.Refuse ? $"{number} {endpoint} {fault}:{RefusalKind(number)}" : $"{number} {endpoint} {fault}";
         if (database is not null && File.Exists(database))
         {
             try { line += " | " + string.Join(" / ", PlayerState.Read(database)); }
@@ -86,7 +102,7 @@ public sealed partial class FaultProxy : IDisposable
         }
     }
 
-    async Task Serve(HttpListenerContext context, bool fail)
+    async Task Serve(HttpListenerContext context, bool fail, int number)
     {
         var response = context.Response;
         var keepOpen = false;
@@ -104,7 +120,7 @@ public sealed partial class FaultProxy : IDisposable
             }
             if (fail && fault == Fault.Refuse)
             {
-                var refused = Encoding.UTF8.GetBytes(Refusal(failing));
+                var refused = Encoding.UTF8.GetBytes(Refusal(number));
                 response.StatusCode = 200;
                 response.ContentType = "application/json; charset=utf-8";
                 response.ContentLength64 = refused.Length;
@@ -171,9 +187,11 @@ public sealed partial class FaultProxy : IDisposable
     /// A reply that the envelope's test lets through and that refuses the request, with the app version the server
     /// gave last, so that no version notice comes in its place.
     /// </summary>
+    string RefusalKind(int number) => refusal ?? Refusals[number % Refusals.Length];
+
     string Refusal(int number)
     {
-        var kind = refusal ?? Refusals[number % Refusals.Length];
+        var kind = RefusalKind(number);
         var (code, maintenance) = kind == "maintenance" ? ("0", "1") : (kind, "0");
         return "{\"error_code\":" + code + ",\"maintenance_mode\":" + maintenance + ",\"app_version\":\"" + appVersion
             + "\",\"error_message\":\"refused\",\"data\":[]}";
