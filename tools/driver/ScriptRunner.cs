@@ -136,7 +136,12 @@ public sealed class ScriptRunner
     {
         stepper.Step();
         if (gameError is not null) throw new DriverFailure($"the game threw {gameError.GetType().Name}: {gameError.Message}");
+        foreach (var popup in view.Screens().Popups)
+            if (MessagePopups.Contains(popup) && !messagesSeen.Contains(popup)) messagesSeen.Add(popup);
     }
+
+    /// <summary>The message popups shown since the run began or homeward last answered, whoever pressed them.</summary>
+    readonly List<string> messagesSeen = [];
 
     /// <summary>Waits until the target is on top at its place, stepping the game meanwhile.</summary>
     Match WaitReachable(string word, float seconds = DefaultWait)
@@ -397,14 +402,18 @@ public sealed class ScriptRunner
     /// </summary>
     string Homeward(int most)
     {
-        var messages = new List<string>();
+        var messages = messagesSeen;
         for (var i = 0; i <= most; i++)
         {
             var (layout, popups) = view.Screens();
             foreach (var popup in popups)
                 if (MessagePopups.Contains(popup) && !messages.Contains(popup)) messages.Add(popup);
             if (layout is "Menu" or "Title" && popups.Count == 0 && view.ReachableControls().Count > 0)
-                return $"{layout} after {i} inputs" + (messages.Count > 0 ? $"; messages {string.Join(" ", messages)}" : "");
+            {
+                var answer = $"{layout} after {i} inputs" + (messages.Count > 0 ? $"; messages {string.Join(" ", messages)}" : "");
+                messages.Clear();
+                return answer;
+            }
             if (i == most) throw new DriverFailure($"neither the home nor the title within {most} inputs; still on {Where(layout, popups)}");
             // A loading cover is waited out as a player would: a tap made as it lifts would land on what is
             // under it (the title's tap to start) and lead away from the screen being looked for. What stands

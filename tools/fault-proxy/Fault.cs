@@ -17,4 +17,10 @@ public enum Fault
 
     /// <summary>The request reaches the server, but its reply is never sent.</summary>
     Hang,
+
+    /// <summary>
+    /// The server never sees the request, and a reply that passes the envelope's test refuses it: an error code
+    /// (200, 201 or 202) or maintenance, in turn by the request's number unless one is named.
+    /// </summary>
+    Refuse,
 }

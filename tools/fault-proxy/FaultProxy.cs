@@ -7,7 +7,8 @@ namespace Rokumen.FaultProxy;
 
 /// <summary>
 /// Stands between the game and its server on a loopback port and forwards every request, except that the
-/// Nth game request (a request under /api/; downloads are not counted) fails in the chosen way. Each game
+/// Nth game request (a request under /api/; downloads are not counted), or the Nth to one endpoint, fails in the
+/// chosen way. Each game
 /// request is written to the journal as "N endpoint", the fault's name for the failed one, and, when the
 /// server's database is named, "| " and what the server holds for its players once it has answered.
 /// </summary>
@@ -22,14 +23,27 @@ public sealed partial class FaultProxy : IDisposable
     readonly HttpClient client = new(new SocketsHttpHandler { UseProxy = false, AllowAutoRedirect = false });
     readonly Uri server;
     readonly int failing;
+    readonly string? failingEndpoint;
+    readonly Dictionary<string, int> perEndpoint = [];
     readonly Fault fault;
     readonly TextWriter journal;
     readonly string? database;
     readonly List<HttpListenerContext> held = [];
+    readonly string? refusal;
+    string appVersion = "2.0.0";
     int count;
 
-    public FaultProxy(string serverRoot, int failing, Fault fault, TextWriter journal, string? database = null)
+    /// <summary>
+    /// <paramref name="refusal"/> names the refusal of <see cref="Fault.Refuse"/>: "200", "201", "202" or
+    /// "maintenance"; none takes them in turn by the failed request's number.
+    /// </summary>
+    /// <param name="failingEndpoint">When given, <paramref name="failing"/> counts the requests to this endpoint alone:
+    /// requests sent side by side reach the proxy in any order, but those to one endpoint keep theirs.</param>
+    public FaultProxy(string serverRoot, int failing, Fault fault, TextWriter journal, string? database = null, string? refusal = null,
+        string? failingEndpoint = null)
     {
+        this.failingEndpoint = failingEndpoint;
+        this.refusal = refusal;
         this.database = database;
         server = new Uri(serverRoot.EndsWith('/') ? serverRoot : serverRoot + "/");
         this.failing = failing;
@@ -55,18 +69,27 @@ public sealed partial class FaultProxy : IDisposable
             try { context = await listener.GetContextAsync().ConfigureAwait(false); }
             catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
             var path = context.Request.Url?.AbsolutePath ?? "";
-            var number = path.Contains("/api/", StringComparison.Ordinal) ? Interlocked.Increment(ref count) : 0;
+            var game = path.Contains("/api/", StringComparison.Ordinal);
+            var endpoint = path[(path.LastIndexOf('/') + 1)..];
+            int number = 0, nth = 0;
+            if (game)
+                lock (perEndpoint)
+                {
+                    number = ++count;
+                    nth = perEndpoint[endpoint] = perEndpoint.GetValueOrDefault(endpoint) + 1;
+                }
+            var fail = game && (failingEndpoint is null ? number == failing : endpoint == failingEndpoint && nth == failing);
             _ = Task.Run(async () =>
             {
-                await Serve(context, number > 0 && number == failing).ConfigureAwait(false);
-                if (number > 0) Write(number, path[(path.LastIndexOf('/') + 1)..]);
+                await Serve(context, fail, number).ConfigureAwait(false);
+                if (game) Write(number, endpoint, fail);
             });
         }
     }
 
-    void Write(int number, string endpoint)
+    void Write(int number, string endpoint, bool failed)
     {
-        var line = number == failing ? $"{number} {endpoint} {fault}" : $"{number} {endpoint}";
+        var line = !failed ? $"{number} {endpoint}" : fault == Fault.Refuse ? $"{number} {endpoint} {fault}:{RefusalKind(number)}" : $"{number} {endpoint} {fault}";
         if (database is not null && File.Exists(database))
         {
             try { line += " | " + string.Join(" / ", PlayerState.Read(database)); }
@@ -79,7 +102,7 @@ public sealed partial class FaultProxy : IDisposable
         }
     }
 
-    async Task Serve(HttpListenerContext context, bool fail)
+    async Task Serve(HttpListenerContext context, bool fail, int number)
     {
         var response = context.Response;
         var keepOpen = false;
@@ -95,7 +118,17 @@ public sealed partial class FaultProxy : IDisposable
                 response.StatusCode = 500;
                 return;
             }
+            if (fail && fault == Fault.Refuse)
+            {
+                var refused = Encoding.UTF8.GetBytes(Refusal(number));
+                response.StatusCode = 200;
+                response.ContentType = "application/json; charset=utf-8";
+                response.ContentLength64 = refused.Length;
+                await response.OutputStream.WriteAsync(refused).ConfigureAwait(false);
+                return;
+            }
             var (status, headers, body) = await Forward(context.Request).ConfigureAwait(false);
+            if (AppVersionPattern().Match(Encoding.UTF8.GetString(body)) is { Success: true } version) appVersion = version.Groups[1].Value;
             if (fail && fault == Fault.Hang)
             {
                 // Held, never answered, until the proxy ends.
@@ -146,6 +179,26 @@ public sealed partial class FaultProxy : IDisposable
             .Select(static h => (h.Key, string.Join(", ", h.Value))).ToList();
         return ((int)reply.StatusCode, headers, bytes);
     }
+
+    /// <summary>The names of the refusals, in the turn that <see cref="Fault.Refuse"/> takes them.</summary>
+    public static readonly string[] Refusals = ["200", "201", "202", "maintenance"];
+
+    /// <summary>
+    /// A reply that the envelope's test lets through and that refuses the request, with the app version the server
+    /// gave last, so that no version notice comes in its place.
+    /// </summary>
+    string RefusalKind(int number) => refusal ?? Refusals[number % Refusals.Length];
+
+    string Refusal(int number)
+    {
+        var kind = RefusalKind(number);
+        var (code, maintenance) = kind == "maintenance" ? ("0", "1") : (kind, "0");
+        return "{\"error_code\":" + code + ",\"maintenance_mode\":" + maintenance + ",\"app_version\":\"" + appVersion
+            + "\",\"error_message\":\"refused\",\"data\":[]}";
+    }
+
+    [GeneratedRegex("\"app_version\":\"([^\"]*)\"")]
+    private static partial Regex AppVersionPattern();
 
     /// <summary>
     /// The reply without the first envelope key that every reply must hold; a reply that holds none of them

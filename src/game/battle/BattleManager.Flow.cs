@@ -73,6 +73,21 @@ public sealed partial class BattleManager
                 result.Open();
             }
             ResultShown?.Invoke(this);
+        }, FinishRefused);
+    }
+
+    /// <summary>
+    /// The server would not record the win (its reason is shown): there are no rewards to show, and OK leads back
+    /// to the list the quest was chosen from, with the profile read again on the way.
+    /// </summary>
+    void FinishRefused()
+    {
+        Loading.Close();
+        var type = realQuestDetail.type;
+        RefusalLeadsTo(() =>
+        {
+            AddPopup("Popup_Loding");
+            UserDataSetting.LoadRealUserData(UserData.GetUserID(), () => Popup_CompleteBattle.ToQuestScreen(type, "SelectQuest"));
         });
     }
 

@@ -23,7 +23,7 @@ public partial class AssumptionAPI : ScenePrefab
 
     /// <summary>
     /// Trades the code and password for the account, stores its identity and reports this device. The callback runs
-    /// after a refusal (whose reason is shown) and after a completed hand-over.
+    /// after a refusal (whose reason is shown), after a refused report of the device and after a completed hand-over.
     /// </summary>
     public static void GetAssumption(string password, string device_change_code, Action action) =>
         Run(GameRequest.Post("device_change").Field("password", password).Field("device_change_code", device_change_code).Secret()
@@ -48,12 +48,14 @@ public partial class AssumptionAPI : ScenePrefab
                 UserData.SetUserID(userId);
                 UserData.SetUserUUID(duid);
                 UserData.SetUserName(name);
+                // A refused finish report (its reason is shown) ends the wait too: the account is already this
+                // device's, and only the report of the device is missing.
                 GetAssumptionFinish(historyId, () =>
                 {
                     AddPopup("ErrorConfirm", 0f, false);
                     Popup_ErrorConfirm.Init(Done, false);
                     action();
-                });
+                }, action);
             }));
 
     /// <summary>Reports the device that now holds the account.</summary>

@@ -27,7 +27,13 @@ public partial class LoginBonusSetting : ScenePrefab
     static IEnumerator Check(Action action)
     {
         List<int> items = [], charas = [];
-        var request = GameRequest.Post("login_bonus_check").AsPlayer();
+        // Asking is what grants the day's bonus on the server; a refusal (its reason is shown) leaves the home to go
+        // on without a bonus to show, instead of waiting for one that never comes.
+        var request = GameRequest.Post("login_bonus_check").AsPlayer().Changes(() =>
+        {
+            data_LoginBonusList = null;
+            action();
+        });
         yield return request.Send((reply, _) =>
         {
             var day = GameSetting.ConvertTime(reply["unix_timestamp"].AsLong());

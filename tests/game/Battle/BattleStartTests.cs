@@ -151,4 +151,43 @@ public class BattleStartTests
         if (questType is 3 or 4 or 5)
             Assert.Equal(questType == 5 ? QuestAPISetting.QuestType.ranking : QuestAPISetting.QuestType.arena, Layout_SelectColosseum.questType);
     }
+
+    [Theory]
+    [InlineData(1, 200, "WorldMap")]
+    [InlineData(3, 202, "SelectColosseum")]
+    public void A_win_the_server_refuses_to_record_shows_its_error_and_OK_leads_back_to_the_list(int questType, int code, string back) =>
+        Isolated.Run(typeof(BattleStartTests), nameof(RefusedFinish), questType, code, back);
+
+    static void RefusedFinish(int questType, int code, string back)
+    {
+        using var server = new FakeServer();
+        var w = RoadWorld.Start(server);
+        ShellTemplates.Register(w.World);
+        server.Reply("quest_finish", ServiceWorld.Refused(code));
+        server.Reply("get_user", ScreenWorld.Profile(5));
+        UserData.SetUserName("テスト");
+        Layout_Battle.realQuestDetail = null;
+        var layout = BattleTemplate.Build();
+        ScenePrefab.TF!.Add(layout);
+        var bm = layout.GetComponent<BattleManager>()!;
+        bm.realQuestDetail = new RealQuestDetail { quest_detail_id = 301, type = questType, worldImageId = 1 };
+        bm.questStartInfo = new QuestStartInfo { quest_history_id = 5 };
+        bm.leaderCharaSettingBase = new LeaderCharaSettingBase { No = 1 };
+        var shown = false;
+        bm.ResultShown += _ => shown = true;
+        w.Pass(0.1f);
+        bm.BattleResult();
+        var asked = w.World.Time.Time;
+        w.StepUntil(() => PopupGeneral.popupGeneral is { IsAlive: true } && !ScenePrefab.GetExistLayout("Popup_Loding(Clone)"));
+
+        Assert.InRange(w.World.Time.Time - asked, 0, 10);
+        Assert.Equal("処理中にエラーが発生しました。", PopupGeneral.textValue);
+        Assert.False(ScenePrefab.GetExistLayout("Popup_Loding(Clone)"));
+        Assert.False(shown, "no rewards are shown for a win the server did not record");
+        w.Pass(0.5f);
+        PopupGeneral.popupGeneral!.ButtonAction();
+        w.StepUntil(() => ScenePrefab.sceneHistory.Count > 0);
+        Assert.Equal([back], ScenePrefab.sceneHistory);
+        Assert.Contains(server.Received, r => r.path == "get_user");
+    }
 }

@@ -14,10 +14,11 @@ public class HomeTests
     static string Present(int id) =>
         $"{{\"title\":\"t{id}\",\"body\":\"b\",\"type\":\"1\",\"read_flag\":1,\"present_id\":{id},\"user_id\":7,\"number\":50,\"character_id\":0,\"item_master_id\":0,\"finish_date\":\"2027-01-01\"}}";
 
-    static ServiceWorld Home(FakeServer server, int storedLeader, string leaders, string events)
+    static ServiceWorld Home(FakeServer server, int storedLeader, string leaders, string events, bool hintSeen = false)
     {
         var w = RoadWorld.Start(server);
         UserData.SetLeaderChara(storedLeader);
+        if (hintSeen) UserData.SetTutoFlag((int)UserData.TutoType.mypage, 1);
         server.Reply("get_user", ServiceWorld.Reply(Profile));
         server.Reply("get_quest", ServiceWorld.Reply("{\"2\":[" + events + "]}"));
         server.Reply("get_user_present", ServiceWorld.Reply("[" + Present(1) + "," + Present(2) + "," + Present(3) + "]"));
@@ -49,5 +50,25 @@ public class HomeTests
         Assert.False(menu.equest!.ActiveSelf);
         // Before the home tutorial has been seen, the login bonus is not asked for.
         Assert.DoesNotContain(server.Received, r => r.path == "login_bonus_check");
+    }
+
+    [Fact]
+    public void A_refused_login_bonus_check_lets_the_home_open_without_a_bonus() =>
+        Isolated.Run(typeof(HomeTests), nameof(RefusedBonus));
+
+    static void RefusedBonus()
+    {
+        using var server = new FakeServer();
+        server.Reply("login_bonus_check", ServiceWorld.Refused(201));
+        var w = Home(server, 1, "[" + Leader(1, "ミキト") + "]", "", hintSeen: true);
+        var menu = w.Find<Layout_Menu>();
+        var opened = w.World.Time.Time;
+        w.StepUntil(() => menu.leaderCharaSettingBase is not null && !ScenePrefab.GetExistLayout("Popup_AlphaLoding(Clone)"));
+
+        Assert.Contains(server.Received, r => r.path == "login_bonus_check");
+        Assert.InRange(w.World.Time.Time - opened, 0, 10);
+        Assert.False(ScenePrefab.GetExistLayout("Popup_AlphaLoding(Clone)"));
+        Assert.False(ScenePrefab.GetExistLayout("Popup_LoginBornus(Clone)"));
+        Assert.Equal("ミキト", menu.leaderCharaName!.Text);
     }
 }

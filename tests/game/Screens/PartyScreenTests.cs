@@ -182,4 +182,31 @@ public class PartyScreenTests
         Assert.True(w.Find<Popup_EquipmentInfo>().IsAlive);
         Assert.Equal("木の剣", Popup_EquipmentInfo.realItemData?.name);
     }
+
+    [Fact]
+    public void A_refused_party_is_taken_back_to_what_the_server_holds_without_saving_it_again() =>
+        Isolated.Run(typeof(PartyScreenTests), nameof(RefusedParty));
+
+    static void RefusedParty()
+    {
+        using var server = new FakeServer();
+        var w = new CollectionWorld(server);
+        w.ServeRoster(Six, party1: [1]);
+        w.LoadLevels();
+        var screen = w.Open("PowerUp").GetComponent<Layout_PowerUp>()!;
+        w.Until(() => w.Count("regist_team") >= 1 && screen.allCharaControllers.Count == 6);
+        w.Run(0.5f);
+        server.Reply("regist_team", Data.ServiceWorld.Refused(201));
+        var (saves, loads) = (w.Count("regist_team"), w.Count("get_user_character_all"));
+        var slot3 = CollectionWorld.At(screen.teamParentTF!.Children.First(c => c.Name == "3" && !c.IsDestroyed));
+        w.Drag(CollectionWorld.At(screen.allCharaControllers.First(c => c.realCharaData!.charaIdNumber == 2).Node), slot3);
+        w.Until(() => w.Count("get_user_character_all") > loads);
+        w.Run(1f);
+
+        Assert.Equal(saves + 1, w.Count("regist_team"));
+        Assert.Contains("処理中にエラーが発生しました。", w.Texts);
+        Assert.Equal("1,,,,", CharaAPISetting.TeamText(screen.partyCharaDataList[0]));
+        Assert.Equal([1], screen.teamCharaControllers[0].Where(c => c.IsAlive).Select(c => c.realCharaData!.charaIdNumber));
+        Assert.False(screen.allCharaControllers.First(c => c.realCharaData!.charaIdNumber == 2).partIn);
+    }
 }

@@ -74,5 +74,34 @@ public class HandOverPopupTests
         if (popup == "AssumptionApply") Assert.Contains("device_change_code=K7Q2M9X4", form, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_refused_report_of_the_new_device_ends_the_wait_with_the_account_moved() =>
+        Isolated.Run(typeof(HandOverPopupTests), nameof(RefusedFinish));
+
+    static void RefusedFinish()
+    {
+        using var server = new FakeServer();
+        var w = new ServiceWorld(server, userId: 0);
+        ShellTemplates.Register(w.World);
+        server.Reply("device_change", "{\"error_code\":0,\"maintenance_mode\":0,\"app_version\":\"2.0.0\",\"error_message\":\"a\",\"max_stamina\":0,"
+            + "\"ranking_count\":0,\"friend_count\":0,\"data\":{\"user_id\":20000003,\"duid\":\"new-device\",\"name\":\"ろく\",\"device_change_history_id\":55}}");
+        server.Reply("device_change_finish", ServiceWorld.Refused(202));
+        ScenePrefab.AddPopup("AssumptionApply");
+        w.World.Step(1 / 60f);
+        var popup = w.World.Root.GetComponentInChildren<AssumptionApply>()!;
+        popup.idtext!.Value = "CODE9876";
+        popup.passtext!.Value = "pass1234";
+        popup.Change();
+        var asked = w.World.Time.Time;
+        w.StepUntil(() => server.Received.Any(r => r.path == "device_change_finish") && !Shown("Popup_Loding"));
+        for (var i = 0; i < 30; i++) w.World.Step(1 / 60f);
+
+        Assert.InRange(w.World.Time.Time - asked, 0, 10);
+        Assert.False(Shown("Popup_Loding"));
+        Assert.False(popup.IsAlive);
+        Assert.Equal((20000003, "new-device"), (UserData.GetUserID(), UserData.GetUserUUID()));
+        Assert.NotEqual(AssumptionAPI.Done, w.ConfirmText);
+    }
+
     static bool Shown(string popup) => ScenePrefab.GetNowSetLayouts().Contains(popup + "(Clone)");
 }

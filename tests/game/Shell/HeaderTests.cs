@@ -157,4 +157,35 @@ public class HeaderTests
         Assert.NotSame(released, got);
         Assert.True(got is null || got.Handle != IntPtr.Zero);   // this world has no picture to give, only never a released one
     }
+
+    [Fact]
+    public void A_refused_stamina_purchase_ends_the_wait_and_shows_the_crystals_the_server_holds() =>
+        Isolated.Run(typeof(HeaderTests), nameof(RefusedStamina));
+
+    static void RefusedStamina()
+    {
+        using var server = new FakeServer();
+        var w = new CollectionWorld(server);
+        ScenePrefab.scenePrefabFlag = true;
+        // The device thinks it holds 40 crystals; the server holds 12 and refuses the purchase.
+        UserData.SetCrystalNumber(40);
+        server.Reply("stamina_recovery", Data.ServiceWorld.Refused(201));
+        server.Reply("get_user", ScreenWorld.Profile(12));
+        ScenePrefab.AddSubLayout("Header");
+        w.Run(0.1f);
+        var header = w.Find<Header>();
+        header.SetPopupRecoveryStamina();
+        w.Run(0.5f);
+        w.Find<PopupGeneral>().ButtonAction();
+        var asked = w.World.Time.Time;
+        w.Until(() => UserData.GetCrystalNumber() == 12 && !ScenePrefab.GetExistLayout("Popup_Loding(Clone)"));
+        w.Run(0.5f);
+
+        Assert.InRange(w.World.Time.Time - asked, 0, 10);
+        Assert.False(ScenePrefab.GetExistLayout("Popup_Loding(Clone)"));
+        Assert.Contains("処理中にエラーが発生しました。", w.Texts);
+        Assert.DoesNotContain("タイムアウト処理が行われました。ネットワーク環境をご確認ください。", w.Texts);
+        Assert.Equal(12, UserData.GetCrystalNumber());
+        Assert.Equal("12", header.crystalNumber!.Text);
+    }
 }

@@ -169,10 +169,10 @@ public partial class Layout_PowerUp : ScenePrefab
         foreach (var c in teamCharaControllers[teamNo]) if (c.IsAlive) c.ChangeScale(false);
     }
 
-    /// <summary>Rebuilds the party page, and saves the three parties as they now stand.</summary>
-    public IEnumerator SetImage(bool scaleFlaag)
+    /// <summary>Rebuilds the party page, and saves the three parties as they now stand unless told not to.</summary>
+    public IEnumerator SetImage(bool scaleFlaag, bool save = true)
     {
-        CharaAPISetting.SaveRealCharaData(partyCharaDataList, () => { });
+        if (save) CharaAPISetting.SaveRealCharaData(partyCharaDataList, () => { }, PartiesRefused);
         Clear(parentTF, null);
         Clear(teamParentTF, teamBaseObject);
         if (teamNoPageText is not null) teamNoPageText.Text = "PARTY " + (teamNo + 1).ToString(CultureInfo.InvariantCulture);
@@ -212,6 +212,24 @@ public partial class Layout_PowerUp : ScenePrefab
         teamBaseObject?.SetActive(false);
         SetTotalInfo();
         yield return SetAllImage();
+    }
+
+    /// <summary>
+    /// The server refused the parties (its reason is shown): the page is drawn again from the parties the server
+    /// holds, without saving them back, so that no edit is shown that was not kept.
+    /// </summary>
+    void PartiesRefused()
+    {
+        if (!IsAlive) return;
+        CharaAPISetting.LoadRealCharaData(UserData.GetUserID(), () =>
+        {
+            if (!IsAlive) return;
+            partyCharaDataList = CharaAPISetting.partyCharaDataList;
+            charaDataList = [.. CharaAPISetting.charaDataList];
+            SetSort();
+            StopAllRoutines();
+            StartRoutine(SetImage(false, save: false));
+        });
     }
 
     /// <summary>A slot card's place: the middle of its slot's drop span.</summary>

@@ -192,7 +192,13 @@ public partial class Header : ScenePrefab
             {
                 Debug.Log("recovery");
                 Loading.Close();
-            }));
+            }), () =>
+            {
+                // A refused purchase (its reason is shown) ends the wait; the profile is read again, so that the
+                // header shows the crystals the server holds rather than the count that was thought enough.
+                Loading.Close();
+                UserDataSetting.LoadRealUserData(UserData.GetUserID(), static () => { });
+            });
         };
         AddPopup("PopupGeneral");
     }
