@@ -89,7 +89,7 @@ public sealed class PurchaseTests : IDisposable
                 sentAt.Add(rig.World.Time.RealTime);
             return headers(method, url, header, data);
         };
-        rig.StepUntil(() => outcome.Ended, seconds: 0.1f);
+        rig.StepUntil(() => outcome.Ended, seconds: 0.1f, holdForReplies: true);
 
         Assert.Equal(new Ombrel.ErrorCodes((int)PurchaseRouter.PurchaseError.RetryFailed, 500), outcome.Failed!.Value.Codes);
         Assert.Equal("httpResponseCodeError:down", outcome.Failed.Value.Reason);

@@ -68,13 +68,23 @@ public sealed class FrameworkRig : IDisposable
         World.Step(seconds);
     }
 
-    /// <summary>Steps frames until the condition holds; fails after a bounded number of frames.</summary>
-    public void StepUntil(Func<bool> condition, float seconds = 1 / 60f, int maxFrames = 3000)
+    /// <summary>
+    /// Steps frames until the condition holds; fails after a bounded number of frames. With
+    /// <paramref name="holdForReplies"/> the clock stands still while a request is on the wire (up to two real
+    /// seconds each time), so that what is measured on the clock is the game's own waiting, however slowly the
+    /// machine answers.
+    /// </summary>
+    public void StepUntil(Func<bool> condition, float seconds = 1 / 60f, int maxFrames = 3000, bool holdForReplies = false)
     {
         for (var i = 0; i < maxFrames; i++)
         {
             if (condition())
                 return;
+            if (holdForReplies)
+            {
+                var until = DateTime.UtcNow.AddSeconds(2);
+                while (WorkInFlight.Count > 0 && DateTime.UtcNow < until) Step(0);
+            }
             Step(seconds);
         }
         Assert.Fail("the condition did not come true within " + maxFrames + " frames.");
