@@ -115,13 +115,15 @@ public static class BattleTemplate
         diceNode.Add(fixedText);
         dice.kakuteiText = fixedText.GetComponent<Label>();
         var combo = new Node("Combo").At(720, 95, -30);
-        var comboBox = BakedBox.Make(BoxStyle.Panel, 400, 150);
+        // The panel is fitted to the faces it holds and to the bonus line, when there is one.
+        var comboBox = new Node("Panel");
         // The row keeps its 180-unit steps and is scaled into the panel.
-        var comboRow = new Node("Row").At(0, 28);
+        var comboRow = new Node("Row");
         comboRow.LocalScale = new Vector3(0.5f, 0.5f, 1);
-        var comboText = UiKit.Text("", Theme.SectionText).At(0, -42);
+        var comboText = UiKit.Text("", Theme.SectionText).At(0, -58);
         combo.Add(comboBox, comboRow, comboText);
         var select = combo.AddComponent<DiceSelectManager>();
+        select.panel = comboBox;
         select.parentTF = comboRow;
         select.effectText = comboText.GetComponent<Label>();
         var diceButton = UiKit.PrimaryButton("ダイスを振る", Binding.ToNamed(root, "")).Named("DiceButton");
