@@ -159,7 +159,8 @@ public static class BattleTemplate
         lm.buttons.Add(roll);
         lm.rightUI = diceNode;
         lm.baisokuText = speed.GetComponentInChildren<Label>();
-        var autoMark = UiKit.Text("AUTO", Theme.TitleText).At(390, 420);
+        // Auto play lights the AUTO control's own rim.
+        var autoMark = new Node("AutoOn").At(390, 476, 1).With(new LitRimLook { Size = new Vector2(152, 74) });
         autoMark.SetActive(false);
         top.Add(autoMark);
         var dialogs = new Node("Dialogs").At(0, 60, -200);
