@@ -9,7 +9,7 @@ namespace Rokumen.Engine;
 /// The sprite a particle is drawn with: a soft dot, a streak along its flight, a five-point star, a thin ring, a
 /// crescent slash, a wide soft glow, a four-point twinkle, a sharp diamond, a lumpy smoke puff, or a picture.
 /// </summary>
-public enum ParticleShape { Circle, Spark, Star, Ring, Picture, Arc, Glow, Flare, Shard, Puff }
+public enum ParticleShape { Circle, Spark, Star, Ring, Picture, Arc, Glow, Flare, Shard, Puff, Chevron, Cross }
 
 /// <summary>Where particles are born: at the centre, anywhere in a disc, anywhere in a box, or on a circle's edge.</summary>
 public enum EmitterShape { Point, Circle, Box, Ring }

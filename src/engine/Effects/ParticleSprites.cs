@@ -159,6 +159,48 @@ public sealed class ParticleSprites : IDisposable
                     foreach (var (x, y, r) in lumps) canvas.DrawCircle(x * n, y * n, r * n, paint);
                     break;
                 }
+            case ParticleShape.Chevron:
+                {
+                    // An arrowhead pointing up (turn it over for one that falls), in a soft halo so it reads as light.
+                    using var builder = new SKPathBuilder();
+                    builder.MoveTo(c, n * 0.18f);
+                    builder.LineTo(n * 0.9f, n * 0.62f);
+                    builder.LineTo(n * 0.9f, n * 0.84f);
+                    builder.LineTo(c, n * 0.46f);
+                    builder.LineTo(n * 0.1f, n * 0.84f);
+                    builder.LineTo(n * 0.1f, n * 0.62f);
+                    builder.Close();
+                    using var path = builder.Detach();
+                    using (var halo = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, n * 0.05f))
+                    {
+                        paint.MaskFilter = halo;
+                        paint.Color = SKColors.White.WithAlpha(140);
+                        canvas.DrawPath(path, paint);
+                    }
+                    paint.MaskFilter = null;
+                    paint.Color = SKColors.White;
+                    canvas.DrawPath(path, paint);
+                    break;
+                }
+            case ParticleShape.Cross:
+                {
+                    // A rounded plus in a soft halo: the mark of healing.
+                    var arm = n * 0.13f;
+                    var vertical = new SKRect(c - arm, n * 0.14f, c + arm, n * 0.86f);
+                    var horizontal = new SKRect(n * 0.14f, c - arm, n * 0.86f, c + arm);
+                    using (var halo = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, n * 0.05f))
+                    {
+                        paint.MaskFilter = halo;
+                        paint.Color = SKColors.White.WithAlpha(140);
+                        canvas.DrawRoundRect(vertical, arm, arm, paint);
+                        canvas.DrawRoundRect(horizontal, arm, arm, paint);
+                    }
+                    paint.MaskFilter = null;
+                    paint.Color = SKColors.White;
+                    canvas.DrawRoundRect(vertical, arm * 0.8f, arm * 0.8f, paint);
+                    canvas.DrawRoundRect(horizontal, arm * 0.8f, arm * 0.8f, paint);
+                    break;
+                }
             default:
                 // A soft dot: solid core, glowing rim.
                 using (var shader = SKShader.CreateRadialGradient(new SKPoint(c, c), c,

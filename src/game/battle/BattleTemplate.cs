@@ -65,11 +65,11 @@ public static class BattleTemplate
         var leaderMark = new Node("LeaderSkillSelect").With(new FlashLook { Color = new SKColor(0xFF, 0xC0, 0x30), Radius = 260 }).At(0, 0, 3);
         leaderMark.SetActive(false);
         leader.selectGameObject = leaderMark;
-        leader.skillButton = UiKit.Button("リーダースキル", Binding.To(leader.UseSkill), 240).At(0, -350);
+        leader.skillButton = UiKit.Button("リーダースキル", Binding.To(leader.UseSkill), 240).At(0, -290);
         // The caption, gauge and skill button come up with the party row where the display is shorter than the stage.
         var leaderControls = new Node("LeaderControls").With(new ScreenEdge { Kind = ScreenEdgeKind.Bottom, InwardOnly = true }).Add(
-            BakedBox.Make(BoxStyle.CaptionPlate, 240, 46).At(0, -250).Add(UiKit.Text("リーダー", Theme.BodyText)),
-            new Node("Gauge").With(leaderGauge).At(0, -290), leader.skillButton);
+            BakedBox.Make(BoxStyle.CaptionPlate, 240, 46).At(0, -200).Add(UiKit.Text("リーダー", Theme.BodyText)),
+            new Node("Gauge").With(leaderGauge).At(0, -238), leader.skillButton);
         leaderNode.Add(leaderMark, new Node("Ring").With(new FlashLook { Color = new SKColor(0x60, 0x90, 0xFF), Radius = 150 }).At(0, -200, 2),
             ghost, leaderControls);
         leader.battleManager = bm;
@@ -89,7 +89,7 @@ public static class BattleTemplate
 
         // Party cards: the slot spacing of 470 is kept and the row is scaled to the stage.
         // The row comes up where the display is shorter than the stage, so that the cards stay whole.
-        var party = new Node("TeamCharacterParent").At(-215, -365, -20).With(new ScreenEdge { Kind = ScreenEdgeKind.Bottom, InwardOnly = true });
+        var party = new Node("TeamCharacterParent").At(-215, -349, -20).With(new ScreenEdge { Kind = ScreenEdgeKind.Bottom, InwardOnly = true });
         party.LocalScale = new Vector3(0.6f, 0.6f, 1);
         root.Add(party);
         var team = root.AddComponent<TeamCharacterController>();
@@ -115,13 +115,15 @@ public static class BattleTemplate
         diceNode.Add(fixedText);
         dice.kakuteiText = fixedText.GetComponent<Label>();
         var combo = new Node("Combo").At(720, 95, -30);
-        var comboBox = BakedBox.Make(BoxStyle.Panel, 400, 150);
+        // The panel is fitted to the faces it holds and to the bonus line, when there is one.
+        var comboBox = new Node("Panel");
         // The row keeps its 180-unit steps and is scaled into the panel.
-        var comboRow = new Node("Row").At(0, 28);
+        var comboRow = new Node("Row");
         comboRow.LocalScale = new Vector3(0.5f, 0.5f, 1);
-        var comboText = UiKit.Text("", Theme.SectionText).At(0, -42);
+        var comboText = UiKit.Text("", Theme.SectionText).At(0, -58);
         combo.Add(comboBox, comboRow, comboText);
         var select = combo.AddComponent<DiceSelectManager>();
+        select.panel = comboBox;
         select.parentTF = comboRow;
         select.effectText = comboText.GetComponent<Label>();
         var diceButton = UiKit.PrimaryButton("ダイスを振る", Binding.ToNamed(root, "")).Named("DiceButton");
@@ -157,7 +159,8 @@ public static class BattleTemplate
         lm.buttons.Add(roll);
         lm.rightUI = diceNode;
         lm.baisokuText = speed.GetComponentInChildren<Label>();
-        var autoMark = UiKit.Text("AUTO", Theme.TitleText).At(390, 420);
+        // Auto play lights the AUTO control's own rim.
+        var autoMark = new Node("AutoOn").At(390, 476, 1).With(new LitRimLook { Size = new Vector2(152, 74) });
         autoMark.SetActive(false);
         top.Add(autoMark);
         var dialogs = new Node("Dialogs").At(0, 60, -200);
@@ -267,43 +270,50 @@ public static class BattleTemplate
         return node;
     }
 
-    /// <summary>One party card: picture, type, slot factor, HP and skill gauges, guard and skill buttons.</summary>
+    /// <summary>
+    /// One party card: the face over the type's colour, type and slot factor on its top corners, HP and skill
+    /// gauges over the picture's foot, guard and skill buttons on one baseline. The row is shown at 0.6, so every
+    /// text here is at least 44 to stand at 26 on the stage.
+    /// </summary>
     static Node PartyCard()
     {
         var card = new Node("TeamCharacterBase");
         var unit = card.AddComponent<TeamCharacterUnit>();
         var exist = new Node("Exist");
-        var frame = BakedBox.Make(BoxStyle.Panel, 440, 400);
-        var picture = new Node("CharaImage").At(0, 60).With(new Picture(null, 400, 400)).With(new HalvedPictureLook { ExactSize = true });
-        var clip = new Node("Clip").At(0, 60).With(new Mask(400, 250, 10) { Shape = MaskShape.RoundRect });
-        clip.Add(picture.At(0, -40));
-        var hp = new GaugeLook { Kind = GaugeKind.Hp, Size = new Vector2(390, 40) };
-        var hpNode = new Node("Hp").At(0, -95).With(hp);
-        var hpText = UiKit.Text("", Theme.OverlayText);
+        var frame = BakedBox.Make(BoxStyle.Panel, CardWidth, CardHeight);
+        var window = new Vector2(CardWidth - 36, 300);
+        var picture = new Node("CharaImage").With(new Picture(null, 400, 400)).With(new HalvedPictureLook { ExactSize = true })
+            .With(new FaceFraming { Window = window, FaceAt = new Vector2(0, 22), Fill = 0.86f });
+        var backing = new BoxLook { Style = BoxStyle.Portrait, Type = 1, Size = window };
+        var clip = new Node("Clip").At(0, 92).With(new Mask(window.X, window.Y, 14) { Shape = MaskShape.RoundRect });
+        clip.Add(new Node("Backing").With(backing), picture.At(0, 0, -1));
+        var hp = new GaugeLook { Kind = GaugeKind.Hp, Size = new Vector2(396, 54) };
+        var hpNode = new Node("Hp").At(0, -66, -1).With(hp);
+        var hpText = UiKit.Text("", CardNumbers).At(0, 2);
         hpNode.Add(hpText);
-        var skill = new GaugeLook { Kind = GaugeKind.Skill, Size = new Vector2(390, 18) };
-        var guard = UiKit.Button("ガード", Binding.To<int>(unit.SetButtonAction, 1), 180).At(-100, -165);
-        var skillButton = UiKit.Button("スキル", Binding.To<int>(unit.SetButtonAction, 2), 180).At(100, -165);
-        var factor = BakedBox.Make(BoxStyle.CaptionPlate, 110, 44).At(150, 180);
-        var factorText = UiKit.Text("×1", Theme.BodyText);
+        var skill = new GaugeLook { Kind = GaugeKind.Skill, Size = new Vector2(396, 22) };
+        var guard = CardButton("ガード", Binding.To<int>(unit.SetButtonAction, 1)).At(-102, -172);
+        var skillButton = CardButton("スキル", Binding.To<int>(unit.SetButtonAction, 2)).At(102, -172);
+        var factor = BakedBox.Make(BoxStyle.CaptionPlate, 150, 62).At(136, 232, -2);
+        var factorText = UiKit.Text("×1", CardNumbers);
         factor.Add(factorText);
         // The turn's choice and the fallen mark stand in front of the character's picture.
         // The chosen action: its icon and word on a plate.
-        var status = UiKit.Text("", Theme.DisplayText with { Outline = Theme.Ink, OutlineWidth = 6 }).At(30, 20, -6);
+        var status = UiKit.Text("", Theme.DisplayText with { Outline = Theme.Ink, OutlineWidth = 6 }).At(30, 70, -6);
         var actionIcon = UiKit.Icon("star", 80).Named("ActionIcon").At(-130, 0, -1);
         status.Add(BakedBox.Make(BoxStyle.CaptionPlate, 340, 100).At(-30, 0, 1), actionIcon);
         status.SetActive(false);
-        var marker = new Node("SkillSelect").With(new FlashLook { Color = new SKColor(0xFF, 0xC0, 0x30), Radius = 330 }).At(0, 0, 5);
+        var marker = new Node("SkillSelect").With(new FlashLook { Color = new SKColor(0xFF, 0xC0, 0x30), Radius = 360 }).At(0, 0, 5);
         marker.SetActive(false);
-        var dead = UiKit.Text("戦闘不能", Theme.DisplayText).At(0, 60, -6);
+        var dead = UiKit.Text("戦闘不能", Theme.DisplayText with { Outline = Theme.Ink, OutlineWidth = 6 }).At(0, 92, -6);
         dead.SetActive(false);
-        var typeTF = new Node("Type").At(-185, 175, -2);
-        var friend = UiKit.Text("フレンド", Theme.SectionText).At(-60, 180);
+        var typeTF = new Node("Type").At(-176, 214, -2);
+        var friend = UiKit.Text("フレンド", CardNumbers with { Color = Theme.Gold }).At(-10, 10, -2);
         friend.SetActive(false);
-        var results = new Node("Results").At(0, 200, -5);
-        var buffRow = new Node("Buffs").At(-170, 120, -3);
-        exist.Add(marker, frame, clip, factor, hpNode, new Node("Skill").At(0, -128).With(skill), guard, skillButton, status, dead, typeTF, friend, buffRow);
-        var empty = BakedBox.Make(BoxStyle.Well, 440, 400);
+        var results = new Node("Results").At(0, 250, -5);
+        var buffRow = new Node("Buffs").At(-176, 138, -3);
+        exist.Add(marker, frame, clip, factor, hpNode, new Node("Skill").At(0, -112, -1).With(skill), guard, skillButton, status, dead, typeTF, friend, buffRow);
+        var empty = BakedBox.Make(BoxStyle.Well, CardWidth, CardHeight);
         empty.SetActive(false);
         var particles = new Node("Particles").At(0, 90, -4);
         card.Add(exist, empty, particles, results);
@@ -312,6 +322,7 @@ public static class BattleTemplate
         unit.exist = exist;
         unit.noexist = empty;
         unit.charaImage = picture;
+        unit.typeBacking = backing;
         unit.hpGauge = hp;
         unit.hpNumber = hpText.GetComponent<Label>();
         unit.skillGauge = skill;
@@ -326,8 +337,22 @@ public static class BattleTemplate
         unit.typeTF = typeTF;
         unit.resultPaarent = results;
         unit.buffDebuffManager = buffRow.AddComponent<BuffDebuffManager>();
-        card.With(new BoxCollider(440, 400));
+        card.With(new BoxCollider(CardWidth, CardHeight));
         return Baked(card);
+    }
+
+    const float CardWidth = 440;
+    const float CardHeight = 520;
+
+    /// <summary>The card's numbers: HP and the slot factor, outlined over their bars.</summary>
+    static readonly TextStyle CardNumbers = new(44, Theme.Parchment, Theme.Ink, 5);
+
+    /// <summary>A card's button, drawn large enough for its caption to stand at the stage's body size in the row.</summary>
+    static Node CardButton(string text, Binding onClick)
+    {
+        var button = UiKit.Button(text, onClick, 140);
+        button.LocalScale = new Vector3(1.4f, 1.4f, 1);
+        return button;
     }
 
     /// <summary>One enemy: its body (picture), name, type, HP bar and buff icons.</summary>

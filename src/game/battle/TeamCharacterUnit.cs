@@ -27,6 +27,9 @@ public sealed class TeamCharacterUnit : ScenePrefab, IPointerClickHandler, ILong
     public List<string> actionIconList = [];
     public readonly Dictionary<string, string> actionIconDic = [];
     public Node? charaImage;
+
+    /// <summary>The colour behind the face: the character's type.</summary>
+    public BoxLook? typeBacking;
     public Node? skillSelectingText;
     public Node? skillButton;
     public Node? deadObject;
@@ -64,8 +67,9 @@ public sealed class TeamCharacterUnit : ScenePrefab, IPointerClickHandler, ILong
         {
             // The colour type of the character's master record.
             typeTF.DestroyChildrenNow();
-            if (realCharaData.realCharaMasterData is { type: > 0 } master) typeTF.Add(Ui.Ui.TypeIcon(master.type, 60));
+            if (realCharaData.realCharaMasterData is { type: > 0 } master) typeTF.Add(Ui.Ui.TypeIcon(master.type, 76));
         }
+        if (typeBacking is not null && realCharaData.realCharaMasterData is { type: > 0 } typed) typeBacking.Type = typed.type;
         BattleTemplate.ShowCharacter(charaImage, realCharaData.charaIdNumber, battleManager?.charaSpriteDic);
         SetSkill(0, true);
         SetHpGauge();
@@ -82,7 +86,10 @@ public sealed class TeamCharacterUnit : ScenePrefab, IPointerClickHandler, ILong
         if (v <= 0) v = 0;
         realCharaData.skilRealNumber = v;
         if (skillButton?.GetComponent<Button>() is { } b) b.Interactable = full;
-        if (skillButton is not null) skillButton.Alpha = full ? 1f : 0.55f;
+        // A ready skill is lit amber; otherwise the button shows its own greyed look.
+        var kind = full ? ButtonKind.Primary : ButtonKind.Normal;
+        if (skillButton?.GetComponent<ButtonLook>() is { } look) look.Kind = kind;
+        if (skillButton?.GetComponent<ButtonCaption>() is { } caption) caption.Kind = kind;
         SetSkillGauge();
     }
 

@@ -9,9 +9,9 @@ public class FloatTextPlacementTests
     public static TheoryData<string, Vector2, (Vector2, Vector2)[], Vector2> Cases => new()
     {
         { "a free place is kept", new(0, 240), [(new(400, 240), Crit)], new(0, 240) },
-        { "over the side of another it moves just beside it", new(100, 240), [(new(0, 240), Crit)], new(286, 240) },
-        { "right over another it moves below, the nearest free place", new(20, 240), [(new(0, 240), Crit)], new(20, 240 - 256) },
-        { "with both sides taken it goes below", new(0, 240), [(new(0, 240), Crit), (new(286, 240), Crit), (new(-286, 240), Crit)], new(0, 240 - 256) },
+        { "over the side of another it moves just beside it", new(100, 240), [(new(0, 240), Crit)], new(316, 240) },
+        { "right over another it moves below, the nearest free place", new(20, 240), [(new(0, 240), Crit)], new(20, 240 - 286) },
+        { "with both sides taken it goes below", new(0, 240), [(new(0, 240), Crit), (new(316, 240), Crit), (new(-316, 240), Crit)], new(0, 240 - 286) },
     };
 
     [Theory]
