@@ -76,8 +76,10 @@ gone "出撃"
 DRIVE
 
 # The next day, reached by the server's clock while the game runs: the home opens the bonus again and the
-# day's reward waits among the presents.
+# day's reward waits among the presents. The map has no footer, so the way home is through the quest selection.
 cat >"$work/next-day.drive" <<'DRIVE'
+tap Back
+wait "ホーム"
 tap "ホーム"
 wait "毎日ログインボーナス" 600
 through "とじる"
