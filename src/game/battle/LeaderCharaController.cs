@@ -32,8 +32,7 @@ public sealed class LeaderCharaController : ScenePrefab
             }
             if (skeletonTF is not null)
             {
-                var p = skeletonTF.LocalPosition;
-                skeletonTF.LocalPosition = new Vector3(p.X, CharaSetting.charaSkeletonAjust.GetValueOrDefault(leader.No), 0) * 0.5f;
+                skeletonTF.LocalPosition = new Vector3(skeletonTF.LocalPosition.X, CharaSetting.LeaderFigureOffset(leader.No).Y, 0);
             }
         });
         SetSkill(0, true);

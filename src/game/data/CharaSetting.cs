@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Rokumen.Game;
 
 /// <summary>Character ids from the app's table, action texts, leader figure offsets and action construction.</summary>
@@ -15,6 +17,20 @@ public static class CharaSetting
 
     /// <summary>Local x of each leader's animated figure.</summary>
     public static readonly Dictionary<int, float> charaSkeletonAjustX = new() { [1] = -20, [2] = -20, [3] = -20, [4] = -20, [5] = -206 };
+
+    /// <summary>
+    /// Share of the per-leader offsets that reaches the stage. Our figures all stand in one box with their feet at
+    /// one height, so a quarter keeps each leader's own lift without sinking anyone below what stands under it.
+    /// </summary>
+    public const float LeaderOffsetScale = 0.25f;
+
+    /// <summary>
+    /// Where a leader's figure stands against its place, in stage units: the per-leader offsets of
+    /// <see cref="charaSkeletonAjustX"/> and <see cref="charaSkeletonAjust"/>, taken to the stage the same way
+    /// on every screen and in battle. A leader without an entry stands at its place.
+    /// </summary>
+    public static Vector2 LeaderFigureOffset(int leaderNo) =>
+        new Vector2(charaSkeletonAjustX.GetValueOrDefault(leaderNo), charaSkeletonAjust.GetValueOrDefault(leaderNo)) * LeaderOffsetScale;
 
     /// <summary>Loads the character table and appends its ids, up to the first row without one.</summary>
     public static void SetCharaList()

@@ -12,7 +12,7 @@ namespace Rokumen.Game.Tests.Battle;
 public class BattleScreenTests
 {
     [Fact]
-    public void The_leader_shows_only_its_own_rig_and_one_stand_in_carries_every_leader_attack() =>
+    public void The_leader_shows_only_its_own_rig_at_its_height_and_one_stand_in_carries_every_leader_attack() =>
         Isolated.Run(typeof(BattleScreenTests), nameof(Leader));
 
     [Fact]
@@ -68,6 +68,8 @@ public class BattleScreenTests
         Run(world, bm, 30, () => bm.LeaderAttackCount >= 3);
         var leader = bm.leaderCharaController!;
         Assert.Same(rig, leader.skeletonAnimation!.Data);
+        // The ghost keeps its place across and takes the leader's height the way the screens take it.
+        Assert.Equal(new Vector3(0, CharaSetting.LeaderFigureOffset(1).Y, 0), leader.skeletonTF!.LocalPosition);
         // No second figure under the leader's rig: no character picture at all in the leader's subtree.
         Assert.DoesNotContain(leader.Node.Descendants().SelectMany(n => n.Components.OfType<Art>()), a => a.Path.Contains("characters/", StringComparison.Ordinal));
         Assert.True(bm.LeaderAttackCount >= 3);

@@ -61,9 +61,8 @@ public partial class Popup_Leaderselect : ScenePrefab
         {
             var view = skeletonAnimation.Node;
             view.SetActive(false);
-            var x = CharaSetting.charaSkeletonAjustX.TryGetValue(no, out var ax) ? ax : 0;
-            var y = CharaSetting.charaSkeletonAjust.TryGetValue(no, out var ay) ? ay : 0;
-            view.LocalPosition = new System.Numerics.Vector3(x, y, 0) + FigureOrigin;
+            var offset = CharaSetting.LeaderFigureOffset(no);
+            view.LocalPosition = new System.Numerics.Vector3(offset.X, offset.Y, 0) + FigureOrigin;
             skeletonAnimation.Data = data;
             skeletonAnimation.TimeScale = 0.6f;
             skeletonAnimation.Time = 0;
@@ -88,7 +87,7 @@ public partial class Popup_Leaderselect : ScenePrefab
     }
 
     /// <summary>Where the figure stands in its well before its own offsets.</summary>
-    public static readonly System.Numerics.Vector3 FigureOrigin = new(45, -40, 0);
+    public static readonly System.Numerics.Vector3 FigureOrigin = new(30, -40, 0);
 
     public void SetLeaderInfo(LeaderCharaSelectController row)
     {
