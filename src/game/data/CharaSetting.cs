@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rokumen.Engine;
 
 namespace Rokumen.Game;
 
@@ -19,18 +20,14 @@ public static class CharaSetting
     public static readonly Dictionary<int, float> charaSkeletonAjustX = new() { [1] = -20, [2] = -20, [3] = -20, [4] = -20, [5] = -206 };
 
     /// <summary>
-    /// Share of the per-leader offsets that reaches the stage. Our figures all stand in one box with their feet at
-    /// one height, so a quarter keeps each leader's own lift without sinking anyone below what stands under it.
+    /// Where a leader's figure stands against its place, in the units of the figure's parent. The per-leader
+    /// offsets of <see cref="charaSkeletonAjustX"/> and <see cref="charaSkeletonAjust"/> are pixels of the rig's
+    /// own picture, so they grow and shrink with the figure as it is drawn: its units per pixel and its scale.
+    /// A leader without an entry stands at its place.
     /// </summary>
-    public const float LeaderOffsetScale = 0.25f;
-
-    /// <summary>
-    /// Where a leader's figure stands against its place, in stage units: the per-leader offsets of
-    /// <see cref="charaSkeletonAjustX"/> and <see cref="charaSkeletonAjust"/>, taken to the stage the same way
-    /// on every screen and in battle. A leader without an entry stands at its place.
-    /// </summary>
-    public static Vector2 LeaderFigureOffset(int leaderNo) =>
-        new Vector2(charaSkeletonAjustX.GetValueOrDefault(leaderNo), charaSkeletonAjust.GetValueOrDefault(leaderNo)) * LeaderOffsetScale;
+    public static Vector2 LeaderFigureOffset(int leaderNo, SkeletonAnimation figure) =>
+        new Vector2(charaSkeletonAjustX.GetValueOrDefault(leaderNo), charaSkeletonAjust.GetValueOrDefault(leaderNo))
+        * new Vector2(figure.Node.LocalScale.X, figure.Node.LocalScale.Y) * figure.UnitsPerPixel;
 
     /// <summary>Loads the character table and appends its ids, up to the first row without one.</summary>
     public static void SetCharaList()

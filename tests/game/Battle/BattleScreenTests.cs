@@ -69,7 +69,7 @@ public class BattleScreenTests
         var leader = bm.leaderCharaController!;
         Assert.Same(rig, leader.skeletonAnimation!.Data);
         // The ghost keeps its place across and takes the leader's height the way the screens take it.
-        Assert.Equal(new Vector3(0, CharaSetting.LeaderFigureOffset(1).Y, 0), leader.skeletonTF!.LocalPosition);
+        Assert.Equal(new Vector3(0, CharaSetting.charaSkeletonAjust[1], 0), leader.skeletonTF!.LocalPosition);
         // No second figure under the leader's rig: no character picture at all in the leader's subtree.
         Assert.DoesNotContain(leader.Node.Descendants().SelectMany(n => n.Components.OfType<Art>()), a => a.Path.Contains("characters/", StringComparison.Ordinal));
         Assert.True(bm.LeaderAttackCount >= 3);

@@ -125,7 +125,7 @@ public partial class Layout_Menu : ScenePrefab
             skeletonAnimation.Data = data;
             Ghost(skeletonAnimation);
             skeletonAnimation.TimeScale = 0.6f;
-            skeletonAnimation.Node.LocalPosition = new Vector3(-20, CharaSetting.LeaderFigureOffset(leaderCharaId).Y, skeletonAnimation.Node.LocalPosition.Z);
+            skeletonAnimation.Node.LocalPosition = new Vector3(-20, CharaSetting.LeaderFigureOffset(leaderCharaId, skeletonAnimation).Y, skeletonAnimation.Node.LocalPosition.Z);
         }
         TalkChara();
     }

@@ -61,7 +61,7 @@ public partial class Popup_Leaderselect : ScenePrefab
         {
             var view = skeletonAnimation.Node;
             view.SetActive(false);
-            var offset = CharaSetting.LeaderFigureOffset(no);
+            var offset = CharaSetting.LeaderFigureOffset(no, skeletonAnimation);
             view.LocalPosition = new System.Numerics.Vector3(offset.X, offset.Y, 0) + FigureOrigin;
             skeletonAnimation.Data = data;
             skeletonAnimation.TimeScale = 0.6f;
@@ -87,7 +87,7 @@ public partial class Popup_Leaderselect : ScenePrefab
     }
 
     /// <summary>Where the figure stands in its well before its own offsets.</summary>
-    public static readonly System.Numerics.Vector3 FigureOrigin = new(30, -40, 0);
+    public static readonly System.Numerics.Vector3 FigureOrigin = new(45, -40, 0);
 
     public void SetLeaderInfo(LeaderCharaSelectController row)
     {
