@@ -43,8 +43,10 @@ public sealed class Sequence : Tween
     protected override void Apply(float p)
     {
         var time = p * Duration;
+        // At the end every part is taken to its own end: the sum of the parts' lengths, less the start of the
+        // last, can fall a rounding short of that part's length and leave it a hair before its last value.
         foreach (var (at, tween) in items)
-            if (time >= at && tween.IsActive) tween.Goto(time - at);
+            if ((p >= 1 || time >= at) && tween.IsActive) tween.Goto(p >= 1 ? tween.FullDuration : time - at);
     }
 
     protected override void LoopRestarted()

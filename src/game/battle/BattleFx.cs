@@ -5,7 +5,7 @@ using SkiaSharp;
 
 namespace Rokumen.Game;
 
-/// <summary>The small living touches shared by both sides: floating numbers, pulses and shakes.</summary>
+/// <summary>The numbers and words that float up over the units of both sides.</summary>
 public static class BattleFx
 {
     /// <summary>A number or word that rises over a unit and fades; its colour comes from its markup.</summary>
@@ -91,27 +91,5 @@ public static class BattleFx
             if (c.Name == "FloatText" && !c.IsDestroyed && c.GetComponent<Label>() is { } l)
                 shown.Add((new Vector2(c.LocalPosition.X, c.LocalPosition.Y), l.MeasuredSize * c.LocalScale.X));
         return FloatText(parent, text, at, size, 2f, (p, own) => ClearSpot(p, own, shown));
-    }
-
-    /// <summary>A copy of a picture that grows to 1.4 times and fades out over 0.5 s.</summary>
-    public static void Burst(Node picture)
-    {
-        if (picture.World is null || picture.Parent is null) return;
-        var ghost = picture.Copy();
-        ghost.Name = picture.Name + "Burst";
-        picture.Parent.Add(ghost);
-        ghost.LocalPosition = picture.LocalPosition;
-        ghost.TweenScale(picture.LocalScale.X * 1.4f, 0.5f);
-        ghost.TweenFade(0, 0.5f).OnComplete(() => ghost.Destroy());
-    }
-
-    /// <summary>Shakes a node around its place and puts it back exactly.</summary>
-    public static void Shake(Node node, float strength, float seconds)
-    {
-        if (node.World is null) return;
-        var home = node.LocalPosition;
-        node.KillTweens();
-        node.LocalPosition = home;
-        node.TweenShake(strength, seconds, 20).OnComplete(() => node.LocalPosition = home);
     }
 }

@@ -30,7 +30,6 @@ public sealed partial class BattleManager : ScenePrefab
     public Node? effectTextControllerTF;
     public Node? autoStatusText;
     public Label? stageNumberText;
-    public Node? field;
     public RealQuestDetail realQuestDetail = new();
     public QuestStartInfo questStartInfo = new();
     public bool debugmode;
@@ -271,7 +270,7 @@ public sealed partial class BattleManager : ScenePrefab
 
     public void TurnInit()
     {
-        if (field is not null) field.LocalPosition = Vector3.Zero;
+        CameraSetting.CameraClear();
         buffDebuffController.CheackBuffDebuff();
         leaderCharaController?.TurnInit();
         teamCharacterController.TurnInit();
@@ -334,12 +333,8 @@ public sealed partial class BattleManager : ScenePrefab
 
     public void Gaurd(int type, int count) { }
 
-    /// <summary>Shakes the field: hops of about 20 ms each.</summary>
-    public void ShakeCamera(int hops)
-    {
-        if (field is null) return;
-        BattleFx.Shake(field, hops > 20 ? 14 : 10, Math.Min(4f, hops * 0.02f));
-    }
+    /// <summary>Shakes the camera: <paramref name="hops"/> hops of 0.02 s each.</summary>
+    public void ShakeCamera(int hops) => CameraSetting.Shake(hops);
 }
 
 /// <summary>How a battle ended.</summary>

@@ -126,7 +126,6 @@ public static class BattleTemplate
         select.panel = comboBox;
         select.parentTF = comboRow;
         select.effectText = comboText.GetComponent<Label>();
-        var diceButton = UiKit.PrimaryButton("ダイスを振る", Binding.ToNamed(root, "")).Named("DiceButton");
         root.Add(dieBack, diceNode, combo);
 
         var hud = new Node("Hud").At(0, 0, -40);
@@ -242,7 +241,6 @@ public static class BattleTemplate
         bm.effectTextControllerTF = bigText;
         bm.autoStatusText = autoMark;
         bm.stageNumberText = waveText.GetComponent<Label>();
-        bm.field = field;
         team.battleManager = bm;
         team.enemyController = enemies;
         team.buffDebuffController = buffs;
@@ -259,7 +257,6 @@ public static class BattleTemplate
         select.battleManager = bm;
         lm.battleManager = bm;
         layout.battleManager = bm;
-        _ = diceButton;
         return Baked(root);
     }
 

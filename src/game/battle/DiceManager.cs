@@ -77,7 +77,7 @@ public sealed class DiceManager : ScenePrefab
         yield return Wait.Until(() => taken);
         yield return Wait.RealSeconds(0.5f);
         kakuteiText?.Node.SetActive(false);
-        if (diceObject is not null) BattleFx.Burst(diceObject);
+        if (diceObject?.GetComponent<Picture>() is { } picture) ImageEffect.SetEffect(null, picture);
         yield return Wait.Seconds(0.5f);
         battleManager.MyAttackStart(diceNumber);
     }

@@ -94,7 +94,7 @@ public sealed class EnemyUnit : ScenePrefab
             Dead(0);
         }
         SetHpGauge();
-        if (charaImage is not null) BattleFx.Shake(charaImage, 18, 0.3f);
+        Shake(Node, 50);
         action?.Invoke();
     }
 
@@ -134,7 +134,7 @@ public sealed class EnemyUnit : ScenePrefab
 
     public void ActionMove()
     {
-        if (charaImage is not null) BattleFx.Burst(charaImage);
+        if (charaImage?.GetComponent<Picture>() is { } picture) ImageEffect.SetEffect(null, picture);
     }
 
     public void Dead(int dropLv) => StartRoutine(DeadOn(dropLv));

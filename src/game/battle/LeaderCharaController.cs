@@ -30,11 +30,8 @@ public sealed class LeaderCharaController : ScenePrefab
                 skeletonAnimation.Tint = new SkiaSharp.SKColor(0xB8, 0xD0, 0xFF);
                 skeletonAnimation.TimeScale = 0.3f;
             }
-            if (skeletonTF is not null)
-            {
-                var p = skeletonTF.LocalPosition;
-                skeletonTF.LocalPosition = new Vector3(p.X, CharaSetting.charaSkeletonAjust.GetValueOrDefault(leader.No), 0) * 0.5f;
-            }
+            if (skeletonTF is not null && skeletonAnimation is not null)
+                skeletonTF.LocalPosition = new Vector3(skeletonTF.LocalPosition.X, CharaSetting.LeaderFigureOffset(leader.No, skeletonAnimation).Y, 0);
         });
         SetSkill(0, true);
     }

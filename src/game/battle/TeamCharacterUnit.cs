@@ -295,7 +295,7 @@ public sealed class TeamCharacterUnit : ScenePrefab, IPointerClickHandler, ILong
 
     public void ActionMove()
     {
-        if (charaImage is not null) BattleFx.Burst(charaImage);
+        if (charaImage?.GetComponent<Picture>() is { } picture) ImageEffect.SetEffect(null, picture);
     }
 
     public void InitSetAnimation()

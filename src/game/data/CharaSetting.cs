@@ -1,3 +1,6 @@
+using System.Numerics;
+using Rokumen.Engine;
+
 namespace Rokumen.Game;
 
 /// <summary>Character ids from the app's table, action texts, leader figure offsets and action construction.</summary>
@@ -15,6 +18,16 @@ public static class CharaSetting
 
     /// <summary>Local x of each leader's animated figure.</summary>
     public static readonly Dictionary<int, float> charaSkeletonAjustX = new() { [1] = -20, [2] = -20, [3] = -20, [4] = -20, [5] = -206 };
+
+    /// <summary>
+    /// Where a leader's figure stands against its place, in the units of the figure's parent. The per-leader
+    /// offsets of <see cref="charaSkeletonAjustX"/> and <see cref="charaSkeletonAjust"/> are pixels of the rig's
+    /// own picture, so they grow and shrink with the figure as it is drawn: its units per pixel and its scale.
+    /// A leader without an entry stands at its place.
+    /// </summary>
+    public static Vector2 LeaderFigureOffset(int leaderNo, SkeletonAnimation figure) =>
+        new Vector2(charaSkeletonAjustX.GetValueOrDefault(leaderNo), charaSkeletonAjust.GetValueOrDefault(leaderNo))
+        * new Vector2(figure.Node.LocalScale.X, figure.Node.LocalScale.Y) * figure.UnitsPerPixel;
 
     /// <summary>Loads the character table and appends its ids, up to the first row without one.</summary>
     public static void SetCharaList()

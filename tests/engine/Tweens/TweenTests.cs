@@ -32,6 +32,23 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_sequence_of_many_short_hops_lands_exactly_on_its_last_value()
+    {
+        var (world, node) = Scene();
+        var home = new Vector3(-1032.5f, 174.25f, 0);
+        node.LocalPosition = home;
+        var hops = new Sequence();
+        for (var i = 0; i < 5; i++)
+            hops.Append(Motion.Move(node, home + new Vector3(30, 40, 0), 0.02f).SetEase(Ease.OutCubic))
+                .Append(Motion.Move(node, home, 0.02f).SetEase(Ease.InCubic));
+        var completions = 0;
+        world.Play(hops.OnComplete(() => completions++));
+        Run(world, 0.3f);
+        Assert.Equal(home, node.LocalPosition);
+        Assert.Equal(1, completions);
+    }
+
+    [Fact]
     public void Game_time_tweens_follow_the_time_scale_and_real_time_ones_do_not()
     {
         var (world, node) = Scene();

@@ -12,7 +12,7 @@ namespace Rokumen.Game.Tests.Battle;
 public class BattleScreenTests
 {
     [Fact]
-    public void The_leader_shows_only_its_own_rig_and_one_stand_in_carries_every_leader_attack() =>
+    public void The_leader_shows_only_its_own_rig_at_its_height_and_one_stand_in_carries_every_leader_attack() =>
         Isolated.Run(typeof(BattleScreenTests), nameof(Leader));
 
     [Fact]
@@ -34,6 +34,10 @@ public class BattleScreenTests
     [Fact]
     public void A_registered_player_without_a_leader_still_reports_the_win_to_the_server() =>
         Isolated.Run(typeof(BattleScreenTests), nameof(NoLeaderWin));
+
+    [Fact]
+    public void Hits_and_attacks_use_the_shells_shake_burst_and_camera_shake() =>
+        Isolated.Run(typeof(BattleScreenTests), nameof(Effects));
 
     /// <summary>Presses the live control with this caption through the pointer, as a player would.</summary>
     internal static void Press(World world, string caption)
@@ -64,6 +68,8 @@ public class BattleScreenTests
         Run(world, bm, 30, () => bm.LeaderAttackCount >= 3);
         var leader = bm.leaderCharaController!;
         Assert.Same(rig, leader.skeletonAnimation!.Data);
+        // The ghost keeps its place across and takes the leader's height the way the screens take it.
+        Assert.Equal(new Vector3(0, CharaSetting.charaSkeletonAjust[1], 0), leader.skeletonTF!.LocalPosition);
         // No second figure under the leader's rig: no character picture at all in the leader's subtree.
         Assert.DoesNotContain(leader.Node.Descendants().SelectMany(n => n.Components.OfType<Art>()), a => a.Path.Contains("characters/", StringComparison.Ordinal));
         Assert.True(bm.LeaderAttackCount >= 3);
@@ -188,6 +194,46 @@ public class BattleScreenTests
         // Each card is a whole copy: its own gauges and its own buttons.
         Assert.NotSame(team.teamCharacterUnitList[1].hpGauge, first.hpGauge);
         Assert.Contains(first.hpGauge!.Node, first.Node.Descendants());
+    }
+
+    static void Effects()
+    {
+        var world = NewWorld(10);
+        UserData.SetAUTOFlag(1);
+        // The game's scene carries the main camera; the battle shakes it.
+        var camera = new Node("Camera");
+        world.Root.Add(camera);
+        camera.AddComponent<CameraSetting>();
+        var bm = Registered(world, [[Master(13, 1, 40, 100000)]]);
+        var enemy = bm.enemyController.enemyUnitList[0];
+        var home = enemy.Node.LocalPosition;
+        var (enemyReach, cameraReach) = (0f, 0f);
+        var bursts = new HashSet<Node>();
+        Run(world, bm, 60, () =>
+        {
+            enemyReach = MathF.Max(enemyReach, Vector3.Distance(enemy.Node.LocalPosition, home));
+            cameraReach = MathF.Max(cameraReach, Vector3.Distance(camera.LocalPosition, CameraSetting.cameraBasePosi));
+            foreach (var n in bm.Node.Descendants())
+                if (n.Name.EndsWith("Burst)", StringComparison.Ordinal) && n.Parent is { } target)
+                {
+                    // Each burst is a copy lying over its own target, named after it.
+                    Assert.Equal(target.Name + "(Burst)", n.Name);
+                    bursts.Add(target);
+                }
+            return bm.EnemyPhaseCount >= 2 && bm.battleStatus == BattleManager.BattleStatus.PlayerActionBattleStatus;
+        });
+        Assert.True(bm.EnemyPhaseCount >= 2);
+        // A hit throws the enemy onto the circle of radius 50 and back to exactly where it stood.
+        Assert.InRange(enemyReach, 45, 50.01f);
+        Assert.Equal(home, enemy.Node.LocalPosition);
+        // A hit on the party moves the camera 15 from rest and puts it back.
+        Assert.InRange(cameraReach, 13, 15.01f);
+        // The turn's start tweens the camera back to rest as well.
+        Steps(world, 0.2f);
+        Assert.Equal(CameraSetting.cameraBasePosi, camera.LocalPosition);
+        Assert.Contains(bm.diceManager.diceObject!, bursts);
+        Assert.Contains(enemy.charaImage!, bursts);
+        Assert.Contains(bursts, b => b.GetComponentInParent<TeamCharacterUnit>() is not null);
     }
 
     static void NoLeaderWin()

@@ -42,6 +42,20 @@ public class CharaSettingTests
         w.Shot("chara-setting-compare");
     }
 
+    [Fact]
+    public void The_stars_under_the_picture_are_56_apart_and_a_redraw_keeps_their_number() => Isolated.Run(typeof(CharaSettingTests), nameof(Stars));
+
+    static void Stars()
+    {
+        using var server = new FakeServer();
+        var (w, screen) = Open(server, lv: 5);
+        w.Run(0.5f);
+        Assert.Equal(PartyScreenTests.StarRow(3, 56), PartyScreenTests.Stars(screen.parent!));
+        // A redraw in the same frame, as a level-up's does, replaces the stars rather than adding to them.
+        screen.SetBase();
+        Assert.Equal(PartyScreenTests.StarRow(3, 56), PartyScreenTests.Stars(screen.parent!));
+    }
+
     [Theory]
     [InlineData(19, 8, false)]   // action 8 opens at level 20
     [InlineData(20, 8, true)]

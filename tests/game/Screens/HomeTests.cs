@@ -43,6 +43,7 @@ public class HomeTests
         Assert.Equal(shown, menu.leaderCharaId);
         Assert.Equal(shown == 3 ? "イザナミ" : "ミキト", menu.leaderCharaName!.Text);
         Assert.Equal(shown == 3 ? "イザナミです" : "ミキトです", menu.fukidashiValue!.Text);
+        Assert.Equal(new System.Numerics.Vector2(-20, CharaSetting.LeaderFigureOffset(shown, menu.skeletonAnimation!).Y), new System.Numerics.Vector2(menu.skeletonAnimation!.Node.LocalPosition.X, menu.skeletonAnimation.Node.LocalPosition.Y));
 
         // The badges and the event button, filled once all six replies are in.
         Assert.Equal("3", menu.iconPresentNumberBase!.Find("number")!.GetComponent<Engine.Label>()!.Text);

@@ -40,6 +40,9 @@ public class LeaderTests
 
         panel.list[2].PushEvent();
         w.Run(0.2f);
+        // The figure takes the leader's offsets the way every screen and the battle take them.
+        var offset = CharaSetting.LeaderFigureOffset(3, panel.skeletonAnimation!);
+        Assert.Equal(Popup_Leaderselect.FigureOrigin + new System.Numerics.Vector3(offset.X, offset.Y, 0), panel.skeletonAnimation!.Node.LocalPosition);
         panel.Close();
         Assert.Equal(2, UserData.GetLeaderChara());   // closing stores nothing
         screen.OpenLeaderselect();

@@ -17,6 +17,32 @@ public class PartyScreenTests
         Assert.Equal(code, Layout_PowerUp.colorCordList[type]);
 
     [Fact]
+    public void Each_card_shows_its_rarity_in_stars_30_apart_and_its_rarity_frame() => Isolated.Run(typeof(PartyScreenTests), nameof(CardStars));
+
+    static void CardStars()
+    {
+        using var server = new FakeServer();
+        var w = new CollectionWorld(server);
+        w.ServeRoster(Six, party1: [1, 2]);
+        w.LoadLevels();
+        var screen = w.Open("PowerUp").GetComponent<Layout_PowerUp>()!;
+        w.Until(() => screen.allCharaControllers.Count == 6);
+        w.Run(0.5f);
+        foreach (var card in screen.allCharaControllers.Concat<CharaInfoSystem>(screen.teamCharaControllers[0].Take(2)))
+        {
+            var rare = card.realCharaData!.rareId;
+            Assert.Equal(StarRow(rare, 30), Stars(card.parent!));
+            Assert.Equal(Game.Ui.Art.UiFolder + "frame-" + CharaInfoSystem.GetFrameNo(rare), card.frameImage!.Path);
+        }
+    }
+
+    /// <summary>Where the shown stars of a row stand, left to right.</summary>
+    internal static float[] Stars(Node row) => [.. row.Children.Where(n => n.ActiveSelf && !n.IsDestroyed).Select(n => n.LocalPosition.X).Order()];
+
+    /// <summary>A row of stars centred on its place.</summary>
+    internal static float[] StarRow(int count, float spacing) => [.. Enumerable.Range(0, count).Select(i => (i - (count - 1) / 2f) * spacing)];
+
+    [Fact]
     public void A_click_held_past_the_lift_without_moving_shows_the_card_and_saves_nothing() =>
         Isolated.Run(typeof(PartyScreenTests), nameof(SlowClicks));
 

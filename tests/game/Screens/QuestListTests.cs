@@ -82,6 +82,30 @@ public class QuestListTests
         Assert.Equal(Layout_Ranking.RankTitle, screen.categoryTitle.Text);
     }
 
+    [Fact]
+    public void A_reward_icon_shows_the_rarity_of_its_character_or_item_in_stars_and_crystals_none() => Isolated.Run(typeof(QuestListTests), nameof(RewardStars));
+
+    static void RewardStars()
+    {
+        using var server = new FakeServer();
+        var w = RoadWorld.Start(server);
+        CharaAPISetting.realCharaMasterDatas[7] = new RealCharaMasterData { id = 7, name = "七", rare = 4 };
+        ItemAPISetting.realItemMasterDatas[401] = new RealItemData { name = "木の剣", rank = 2 };
+        server.Reply("get_ranking", ServiceWorld.Reply("{\"ranking\":[{\"name\":\"a\",\"user_id\":1,\"ranking\":1,\"ranking_point\":900,\"leader_master_id\":1}]}"));
+        server.Reply("get_ranking_reward", ServiceWorld.Reply("{\"ranking_reward\":{\"1\":{\"character_id\":{\"7\":1},\"item_master_id\":{\"401\":2},\"diya\":{\"0\":100}}}}"));
+        server.Reply("get_ranking_point_reward", ServiceWorld.Reply("{\"point_reward\":{}}"));
+        w.Open("Ranking");
+        var screen = w.Find<Layout_Ranking>();
+        w.StepUntil(() => screen.baseObject!.Parent!.Children.Count > 1);
+        var row = screen.rewardBase!.Parent!.Children.Single(r => r != screen.rewardBase && !r.IsDestroyed);
+        var icons = row.Find("icon")!.Children.Where(c => c.ActiveSelf && !c.IsDestroyed).Select(c => c.GetComponent<GeneralIcon>()!).ToList();
+        Assert.Equal([GameSetting.IconType.Chara, GameSetting.IconType.Item, GameSetting.IconType.Crystal], icons.Select(i => i.iconType));
+        Assert.Equal([PartyScreenTests.StarRow(4, 22), PartyScreenTests.StarRow(2, 22), []], icons.Select(i => PartyScreenTests.Stars(i.rareObj!.Parent!)));
+        // An icon filled again shows only its new rarity.
+        icons[0].ItemInit(401, 1);
+        Assert.Equal(PartyScreenTests.StarRow(2, 22), PartyScreenTests.Stars(icons[0].rareObj!.Parent!));
+    }
+
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(1920, 1200)]   // a display the centre is shrunk for

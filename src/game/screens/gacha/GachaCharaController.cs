@@ -46,19 +46,7 @@ public sealed class GachaCharaController : Component
         SetRareImage(realCharaData);
     }
 
-    public void SetRareImage(RealCharaData realCharaData)
-    {
-        if (go is null || parent is null) return;
-        var count = Math.Max(0, realCharaData.rareId);
-        for (var i = 0; i < count; i++)
-        {
-            var star = go.Copy();
-            star.SetParent(parent);
-            star.LocalPosition = go.LocalPosition with { X = (i - (count - 1) / 2f) * 25 };
-            star.SetActive(true);
-        }
-        go.SetActive(false);
-    }
+    public void SetRareImage(RealCharaData realCharaData) => parent?.GetComponent<RareStartController>()?.Init(realCharaData.rareId);
 
     public void Info()
     {

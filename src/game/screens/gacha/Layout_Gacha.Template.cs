@@ -119,8 +119,8 @@ public partial class Layout_Gacha
         c.frame = frame.GetComponent<Art>();
         var type = UI.Icon("type-blue", 60).Named("Type");
         c.type = type.GetComponent<Art>();
-        c.go = UI.Icon("star", 40).Named("Star");
-        c.parent = UI.Group("Stars", c.go).At(0, -H / 2);
+        c.parent = RareStartController.Build(40, 25, out var star).At(0, -H / 2);
+        c.go = star;
         c.jemObject = UI.Group("Gem",
             UI.Box(BoxStyle.CaptionPlate, 170, 44),
             UI.Icon("coin", 46).At(-60, 0),

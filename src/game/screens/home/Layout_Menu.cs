@@ -125,17 +125,10 @@ public partial class Layout_Menu : ScenePrefab
             skeletonAnimation.Data = data;
             Ghost(skeletonAnimation);
             skeletonAnimation.TimeScale = 0.6f;
-            var y = CharaSetting.charaSkeletonAjust.GetValueOrDefault(leaderCharaId);
-            skeletonAnimation.Node.LocalPosition = new Vector3(-20, y * LeaderOffsetScale, skeletonAnimation.Node.LocalPosition.Z);
+            skeletonAnimation.Node.LocalPosition = new Vector3(-20, CharaSetting.LeaderFigureOffset(leaderCharaId, skeletonAnimation).Y, skeletonAnimation.Node.LocalPosition.Z);
         }
         TalkChara();
     }
-
-    /// <summary>
-    /// Share of the per-leader height table applied here. Our figures all stand in one box with their feet at
-    /// one height, so a quarter keeps each leader's own lift without sinking anyone below the name plate.
-    /// </summary>
-    public const float LeaderOffsetScale = 0.25f;
 
     /// <summary>Without its animated figure the leader stands as a still picture in the figure's place.</summary>
     public static void ShowStill(SkeletonAnimation skeleton, SkeletonData? data, int charaId)

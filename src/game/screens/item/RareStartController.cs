@@ -10,12 +10,17 @@ public sealed class RareStartController : Component
     public Node? baseGO;
     public float spacing = 40;
 
+    /// <summary>
+    /// Shows <paramref name="rare"/> copies of the star, centred on the template's place and
+    /// <see cref="spacing"/> apart; the stars of an earlier call go at once, so that a row copied in the same
+    /// frame does not carry them along.
+    /// </summary>
     public void Init(int rare)
     {
         if (baseGO is null) return;
         baseGO.SetActive(false);
         foreach (var child in Node.Children.ToList())
-            if (child != baseGO) child.Destroy();
+            if (child != baseGO) child.DestroyImmediate();
         for (var i = 0; i < rare; i++)
         {
             var star = baseGO.Copy();
@@ -38,9 +43,12 @@ public sealed class RareStartController : Component
     }
 
     /// <summary>A star row: the template is a gold star of the given size.</summary>
-    public static Node Build(float size, float spacing)
+    public static Node Build(float size, float spacing) => Build(size, spacing, out _);
+
+    /// <summary>A star row, handing back its star template as well.</summary>
+    public static Node Build(float size, float spacing, out Node star)
     {
-        var star = Ui.Ui.Icon("star", size).Named("Star");
+        star = Ui.Ui.Icon("star", size).Named("Star");
         var row = new Node("Stars").Add(star);
         row.AddComponent(new RareStartController { baseGO = star, spacing = spacing });
         star.SetActive(false);

@@ -38,6 +38,9 @@ static class CardTemplates
         return node.Named("RosterCard");
     }
 
+    /// <summary>Units between two stars on a card.</summary>
+    const float StarSpacing = 30;
+
     static Node Card(CharaInfoSystem c, Vector2 size, float star)
     {
         var backing = new BoxLook { Style = BoxStyle.Portrait, Size = size, Type = 1 };
@@ -56,8 +59,8 @@ static class CardTemplates
         c.weaponImage = weaponIcon;
         c.weaponObject = UI.Group("Weapon", UI.Box(BoxStyle.Well, size.X * 0.32f, size.X * 0.32f), new Node("Icon").With(weaponIcon))
             .At(size.X / 2 - size.X * 0.2f, size.Y / 2 - size.X * 0.2f);
-        c.go = UI.Icon("star", star).Named("Star");
-        var stars = new Node("Stars").Add(c.go).At(0, -size.Y / 2 + 4);
+        var stars = RareStartController.Build(star, StarSpacing, out var starTemplate).At(0, -size.Y / 2 + 4);
+        c.go = starTemplate;
         c.parent = stars;
         c.nothingObject = new Node("Empty");
         c.content = UI.Group("Content",

@@ -75,24 +75,10 @@ public abstract partial class CharaInfoSystem : ScenePrefab
     /// <summary>The stars on the lower rim and the frame of the rarity.</summary>
     public void SetRareImage()
     {
-        if (realCharaData is not { } c || go is null || parent is null) return;
-        foreach (var star in parent.Children.ToList())
-            if (star != go) star.Destroy();
-        var rare = c.rareId;
-        var spacing = StarSpacing;
-        for (var i = 0; i < rare; i++)
-        {
-            var copy = go.Copy();
-            parent.Add(copy);
-            copy.LocalPosition = go.LocalPosition + new Vector3((i - (rare - 1) / 2f) * spacing, 0, 0);
-            copy.SetActive(true);
-        }
-        frameImage?.Show(Art.UiFolder + "frame-" + GetFrameNo(rare));
-        go.SetActive(false);
+        if (realCharaData is not { } c) return;
+        parent?.GetComponent<RareStartController>()?.Init(c.rareId);
+        frameImage?.Show(Art.UiFolder + "frame-" + GetFrameNo(c.rareId));
     }
-
-    /// <summary>Units between two stars.</summary>
-    protected virtual float StarSpacing => 30;
 
     /// <summary>The empty view: a free slot.</summary>
     public virtual void NotingAction()

@@ -18,8 +18,8 @@ public partial class Layout_CharaSetting
         s.backGround = background;
 
         s.newGoTF = new Node("Chara").Add(new Node("charaImage").With(new Picture(null, 460, 460)));
-        s.go = UI.Icon("star", 56).Named("Star");
-        s.parent = new Node("Stars").Add(s.go);
+        s.parent = RareStartController.Build(56, 56, out var star);
+        s.go = star;
         s.cvName = UI.Label("CV:", Theme.BodyText.WithColor(Theme.Muted));
         s.leftUI = UI.Group("Left",
             UI.Box(BoxStyle.Well, 400, 560).At(0, 60),

@@ -158,20 +158,8 @@ public partial class Layout_CharaSetting : ScenePrefab
         {
             if (IsAlive && newGoTF?.Find("charaImage")?.GetComponent<Picture>() is { } picture && realCharaData?.charaIdNumber == id) picture.Image = image;
         });
-        if (go is null || parent is null) return;
-        foreach (var star in parent.Children.ToList())
-            if (star != go) star.Destroy();
-        for (var i = 0; i < c.rareId; i++)
-        {
-            var copy = go.Copy();
-            parent.Add(copy);
-            copy.LocalPosition = go.LocalPosition + new Vector3(StarSpacing * (i - (c.rareId - 1) / 2f), 0, 0);
-            copy.SetActive(true);
-        }
-        go.SetActive(false);
+        parent?.GetComponent<RareStartController>()?.Init(c.rareId);
     }
-
-    public const float StarSpacing = 56;
 
     /// <summary>Rebuilds the character's actions: those on a face are marked, those above the level are locked.</summary>
     public void SetAllSkill()

@@ -61,9 +61,8 @@ public partial class Popup_Leaderselect : ScenePrefab
         {
             var view = skeletonAnimation.Node;
             view.SetActive(false);
-            var x = CharaSetting.charaSkeletonAjustX.TryGetValue(no, out var ax) ? ax : 0;
-            var y = CharaSetting.charaSkeletonAjust.TryGetValue(no, out var ay) ? ay : 0;
-            view.LocalPosition = new System.Numerics.Vector3(x, y, 0) + FigureOrigin;
+            var offset = CharaSetting.LeaderFigureOffset(no, skeletonAnimation);
+            view.LocalPosition = new System.Numerics.Vector3(offset.X, offset.Y, 0) + FigureOrigin;
             skeletonAnimation.Data = data;
             skeletonAnimation.TimeScale = 0.6f;
             skeletonAnimation.Time = 0;

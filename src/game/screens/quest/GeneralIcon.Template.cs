@@ -20,12 +20,13 @@ public partial class GeneralIcon
         var item = ScreenUi.Image(out var itemPicture, 100, 100, "Item");
         g.chara = charaPicture;
         g.item = itemPicture;
-        g.rareObj = UI.Icon("star", 30).Named("RareStar").At(0, -58, -3);
+        var stars = RareStartController.Build(30, 22, out var star).At(0, -58, -3);
+        g.rareObj = star;
         g.countText = ScreenUi.Text(Theme.OverlayText);
         return node.With(g).Add(
             chara,
             item,
-            UI.Group("Stars", g.rareObj),
+            stars,
             ScreenUi.Hold(g.countText, "Count").At(24, -30, -4));
     }
 }

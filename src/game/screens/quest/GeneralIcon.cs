@@ -17,9 +17,10 @@ public partial class GeneralIcon : ScenePrefab
     {
         chara?.Node.SetActive(false);
         item?.Node.SetActive(false);
-        rareObj?.SetActive(false);
-        ClearStars();
+        Stars?.Init(0);
     }
+
+    RareStartController? Stars => rareObj?.Parent?.GetComponent<RareStartController>();
 
     public void CharaInit(int id, int count)
     {
@@ -71,25 +72,7 @@ public partial class GeneralIcon : ScenePrefab
     }
 
     /// <summary>Shown copies of the star template beside it, one a rarity step.</summary>
-    public void RareStarSetting(int count)
-    {
-        if (rareObj?.Parent is not { } row) return;
-        for (var i = 0; i < count; i++)
-        {
-            var star = rareObj.Copy();
-            star.Name = "Star";
-            star.SetParent(row);
-            star.LocalPosition = rareObj.LocalPosition + new System.Numerics.Vector3((i - (count - 1) / 2f) * 22, 0, 0);
-            star.SetActive(true);
-        }
-    }
-
-    void ClearStars()
-    {
-        if (rareObj?.Parent is not { } row) return;
-        foreach (var child in row.Children.ToList())
-            if (child != rareObj && child.Name == "Star") child.DestroyImmediate();
-    }
+    public void RareStarSetting(int count) => Stars?.Init(count);
 
     /// <summary>The icon's tap: an item's details, a character's master form, nothing for crystals.</summary>
     public void PushEvent()

@@ -134,7 +134,7 @@ public partial class Layout_SelectQuest : ScenePrefab
         if (skeletonAnimation is not null)
         {
             skeletonAnimation.Node.SetActive(false);
-            skeletonAnimation.Node.LocalPosition = new Vector3(-20, CharaSetting.charaSkeletonAjust[2] * Layout_Menu.LeaderOffsetScale, skeletonAnimation.Node.LocalPosition.Z);
+            skeletonAnimation.Node.LocalPosition = new Vector3(-20, CharaSetting.LeaderFigureOffset(2, skeletonAnimation).Y, skeletonAnimation.Node.LocalPosition.Z);
             Layout_Menu.ShowStill(skeletonAnimation, skeleton.Value, 2);
             skeletonAnimation.Data = skeleton.Value;
             Layout_Menu.Ghost(skeletonAnimation);
