@@ -212,11 +212,17 @@ public sealed class ScriptRunner
         var acts = Acts(control);
         if (control is IFocusable field ? ReferenceEquals(view.FocusedField, field)
             : delivered.Exists(d => ReferenceEquals(d.Handler, control) && acts.Contains(d.Kind))) return;
+        // A long press is told apart by a widget that shares the control's node and hears its press and release.
+        if (what == "hold" && control is Component owner && HeardWhole(owner.Node)) return;
         var taker = delivered.Find(d => acts.Contains(d.Kind)).Handler;
         throw new DriverFailure($"{Target.Parse(word)} did not take the {what}: " + (taker is Component c
             ? $"the {string.Join(" or ", acts.Select(Kind))} went to the {c.GetType().Name} of {c.Node.Name}"
             : $"its {control.GetType().Name} got no {string.Join(" or ", acts.Select(Kind))}"));
     }
+
+    bool HeardWhole(Node node) =>
+        delivered.Exists(d => d.Kind == typeof(IPointerDownHandler) && d.Handler is Component c && c.Node == node && !ReferenceEquals(c, node.GetComponent<IControl>()))
+        && delivered.Exists(d => d.Kind == typeof(IPointerUpHandler) && d.Handler is Component c && c.Node == node && !ReferenceEquals(c, node.GetComponent<IControl>()));
 
     /// <summary>The kinds of pointer event a control acts on.</summary>
     static List<Type> Acts(IControl control)
