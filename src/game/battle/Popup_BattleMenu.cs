@@ -106,7 +106,7 @@ public sealed class Popup_BattleMenu : ScenePrefab
             UiKit.PrimaryButton("クエスト選択へ", Binding.To<string>(p.TransScene, "SelectQuest")).At(0, -90)).Named("coroLose");
         p.menu = UiKit.Popup("メニュー", 640, 420,
             UiKit.PrimaryButton("バトルに戻る", Binding.To(p.Close)).At(0, 70),
-            UiKit.Button("撤退する", Binding.To<string>(p.TransScene, "SelectQuest")).At(0, -20),
+            UiKit.DestructiveButton("撤退する", Binding.To<string>(p.TransScene, "SelectQuest")).At(0, -20),
             UiKit.Button("ホームへ", Binding.To<string>(p.TransScene, "Menu")).At(0, -110)).Named("menu");
         p.lose.SetActive(false);
         p.coroLose.SetActive(false);

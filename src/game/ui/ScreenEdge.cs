@@ -18,6 +18,12 @@ public sealed class ScreenEdge : Component
     /// <summary>Height of the header and of the footer, which keep to the display's top and bottom edges.</summary>
     public const float BarHeight = 130;
 
+    /// <summary>
+    /// A backdrop whose sides hold what must stay in sight grows at most this much. Where it then leaves the display
+    /// uncovered, its top edge keeps to the header's lower edge and the rest is left below, for a backdrop colour to fill.
+    /// </summary>
+    public float GrowAtMost { get; init; } = float.PositiveInfinity;
+
     /// <summary>Moves only in, where the display shows less than the stage: a piece that belongs beside another.</summary>
     public bool InwardOnly { get; init; }
 
@@ -57,6 +63,13 @@ public sealed class ScreenEdge : Component
             case ScreenEdgeKind.Cover:
                 // Exactly covering, so a picture wider than the stage shows its whole height on a display of its own shape.
                 var grow = MathF.Max(view.VisibleWidth / CoverSize.X, view.OrthoHeight / CoverSize.Y);
+                if (grow > GrowAtMost)
+                {
+                    grow = GrowAtMost;
+                    var uncovered = view.OrthoHeight / 2 - BarHeight - CoverSize.Y / 2 * grow;
+                    Node.LocalPosition = laidOutAt with { Y = laidOutAt.Y + MathF.Max(0, uncovered) };
+                }
+                else if (float.IsFinite(GrowAtMost)) Node.LocalPosition = laidOutAt;
                 Node.LocalScale = laidOutScale * new Vector3(grow, grow, 1);
                 break;
         }

@@ -184,6 +184,27 @@ public class LotteryTests
         Assert.Equal(4, Cards(draw).Count);
     }
 
+    [Theory]
+    [InlineData(1, 1.9f)]
+    [InlineData(4, 1.2f)]
+    [InlineData(11, 0.8f)]
+    public void The_cards_stand_centred_on_the_stage_as_large_as_their_rows_allow(int count, float least) =>
+        Isolated.Run(typeof(LotteryTests), nameof(CentredCards), count, least);
+
+    static void CentredCards(int count, float least)
+    {
+        using var server = new FakeServer();
+        var s = new ScreenWorld(server);
+        var draw = OpenDraw(s, 100, count, [.. Enumerable.Repeat(3, count)]);
+        draw.SkipAction();
+        s.Step(0.1f);
+        var firstRow = Cards(draw).Take(6).Select(c => c.WorldMatrix).ToList();
+        Assert.Equal(0, (firstRow.Min(m => m.Translation.X) + firstRow.Max(m => m.Translation.X)) / 2, 1f);
+        Assert.All(firstRow, m => Assert.InRange(m.M11, least, 2.01f));
+        // A 4:3 display shows 1440 of the stage's width: every card stands inside it.
+        Assert.All(Cards(draw), c => Assert.InRange(MathF.Abs(c.WorldMatrix.Translation.X) + 110 * c.WorldMatrix.M11, 0, 720));
+    }
+
     [Fact]
     public void A_draw_the_server_refuses_ends_the_wait_and_leads_back_to_the_menu() => Isolated.Run(typeof(LotteryTests), nameof(RefusedDraw));
 

@@ -61,4 +61,22 @@ public class ScreenEdgeTests
         Assert.Equal(-960 + 12, left, 1);
         Assert.Equal(0, middle.Find("Name")!.LocalPosition.X);
     }
+
+    [Theory]
+    [InlineData(1080f, 1f, 0f)]       // 16:9: the cap is not reached, the map stays as laid out
+    [InlineData(1440f, 1.05f, 23f)]   // 4:3: capped, its top edge under the header and the sea left below
+    public void A_capped_backdrop_keeps_its_sides_in_sight_and_its_top_under_the_header(float orthoHeight, float scale, float y)
+    {
+        var world = new World();
+        (world.View.PixelWidth, world.View.PixelHeight, world.View.OrthoHeight) = orthoHeight > 1080 ? (1024, 768, orthoHeight) : (1280, 720, orthoHeight);
+        var map = new Node("Map").With(new ScreenEdge { Kind = ScreenEdgeKind.Cover, CoverSize = new(2340, 1080), GrowAtMost = 1.05f });
+        var far = new Node("Far") { LocalPosition = new Vector3(900, 0, 0) };
+        world.Root.Add(map.Add(far));
+        world.Step(1 / 60f);
+        world.Step(1 / 60f);
+
+        Assert.Equal(scale, map.LocalScale.X, 4);
+        Assert.Equal(y, map.LocalPosition.Y, 1);
+        Assert.InRange(far.WorldMatrix.Translation.X, 0, 960);
+    }
 }

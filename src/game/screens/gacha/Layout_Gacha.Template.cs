@@ -11,6 +11,15 @@ public partial class Layout_Gacha
     /// <summary>The card template's x: rows of six then run from 150 − 900 to 150 + 600, centred on the stage.</summary>
     const float CardX = 150;
 
+    /// <summary>A card's size before the deck is scaled.</summary>
+    static readonly Vector2 CardSize = new(220, 250);
+
+    /// <summary>The widest the rows are drawn: inside a 4:3 display with a margin at each side.</summary>
+    const float DeckWidth = 1400;
+
+    /// <summary>One row is drawn at most this large, centred this high; two rows of six at the smaller size, centred a little higher.</summary>
+    const float LoneRowScale = 2, LoneRowCentre = 40, RowsScale = 0.82f, RowsCentre = 60;
+
     internal static Node Build()
     {
         var g = new Layout_Gacha();
@@ -60,11 +69,11 @@ public partial class Layout_Gacha
         g.centerGO = UI.Group("Center",
             g.beforeEffectTF.At(0, 0, -10),
             g.effectObject.At(0, 40, -30),
-            // Two rows of six, 500 apart, fit the stage with room for the results at this scale.
-            UI.Group("Deck",
+            // The deck is placed and sized for the draw's count when the cards come out.
+            g.deck = UI.Group("Deck",
                 g.charaTF = UI.Group("Cards").At(0, 0, -20),
                 g.charaBase,
-                g.effectTF).At(0, 60, -20).Scaled(0.82f),
+                g.effectTF).At(0, RowsCentre, -20).Scaled(RowsScale),
             g.resultObject,
             g.againMenu);
         g.charaBase.SetActive(false);
@@ -109,7 +118,7 @@ public partial class Layout_Gacha
     static Node BuildCard()
     {
         var c = new GachaCharaController();
-        const float W = 220, H = 250;
+        float W = CardSize.X, H = CardSize.Y;
         var face = new Picture(null, W - 24, H - 44);
         c.charaImage = face;
         c.portraitArea = new Vector2(W - 24, H - 44);

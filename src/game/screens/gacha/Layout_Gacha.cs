@@ -40,6 +40,9 @@ public partial class Layout_Gacha : ScenePrefab
     /// <summary>The rainbow burst that greets a rarity-5 card in place of the ordinary spark.</summary>
     public Node? rareEffectBase;
     public Node? effectTF;
+
+    /// <summary>The cards, their template and their effects, placed and sized as a whole for the draw's count.</summary>
+    public Node? deck;
     public Node? resultObject;
     public Node? effectObject;
     public Label? resultText;
@@ -168,6 +171,7 @@ public partial class Layout_Gacha : ScenePrefab
 
         beforeEffectTF?.SetActive(false);
         startPosition = StartOffset(gachaCount);
+        FitDeck();
         FillResult();
         skipButton?.SetActive(true);
         Debug.Log("cards:" + charaDataList.Count);
@@ -212,6 +216,25 @@ public partial class Layout_Gacha : ScenePrefab
     /// <summary>Where card <paramref name="index"/> lands, relative to the template's x and the rows' top.</summary>
     public static Vector2 CardPlace(int index, float templateX, float offset) =>
         new(templateX + 300 * (index % 6) - offset, -500 * (index / 6));
+
+    /// <summary>
+    /// Centres the cards' rows on the stage and draws them as large as the rows allow: a lone card stands large in
+    /// the middle, a row of a few is drawn large across it, and two rows of six fit above the results.
+    /// </summary>
+    void FitDeck()
+    {
+        if (deck is null || charaBase is null) return;
+        var count = Math.Max(1, charaDataList.Count);
+        var columns = Math.Min(count, 6);
+        var rows = (count + 5) / 6;
+        var left = CardPlace(0, charaBase.LocalPosition.X, startPosition).X;
+        var right = CardPlace(columns - 1, charaBase.LocalPosition.X, startPosition).X;
+        var scale = MathF.Min(DeckWidth / (right - left + CardSize.X), rows == 1 ? LoneRowScale : RowsScale);
+        var middle = new Vector2((left + right) / 2, charaBase.LocalPosition.Y - 250 * (rows - 1));
+        var centre = rows == 1 ? LoneRowCentre : RowsCentre;
+        deck.LocalScale = new Vector3(scale, scale, 1);
+        deck.LocalPosition = new Vector3(-middle.X * scale, centre - middle.Y * scale, deck.LocalPosition.Z);
+    }
 
     Node MakeCard(int i, out Vector3 target)
     {
@@ -274,6 +297,7 @@ public partial class Layout_Gacha : ScenePrefab
         charaTF?.DestroyChildrenNow();
         beforeEffectTF?.SetActive(false);
         if (blackAlpha is not null) blackAlpha.Alpha = 0;
+        FitDeck();
         FillResult();
         for (var i = 0; i < charaDataList.Count; i++)
         {

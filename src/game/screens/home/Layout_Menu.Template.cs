@@ -30,10 +30,12 @@ public partial class Layout_Menu
             info,
             UI.RoundButton("icon-settings", "設定", Binding.To(m.TransScene, "Setting")).At(0, -200)).At(-843, 120);
 
-        // The leader at the centre left, the name on a plate at its feet and the words in a bubble.
+        // The leader at the centre left, the name on a plate at its feet and the words in a bubble. The figure is
+        // drawn small enough that the tallest hair stays clear of the header.
+        const float figureScale = 1.15f;
         var skeletonNode = new Node("Leader") { LocalPosition = new Vector3(-20, 0, 0) };
-        m.skeletonAnimation = skeletonNode.AddComponent(new SkeletonAnimation { UnitsPerPixel = 1.3f });
-        var still = ScreenUi.Image(out _, 512 * 1.3f, 512 * 1.3f, "Still");
+        m.skeletonAnimation = skeletonNode.AddComponent(new SkeletonAnimation { UnitsPerPixel = figureScale });
+        var still = ScreenUi.Image(out _, 512 * figureScale, 512 * figureScale, "Still");
         still.SetActive(false);
         skeletonNode.Add(still);
         skeletonNode.AddComponent(new BoxCollider(420, 620));
@@ -46,7 +48,7 @@ public partial class Layout_Menu
         m.fukidashiValue.LineSpacing = 1.3f;
         m.fukidashi = UI.Box(BoxStyle.Bubble, 540, 150).Named("Fukidashi").At(150, 300).Add(ScreenUi.Hold(m.fukidashiValue).At(0, 4));
         var stage = UI.Group("LeaderStage",
-            UI.Group("Anchor", skeletonNode).At(-320, 40, -5),
+            UI.Group("Anchor", skeletonNode).At(-320, 0, -5),
             new Node("NamePlate").With(namePlate)
                 .With(new FitToText { Look = namePlate, Text = m.leaderCharaName, Padding = 48, MinWidth = 360 })
                 .Add(ScreenUi.Hold(m.leaderCharaName)).At(-330, -320, -10),

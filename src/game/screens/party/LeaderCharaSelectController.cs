@@ -2,7 +2,7 @@ using Rokumen.Engine;
 
 namespace Rokumen.Game;
 
-/// <summary>One leader row: the leader's standing picture, and a mark when picked.</summary>
+/// <summary>One leader row: the leader's face from the standing picture, and a mark when picked.</summary>
 public partial class LeaderCharaSelectController : ScenePrefab
 {
     public Popup_Leaderselect? popup_Leaderselect;
@@ -10,13 +10,20 @@ public partial class LeaderCharaSelectController : ScenePrefab
     public Label? nameText;
     public Node? body;
     public Node? selectObject;
+
+    /// <summary>The type colour behind the face, and the type's mark at the row's end.</summary>
+    public Ui.BoxLook? backing;
+    public Ui.Art? type;
     public LeaderCharaSettingBase? leaderCharaSettingBase;
 
     /// <summary>How high each leader's standing picture sits in its row, so that the face shows.</summary>
     public static readonly Dictionary<int, float> ajsutPosi = new() { [1] = -869, [2] = -1103, [3] = -518, [4] = -837, [5] = -869 };
 
-    /// <summary>The rows show the standing pictures at this fraction of the table's heights.</summary>
-    public const float PictureScale = 0.2f;
+    /// <summary>
+    /// The rows read the table's heights at this fraction. Our standing pictures frame every figure alike, with
+    /// the head in the box's upper third, so the table moves a face only a little in its tile.
+    /// </summary>
+    public const float PictureScale = 0.04f;
 
     public void Init(LeaderCharaSettingBase leader)
     {
@@ -24,6 +31,9 @@ public partial class LeaderCharaSelectController : ScenePrefab
         Node.SetActive(false);
         selectObject?.SetActive(false);
         if (nameText is not null) nameText.Text = leader.charaName;
+        var charaType = CharaAPISetting.GetCharaMasterDataByLeaderId(leader.No)?.type ?? 1;
+        if (backing is not null) backing.Type = charaType;
+        type?.Show(Ui.Art.UiFolder + (charaType switch { 2 => "type-red", 3 => "type-yellow", _ => "type-blue" }));
         ResourceLoaderOrigin.GetStandingImage(leader.No, "defa", picture =>
         {
             if (!IsAlive) return;
@@ -32,7 +42,7 @@ public partial class LeaderCharaSelectController : ScenePrefab
             if (picture is null) ShowBattlePicture(leader.No);
         });
         if (image is not null && ajsutPosi.TryGetValue(leader.No, out var y))
-            image.Node.LocalPosition = new System.Numerics.Vector3(image.Node.LocalPosition.X, -(y + 869) * PictureScale - 40, 0);
+            image.Node.LocalPosition = new System.Numerics.Vector3(image.Node.LocalPosition.X, -(y + 869) * PictureScale + FaceLift, 0);
         if (leader.No == UserData.GetLeaderChara())
         {
             selectObject?.SetActive(true);
@@ -49,8 +59,8 @@ public partial class LeaderCharaSelectController : ScenePrefab
         {
             if (!IsAlive || picture is null) return;
             image.Image = picture;
-            image.Size = new System.Numerics.Vector2(300, 300);
-            image.Node.LocalPosition = new System.Numerics.Vector3(-130, -50, 0);
+            image.Size = new System.Numerics.Vector2(FaceSize * FaceZoom, FaceSize * FaceZoom);
+            image.Node.LocalPosition = new System.Numerics.Vector3(0, FaceLift, 0);
         });
     }
 

@@ -9,14 +9,17 @@ public partial class Popup_Leaderselect
 {
     const float WellX = -540, WellY = 20;
     const float TextX = -90, TextWidth = 480;
-    const float ListHeight = 560;
+    const float RowGap = 12;
+
+    /// <summary>Four whole rows: the list ends where a row ends, so no row shows as a sliver under the fourth.</summary>
+    const float ListHeight = 4 * LeaderCharaSelectController.RowHeight + 3 * RowGap;
 
     /// <summary>The leader's figure and words at the left, the leaders on offer in a list at the right.</summary>
     public static Node Build()
     {
         var p = new Popup_Leaderselect();
         var row = LeaderCharaSelectController.Build();
-        var content = new Node("Content").With(new Layout(LayoutKind.List, 12)).Add(row);
+        var content = new Node("Content").With(new Layout(LayoutKind.List, RowGap)).Add(row);
         var list = new ScrollList { Content = content, EmptyState = UI.Text("リーダーがいません", Theme.MutedText).Named("Empty"), Viewport = new Vector2(520, ListHeight) };
         var rows = new Node("List").With(new BoxCollider(520, ListHeight)).With(list).Add(content, list.EmptyState,
             new Node("Bar") { LocalPosition = new Vector3(268, 0, 0) }.With(new BoxCollider(28, ListHeight)).With(new ScrollBar { List = list })

@@ -14,7 +14,8 @@ public partial class EmergencyDetailController
         c.nameText = ScreenUi.LeftText(Theme.ButtonText, width - 760);
         c.properLv = ScreenUi.LeftText(Theme.BodyText.WithColor(Theme.Gold), 300);
         c.stamina = ScreenUi.LeftText(Theme.BodyText, 200);
-        var mission = ScreenUi.Image(out var stars, 150, 40, "Mission");
+        // The mission star is drawn square, as its picture is.
+        var mission = ScreenUi.Image(out var stars, 52, 52, "Mission");
         c.missitionImage = stars;
         c.ranking = UI.Icon("trophy", 50).Named("Ranking").At(width / 2 - 40, 0);
         return ScreenUi.TapRow("StageRow", width, 100, Binding.To(c.PushEvent),

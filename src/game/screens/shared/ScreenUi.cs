@@ -27,13 +27,13 @@ public static class ScreenUi
     /// The background picture: wide enough for 2436×1125 displays, behind everything else, and grown to cover
     /// taller displays unless <paramref name="cover"/> is false (a picture that other pieces are placed on).
     /// </summary>
-    public static Node Background(out Picture picture, bool cover = true)
+    public static Node Background(out Picture picture, bool cover = true, float growAtMost = float.PositiveInfinity)
     {
         var node = new Node("BackGround") { LocalPosition = new Vector3(0, 0, 500) };
         picture = node.AddComponent(new Picture(null, 2340, 1080));
         // Drawn from a copy at the size shown: filtering the whole painting down in every frame costs the most.
         node.AddComponent(new HalvedPictureLook { ExactSize = true });
-        if (cover) node.AddComponent(new ScreenEdge { Kind = ScreenEdgeKind.Cover, CoverSize = new(2340, 1080) });
+        if (cover) node.AddComponent(new ScreenEdge { Kind = ScreenEdgeKind.Cover, CoverSize = new(2340, 1080), GrowAtMost = growAtMost });
         return node;
     }
 
