@@ -27,9 +27,10 @@ public partial class AssumptionAPI : ScenePrefab
     /// </summary>
     public static void GetAssumption(string password, string device_change_code, Action action) =>
         Run(GameRequest.Post("device_change").Field("password", password).Field("device_change_code", device_change_code).Secret()
-            .Send((reply, check) =>
+            .Send((reply, result) =>
             {
-                if (check is null) return;
+                // Without WithoutAccount or EvenWhenStopped the request goes on only with the reply check's result.
+                var check = result!;
                 if (check.maintenance_mode != 0 || errorCodes.Contains(check.errorCode))
                 {
                     // The reply check's popup tells the player; nothing is stored.
