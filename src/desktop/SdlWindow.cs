@@ -119,6 +119,16 @@ public sealed unsafe class SdlWindow : IDisposable
         return $"{PtrToStringUTF8(getString(GlRenderer))} ({PtrToStringUTF8(getString(GlVersion))})";
     }
 
+    /// <summary>Bytes of textures and buffers the GPU context holds now, in use or kept for reuse.</summary>
+    public long TextureBytes
+    {
+        get
+        {
+            gpu.GetResourceCacheUsage(out _, out var bytes);
+            return bytes;
+        }
+    }
+
     /// <summary>Whether a buffer swap waits for the display; off for measuring how fast frames can go.</summary>
     public void SetVsync(bool on) => SDL_GL_SetSwapInterval(on ? 1 : 0);
 

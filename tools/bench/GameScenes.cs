@@ -102,8 +102,11 @@ public sealed class GameScenes
 
     int Play(string server, bool questOnly)
     {
+        watchPeak = true;
         Drive(Roads.FirstQuest);
+        watchPeak = false;
         Figure.Tell("game.quest-peak-memory", ProcessMemory.PeakMB);
+        if (peakSplit is not null) Figure.Note("game.quest-peak-split", peakSplit.ToString());
         if (questOnly) return 0;
 
         // A long-time player's account: every character, and crystals enough for every draw below.
@@ -122,7 +125,7 @@ public sealed class GameScenes
         for (var draw = 0; draw < 8 && reveal.Count < Frames; draw++)
         {
             Drive(Roads.Draw);
-            reveal.AddRange(CompareUntil(Target.Parse("\"戻る\""), Frames - reveal.Count, revealPhases));
+            reveal.AddRange(CompareUntil(Target.Parse("\"戻る\""), Frames - reveal.Count, revealPhases, $"lottery draw {draw + 1}"));
             Drive(Roads.DrawEnd);
         }
         Figure.Tell("lottery", reveal);
@@ -137,7 +140,7 @@ public sealed class GameScenes
         for (var fight = 0; fight < 6 && battle.Count < Frames; fight++)
         {
             if (fight > 0) Drive(Roads.BattleAgain);
-            battle.AddRange(CompareUntil(Target.Parse("\"次へ\""), Frames - battle.Count, battlePhases));
+            battle.AddRange(CompareUntil(Target.Parse("\"次へ\""), Frames - battle.Count, battlePhases, $"battle {fight + 1}"));
         }
         Figure.Tell("battle", battle);
         battlePhases.Tell("battle");
@@ -218,16 +221,35 @@ public sealed class GameScenes
 
     readonly Phases floorPhases = new();
 
-    /// <summary>A screen that moves on by itself (a reveal, a battle), measured until the target shows; the floor takes turns.</summary>
-    List<double> CompareUntil(Target end, int most, Phases phases)
+    bool watchPeak;
+    MemorySplit? peakSplit;
+    int framesSinceLook;
+
+    /// <summary>While the peak is watched, takes the memory's split every half second when the resident set has grown past the last split's.</summary>
+    void WatchPeak()
+    {
+        if (!watchPeak || ++framesSinceLook < 30) return;
+        framesSinceLook = 0;
+        var resident = ProcessMemory.ResidentMB;
+        if (peakSplit is not null && resident <= peakSplit.ResidentMB + 1) return;
+        peakSplit = MemorySplit.Take(window.TextureBytes, Images.Of(world).CachedBytes);
+    }
+
+    /// <summary>
+    /// A screen that moves on by itself (a reveal, a battle), measured until the target shows; the floor takes turns.
+    /// Its frames longer than twice the floor's median are logged under <paramref name="scene"/>.
+    /// </summary>
+    List<double> CompareUntil(Target end, int most, Phases phases, string scene)
     {
         var times = new List<double>();
+        var first = phases.Count;
         var checkEvery = 10;
         while (times.Count < most && !view.Shows(end))
         {
             if (times.Count % Block == 0) floorTimes.AddRange(clock.Measure(null, DrawFloor, Block, floorPhases));
             times.AddRange(clock.Measure(Step, Draw, checkEvery, phases));
         }
+        phases.LogLong(Console.Error, scene, first, 2 * FrameClock.Median(floorTimes));
         return times;
     }
 
@@ -318,6 +340,7 @@ public sealed class GameScenes
             step.Step();
             bench.Draw();
             bench.window.Present();
+            bench.WatchPeak();
         }
     }
 }
