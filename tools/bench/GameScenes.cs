@@ -43,6 +43,7 @@ public sealed class GameScenes
     /// <param name="questOnly">Stops after the first quest's peak memory, for measuring memory alone.</param>
     public static int Run(bool questOnly = false)
     {
+        NativeHeap.KeepLargeBlocksApart();
         if (!Bench.OpenWindow("bench", out var window)) return 1;
         var search = Fonts.Find();
         if (search.Fonts is null)
@@ -134,6 +135,7 @@ public sealed class GameScenes
         Drive(Roads.ToBattle);
         Figure.Tell("battle.allocated", Allocated());
         Figure.Note("battle.allocating", AllocatingRenderers());
+        Figure.Note("battle.drawing", CostlyRenderers());
         Drive(Roads.AutoOn);
         var battle = new List<double>();
         var battlePhases = new Phases();
@@ -292,6 +294,35 @@ public sealed class GameScenes
         window.Present();
         var top = costs.OrderByDescending(c => c.Bytes).Take(4).Select(c => $"{c.What} {c.Bytes} B");
         return $"drawing {whole} B a frame" + (costs.Count > 0 ? ": " + string.Join(", ", top) : "");
+    }
+
+    /// <summary>
+    /// The renderers whose drawing costs the most frame time, most first: each hidden in turn for a few frames,
+    /// beside the whole drawing measured just before and after. With a software OpenGL that is mostly the pixels
+    /// they cover, so it tells which layers are drawn only to be covered.
+    /// </summary>
+    string CostlyRenderers()
+    {
+        var renderers = new List<Renderer>();
+        world.CollectOrdered(renderers, static r => r.Visible);
+        const int Each = 6;
+        double DrawMs()
+        {
+            var times = clock.Measure(null, Draw, Each);
+            return FrameClock.Median(times);
+        }
+        DrawMs();
+        var costs = new List<(double Ms, string What)>();
+        foreach (var r in renderers)
+        {
+            var whole = DrawMs();
+            r.Visible = false;
+            var without = DrawMs();
+            r.Visible = true;
+            costs.Add((whole - without, $"{r.GetType().Name} on {r.Node.Parent?.Name}/{r.Node.Name}"));
+        }
+        var top = costs.OrderByDescending(c => c.Ms).Take(8).Select(c => string.Create(CultureInfo.InvariantCulture, $"{c.What} {c.Ms:F2} ms"));
+        return $"{renderers.Count} renderers; the costliest: " + string.Join(", ", top);
     }
 
     /// <summary>The home's screens in turn: 20 to warm the caches, then 200 more, with the memory taken between.</summary>
