@@ -305,21 +305,22 @@ public sealed class GameScenes
     {
         var renderers = new List<Renderer>();
         world.CollectOrdered(renderers, static r => r.Visible);
-        const int Each = 6;
-        double DrawMs()
-        {
-            var times = clock.Measure(null, Draw, Each);
-            return FrameClock.Median(times);
-        }
+        const int Each = 4, Rounds = 3;
+        double DrawMs() => FrameClock.Median(clock.Measure(null, Draw, Each));
         DrawMs();
         var costs = new List<(double Ms, string What)>();
         foreach (var r in renderers)
         {
-            var whole = DrawMs();
-            r.Visible = false;
-            var without = DrawMs();
-            r.Visible = true;
-            costs.Add((whole - without, $"{r.GetType().Name} on {r.Node.Parent?.Name}/{r.Node.Name}"));
+            // Rounds taking turns, the median of their differences, so that a busy moment of the machine weighs on one round only.
+            var saved = new List<double>();
+            for (var round = 0; round < Rounds; round++)
+            {
+                var whole = DrawMs();
+                r.Visible = false;
+                saved.Add(whole - DrawMs());
+                r.Visible = true;
+            }
+            costs.Add((FrameClock.Median(saved), $"{r.GetType().Name} on {r.Node.Parent?.Name}/{r.Node.Name}"));
         }
         var top = costs.OrderByDescending(c => c.Ms).Take(8).Select(c => string.Create(CultureInfo.InvariantCulture, $"{c.What} {c.Ms:F2} ms"));
         return $"{renderers.Count} renderers; the costliest: " + string.Join(", ", top);
