@@ -43,6 +43,7 @@ public sealed class GameHost
     /// <summary>Runs the game until the window closes; returns the process's exit code.</summary>
     public int Run(Action<World> boot, int seed)
     {
+        NativeHeap.KeepLargeBlocksApart();
         var fonts = Fonts.Find();
         if (fonts.Fonts is null) return Fail(fonts.Problem!);
 

@@ -15,10 +15,10 @@ public sealed unsafe class SdlWindow : IDisposable
     /// <summary>
     /// Bytes of textures and offscreen buffers the GPU context keeps for reuse once a frame no longer needs them.
     /// The drawing library's own default (256 MB) suits a card with memory of its own; with a software OpenGL
-    /// every texture is held in the process's memory, beside the decoded picture it came from. A few screens'
-    /// pictures fit in this budget, so changing between them does not upload them again.
+    /// every texture is held in the process's memory, beside the decoded picture it came from. A screen's pictures
+    /// and those of the one before fit in this budget; a larger one only kept more of the screens gone by.
     /// </summary>
-    public const long TextureBudget = 96L * 1024 * 1024;
+    public const long TextureBudget = 48L * 1024 * 1024;
 
     /// <summary>
     /// Bytes the drawing library keeps of pictures decoded from their files when drawn. Once on the GPU such a
@@ -117,6 +117,16 @@ public sealed unsafe class SdlWindow : IDisposable
         const uint GlRenderer = 0x1F01;
         const uint GlVersion = 0x1F02;
         return $"{PtrToStringUTF8(getString(GlRenderer))} ({PtrToStringUTF8(getString(GlVersion))})";
+    }
+
+    /// <summary>Bytes of textures and buffers the GPU context holds now, in use or kept for reuse.</summary>
+    public long TextureBytes
+    {
+        get
+        {
+            gpu.GetResourceCacheUsage(out _, out var bytes);
+            return bytes;
+        }
     }
 
     /// <summary>Whether a buffer swap waits for the display; off for measuring how fast frames can go.</summary>

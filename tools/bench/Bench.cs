@@ -81,11 +81,14 @@ public static class Bench
         Console.WriteLine("  where the frame goes, medians (the floor and the game in the same process):");
         foreach (var (label, key) in new[] { ("floor", "floor"), ("home", "home"), ("roster", "roster"), ("lottery", "lottery"), ("battle", "battle") })
             report.Phases(label, key);
+        if (notes.TryGetValue("battle.drawing", out var drawing)) Console.WriteLine($"    battle, waiting for the die: {drawing}");
         Console.WriteLine("start, from process start to a title that takes a tap, the built-in server included (<= 3x the floor's first frame):");
         report.Ratio("first start (no data yet)", "game.first-title", "floor.first-frame", 3, "s");
         report.Ratio("next start", "game.next-title", "floor.first-frame", 3, "s");
         Console.WriteLine("memory:");
         report.Ratio("peak over the first quest (<= 2.5x the floor's peak)", "game.quest-peak-memory", "floor.peak-memory", 2.5, "MB");
+        foreach (var (label, key) in new[] { ("the floor's, after its frames", "floor.split"), ("the game's, at the first quest's peak", "game.quest-peak-split") })
+            if (notes.TryGetValue(key, out var split)) Console.WriteLine($"    {label}: {split}");
         report.Growth("after 200 screen changes, beside 20 to warm the caches (no growth: the managed heap within 1 MB, the resident pages within 8 MB)");
         Console.WriteLine("allocated in an idle frame (< 1024 bytes):");
         report.Under("nodes, unchanged", "staged.nodes.allocated", 1, "bytes");

@@ -29,6 +29,7 @@ public static class FloorStart
         Figure.Tell("floor.first-frame", (DateTime.UtcNow - started).TotalSeconds);
         new FrameClock(window).Measure(() => floor.Draw(window.Canvas), 300);
         Figure.Tell("floor.peak-memory", ProcessMemory.PeakMB);
+        Figure.Note("floor.split", MemorySplit.Take(window.TextureBytes, 0).ToString());
         window.Dispose();
         SDL_Quit();
         return 0;

@@ -59,12 +59,31 @@ public sealed class Phases
 {
     readonly List<double> step = [], record = [], gpu = [], swap = [];
 
+    /// <summary>Frames measured so far.</summary>
+    public int Count => step.Count;
+
     public void Add(double stepMs, double recordMs, double gpuMs, double swapMs)
     {
         step.Add(stepMs);
         record.Add(recordMs);
         gpu.Add(gpuMs);
         swap.Add(swapMs);
+    }
+
+    /// <summary>
+    /// Writes each frame from <paramref name="first"/> on that took longer than <paramref name="over"/> ms, with
+    /// its place counted from <paramref name="first"/> and where its time went: a hitch shows which moment it
+    /// belongs to and whether the stepping, the recording or the GPU paid for it.
+    /// </summary>
+    public void LogLong(TextWriter log, string scene, int first, double over)
+    {
+        for (var i = first; i < step.Count; i++)
+        {
+            var total = step[i] + record[i] + gpu[i] + swap[i];
+            if (total <= over) continue;
+            log.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"long frame: {scene} frame {i - first}: {total:F2} ms (step {step[i]:F2}, recording {record[i]:F2}, GPU {gpu[i]:F2}, swap {swap[i]:F2})"));
+        }
     }
 
     public void Tell(string key)

@@ -43,6 +43,7 @@ public sealed class GameScenes
     /// <param name="questOnly">Stops after the first quest's peak memory, for measuring memory alone.</param>
     public static int Run(bool questOnly = false)
     {
+        NativeHeap.KeepLargeBlocksApart();
         if (!Bench.OpenWindow("bench", out var window)) return 1;
         var search = Fonts.Find();
         if (search.Fonts is null)
@@ -102,8 +103,11 @@ public sealed class GameScenes
 
     int Play(string server, bool questOnly)
     {
+        watchPeak = true;
         Drive(Roads.FirstQuest);
+        watchPeak = false;
         Figure.Tell("game.quest-peak-memory", ProcessMemory.PeakMB);
+        if (peakSplit is not null) Figure.Note("game.quest-peak-split", peakSplit.ToString());
         if (questOnly) return 0;
 
         // A long-time player's account: every character, and crystals enough for every draw below.
@@ -122,7 +126,7 @@ public sealed class GameScenes
         for (var draw = 0; draw < 8 && reveal.Count < Frames; draw++)
         {
             Drive(Roads.Draw);
-            reveal.AddRange(CompareUntil(Target.Parse("\"戻る\""), Frames - reveal.Count, revealPhases));
+            reveal.AddRange(CompareUntil(Target.Parse("\"戻る\""), Frames - reveal.Count, revealPhases, $"lottery draw {draw + 1}"));
             Drive(Roads.DrawEnd);
         }
         Figure.Tell("lottery", reveal);
@@ -131,13 +135,14 @@ public sealed class GameScenes
         Drive(Roads.ToBattle);
         Figure.Tell("battle.allocated", Allocated());
         Figure.Note("battle.allocating", AllocatingRenderers());
+        Figure.Note("battle.drawing", CostlyRenderers());
         Drive(Roads.AutoOn);
         var battle = new List<double>();
         var battlePhases = new Phases();
         for (var fight = 0; fight < 6 && battle.Count < Frames; fight++)
         {
             if (fight > 0) Drive(Roads.BattleAgain);
-            battle.AddRange(CompareUntil(Target.Parse("\"次へ\""), Frames - battle.Count, battlePhases));
+            battle.AddRange(CompareUntil(Target.Parse("\"次へ\""), Frames - battle.Count, battlePhases, $"battle {fight + 1}"));
         }
         Figure.Tell("battle", battle);
         battlePhases.Tell("battle");
@@ -218,16 +223,35 @@ public sealed class GameScenes
 
     readonly Phases floorPhases = new();
 
-    /// <summary>A screen that moves on by itself (a reveal, a battle), measured until the target shows; the floor takes turns.</summary>
-    List<double> CompareUntil(Target end, int most, Phases phases)
+    bool watchPeak;
+    MemorySplit? peakSplit;
+    int framesSinceLook;
+
+    /// <summary>While the peak is watched, takes the memory's split every half second when the resident set has grown past the last split's.</summary>
+    void WatchPeak()
+    {
+        if (!watchPeak || ++framesSinceLook < 30) return;
+        framesSinceLook = 0;
+        var resident = ProcessMemory.ResidentMB;
+        if (peakSplit is not null && resident <= peakSplit.ResidentMB + 1) return;
+        peakSplit = MemorySplit.Take(window.TextureBytes, Images.Of(world).CachedBytes);
+    }
+
+    /// <summary>
+    /// A screen that moves on by itself (a reveal, a battle), measured until the target shows; the floor takes turns.
+    /// Its frames longer than twice the floor's median are logged under <paramref name="scene"/>.
+    /// </summary>
+    List<double> CompareUntil(Target end, int most, Phases phases, string scene)
     {
         var times = new List<double>();
+        var first = phases.Count;
         var checkEvery = 10;
         while (times.Count < most && !view.Shows(end))
         {
             if (times.Count % Block == 0) floorTimes.AddRange(clock.Measure(null, DrawFloor, Block, floorPhases));
             times.AddRange(clock.Measure(Step, Draw, checkEvery, phases));
         }
+        phases.LogLong(Console.Error, scene, first, 2 * FrameClock.Median(floorTimes));
         return times;
     }
 
@@ -270,6 +294,36 @@ public sealed class GameScenes
         window.Present();
         var top = costs.OrderByDescending(c => c.Bytes).Take(4).Select(c => $"{c.What} {c.Bytes} B");
         return $"drawing {whole} B a frame" + (costs.Count > 0 ? ": " + string.Join(", ", top) : "");
+    }
+
+    /// <summary>
+    /// The renderers whose drawing costs the most frame time, most first: each hidden in turn for a few frames,
+    /// beside the whole drawing measured just before and after. With a software OpenGL that is mostly the pixels
+    /// they cover, so it tells which layers are drawn only to be covered.
+    /// </summary>
+    string CostlyRenderers()
+    {
+        var renderers = new List<Renderer>();
+        world.CollectOrdered(renderers, static r => r.Visible);
+        const int Each = 4, Rounds = 3;
+        double DrawMs() => FrameClock.Median(clock.Measure(null, Draw, Each));
+        DrawMs();
+        var costs = new List<(double Ms, string What)>();
+        foreach (var r in renderers)
+        {
+            // Rounds taking turns, the median of their differences, so that a busy moment of the machine weighs on one round only.
+            var saved = new List<double>();
+            for (var round = 0; round < Rounds; round++)
+            {
+                var whole = DrawMs();
+                r.Visible = false;
+                saved.Add(whole - DrawMs());
+                r.Visible = true;
+            }
+            costs.Add((FrameClock.Median(saved), $"{r.GetType().Name} on {r.Node.Parent?.Name}/{r.Node.Name}"));
+        }
+        var top = costs.OrderByDescending(c => c.Ms).Take(8).Select(c => string.Create(CultureInfo.InvariantCulture, $"{c.What} {c.Ms:F2} ms"));
+        return $"{renderers.Count} renderers; the costliest: " + string.Join(", ", top);
     }
 
     /// <summary>The home's screens in turn: 20 to warm the caches, then 200 more, with the memory taken between.</summary>
@@ -318,6 +372,7 @@ public sealed class GameScenes
             step.Step();
             bench.Draw();
             bench.window.Present();
+            bench.WatchPeak();
         }
     }
 }

@@ -22,6 +22,9 @@ public sealed class Images : IWorldSystem, IDisposable
     /// <summary>Bytes of decoded pixels kept for reuse; the least recently used go first.</summary>
     public long Budget { get; set; } = 256L * 1024 * 1024;
 
+    /// <summary>Bytes kept now, counted as <see cref="Budget"/> counts them.</summary>
+    public long CachedBytes => cachedBytes;
+
     int decoding;
 
     /// <summary>Pictures asked for and not yet handed over.</summary>

@@ -335,4 +335,24 @@ public class LotteryTests
         Assert.True(draw.tobiraAnimator.Enabled);
         Assert.Equal(0.08f, leaf.LocalScale.X, 0.01f);
     }
+
+    [Fact]
+    public void The_doors_halo_goes_out_as_the_door_bursts() => Isolated.Run(typeof(LotteryTests), nameof(HaloOut));
+
+    static void HaloOut()
+    {
+        using var server = new FakeServer();
+        var s = new ScreenWorld(server);
+        var draw = OpenDraw(s, 100, 1, 3);
+        var halo = draw.beforeEffectTF!.Find("Halo")!;
+        var light = halo.GetComponent<ParticleSystem>()!;
+        s.Step(1f);
+        Assert.True(light.ParticleCount > 0);
+        s.Click(draw.tapArea!);
+        s.Step(1.4f);
+        Assert.Equal(1, halo.WorldAlpha);
+        // The burst comes 1.5 s after the tap; grown five times with the door, the halo would cover the screen.
+        s.Step(0.5f);
+        Assert.Equal(0, halo.WorldAlpha, 0.001f);
+    }
 }

@@ -160,6 +160,13 @@ public partial class Layout_Gacha : ScenePrefab
         foreach (var burst in effectObject?.GetComponentsInChildren<ParticleSystem>() ?? []) burst.Play();
         Sound.playSE(GameSetting.SEType.Explosion, 1f);
         beforeEffectTF?.TweenScale(new Vector3(5, 5, 0), 0.5f);
+        // The door's halo goes out as the flash comes up: grown five times with the door, each of its circles
+        // would cover the whole screen.
+        if (beforeEffectTF?.Find("Halo") is { } halo)
+        {
+            halo.GetComponent<ParticleSystem>()?.Stop();
+            halo.TweenFade(0, 0.3f);
+        }
         if (tobira is not null)
         {
             var door = tobira;
