@@ -51,8 +51,14 @@ public sealed class GameView(World world)
         return null;
     }
 
-    /// <summary>Whether the target is on screen at all (reachable or not).</summary>
-    public bool Shows(Target target) => Find(target).Count >= target.Index;
+    /// <summary>
+    /// Whether the target is on screen at all (reachable or not). A match at opacity 0.01 or less, its own or
+    /// through its parents, is not seen: a result panel waiting to fade in does not yet show its buttons.
+    /// </summary>
+    public bool Shows(Target target) => target.Kind == TargetKind.Point || Find(target).Count(static m => Seen(m.Node)) >= target.Index;
+
+    /// <summary>Whether a player sees the node: its opacity, multiplied down from its parents, is above 0.01.</summary>
+    public static bool Seen(Node node) => node.WorldAlpha > 0.01f;
 
     Match MatchOf(Node node)
     {
@@ -138,7 +144,7 @@ public sealed class GameView(World world)
     List<Label> ShownLabels()
     {
         world.CollectOrdered(labels, static l => l.Visible && l.Text.Length > 0);
-        var list = labels.Where(static l => l.Node.WorldAlpha > 0.01f).ToList();
+        var list = labels.Where(static l => Seen(l.Node)).ToList();
         list.Sort((a, b) => TreeOrder(a.Node, b.Node));
         return list;
     }

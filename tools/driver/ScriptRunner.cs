@@ -175,7 +175,7 @@ public sealed class ScriptRunner
         {
             var m = target.Kind == TargetKind.Point ? view.Find(target)[0] : view.Reachable(target);
             // A player taps what is seen: a popup still waiting to fade in is not yet there to be pressed.
-            if (m is not null && (target.Kind == TargetKind.Point || (m.Control is null || m.Control.Interactable) && m.Node.WorldAlpha > 0.01f))
+            if (m is not null && (target.Kind == TargetKind.Point || (m.Control is null || m.Control.Interactable) && GameView.Seen(m.Node)))
             {
                 var pose = GameView.PoseOf(m);
                 if (last?.Node == m.Node && lastPose is not null && Still(lastPose, pose)) return m;
@@ -184,7 +184,7 @@ public sealed class ScriptRunner
             else (last, lastPose) = (null, null);
             if (world.Time.Time >= until)
                 throw new DriverFailure(last is not null ? $"{target} did not stand still within {seconds.ToString(CultureInfo.InvariantCulture)} s"
-                    : view.Shows(target) ? $"{target} is shown but covered, unseen or not operable"
+                    : view.Shows(target) ? $"{target} is shown but covered or not operable"
                     : $"{target} did not show within {seconds.ToString(CultureInfo.InvariantCulture)} s");
             Step();
         }

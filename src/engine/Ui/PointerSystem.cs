@@ -64,6 +64,12 @@ public sealed class PointerSystem : IWorldSystem
     /// </summary>
     public event Action<object, Type>? Delivered;
 
+    /// <summary>
+    /// Raised just before a handler is called, with the same two arguments as <see cref="Delivered"/>, so that
+    /// what a press on a part of the scene answers can be settled before the control acts on it.
+    /// </summary>
+    public event Action<object, Type>? Delivering;
+
     /// <summary>What takes keyboard and text input now.</summary>
     public IFocusable? Focused { get; private set; }
 
@@ -300,7 +306,11 @@ public sealed class PointerSystem : IWorldSystem
     void Call<T>(T handler, Action<T, PointerEventData> call) where T : class
     {
         if (!Alive(handler)) return;
-        try { call(handler, data); }
+        try
+        {
+            Delivering?.Invoke(handler, typeof(T));
+            call(handler, data);
+        }
         catch (Exception e) { world.ReportException(e, handler); }
         Delivered?.Invoke(handler, typeof(T));
     }

@@ -107,7 +107,6 @@ public partial class PopupGeneral : ScenePrefab
 
     void Dismiss(Action? run)
     {
-        ReleasePopupLatch();
         okAction = null;
         noAction = null;
         run?.Invoke();

@@ -25,7 +25,6 @@ public partial class Popup_PriorityError : ScenePrefab
     public void PushEvent()
     {
         Debug.Log("Popup_PriorityError");
-        ReleasePopupLatch();
         if (action is null)
         {
             Node.Destroy();

@@ -211,6 +211,7 @@ public partial class ScenePrefab : APITest
             popup.LocalPosition = new(0, 0, FrontPopupDepth());
             popup.SetParent(TF, keepStagePosition: true);
             if (!overlay && prefabPass != "Tuto") _iphoneXAjust(popup, 0.85f);
+            if (!overlay) TransitionLatch.AnsweredByItsControls(popup, W);
         }
         W.DelayedCall(0.3f, TransitionLatch.PopupSettled);
         if (destroyFloat != 0 && popup is not null) popup.Destroy(destroyFloat);
@@ -218,10 +219,10 @@ public partial class ScenePrefab : APITest
     }
 
     /// <summary>
-    /// A press on a popup's own button answers that popup, so the latch that its opening set (against a
-    /// second copy and a change of screen beneath it) has done its work: released here, the screen change
-    /// that the button asks for is not refused however soon the press comes. A layout change already under
-    /// way keeps its latch.
+    /// Answers the popup that opened last: the latch its opening set (against a second copy and a change of
+    /// screen beneath it) has done its work. A press on a control of a popup answers it by itself; the way back
+    /// to the title and a tutorial read to its end answer it from code. A layout change already under way keeps
+    /// its latch.
     /// </summary>
     public static void ReleasePopupLatch() => TransitionLatch.PopupAnswered();
 

@@ -1,10 +1,13 @@
+using Rokumen.Engine;
+
 namespace Rokumen.Game;
 
 /// <summary>
 /// The transition latch and the one place that decides it. A layout change or addition sets it and marks a
 /// change under way until the new layout is made; every popup but the waiting overlays sets it, and every
-/// popup's settling 0.3 s later clears it, whoever set it. A popup's own button, the failure handler and the
-/// clearing of every screen drop it early; none of them ends a change under way, which only its completion does.
+/// popup's settling 0.3 s later clears it, whoever set it. A press on a control of a latching popup, the failure
+/// handler and the clearing of every screen drop it early; none of them ends a change under way, which only its
+/// completion does.
 /// </summary>
 static class TransitionLatch
 {
@@ -59,4 +62,34 @@ static class TransitionLatch
     /// <summary>A failure or the clearing of every screen drops the latch; a change under way still finishes.</summary>
     public static void Drop() => Set = false;
 
+    static PointerSystem? watched;
+
+    /// <summary>
+    /// Makes a latching popup answered by its controls: a click or a long press that the pointer delivers to
+    /// anything inside it answers it (<see cref="PopupAnswered"/>) before the control acts, so a button that
+    /// changes the screen does what it says however soon after the opening it is pressed. Presses elsewhere,
+    /// on the screen beneath, are still refused until the popup settles.
+    /// </summary>
+    public static void AnsweredByItsControls(Node popup, World world)
+    {
+        popup.AddComponent<LatchingPopup>();
+        var pointer = PointerSystem.Of(world);
+        if (ReferenceEquals(watched, pointer)) return;
+        watched = pointer;
+        pointer.Delivering += static (handler, kind) =>
+        {
+            if (kind != typeof(IPointerClickHandler) && kind != typeof(ILongPressHandler)) return;
+            if (handler is Component c && WithinLatchingPopup(c.Node)) PopupAnswered();
+        };
+    }
+
+    static bool WithinLatchingPopup(Node node)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+            if (n.GetComponent<LatchingPopup>() is not null) return true;
+        return false;
+    }
+
+    /// <summary>Marks the root of a popup whose opening took the latch.</summary>
+    sealed class LatchingPopup : Component;
 }

@@ -194,6 +194,32 @@ public class ScriptRunnerTests
         Assert.True(screen.LastSent - start > 0.5f, $"tapped {screen.LastSent - start} s in, while the popup was unseen");
     }
 
+    [Fact]
+    public void Wait_and_gone_do_not_count_a_target_unseen_through_its_parent_as_shown()
+    {
+        var (world, screen, _) = Build();
+        var popup = new Node("PopupResult") { Alpha = 0, LocalPosition = new Vector3(0, 0, -10) };
+        AddButton(popup, "NextButton", "次へ", Binding.To(screen.Send), new Vector2(0, -330));
+        popup.SetParent(world.Root);
+        world.Step(1 / 60f);
+        // Neither by its text nor by its name does the button show while its panel is unseen.
+        Assert.Equal(1, Play(world, "wait \"次へ\" 0.2").code);
+        Assert.Equal(1, Play(world, "wait NextButton 0.2").code);
+        Assert.Equal(0, Play(world, "gone \"次へ\" 0.2", "gone NextButton 0.2").code);
+
+        var start = world.Time.Time;
+        world.DelayedCall(0.5f, realTime: false, action: () => popup.Alpha = 1);
+        Assert.Equal(0, Play(world, "wait \"次へ\"", "wait NextButton").code);
+        Assert.InRange(world.Time.Time - start, 0.49f, 0.6f);
+
+        // Faded out but still there, it is gone.
+        start = world.Time.Time;
+        world.DelayedCall(0.5f, realTime: false, action: () => popup.Alpha = 0.01f);
+        Assert.Equal(0, Play(world, "gone NextButton", "gone \"次へ\"").code);
+        Assert.InRange(world.Time.Time - start, 0.49f, 0.6f);
+        Assert.Equal(0, screen.Sent);
+    }
+
     /// <summary>A hint that acts only on a long press, and a button with a sticker on it that takes its taps.</summary>
     static (World world, Screen screen) BuildPressTakers()
     {

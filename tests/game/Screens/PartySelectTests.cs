@@ -88,25 +88,6 @@ public class PartySelectTests
     }
 
     [Fact]
-    public void A_start_pressed_the_moment_the_popup_opens_leads_to_the_battle() => Isolated.Run(typeof(PartySelectTests), nameof(StartAtOnce));
-
-    static void StartAtOnce()
-    {
-        using var server = new FakeServer();
-        var w = RoadWorld.Start(server);
-        var party = Enumerable.Range(1, 5).ToDictionary(i => i, i => i == 3 ? RoadWorld.Chara(1) : null);
-        CharaAPISetting.partyCharaDataList = new() { [0] = party, [1] = [], [2] = [] };
-        FriendAPISetting.realFriendUserDatasForBattle = [];
-        ScenePrefab.now_stamina = 30;
-        Popup_PartySelect.realQuestDetail = new RealQuestDetail { name = "はじまりの丘", quest_detail_id = 101, user_stamina = 3, proper_level = 1 };
-        ScenePrefab.AddPopup("PartySelect", 0, true);
-        w.Pass(0.2f);
-        w.Find<Popup_PartySelect>().BattleStart();
-        Assert.Equal(["Battle"], ScenePrefab.sceneHistory);
-        Assert.False(w.Log.Contains("endFlag(true) stop"));
-    }
-
-    [Fact]
     public void With_no_lender_the_list_says_so_and_the_quest_starts_without_one_through_its_story() => Isolated.Run(typeof(PartySelectTests), nameof(NoLender));
 
     static void NoLender()

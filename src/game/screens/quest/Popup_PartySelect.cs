@@ -219,8 +219,6 @@ public partial class Popup_PartySelect : ScenePrefab
             return;
         }
         departed = true;
-        // The start answers this popup, so the latch its opening set does not refuse the change of screen.
-        ReleasePopupLatch();
         Close();
         var friend = friendControllerForPartySelect?.realFriendUserData.realFriendCharaData;
         if (friend is not null) friend.friendFlag = true;
