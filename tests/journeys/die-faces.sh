@@ -59,7 +59,7 @@ through Tuto
 tap "AUTO"
 wait "+30%" 60
 DRIVE
-} | "$root/drive" --debug --data "$work" - >"$work/out" 2>"$work/log" || { tail -3 "$work/out"; exit 1; }
+} | "$root/drive" --debug --seed 4 --data "$work" - >"$work/out" 2>"$work/log" || { tail -3 "$work/out"; exit 1; }
 faces='"ガルド","Lv. 10","全員の防御力を\n2ターン20％アップ","ランダムに\n1.05倍のダメージ","ランダムに\n1.16倍のダメージ","1ターン\nダメージ分を回復","全員の防御力を\n3ターン30％アップ","ミス",'
 list='"ランダムに\n0.95倍のダメージ","ミス","編成中","全員の防御力を\n3ターン30％アップ","編成中","全員に攻撃力の\n0.53倍のダメージ","Lv.20で開放"'
 for n in 1 2; do

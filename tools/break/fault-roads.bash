@@ -349,10 +349,10 @@ sleep 1
 DRIVE
 }
 
-# A lost battle continued with crystals (the battle's end is left to homeward): the enemies strike a thousand times harder, and the
-# account starts with 149 crystals.
+# A lost battle continued with crystals (the battle's end is left to homeward): the enemies strike a thousand times harder and
+# stand a hundred times longer, so that the party falls before it can clear a wave, and the account starts with 149 crystals.
 tables_continue() {
-    sed -i 's/^start_diya,0,/start_diya,149,/; s/^enemyAttackAjust,[^,]*,/enemyAttackAjust,1000,/' "$1/config.csv"
+    sed -i 's/^start_diya,0,/start_diya,149,/; s/^enemyAttackAjust,[^,]*,/enemyAttackAjust,1000,/; s/^enemyHpAjust,[^,]*,/enemyHpAjust,100,/' "$1/config.csv"
     certain_drops "$1"
 }
 prepare_continue() { prepare_registered "$1"; }

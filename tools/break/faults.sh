@@ -173,10 +173,12 @@ fi
 total=$(wc -l <"$work/clean/journal")
 echo "the road $road_name makes $total game requests: $(sort -n "$work/clean/journal" | cut -d'|' -f1 | cut -d' ' -f2 | tr '\n' ' ')"
 players=$(grep -c . "$work/clean/state")
-# allowed N: what a road without faults held after its request N-1 or any later one, the next start's included.
+# allowed N: what a road without faults held after its request N-3 or any later one, the next start's included.
+# The home sends requests side by side and the proxy reads the server's state as each is answered, so the state
+# written for request N-1 or N-2 can already hold what request N made.
 allowed() {
-    [ "$1" -le 1 ] && { echo ""; tail -1 "$base/state"; }
-    awk -v n="$1" -F' [|] ' '{ split($1, w, " "); if (w[1] >= n - 1) { k = split($2, p, " / "); print p[k] } }' "$work/clean/journal"
+    [ "$1" -le 3 ] && { echo ""; tail -1 "$base/state"; }
+    awk -v n="$1" -F' [|] ' '{ split($1, w, " "); if (w[1] >= n - 3) { k = split($2, p, " / "); print p[k] } }' "$work/clean/journal"
     awk -F' [|] ' '{ k = split($2, p, " / "); print p[k] }' "$work/clean/journal.next"
 }
 [ "$requests" = all ] && requests="$(seq 1 "$total")"
@@ -232,7 +234,7 @@ for n in $requests; do
         elif ! shows_held "$dir"; then
             verdict="FAIL: the next start's home does not show the gold and crystals the server holds [$state]"
         elif ! allowed "$n" | sed 's/^player [0-9]* //' | grep -xF -- "$state" >/dev/null; then
-            verdict="FAIL: the server holds [$state], never held by a road without faults after request $((n - 1))"
+            verdict="FAIL: the server holds [$state], never held by a road without faults after request $((n - 3))"
         fi
         [[ "$verdict" == FAIL* ]] && failed=$((failed + 1))
         echo "request $n $endpoint: ${outcome:-the road went on}; ${home#ok}; $verdict"

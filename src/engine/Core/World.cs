@@ -20,6 +20,7 @@ public sealed partial class World
         Root.SetWorld(this);
         Routines = new RoutineRunner(this);
         Random = new Random(seed);
+        Looks = new Random(unchecked(seed * 31 + 17));
         Log = new Logger();
         if (log is not null) Log.Sinks.Add(log);
         Templates = new TemplateRegistry();
@@ -34,6 +35,12 @@ public sealed partial class World
 
     /// <summary>The world's source of randomness; seeded, so a run can be repeated.</summary>
     public Random Random { get; set; }
+
+    /// <summary>
+    /// Randomness for how things look only (shakes, lightning): seeded too, but apart from <see cref="Random"/>,
+    /// so that an effect added or changed never changes the draws the game makes.
+    /// </summary>
+    public Random Looks { get; }
 
     public Logger Log { get; }
 

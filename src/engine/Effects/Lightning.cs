@@ -71,7 +71,7 @@ public sealed class Lightning : Renderer
 
     void Reshape()
     {
-        var random = Node.World?.Random ?? new Random(0);
+        var random = Node.World?.Looks ?? new Random(0);
         positions.Clear();
         colors.Clear();
         indices.Clear();

@@ -59,7 +59,7 @@ public static class TweenExtensions
 
     /// <summary>Shakes the position randomly with a strength that decays to nothing.</summary>
     public static Tween TweenShake(this Node node, float strength, float duration, int vibrato = 10) =>
-        Run(node, new PunchTween(() => node.LocalPosition, v => node.LocalPosition = v, new Vector3(strength, strength, 0), duration, vibrato, 1f, node.World?.Random));
+        Run(node, new PunchTween(() => node.LocalPosition, v => node.LocalPosition = v, new Vector3(strength, strength, 0), duration, vibrato, 1f, node.World?.Looks));
 
     /// <summary>A float tween through a setter, tied to a node when given.</summary>
     public static Tween TweenValue(this World world, float from, float to, float duration, Action<float> set, Node? target = null) =>

@@ -45,12 +45,12 @@ public partial class CameraSetting : Component
 
     /// <summary>
     /// <paramref name="count"/> hops of 0.02 s to points on a circle of radius 15 around where the camera stood,
-    /// then back to rest. <paramref name="random"/> draws the hops; the world's own by default.
+    /// then back to rest. <paramref name="random"/> draws the hops; the world's randomness for looks by default.
     /// </summary>
     public static void Shake(int count, Random? random = null)
     {
         if (cameraTF is not { IsDestroyed: false } tf || count <= 0) return;
-        random ??= W.Random;
+        random ??= W.Looks;
         var start = tf.LocalPosition;
         var sequence = new Sequence();
         foreach (var hop in ShakeHops(start, count, random))

@@ -90,7 +90,7 @@ public partial class ScenePrefab
         if (transforms.Contains(TF)) return;
         transforms.Add(TF);
         var p = TF.LocalPosition;
-        var random = Tw(TF).Random;
+        var random = Tw(TF).Looks;
         var seq = new Sequence();
         for (var i = 0; i < 5; i++)
         {
