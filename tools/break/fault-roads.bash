@@ -238,10 +238,8 @@ DRIVE
 # Every enemy drops what it carries, so that two plays of a battle hold the same.
 certain_drops() { sed -i -E '2,$s/,[0-9]+$/,100/' "$1/waves.csv"; }
 
-# The first chapter's first stage, started, fought on auto play and won.
-tables_quest() { certain_drops "$1"; }
-prepare_quest() { prepare_registered "$1"; }
-road_quest() {
+# From the returning player's title into the first chapter's first stage, fought on auto play.
+first_stage_on_auto() {
     returning_start
     to_first_stage
     cat <<'DRIVE'
@@ -253,6 +251,15 @@ wait "AUTO" 30
 sleep 1
 through Tuto
 tap "AUTO"
+DRIVE
+}
+
+# The first chapter's first stage, started, fought on auto play and won.
+tables_quest() { certain_drops "$1"; }
+prepare_quest() { prepare_registered "$1"; }
+road_quest() {
+    first_stage_on_auto
+    cat <<'DRIVE'
 wait "次へ" 300
 sleep 1
 tap "次へ"
@@ -357,17 +364,8 @@ tables_continue() {
 }
 prepare_continue() { prepare_registered "$1"; }
 road_continue() {
-    returning_start
-    to_first_stage
+    first_stage_on_auto
     cat <<'DRIVE'
-sleep 1
-tap "出撃"
-wait StoryTap 30
-through StoryTap
-wait "AUTO" 30
-sleep 1
-through Tuto
-tap "AUTO"
 wait "復活する" 300
 sleep 1
 tap "復活する"

@@ -21,7 +21,7 @@ public class ContentFallbackTests
             ["characters/31-new"] = png,
             ["backgrounds/1"] = png,
             ["characters/1-mikito@smile"] = png,
-            ["Audio/Voice/CharaVoice/1/1_select"] = Wav(),
+            ["Audio/Voice/CharaVoice/1/1_select"] = MusicTests.Wav(0.0125f),
         });
         var world = new World();
         var log = new MemoryLogSink();
@@ -53,29 +53,6 @@ public class ContentFallbackTests
         using var bitmap = new SKBitmap(4, 4);
         bitmap.Erase(SKColors.Magenta);
         return bitmap.Encode(SKEncodedImageFormat.Png, 100).ToArray();
-    }
-
-    /// <summary>A short silent mono 16-bit clip.</summary>
-    static byte[] Wav()
-    {
-        const int samples = 100, rate = 22050;
-        using var ms = new MemoryStream();
-        using var w = new BinaryWriter(ms);
-        w.Write("RIFF"u8);
-        w.Write(36 + samples * 2);
-        w.Write("WAVEfmt "u8);
-        w.Write(16);
-        w.Write((short)1);
-        w.Write((short)1);
-        w.Write(rate);
-        w.Write(rate * 2);
-        w.Write((short)2);
-        w.Write((short)16);
-        w.Write("data"u8);
-        w.Write(samples * 2);
-        w.Write(new byte[samples * 2]);
-        w.Flush();
-        return ms.ToArray();
     }
 
     sealed class Files(Dictionary<string, byte[]> files) : IResources
