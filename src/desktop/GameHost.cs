@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Rokumen.Engine;
 using SkiaSharp;
 using static SDL.SDL3;
 

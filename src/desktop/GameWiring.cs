@@ -1,4 +1,3 @@
-using Rokumen.Engine;
 using Rokumen.Engine.Bundles;
 
 namespace Rokumen.Desktop;

@@ -1,5 +1,3 @@
-using Rokumen.Engine;
-
 namespace Rokumen.Desktop;
 
 /// <summary>What a running game holds open: its preferences and, when it runs one, the built-in server.</summary>

@@ -1,6 +1,5 @@
 using System.Net;
 using System.Net.Sockets;
-using Rokumen.Engine;
 using Rokumen.Engine.Net;
 using Rokumen.Server;
 

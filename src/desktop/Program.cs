@@ -1,6 +1,5 @@
 using System.CommandLine;
 using Rokumen.Desktop;
-using Rokumen.Engine;
 
 var line = new Rokumen.Desktop.CommandLine();
 var root = new RootCommand("六面の旅団: a dice RPG.");

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Rokumen.Engine;
 using SDL;
 using static SDL.SDL3;
 

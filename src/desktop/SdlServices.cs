@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Rokumen.Engine;
 using SDL;
 using static SDL.SDL3;
 

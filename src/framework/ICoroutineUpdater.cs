@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace OmbrelFramework;
 
 /// <summary>The routine runner that every framework feature hands its work to.</summary>

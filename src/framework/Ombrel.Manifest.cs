@@ -1,7 +1,6 @@
 using OmbrelFramework.AppManifest;
 using OmbrelFramework.Settings;
 using OmbrelFramework.Settings.App;
-using Rokumen.Engine;
 
 namespace OmbrelFramework;
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using OmbrelFramework.Settings.Auth;
 
 namespace OmbrelFramework;

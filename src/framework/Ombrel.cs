@@ -1,11 +1,9 @@
-using System.Collections;
 using OmbrelFramework.AppManifest;
 using OmbrelFramework.AssetBundles;
 using OmbrelFramework.Connections.HTTP;
 using OmbrelFramework.Persistence.Files;
 using OmbrelFramework.Purchase;
 using OmbrelFramework.Settings.Auth;
-using Rokumen.Engine;
 
 namespace OmbrelFramework;
 

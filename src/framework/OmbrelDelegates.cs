@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace OmbrelFramework;
 
 /// <summary>Failure callback of the framework: (connection id, code, reason, status).</summary>

@@ -1,6 +1,3 @@
-using System.Collections;
-using Rokumen.Engine;
-
 namespace OmbrelFramework;
 
 /// <summary>

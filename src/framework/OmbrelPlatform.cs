@@ -1,4 +1,3 @@
-using Rokumen.Engine;
 using Rokumen.Engine.Bundles;
 using Rokumen.Engine.Store;
 

@@ -1,8 +1,6 @@
 using OmbrelFramework;
-using Rokumen.Engine;
 using Rokumen.Engine.Bundles;
 using Rokumen.Engine.Store;
-using Rokumen.Game.Ui;
 
 namespace Rokumen.Game;
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Rokumen.Server;
 
 /// <summary>Everything the server needs to start: where it keeps its data, where it listens and what it serves.</summary>

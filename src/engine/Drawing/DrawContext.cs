@@ -1,6 +1,3 @@
-using System.Numerics;
-using SkiaSharp;
-
 namespace Rokumen.Engine;
 
 /// <summary>What a renderer needs to draw: the canvas set to its node's local space (y down), and the opacity it inherits.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using SkiaSharp;
-
 namespace Rokumen.Engine;
 
 /// <summary>How a picture fills its size.</summary>

@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Rokumen.Engine;
 
 /// <summary>

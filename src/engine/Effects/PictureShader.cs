@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Rokumen.Engine;
 
 /// <summary>Runs a picture through a shader of our own: the picture is its "image" child, placed from its source rectangle onto the destination.</summary>

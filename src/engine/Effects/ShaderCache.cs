@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Rokumen.Engine;
 
 /// <summary>Compiled SkSL effects of one world, by source: compiling takes milliseconds, so each is compiled once.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Rokumen.Engine;
 
 public enum PointerAction

@@ -1,4 +1,3 @@
-using SkiaSharp;
 using SkiaSharp.HarfBuzz;
 
 namespace Rokumen.Engine;

@@ -1,5 +1,4 @@
 using System.Text;
-using SkiaSharp;
 using SkiaSharp.HarfBuzz;
 
 namespace Rokumen.Engine;

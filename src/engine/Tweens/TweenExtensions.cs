@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Rokumen.Engine;
 
 /// <summary>One-call tweens on nodes, and the world's tween entry points.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Rokumen.Engine;
 
 /// <summary>Tweens a float from a start to an end through a setter.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using SkiaSharp;
-
 namespace Rokumen.Engine;
 
 /// <summary>A round touch area centred on the node (plus <see cref="Collider2D.Offset"/>).</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Rokumen.Engine;
 
 /// <summary>A component that tells a <see cref="Layout"/> how much room its node takes, centred on the node.</summary>

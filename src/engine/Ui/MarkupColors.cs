@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Rokumen.Engine;
 
 /// <summary>The colours of a marked-up page; the game passes its theme's.</summary>

@@ -3,7 +3,6 @@ using System.Text;
 using Markdig;
 using Markdig.Syntax;
 using Markdig.Syntax.Inlines;
-using SkiaSharp;
 
 namespace Rokumen.Engine;
 

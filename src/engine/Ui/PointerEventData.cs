@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Rokumen.Engine;
 
 /// <summary>What a pointer handler is told: where the pointer is, in stage units, and how the press went.</summary>

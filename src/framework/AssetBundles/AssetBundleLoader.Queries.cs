@@ -1,4 +1,3 @@
-using System.Collections;
 using Rokumen.Engine.Bundles;
 
 namespace OmbrelFramework.AssetBundles;

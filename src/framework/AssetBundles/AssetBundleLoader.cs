@@ -1,6 +1,4 @@
-using System.Collections;
 using OmbrelFramework.Settings.AssetBundles;
-using Rokumen.Engine;
 using Rokumen.Engine.Bundles;
 
 namespace OmbrelFramework.AssetBundles;

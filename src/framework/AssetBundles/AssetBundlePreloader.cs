@@ -1,7 +1,5 @@
-using System.Collections;
 using OmbrelFramework.AppManifest;
 using OmbrelFramework.Settings.AssetBundles;
-using Rokumen.Engine;
 using Rokumen.Engine.Bundles;
 
 namespace OmbrelFramework.AssetBundles;

@@ -1,4 +1,3 @@
-using System.Collections;
 using OmbrelFramework.AppManifest;
 using OmbrelFramework.AssetBundles;
 using OmbrelFramework.Settings.AssetBundles;

@@ -1,4 +1,3 @@
-using System.Collections;
 using OmbrelFramework.Connections.HTTP;
 using OmbrelFramework.Settings.Auth;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rokumen.Engine;
 
 namespace OmbrelFramework;
 

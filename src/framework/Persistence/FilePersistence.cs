@@ -1,5 +1,4 @@
 using System.Text;
-using Rokumen.Engine;
 
 namespace OmbrelFramework.Persistence.Files;
 

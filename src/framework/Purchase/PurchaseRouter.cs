@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Text.Json;
 using OmbrelFramework.Connections.HTTP;
 using Rokumen.Engine.Store;

@@ -1,7 +1,3 @@
-using Rokumen.Engine;
-using Rokumen.Game.Ui;
-using UiKit = Rokumen.Game.Ui.Ui;
-
 namespace Rokumen.Game;
 
 /// <summary>A developer's way into the battle from the first page, offered only with --debug.</summary>
@@ -14,7 +10,7 @@ public sealed class BattleEntry : Component
         var node = new Node("BattleEntry").At(820, -500, -900);
         var entry = node.AddComponent<BattleEntry>();
         entry.page = page;
-        node.Add(UiKit.PrimaryButton("バトル", Binding.To(entry.Open), 200));
+        node.Add(UI.PrimaryButton("バトル", Binding.To(entry.Open), 200));
         world.Root.Add(node);
     }
 

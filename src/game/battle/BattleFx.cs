@@ -1,8 +1,3 @@
-using System.Numerics;
-using Rokumen.Engine;
-using Rokumen.Game.Ui;
-using SkiaSharp;
-
 namespace Rokumen.Game;
 
 /// <summary>The numbers and words that float up over the units of both sides.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Rokumen.Engine;
-using Rokumen.Game.Ui;
-
 namespace Rokumen.Game;
 
 /// <summary>The battle's HUD: the dice control, double speed, the menu panel and the start, game-over, clear and rank-up dialogs.</summary>

@@ -1,5 +1,3 @@
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>The battle's draws, all from the world's seedable source so that a seed replays a battle.</summary>

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Rokumen.Engine;
-using Rokumen.Game.Ui;
-using SkiaSharp;
-
-using UiKit = Rokumen.Game.Ui.Ui;
-
 namespace Rokumen.Game;
 
 /// <summary>The "Battle" layout: the field with the leader and the enemies, the party's cards, the die and the HUD.</summary>
@@ -65,10 +58,10 @@ public static class BattleTemplate
         var leaderMark = new Node("LeaderSkillSelect").With(new FlashLook { Color = new SKColor(0xFF, 0xC0, 0x30), Radius = 260 }).At(0, 0, 3);
         leaderMark.SetActive(false);
         leader.selectGameObject = leaderMark;
-        leader.skillButton = UiKit.Button("リーダースキル", Binding.To(leader.UseSkill), 240).At(0, -290);
+        leader.skillButton = UI.Button("リーダースキル", Binding.To(leader.UseSkill), 240).At(0, -290);
         // The caption, gauge and skill button come up with the party row where the display is shorter than the stage.
         var leaderControls = new Node("LeaderControls").With(new ScreenEdge { Kind = ScreenEdgeKind.Bottom, InwardOnly = true }).Add(
-            BakedBox.Make(BoxStyle.CaptionPlate, 240, 46).At(0, -200).Add(UiKit.Text("リーダー", Theme.BodyText)),
+            BakedBox.Make(BoxStyle.CaptionPlate, 240, 46).At(0, -200).Add(UI.Text("リーダー", Theme.BodyText)),
             new Node("Gauge").With(leaderGauge).At(0, -238), leader.skillButton);
         leaderNode.Add(leaderMark, new Node("Ring").With(new FlashLook { Color = new SKColor(0x60, 0x90, 0xFF), Radius = 150 }).At(0, -200, 2),
             ghost, leaderControls);
@@ -101,7 +94,7 @@ public static class BattleTemplate
 
         // Die, combo row and HUD.
         var dieBack = new Node("DieBack").At(710, -230, -25).With(new MedallionLook { Radius = 165 });
-        var die = UiKit.Die(6, 180).Named("Dice");
+        var die = UI.Die(6, 180).Named("Dice");
         var diceNode = new Node("DiceManager").At(700, -230, -30);
         diceNode.Add(die);
         var dice = diceNode.AddComponent<DiceManager>();
@@ -111,7 +104,7 @@ public static class BattleTemplate
         dice.partcleBase = new Node("Particles").At(0, 0, -5);
         diceNode.Add(dice.partcleBase);
         dice.particleManager = diceNode.AddComponent<ParticleManager>();
-        var fixedText = UiKit.Text("", Theme.OverlayText).At(0, 130);
+        var fixedText = UI.Text("", Theme.OverlayText).At(0, 130);
         diceNode.Add(fixedText);
         dice.kakuteiText = fixedText.GetComponent<Label>();
         var combo = new Node("Combo").At(720, 95, -30);
@@ -120,7 +113,7 @@ public static class BattleTemplate
         // The row keeps its 180-unit steps and is scaled into the panel.
         var comboRow = new Node("Row");
         comboRow.LocalScale = new Vector3(0.5f, 0.5f, 1);
-        var comboText = UiKit.Text("", Theme.SectionText).At(0, -58);
+        var comboText = UI.Text("", Theme.SectionText).At(0, -58);
         combo.Add(comboBox, comboRow, comboText);
         var select = combo.AddComponent<DiceSelectManager>();
         select.panel = comboBox;
@@ -131,24 +124,24 @@ public static class BattleTemplate
         var hud = new Node("Hud").At(0, 0, -40);
         var lm = hud.AddComponent<BattleLayoutManager>();
         var wave = BakedBox.Make(BoxStyle.Counter, 300, 64).At(-770, 480);
-        var waveText = UiKit.Text("WAVE 1 / 1", Theme.HeadingText);
+        var waveText = UI.Text("WAVE 1 / 1", Theme.HeadingText);
         wave.Add(waveText);
         // The top row keeps to the display's top on every display shape; the roll button, which belongs under
         // the die, comes in only where the display is shorter than the stage.
         var top = new Node("Top").With(new ScreenEdge { Kind = ScreenEdgeKind.Top });
-        var aTreasure = UiKit.Counter("chest-gold", "", "×0", 130).At(-505, 480);
-        var sTreasure = UiKit.Counter("chest-silver", "", "×0", 130).At(-355, 480);
+        var aTreasure = UI.Counter("chest-gold", "", "×0", 130).At(-505, 480);
+        var sTreasure = UI.Counter("chest-silver", "", "×0", 130).At(-355, 480);
         hud.Add(top.Add(wave, aTreasure, sTreasure));
         lm.aTreasure = aTreasure.Find("Value")?.GetComponent<Label>();
         lm.sTreasure = sTreasure.Find("Value")?.GetComponent<Label>();
         lm.aTreasureIcon = aTreasure.Find("chest-gold");
         lm.sTreasureIcon = sTreasure.Find("chest-silver");
-        var home = UiKit.Button("ホーム", Binding.To(layout.TransScene), 140).At(250, 480);
-        var auto = UiKit.Button("AUTO", Binding.To(bm.AutoOn), 140).At(390, 480);
-        var speed = UiKit.Button("×1", Binding.To(lm.SetBaisoku), 110).At(530, 480);
-        var info = UiKit.Button("情報", Binding.To(bm.InfoClick), 130).At(665, 480);
-        var menu = UiKit.Button("メニュー", Binding.To(layout.OpenBattleMenu), 170).At(835, 480);
-        var roll = UiKit.PrimaryButton("ダイスを振る", Binding.To(lm.DiceAction), 300).At(720, -465)
+        var home = UI.Button("ホーム", Binding.To(layout.TransScene), 140).At(250, 480);
+        var auto = UI.Button("AUTO", Binding.To(bm.AutoOn), 140).At(390, 480);
+        var speed = UI.Button("×1", Binding.To(lm.SetBaisoku), 110).At(530, 480);
+        var info = UI.Button("情報", Binding.To(bm.InfoClick), 130).At(665, 480);
+        var menu = UI.Button("メニュー", Binding.To(layout.OpenBattleMenu), 170).At(835, 480);
+        var roll = UI.PrimaryButton("ダイスを振る", Binding.To(lm.DiceAction), 300).At(720, -465)
             .With(new ScreenEdge { Kind = ScreenEdgeKind.Bottom, InwardOnly = true });
         top.Add(home, auto, speed, info, menu);
         hud.Add(roll);
@@ -179,8 +172,8 @@ public static class BattleTemplate
         root.Add(hud, dialogs, bigText);
         // Developers' controls: end the wave at once, or run the battle at other speeds.
         var debug = new Node("Debug").At(-150, 480, -40).Add(
-            UiKit.Button("全滅", Binding.To(bm.AllDeath), 130).At(0, 0),
-            UiKit.Button("×4", Binding.To<float>(lm.SetTimeScaler, 4f), 110).At(130, 0));
+            UI.Button("全滅", Binding.To(bm.AllDeath), 130).At(0, 0),
+            UI.Button("×4", Binding.To<float>(lm.SetTimeScaler, 4f), 110).At(130, 0));
         hud.Add(debug);
         layout.debugObject.Add(debug);
         var battleMenu = Popup_BattleMenu.Build(bm, lm);
@@ -195,11 +188,11 @@ public static class BattleTemplate
 
         var detailNode = new Node("CharaDetail").At(0, 40, -500);
         // The unit's name and the panel's heading stand on the panel's title plate.
-        var detailPanel = UiKit.Popup("", 760, 420);
+        var detailPanel = UI.Popup("", 760, 420);
         var detail = detailNode.AddComponent<CharaDetailOfBattle>();
         var rows = new Node("Rows").At(0, 110);
-        var nothing = UiKit.Text("付加効果はありません", Theme.MutedText).At(0, 40);
-        detailNode.Add(detailPanel, rows, nothing, UiKit.Button("閉じる", Binding.To(detail.Close)).At(0, -150));
+        var nothing = UI.Text("付加効果はありません", Theme.MutedText).At(0, 40);
+        detailNode.Add(detailPanel, rows, nothing, UI.Button("閉じる", Binding.To(detail.Close)).At(0, -150));
         detail.title = detailPanel.Find("Title/Text")?.GetComponent<Label>();
         detail.rows = rows;
         detail.nothingObject = nothing;
@@ -217,13 +210,13 @@ public static class BattleTemplate
             (Buff.GuardDown, "防御力ダウン"), (Buff.DamageRecovery, "受けたダメージを回復"),
         ];
         for (var i = 0; i < marks.Length; i++)
-            legendRows.Add(new Node("Row").At(0, 150 - 72 * i).Add(UiKit.BuffIcon(marks[i].Buff, 50).At(-170, 0), UiKit.TextLeft(marks[i].Text, Theme.BodyText, 360).At(50, 0)));
-        legend.baseObject = new Node("Row").Add(UiKit.TextLeft("", Theme.BodyText, 360));
-        legend.actionBaseObject = UiKit.Popup("マークの見かた", 640, 560, legendRows, UiKit.Button("閉じる", Binding.To(legend.Close)).At(0, -220));
-        legendNode.Add(UiKit.Modal(legend.actionBaseObject), legend.baseObject);
+            legendRows.Add(new Node("Row").At(0, 150 - 72 * i).Add(UI.BuffIcon(marks[i].Buff, 50).At(-170, 0), UI.TextLeft(marks[i].Text, Theme.BodyText, 360).At(50, 0)));
+        legend.baseObject = new Node("Row").Add(UI.TextLeft("", Theme.BodyText, 360));
+        legend.actionBaseObject = UI.Popup("マークの見かた", 640, 560, legendRows, UI.Button("閉じる", Binding.To(legend.Close)).At(0, -220));
+        legendNode.Add(UI.Modal(legend.actionBaseObject), legend.baseObject);
         legendNode.SetActive(false);
         root.Add(legendNode);
-        top.Add(UiKit.Button("？", Binding.To(legend.SetImage), 90).At(125, 480));
+        top.Add(UI.Button("？", Binding.To(legend.SetImage), 90).At(125, 480));
 
         var result = Popup_CompleteBattle.Build(bm);
         root.Add(result);
@@ -286,26 +279,26 @@ public static class BattleTemplate
         clip.Add(new Node("Backing").With(backing), picture.At(0, 0, -1));
         var hp = new GaugeLook { Kind = GaugeKind.Hp, Size = new Vector2(396, 54) };
         var hpNode = new Node("Hp").At(0, -66, -1).With(hp);
-        var hpText = UiKit.Text("", CardNumbers).At(0, 2);
+        var hpText = UI.Text("", CardNumbers).At(0, 2);
         hpNode.Add(hpText);
         var skill = new GaugeLook { Kind = GaugeKind.Skill, Size = new Vector2(396, 22) };
         var guard = CardButton("ガード", Binding.To<int>(unit.SetButtonAction, 1)).At(-102, -172);
         var skillButton = CardButton("スキル", Binding.To<int>(unit.SetButtonAction, 2)).At(102, -172);
         var factor = BakedBox.Make(BoxStyle.CaptionPlate, 150, 62).At(136, 232, -2);
-        var factorText = UiKit.Text("×1", CardNumbers);
+        var factorText = UI.Text("×1", CardNumbers);
         factor.Add(factorText);
         // The turn's choice and the fallen mark stand in front of the character's picture.
         // The chosen action: its icon and word on a plate.
-        var status = UiKit.Text("", Theme.DisplayText with { Outline = Theme.Ink, OutlineWidth = 6 }).At(30, 70, -6);
-        var actionIcon = UiKit.Icon("star", 80).Named("ActionIcon").At(-130, 0, -1);
+        var status = UI.Text("", Theme.DisplayText with { Outline = Theme.Ink, OutlineWidth = 6 }).At(30, 70, -6);
+        var actionIcon = UI.Icon("star", 80).Named("ActionIcon").At(-130, 0, -1);
         status.Add(BakedBox.Make(BoxStyle.CaptionPlate, 340, 100).At(-30, 0, 1), actionIcon);
         status.SetActive(false);
         var marker = new Node("SkillSelect").With(new FlashLook { Color = new SKColor(0xFF, 0xC0, 0x30), Radius = 360 }).At(0, 0, 5);
         marker.SetActive(false);
-        var dead = UiKit.Text("戦闘不能", Theme.DisplayText with { Outline = Theme.Ink, OutlineWidth = 6 }).At(0, 92, -6);
+        var dead = UI.Text("戦闘不能", Theme.DisplayText with { Outline = Theme.Ink, OutlineWidth = 6 }).At(0, 92, -6);
         dead.SetActive(false);
         var typeTF = new Node("Type").At(-176, 214, -2);
-        var friend = UiKit.Text("フレンド", CardNumbers with { Color = Theme.Gold }).At(-10, 10, -2);
+        var friend = UI.Text("フレンド", CardNumbers with { Color = Theme.Gold }).At(-10, 10, -2);
         friend.SetActive(false);
         var results = new Node("Results").At(0, 250, -5);
         var buffRow = new Node("Buffs").At(-176, 138, -3);
@@ -347,7 +340,7 @@ public static class BattleTemplate
     /// <summary>A card's button, drawn large enough for its caption to stand at the stage's body size in the row.</summary>
     static Node CardButton(string text, Binding onClick)
     {
-        var button = UiKit.Button(text, onClick, 140);
+        var button = UI.Button(text, onClick, 140);
         button.LocalScale = new Vector3(1.4f, 1.4f, 1);
         return button;
     }
@@ -383,7 +376,7 @@ public static class BattleTemplate
     {
         ShowCharacter(node.Find("Animator/CharaImage"), record.charaIdNumber, preloaded);
         if (node.Find("Text")?.GetComponent<Label>() is { } label) label.Text = record.charaName;
-        if (node.Find("Type") is { } t) t.Add(UiKit.TypeIcon(record.charaTypeId, 60));
+        if (node.Find("Type") is { } t) t.Add(UI.TypeIcon(record.charaTypeId, 60));
         if (node.GetComponent<EnemyUnit>() is { hpGauge: { } g }) g.Fraction = 1;
     }
 

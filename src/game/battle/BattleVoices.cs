@@ -1,5 +1,3 @@
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>The battle's voices and sound effects, played straight on the world's mixer when there is one.</summary>

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Rokumen.Engine;
-using Rokumen.Game.Ui;
-
-using UiKit = Rokumen.Game.Ui.Ui;
-
 namespace Rokumen.Game;
 
 /// <summary>The row of buff icons over one unit.</summary>
@@ -28,7 +22,7 @@ public sealed class BuffDebuffManager : ScenePrefab
         for (var i = 0; i < buffDebuffDatas.Count; i++)
         {
             var name = IconName(buffDebuffDatas[i]);
-            var icon = UiKit.Icon(name is null ? TemplatePicture : GetBuffIconn(name), IconSize).Named("image");
+            var icon = UI.Icon(name is null ? TemplatePicture : GetBuffIconn(name), IconSize).Named("image");
             Node.Add(new Node("Buff").At(60 * i, 0, -50).Add(icon));
         }
     }

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Rokumen.Engine;
-using Rokumen.Game.Ui;
-
 namespace Rokumen.Game;
 
 /// <summary>The skill cut-in: the users' pictures slide into a row, then fly off to the right one after another.</summary>

@@ -1,8 +1,3 @@
-using Rokumen.Engine;
-using Rokumen.Game.Ui;
-
-using UiKit = Rokumen.Game.Ui.Ui;
-
 namespace Rokumen.Game;
 
 /// <summary>The small panel that lists a party unit's buffs with the turns each has left.</summary>
@@ -23,7 +18,7 @@ public sealed class CharaDetailOfBattle : Component
         nothingObject?.SetActive(teamCharacterUnit.buffDebuffDatas.Count == 0);
         var i = 0;
         foreach (var line in Lines(teamCharacterUnit.buffDebuffDatas, battleManager?.turn ?? 1))
-            rows?.Add(UiKit.Text(line, Theme.BodyText).At(0, -50 * i++));
+            rows?.Add(UI.Text(line, Theme.BodyText).At(0, -50 * i++));
     }
 
     /// <summary>Each buff's description and the turns it has left.</summary>

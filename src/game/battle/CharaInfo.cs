@@ -1,5 +1,3 @@
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>A second panel of the battle screen that a template may bind to buttons: it only switches its parts.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Rokumen.Engine;
-using Rokumen.Game.Ui;
-
 namespace Rokumen.Game;
 
 /// <summary>The party's die: one roll a turn, a short spin, the combo, then the party's attack.</summary>

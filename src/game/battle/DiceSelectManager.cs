@@ -1,9 +1,3 @@
-using System.Numerics;
-using Rokumen.Engine;
-using Rokumen.Game.Ui;
-
-using UiKit = Rokumen.Game.Ui.Ui;
-
 namespace Rokumen.Game;
 
 /// <summary>The row of the last faces beside the die, and the bonus of a pair or triple among the last three.</summary>
@@ -43,7 +37,7 @@ public sealed class DiceSelectManager : ScenePrefab
         if (Node.Alpha < 1 && diceList.Count == 0) Node.TweenFade(1, 0.2f);
         if (parentTF is not null)
         {
-            var icon = UiKit.Die(index + 1, 130).At(-450, 0);
+            var icon = UI.Die(index + 1, 130).At(-450, 0);
             parentTF.Add(icon);
             diceList.Add(new Dictionary<int, Node> { [index] = icon });
             if (diceList.Count > 4)

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>The enemy side: places each wave, lets the enemies act on one shared face, takes the party's hits.</summary>

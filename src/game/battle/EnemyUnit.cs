@@ -1,7 +1,3 @@
-using System.Numerics;
-using Rokumen.Engine;
-using Rokumen.Game.Ui;
-
 namespace Rokumen.Game;
 
 /// <summary>One enemy on the field: its picture, HP bar and buff icons, its appearance, hits taken and death.</summary>

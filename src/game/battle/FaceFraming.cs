@@ -1,7 +1,4 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
-using Rokumen.Engine;
-using SkiaSharp;
 
 namespace Rokumen.Game;
 

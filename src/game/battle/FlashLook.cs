@@ -1,6 +1,3 @@
-using Rokumen.Engine;
-using SkiaSharp;
-
 namespace Rokumen.Game;
 
 /// <summary>A burst of light with four rays: the battle's hit, heal and buff sparks.</summary>

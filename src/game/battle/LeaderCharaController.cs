@@ -1,7 +1,3 @@
-using System.Numerics;
-using Rokumen.Engine;
-using Rokumen.Game.Ui;
-
 namespace Rokumen.Game;
 
 /// <summary>The leader behind the party: a slowed ghost that attacks after every party phase, with its own gauge.</summary>

@@ -1,6 +1,3 @@
-using Rokumen.Game.Ui;
-using SkiaSharp;
-
 namespace Rokumen.Game;
 
 /// <summary>A control's rim lit from behind: an amber glow and a bright gold edge round it, while the control is on.</summary>

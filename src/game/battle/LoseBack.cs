@@ -1,5 +1,3 @@
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>A template's way back after a lost fight: three seconds (at the time scale of the moment) after it

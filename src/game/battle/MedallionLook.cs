@@ -1,6 +1,3 @@
-using Rokumen.Engine;
-using SkiaSharp;
-
 namespace Rokumen.Game;
 
 /// <summary>The round bed of the die: warm orange rays inside a gold rim.</summary>

@@ -1,7 +1,3 @@
-using Rokumen.Engine;
-using Rokumen.Game.Ui;
-using UiKit = Rokumen.Game.Ui.Ui;
-
 namespace Rokumen.Game;
 
 /// <summary>
@@ -91,26 +87,26 @@ public sealed class Popup_BattleMenu : ScenePrefab
         var p = node.AddComponent<Popup_BattleMenu>();
         p.battleManager = bm;
         p.battleLayoutManager = hud;
-        var nowText = UiKit.Text("", Theme.HeadingText);
-        var afterText = UiKit.Text("", Theme.HeadingText);
-        p.lose = UiKit.Popup("コンティニュー", 780, 460,
-            UiKit.Text("クリスタルを" + BattleSetting.NEEDFUKKASTUDIA + "個使って復活しますか？", Theme.BodyText).At(0, 100),
-            UiKit.Icon("gem", 48).At(-200, 20), UiKit.Text("所持", Theme.MutedText).At(-120, 20), nowText.At(-30, 20),
-            UiKit.Text("→", Theme.HeadingText).At(50, 20), afterText.At(130, 20),
-            UiKit.PrimaryButton("復活する", Binding.To(p.Continue)).At(-140, -120),
-            UiKit.Button("あきらめる", Binding.To(p.GiveUp)).At(140, -120)).Named("lose");
+        var nowText = UI.Text("", Theme.HeadingText);
+        var afterText = UI.Text("", Theme.HeadingText);
+        p.lose = UI.Popup("コンティニュー", 780, 460,
+            UI.Text("クリスタルを" + BattleSetting.NEEDFUKKASTUDIA + "個使って復活しますか？", Theme.BodyText).At(0, 100),
+            UI.Icon("gem", 48).At(-200, 20), UI.Text("所持", Theme.MutedText).At(-120, 20), nowText.At(-30, 20),
+            UI.Text("→", Theme.HeadingText).At(50, 20), afterText.At(130, 20),
+            UI.PrimaryButton("復活する", Binding.To(p.Continue)).At(-140, -120),
+            UI.Button("あきらめる", Binding.To(p.GiveUp)).At(140, -120)).Named("lose");
         p.nowDiaTetx = nowText.GetComponent<Label>();
         p.userAfterDiaTetx = afterText.GetComponent<Label>();
-        p.coroLose = UiKit.Popup("敗北", 640, 360,
-            UiKit.Text("力尽きてしまった……", Theme.BodyText).At(0, 40),
-            UiKit.PrimaryButton("クエスト選択へ", Binding.To<string>(p.TransScene, "SelectQuest")).At(0, -90)).Named("coroLose");
-        p.menu = UiKit.Popup("メニュー", 640, 420,
-            UiKit.PrimaryButton("バトルに戻る", Binding.To(p.Close)).At(0, 70),
-            UiKit.DestructiveButton("撤退する", Binding.To<string>(p.TransScene, "SelectQuest")).At(0, -20),
-            UiKit.Button("ホームへ", Binding.To<string>(p.TransScene, "Menu")).At(0, -110)).Named("menu");
+        p.coroLose = UI.Popup("敗北", 640, 360,
+            UI.Text("力尽きてしまった……", Theme.BodyText).At(0, 40),
+            UI.PrimaryButton("クエスト選択へ", Binding.To<string>(p.TransScene, "SelectQuest")).At(0, -90)).Named("coroLose");
+        p.menu = UI.Popup("メニュー", 640, 420,
+            UI.PrimaryButton("バトルに戻る", Binding.To(p.Close)).At(0, 70),
+            UI.DestructiveButton("撤退する", Binding.To<string>(p.TransScene, "SelectQuest")).At(0, -20),
+            UI.Button("ホームへ", Binding.To<string>(p.TransScene, "Menu")).At(0, -110)).Named("menu");
         p.lose.SetActive(false);
         p.coroLose.SetActive(false);
-        node.Add(UiKit.Modal(p.menu, p.lose, p.coroLose));
+        node.Add(UI.Modal(p.menu, p.lose, p.coroLose));
         node.SetActive(false);
         return node;
     }

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Rokumen.Engine;
-using Rokumen.Game.Ui;
-using SkiaSharp;
-using UiKit = Rokumen.Game.Ui.Ui;
-
 namespace Rokumen.Game;
 
 /// <summary>
@@ -188,27 +182,27 @@ public sealed class Popup_CompleteBattle : ScenePrefab
         p.battleManager = bm;
         var hall = new Node("backGround").With(new Picture(null, 1920, 1080)).With(new HalvedPictureLook { ExactSize = true })
             .With(new ScreenEdge { Kind = ScreenEdgeKind.Cover, CoverSize = new(StageView.StageWidth, StageView.StageHeight) });
-        var veil = UiKit.Box(BoxStyle.Veil, 1920, 1080);
+        var veil = UI.Box(BoxStyle.Veil, 1920, 1080);
         var picture = new Node("charaImage").At(-560, -20).With(new Picture(null, 640, 640)).With(new Art());
-        var panel = UiKit.Popup("クエストクリア", 1000, 760).At(220, 0);
+        var panel = UI.Popup("クエストクリア", 1000, 760).At(220, 0);
         Label L(Node n) => n.GetComponent<Label>()!;
-        Node Row(string caption, Node value, float y) => UiKit.Group(caption, UiKit.Text(caption, Theme.SectionText).At(-300, 0), value.At(180, 0)).At(0, y);
-        var gold = UiKit.Text("", Theme.HeadingText);
-        var points = UiKit.Text("", Theme.HeadingText);
-        var exp = UiKit.Text("", Theme.HeadingText);
+        Node Row(string caption, Node value, float y) => UI.Group(caption, UI.Text(caption, Theme.SectionText).At(-300, 0), value.At(180, 0)).At(0, y);
+        var gold = UI.Text("", Theme.HeadingText);
+        var points = UI.Text("", Theme.HeadingText);
+        var exp = UI.Text("", Theme.HeadingText);
         var pointsRow = Row("ランキングポイント", points, 170);
-        var rank = UiKit.Text("", Theme.DisplayText);
-        var expLine = UiKit.Text("", Theme.BodyText);
+        var rank = UI.Text("", Theme.DisplayText);
+        var expLine = UI.Text("", Theme.BodyText);
         var gauge = new GaugeLook { Kind = GaugeKind.Exp, Size = new Vector2(560, 28) };
-        var next = UiKit.Text("", Theme.MutedText);
+        var next = UI.Text("", Theme.MutedText);
         var rewards = new Node("Rewards").At(0, -150);
         var cell = ItemPanel.Build();
         cell.SetActive(false);
         panel.Add(Row("獲得ジェム", gold, 250), pointsRow, Row("獲得経験値", exp, 90),
-            UiKit.Text("ランク", Theme.SectionText).At(-300, 0), rank.At(-180, 0), expLine.At(160, 20),
+            UI.Text("ランク", Theme.SectionText).At(-300, 0), rank.At(-180, 0), expLine.At(160, 20),
             new Node("Gauge").At(120, -20).With(gauge), next.At(160, -55), rewards,
-            UiKit.Button("もう一度", Binding.To(p.Retry)).At(-200, -335),
-            UiKit.PrimaryButton("次へ", Binding.To(p.TransScene)).At(200, -335));
+            UI.Button("もう一度", Binding.To(p.Retry)).At(-200, -335),
+            UI.PrimaryButton("次へ", Binding.To(p.TransScene)).At(200, -335));
         node.Add(hall, veil, picture, panel, cell);
         p.objectBase = cell;
         p.backGround = hall;

@@ -1,7 +1,3 @@
-using Rokumen.Engine;
-using Rokumen.Game.Ui;
-using UiKit = Rokumen.Game.Ui.Ui;
-
 namespace Rokumen.Game;
 
 /// <summary>
@@ -28,16 +24,16 @@ public sealed class Popup_ConfirmBattle : ScenePrefab
     public static Node Build()
     {
         var c = new Popup_ConfirmBattle();
-        var no = UiKit.Button("いいえ", Binding.To(c.No)).Named("NO");
-        var ok = UiKit.PrimaryButton("はい", Binding.To(c.Ok)).Named("OK");
+        var no = UI.Button("いいえ", Binding.To(c.No)).Named("NO");
+        var ok = UI.PrimaryButton("はい", Binding.To(c.Ok)).Named("OK");
         // The buttons answer through the panel's own watchers.
         no.GetComponent<Engine.Button>()!.OnClick = null;
         ok.GetComponent<Engine.Button>()!.OnClick = null;
-        var animator = UiKit.Popup("出撃確認", 760, 400,
-            UiKit.Text("", Theme.HeadingText).Named("place").At(0, 80),
-            UiKit.Text("このまま戦いますか？", Theme.BodyText).At(0, 0),
+        var animator = UI.Popup("出撃確認", 760, 400,
+            UI.Text("", Theme.HeadingText).Named("place").At(0, 80),
+            UI.Text("このまま戦いますか？", Theme.BodyText).At(0, 0),
             no.At(-150, -110),
             ok.At(150, -110)).Named("animator");
-        return UiKit.Modal(animator).Named("Popup_ConfirmBattle").With(c);
+        return UI.Modal(animator).Named("Popup_ConfirmBattle").With(c);
     }
 }

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>The party side: formation, the roll-time pass, the party's actions, and enemy actions on the party.</summary>

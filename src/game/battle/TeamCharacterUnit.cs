@@ -1,7 +1,3 @@
-using System.Numerics;
-using Rokumen.Engine;
-using Rokumen.Game.Ui;
-
 namespace Rokumen.Game;
 
 /// <summary>One party member on the field: HP and skill gauges, the turn's choice, hits taken, heals and death.</summary>

@@ -1,6 +1,3 @@
-using System.Collections;
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>The character service: masters, roster, parties, leaders and the level table.</summary>

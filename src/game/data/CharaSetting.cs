@@ -1,6 +1,3 @@
-using System.Numerics;
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>Character ids from the app's table, action texts, leader figure offsets and action construction.</summary>

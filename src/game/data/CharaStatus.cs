@@ -1,5 +1,3 @@
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>The character table of the app's resources ("Data/CharaStatus"), read without its voice column.</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Rokumen.Game;
 
 /// <summary>Numbers as the game writes them: the same in every locale.</summary>

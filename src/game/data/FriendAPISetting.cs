@@ -1,6 +1,3 @@
-using System.Collections;
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>Other players: the friend list, the search by friend number, registration and removal, and the lenders for a quest.</summary>

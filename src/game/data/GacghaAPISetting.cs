@@ -1,6 +1,3 @@
-using System.Collections;
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>The character lottery: the series on offer with their shown rates, and the draws, which the server makes.</summary>

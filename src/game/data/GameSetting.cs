@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Rokumen.Game;
 
 /// <summary>Compiled-in client constants.</summary>

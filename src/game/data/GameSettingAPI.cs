@@ -1,7 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>The settings service: "get_game_system_configs" gives the four enemy adjustments (0 until then).</summary>

@@ -1,6 +1,3 @@
-using System.Collections;
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>The item service: the item master, the player's items in four tabs, crafting, selling and equipping.</summary>

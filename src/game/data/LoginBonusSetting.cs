@@ -1,6 +1,3 @@
-using System.Collections;
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>The running login-bonus campaigns, which of them were already shown today, and their pictures.</summary>

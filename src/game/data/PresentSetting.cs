@@ -1,6 +1,3 @@
-using System.Collections;
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>The present box: waiting presents, the history, and receiving one or all of them.</summary>

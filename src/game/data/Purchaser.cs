@@ -1,4 +1,3 @@
-using Rokumen.Engine;
 using Rokumen.Engine.Store;
 
 namespace Rokumen.Game;

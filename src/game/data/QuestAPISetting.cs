@@ -1,6 +1,3 @@
-using System.Collections;
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>The quest catalogue: the quests of one kind with their stages, which stages are open, and the map's first chapter.</summary>

@@ -1,5 +1,3 @@
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>Opens a quest stage on the server (its play id and enemy waves) and closes a won one (its rewards).</summary>

@@ -1,7 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>The colosseum ranking: the rows, the player's own place, and the reward tables by place and by points.</summary>

@@ -1,5 +1,3 @@
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>A stage as an older quest view placed it on screen; the quest screens of the game use <see cref="RealQuestDetail"/>.</summary>

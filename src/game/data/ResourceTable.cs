@@ -1,5 +1,4 @@
 using System.Text;
-using Rokumen.Engine;
 
 namespace Rokumen.Game;
 

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Rokumen.Game;
 
 /// <summary>The crystal packs on sale, and the report of a store purchase that credits the crystals.</summary>

@@ -1,5 +1,3 @@
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>The values the game keeps on the device between runs, and their accessors.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Rokumen.Game;
 
 /// <summary>The player's profile on the server, mirrored into the stored values; profile changes and stamina purchases.</summary>

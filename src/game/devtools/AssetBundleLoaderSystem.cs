@@ -1,5 +1,4 @@
 using OmbrelFramework;
-using Rokumen.Engine;
 
 namespace Rokumen.Game;
 

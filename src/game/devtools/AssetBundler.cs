@@ -1,7 +1,4 @@
-using System.Numerics;
 using OmbrelFramework;
-using Rokumen.Engine;
-using SkiaSharp;
 
 namespace Rokumen.Game;
 

@@ -1,9 +1,6 @@
-using System.Collections;
 using OmbrelFramework;
 using OmbrelFramework.Settings;
-using Rokumen.Engine;
 using Rokumen.Engine.Bundles;
-using SkiaSharp;
 
 namespace Rokumen.Game;
 

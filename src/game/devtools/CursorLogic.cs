@@ -1,6 +1,3 @@
-using System.Numerics;
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>A drawn pointer in place of the system's: a plain arrow or a resize mark, turned in steps of 45 degrees.</summary>

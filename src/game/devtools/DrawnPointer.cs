@@ -1,7 +1,3 @@
-using Rokumen.Engine;
-using Rokumen.Game.Ui;
-using UI = Rokumen.Game.Ui.Ui;
-
 namespace Rokumen.Game;
 
 /// <summary>The drawn pointer: an arrow and a resize mark that follow the pointer in front of everything.</summary>

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Rokumen.Engine;
 
 namespace Rokumen.Game;
 

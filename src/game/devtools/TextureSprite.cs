@@ -1,6 +1,3 @@
-using System.Numerics;
-using SkiaSharp;
-
 namespace Rokumen.Game;
 
 /// <summary>A part of a texture with the point it turns and stands on.</summary>

@@ -1,8 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Rokumen.Engine;
-using SkiaSharp;
-
 namespace Rokumen.Game;
 
 /// <summary>

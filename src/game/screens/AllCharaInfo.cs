@@ -1,7 +1,3 @@
-using Rokumen.Engine;
-using Rokumen.Game.Ui;
-using UiKit = Rokumen.Game.Ui.Ui;
-
 namespace Rokumen.Game;
 
 /// <summary>"Popup_AllCharaInfo": for the quest being fought, each party character's column of face actions and skill.</summary>
@@ -30,8 +26,8 @@ public sealed class AllCharaInfo : ScenePrefab
         {
             var c = charaList[i];
             var column = new Node("Column" + i).At((i - (n - 1) / 2f) * 320, 0);
-            var portrait = UiKit.Portrait("", c.charaTypeId, 130, 130).Named("charaImage").At(0, 225);
-            column.Add(UiKit.Box(BoxStyle.Well, 310, 650).At(0, -25), portrait);
+            var portrait = UI.Portrait("", c.charaTypeId, 130, 130).Named("charaImage").At(0, 225);
+            column.Add(UI.Box(BoxStyle.Well, 310, 650).At(0, -25), portrait);
             BattleTemplate.ShowCharacter(portrait.Find("Clip/Face"), c.charaIdNumber);
             var master = c.realCharaMasterData;
             var table = UserData.GetCharacterSkillSetList(c.charaIdNumber);
@@ -45,8 +41,8 @@ public sealed class AllCharaInfo : ScenePrefab
                 var text = action is null ? "" : CharaAPISetting.GetExplane(action, true);
                 rows.Add(text);
                 var y = 125 - 69 * (face - 1);
-                if (i == 0) column.Add((face == 7 ? UiKit.Text("SKILL", Theme.TitleText) : UiKit.Die(face, 44)).At(-235, y));
-                column.Add(UiKit.Text(text, Theme.BodyText).At(0, y));
+                if (i == 0) column.Add((face == 7 ? UI.Text("SKILL", Theme.TitleText) : UI.Die(face, 44)).At(-235, y));
+                column.Add(UI.Text(text, Theme.BodyText).At(0, y));
             }
             columns?.Add(column);
         }
@@ -59,9 +55,9 @@ public sealed class AllCharaInfo : ScenePrefab
         var node = new Node("Popup_AllCharaInfo");
         var p = node.AddComponent<AllCharaInfo>();
         // The panel stands clear of the battle's bars, which its cover dims.
-        var title = UiKit.Text("", Theme.HeadingText).At(0, 392);
+        var title = UI.Text("", Theme.HeadingText).At(0, 392);
         var cols = new Node("Columns").At(55, -10);
-        node.Add(UiKit.Modal(UiKit.Panel(1760, 900), title, cols, UiKit.Button("閉じる", Binding.To(p.Close)).At(0, -405)));
+        node.Add(UI.Modal(UI.Panel(1760, 900), title, cols, UI.Button("閉じる", Binding.To(p.Close)).At(0, -405)));
         p.questName = title.GetComponent<Label>();
         p.columns = cols;
         return node;

@@ -1,5 +1,3 @@
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>The templates of the collection screens, registered by the paths the navigation opens them by.</summary>

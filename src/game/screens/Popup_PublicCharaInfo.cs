@@ -1,8 +1,3 @@
-using System.Numerics;
-using Rokumen.Engine;
-using Rokumen.Game.Ui;
-using UiKit = Rokumen.Game.Ui.Ui;
-
 namespace Rokumen.Game;
 
 /// <summary>"PublicCharaInfo": one character's picture sliding in beside its status panel.</summary>
@@ -47,8 +42,8 @@ public sealed class Popup_PublicCharaInfo : ScenePrefab
         // that neither is covered by the panel nor meets the status panel's own buttons.
         var picture = new Node("charaImage").At(-385, 40).With(new Picture(null, 420, 420));
         var info = Information.Build();
-        var panel = UiKit.Popup("キャラクター", 1200, 720, picture, info.At(200, 0), UiKit.Button("閉じる", Binding.To(p.Close)).At(-385, -290));
-        node.Add(UiKit.Modal(panel));
+        var panel = UI.Popup("キャラクター", 1200, 720, picture, info.At(200, 0), UI.Button("閉じる", Binding.To(p.Close)).At(-385, -290));
+        node.Add(UI.Modal(panel));
         p.charaTF = picture;
         p.information = info.GetComponent<Information>();
         return node;

@@ -1,5 +1,3 @@
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>The templates of the game's screens, registered by the paths navigation opens them by.</summary>

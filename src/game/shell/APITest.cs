@@ -1,5 +1,3 @@
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>Holder of the game server's base URLs and of the one in use.</summary>

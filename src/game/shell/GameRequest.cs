@@ -1,6 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using Rokumen.Engine;
 using Rokumen.Engine.Net;
 
 namespace Rokumen.Game;

@@ -1,5 +1,3 @@
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>Marks a scene's set-up object; it has no behaviour of its own.</summary>

@@ -1,6 +1,3 @@
-using System.Collections;
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>Covers the screen while the start-up fetches the settings and masters; gives up after a minute.</summary>

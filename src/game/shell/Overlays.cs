@@ -1,6 +1,3 @@
-using System.Collections;
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>The blocking loading overlay; after its time-out a popup leads back to the title.</summary>

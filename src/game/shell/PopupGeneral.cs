@@ -1,5 +1,3 @@
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>A message with an OK button and an optional No button, each with its own action.</summary>

@@ -1,5 +1,3 @@
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>A notice with one close button, which can be hidden; closing it also ends the waiting overlays.</summary>

@@ -1,5 +1,3 @@
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>The top-priority error: request failures, maintenance, a start-up that does not finish.</summary>

@@ -1,7 +1,3 @@
-using Rokumen.Engine;
-using Rokumen.Game.Ui;
-using UI = Rokumen.Game.Ui.Ui;
-
 namespace Rokumen.Game;
 
 /// <summary>A newer app is out: the player is sent to the store page; the game cannot go on until then.</summary>

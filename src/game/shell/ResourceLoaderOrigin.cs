@@ -1,7 +1,4 @@
-using System.Collections;
 using OmbrelFramework;
-using Rokumen.Engine;
-using SkiaSharp;
 
 namespace Rokumen.Game;
 

@@ -1,5 +1,3 @@
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>The main scene's root: starts the shell on its "ScenePrefab" child.</summary>

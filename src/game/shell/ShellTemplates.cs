@@ -1,5 +1,3 @@
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>Every template of the shell, registered by the path the navigation opens it by.</summary>

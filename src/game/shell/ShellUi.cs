@@ -1,7 +1,3 @@
-using Rokumen.Engine;
-using Rokumen.Game.Ui;
-using UI = Rokumen.Game.Ui.Ui;
-
 namespace Rokumen.Game;
 
 /// <summary>Pieces the shell's templates share: wrapped messages and the full-screen cover of a waiting overlay.</summary>

@@ -1,6 +1,3 @@
-using Rokumen.Engine;
-using SkiaSharp;
-
 namespace Rokumen.Game;
 
 /// <summary>An opaque colour over the whole stage and beyond it: the black fade and the splash's ground.</summary>

@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Rokumen.Game;
 
 /// <summary>Text operations the screens share.</summary>

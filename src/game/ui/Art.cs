@@ -1,6 +1,3 @@
-using Rokumen.Engine;
-using SkiaSharp;
-
 namespace Rokumen.Game.Ui;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Rokumen.Game.Ui;
 
 /// <summary>Draws one of the kit's still boxes: panels, plates, rows, tabs, wells, chips and rules.</summary>

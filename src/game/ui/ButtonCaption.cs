@@ -1,5 +1,3 @@
-using Rokumen.Engine;
-
 namespace Rokumen.Game.Ui;
 
 /// <summary>Keeps a button's caption in its colours: parchment outlined in the lip's colour, or grey when disabled.</summary>

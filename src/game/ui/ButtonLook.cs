@@ -1,6 +1,3 @@
-using Rokumen.Engine;
-using SkiaSharp;
-
 namespace Rokumen.Game.Ui;
 
 /// <summary>Draws the button on its node in the state the node's <see cref="Button"/> is in.</summary>

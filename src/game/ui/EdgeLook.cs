@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Rokumen.Game.Ui;
 
 /// <summary>The thin gold edge around a portrait.</summary>

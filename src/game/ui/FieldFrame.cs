@@ -1,6 +1,3 @@
-using Rokumen.Engine;
-using SkiaSharp;
-
 namespace Rokumen.Game.Ui;
 
 /// <summary>The well of an input field, lit while its field has the focus.</summary>

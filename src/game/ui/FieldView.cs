@@ -1,8 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Rokumen.Engine;
-using SkiaSharp;
-
 namespace Rokumen.Game.Ui;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Rokumen.Engine;
-
 namespace Rokumen.Game.Ui;
 
 /// <summary>Widens a box to the text it holds, for plates and badges whose words are known only when shown.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Rokumen.Engine;
-
 namespace Rokumen.Game.Ui;
 
 /// <summary>The second page: pieces that screens share beyond the kit sheet, and a card lifted out of a list.</summary>

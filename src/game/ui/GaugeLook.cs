@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Rokumen.Game.Ui;
 
 /// <summary>Draws a gauge filled to <see cref="Fraction"/> in its kind's colour.</summary>

@@ -1,7 +1,3 @@
-using System.Globalization;
-using Rokumen.Engine;
-using SkiaSharp;
-
 namespace Rokumen.Game.Ui;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Rokumen.Engine;
-using SkiaSharp;
-
 namespace Rokumen.Game.Ui;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Rokumen.Game.Ui;
 
 /// <summary>The kit's gradients, as top-to-bottom ramps over a box: light always comes from above.</summary>

@@ -1,6 +1,3 @@
-using Rokumen.Engine;
-using SkiaSharp;
-
 namespace Rokumen.Game.Ui;
 
 /// <summary>Draws a round button in the state of the <see cref="Button"/> on its node.</summary>

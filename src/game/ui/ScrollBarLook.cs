@@ -1,6 +1,3 @@
-using Rokumen.Engine;
-using SkiaSharp;
-
 namespace Rokumen.Game.Ui;
 
 /// <summary>Draws the track and gold thumb of the <see cref="ScrollBar"/> on its node; nothing while the list fits.</summary>

@@ -1,5 +1,3 @@
-using Rokumen.Engine;
-
 namespace Rokumen.Game.Ui;
 
 /// <summary>Turns its node steadily on real time, so that every wait shows motion even while the game is paused.</summary>

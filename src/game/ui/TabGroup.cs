@@ -1,5 +1,3 @@
-using Rokumen.Engine;
-
 namespace Rokumen.Game.Ui;
 
 /// <summary>A row of tabs of which one is chosen; choosing another lights it and runs <see cref="OnChanged"/>.</summary>

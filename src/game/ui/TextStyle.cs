@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Rokumen.Game.Ui;
 
 /// <summary>How a text looks: bold always, at one of the theme's sizes, optionally outlined.</summary>

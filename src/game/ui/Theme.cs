@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Rokumen.Game.Ui;
 
 /// <summary>The game's colours and sizes. Every template takes its colours and sizes from here.</summary>

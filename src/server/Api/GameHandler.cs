@@ -1,5 +1,3 @@
-using System.Text.Json.Nodes;
-
 namespace Rokumen.Server.Api;
 
 /// <summary>A game endpoint: reads its request and returns the payload for "data".</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Text.Json.Nodes;
-
 namespace Rokumen.Server.Api;
 
 /// <summary>Shared steps of building payloads: arrays, texts in the invariant culture, dates and rolling periods.</summary>

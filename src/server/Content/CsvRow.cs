@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Rokumen.Server.Content;
 
 /// <summary>One data row; typed reads name the file, line and column when a value is wrong.</summary>

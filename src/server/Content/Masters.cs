@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Rokumen.Server.Content;
 
 /// <summary>

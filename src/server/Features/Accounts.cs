@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Security.Cryptography;
-using System.Text.Json.Nodes;
 using Rokumen.Server.Api;
 using Rokumen.Server.Storage;
 

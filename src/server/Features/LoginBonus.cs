@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Rokumen.Server.Api;
 
 namespace Rokumen.Server.Features;

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.Json.Nodes;
 using Rokumen.Server.Api;
 using Rokumen.Server.Content;
 

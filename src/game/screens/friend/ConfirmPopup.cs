@@ -1,6 +1,3 @@
-using System.Globalization;
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>The panel that confirms a friend registration.</summary>

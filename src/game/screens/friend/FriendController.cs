@@ -1,7 +1,3 @@
-using System.Globalization;
-using Rokumen.Engine;
-using Rokumen.Game.Ui;
-
 namespace Rokumen.Game;
 
 /// <summary>One row of the friend list or of the recommended players.</summary>

@@ -1,9 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using Rokumen.Engine;
-using Rokumen.Game.Ui;
-using SkiaSharp;
-
 namespace Rokumen.Game;
 
 /// <summary>

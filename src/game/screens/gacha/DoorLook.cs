@@ -1,6 +1,3 @@
-using Rokumen.Game.Ui;
-using SkiaSharp;
-
 namespace Rokumen.Game;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Rokumen.Engine;
-using SkiaSharp;
-
 namespace Rokumen.Game;
 
 /// <summary>The particle effects of the lottery draw: the door's light, its burst, each card's flash and the rare hint.</summary>

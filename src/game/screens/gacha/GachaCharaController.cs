@@ -1,8 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Rokumen.Engine;
-using Rokumen.Game.Ui;
-
 namespace Rokumen.Game;
 
 /// <summary>One drawn character as a card: rarity frame, picture over the type colour, stars, gold badge and leader mark.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>A banner of one lottery series: a tap makes its series the one the menu's draw buttons draw from.</summary>

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Rokumen.Engine;
-using Rokumen.Game.Ui;
-using SkiaSharp;
-using UI = Rokumen.Game.Ui.Ui;
-
 namespace Rokumen.Game;
 
 public partial class Layout_Gacha

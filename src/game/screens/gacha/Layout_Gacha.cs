@@ -1,9 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using System.Numerics;
-using Rokumen.Engine;
-using SkiaSharp;
-
 namespace Rokumen.Game;
 
 /// <summary>

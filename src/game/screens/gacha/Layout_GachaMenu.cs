@@ -1,8 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using Rokumen.Engine;
-using SkiaSharp;
-
 namespace Rokumen.Game;
 
 /// <summary>Where a lottery draw starts: the current series, the single and multi draws, the rates and the featured character.</summary>

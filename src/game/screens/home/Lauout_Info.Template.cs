@@ -1,8 +1,3 @@
-using System.Numerics;
-using Rokumen.Engine;
-using Rokumen.Game.Ui;
-using UI = Rokumen.Game.Ui.Ui;
-
 namespace Rokumen.Game;
 
 public partial class Lauout_Info

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>The login bonus: a campaign's days as a calendar of rewards, each day received stamped.</summary>

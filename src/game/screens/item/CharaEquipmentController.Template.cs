@@ -1,8 +1,4 @@
-using System.Numerics;
 using Kolvane.UI;
-using Rokumen.Engine;
-using Rokumen.Game.Ui;
-using UI = Rokumen.Game.Ui.Ui;
 
 namespace Rokumen.Game;
 

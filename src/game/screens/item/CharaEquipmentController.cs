@@ -1,5 +1,3 @@
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>One weapon of the character setting screen's list; a tap compares it with the one carried.</summary>

@@ -1,6 +1,3 @@
-using Rokumen.Engine;
-using SkiaSharp;
-
 namespace Rokumen.Game;
 
 /// <summary>Compares a character's battle values with its weapon now and with the chosen one, and makes the change.</summary>

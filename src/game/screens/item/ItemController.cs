@@ -1,5 +1,3 @@
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>One item cell: its icon, how many are held and its stars. A tap shows it; a long press opens its detail.</summary>

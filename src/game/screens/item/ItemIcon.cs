@@ -1,6 +1,3 @@
-using Rokumen.Engine;
-using Rokumen.Game.Ui;
-
 namespace Rokumen.Game;
 
 /// <summary>Puts an item's picture into a view; an item without a picture of its own shows the kit's item icon.</summary>

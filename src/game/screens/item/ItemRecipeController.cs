@@ -1,5 +1,3 @@
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>One recipe: up to three materials with their amounts, and the result with its battle values.</summary>

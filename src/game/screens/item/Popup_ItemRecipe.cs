@@ -1,6 +1,3 @@
-using System.Collections;
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>Every recipe of the item master, lowest rarity first, built once a visit and kept.</summary>

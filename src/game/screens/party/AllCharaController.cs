@@ -1,5 +1,3 @@
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>A roster card: drop it on a slot of the party row to put its character there.</summary>

@@ -1,5 +1,3 @@
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>One of the character's actions on the setting screen; a tap puts it on the picked face.</summary>

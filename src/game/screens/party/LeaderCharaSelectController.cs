@@ -1,5 +1,3 @@
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>One leader row: the leader's face from the standing picture, and a mark when picked.</summary>

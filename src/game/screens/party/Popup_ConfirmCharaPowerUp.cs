@@ -1,6 +1,3 @@
-using System.Collections;
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>Raises one character by one or more levels for gold; the server deducts it, the client only compares.</summary>

@@ -1,7 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>The leader choice, a part of the party screen: one row per leader on offer, the picked one's figure and words.</summary>

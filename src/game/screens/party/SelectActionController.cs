@@ -1,7 +1,3 @@
-using System.Globalization;
-using Rokumen.Engine;
-using Rokumen.Game.Ui;
-
 namespace Rokumen.Game;
 
 /// <summary>One action row of the status panel: the die face (or the skill), the action's description and a pick mark.</summary>

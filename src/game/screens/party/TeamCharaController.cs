@@ -1,6 +1,3 @@
-using System.Globalization;
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>A slot card of the shown party: drop it on another slot to swap, or below the row to take it out.</summary>

@@ -1,7 +1,3 @@
-using System.Collections;
-using Rokumen.Engine;
-using SkiaSharp;
-
 namespace Rokumen.Game;
 
 /// <summary>The present box: the presents waiting for the player, received one by one or all at once, and the history.</summary>

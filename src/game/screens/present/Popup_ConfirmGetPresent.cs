@@ -1,5 +1,3 @@
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>A confirmation panel of the present box; its one button closes it.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>One present row: its picture by kind, title, text, amount and deadline, and the receive button.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>One quest row of the event or fixed-time list; a tap lists its stages on the next panel.</summary>

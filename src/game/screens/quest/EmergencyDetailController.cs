@@ -1,6 +1,3 @@
-using System.Globalization;
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>One stage row of the event, fixed-time and colosseum lists; a tap opens the party selection.</summary>

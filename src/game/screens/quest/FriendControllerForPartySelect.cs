@@ -1,6 +1,3 @@
-using System.Globalization;
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>One lender in the party selection.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>One reward: a character, an item or crystals, with its amount and rarity stars; a tap shows it.</summary>

@@ -1,7 +1,3 @@
-using Rokumen.Engine;
-using Rokumen.Game.Ui;
-using UI = Rokumen.Game.Ui.Ui;
-
 namespace Rokumen.Game;
 
 /// <summary>Pieces that the lottery, shop, friend and present screens share in their templates.</summary>

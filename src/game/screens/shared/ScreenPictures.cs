@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Rokumen.Game;
 
 /// <summary>Pictures the quest screens show, from the bundles or, when a bundle has none, from the app's own folder.</summary>

@@ -1,8 +1,4 @@
-using System.Collections;
-using System.Globalization;
-using Rokumen.Engine;
 using Rokumen.Engine.Store;
-using SkiaSharp;
 
 namespace Rokumen.Game;
 

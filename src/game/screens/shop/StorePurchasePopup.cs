@@ -1,5 +1,3 @@
-using System.Globalization;
-using Rokumen.Engine;
 using Rokumen.Engine.Store;
 
 namespace Rokumen.Game;

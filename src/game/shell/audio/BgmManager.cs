@@ -1,8 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using Rokumen.Engine;
-using Rokumen.Game.Ui;
-
 namespace Rokumen.Game;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>Every kit button taps as it is pressed; the ways back and out have a softer sound of their own.</summary>

@@ -1,7 +1,3 @@
-using Rokumen.Engine;
-using Rokumen.Game.Ui;
-using SkiaSharp;
-
 namespace Rokumen.Game;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>The bottom tab bar: one button for each main screen, the current one raised.</summary>

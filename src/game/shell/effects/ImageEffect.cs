@@ -1,6 +1,3 @@
-using System.Numerics;
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>Bursts and blinks: a copy of a picture or text that grows and fades over it, once or again and again.</summary>

@@ -1,7 +1,3 @@
-using Rokumen.Engine;
-using Rokumen.Game.Ui;
-using UI = Rokumen.Game.Ui.Ui;
-
 namespace Rokumen.Game;
 
 /// <summary>The issuing side of a hand-over: the player sets an 8-character password and receives the code.</summary>

@@ -1,5 +1,3 @@
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>A name field that makes itself known to the scene; offered to templates, used by no screen.</summary>

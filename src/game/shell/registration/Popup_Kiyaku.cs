@@ -1,5 +1,3 @@
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>The terms panel of registration: a tap on its close button takes the panel away for good.</summary>

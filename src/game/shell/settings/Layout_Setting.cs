@@ -1,5 +1,3 @@
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>The settings screen: eight numbered items, from the official pages to the sound switch.</summary>

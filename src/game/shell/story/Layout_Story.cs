@@ -1,7 +1,3 @@
-using System.Collections;
-using Rokumen.Engine;
-using SkiaSharp;
-
 namespace Rokumen.Game;
 
 /// <summary>

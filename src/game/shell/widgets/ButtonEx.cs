@@ -1,5 +1,3 @@
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>A button that tells whether it is held: on from its press until the pointer lets go or leaves it.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>A camera size by the display's shape: portrait 640, 4:3 480, anything else 360 (design units).</summary>

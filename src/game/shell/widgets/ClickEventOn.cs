@@ -1,6 +1,3 @@
-using System.Collections;
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>Makes any object with a touch collider tappable from code: the action runs in the frame of the press.</summary>

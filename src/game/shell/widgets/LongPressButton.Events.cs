@@ -1,5 +1,4 @@
 using System.Reflection;
-using Rokumen.Engine;
 
 namespace Kolvane.UI;
 

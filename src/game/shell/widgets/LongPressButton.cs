@@ -1,5 +1,3 @@
-using Rokumen.Engine;
-
 namespace Kolvane.UI;
 
 /// <summary>

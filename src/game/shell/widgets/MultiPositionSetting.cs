@@ -1,7 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>

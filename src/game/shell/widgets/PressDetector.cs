@@ -1,6 +1,3 @@
-using System.Numerics;
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>A tap or a long press, either cancelled once the pointer moves <see cref="diff"/> pixels from where it went down.</summary>

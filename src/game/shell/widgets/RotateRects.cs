@@ -1,5 +1,3 @@
-using Rokumen.Engine;
-
 namespace Rokumen.Game;
 
 /// <summary>Spins decorations about their centres; a changing one swings back and forth.</summary>

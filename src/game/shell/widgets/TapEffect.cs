@@ -1,7 +1,3 @@
-using System.Numerics;
-using Rokumen.Engine;
-using Rokumen.Game.Ui;
-
 namespace Rokumen.Game;
 
 /// <summary>A gold ring that opens wherever the screen is pressed, on every screen; each copy goes after 3 s.</summary>
