@@ -1,21 +1,11 @@
 namespace Rokumen.Game;
 
 /// <summary>One enemy on the field: its picture, HP bar and buff icons, its appearance, hits taken and death.</summary>
-public sealed class EnemyUnit : ScenePrefab
+public sealed class EnemyUnit : BattleUnit
 {
-    public RealCharaData realCharaData = new();
-    public List<BuffDebuffData> buffDebuffDatas = [];
     public bool bossFlag;
-    public BattleManager? battleManager;
-    public BuffDebuffManager? buffDebuffManager;
-    public GaugeLook? hpGauge;
     public Node? body;
-    public Node? charaImage;
     public Node? textTF;
-    public ParticleManager? particleManager;
-    public Node? particleParentTF;
-
-    public bool Alive => realCharaData.liveFlag;
 
     public void Init(float delaySecond, bool flag)
     {
@@ -94,23 +84,6 @@ public sealed class EnemyUnit : ScenePrefab
         action?.Invoke();
     }
 
-    public void SetHp(int number)
-    {
-        realCharaData.realHP = BattleMath.ClampHp(realCharaData.realHP + number, realCharaData.realMaxHP);
-        SetHpGauge();
-    }
-
-    public void SetHpGauge()
-    {
-        if (hpGauge is null || hpGauge.Node.World is null) return;
-        var to = realCharaData.realMaxHP == 0 ? 0 : realCharaData.realHP / (float)realCharaData.realMaxHP;
-        World.TweenValue(hpGauge.Fraction, to, 0.5f, v => hpGauge.Fraction = v, hpGauge.Node);
-    }
-
-    public void SetEffect(RealActionData a) => SetEffect(TeamCharacterUnit.EffectOf(a));
-
-    public void SetEffect(int effectId) => particleManager?.SetEffect(particleParentTF, effectId, true);
-
     public void TextSetOn(string text, float size = 72)
     {
         if (textTF is null) return;
@@ -118,19 +91,6 @@ public sealed class EnemyUnit : ScenePrefab
         var y = 240 + 90 * BattleRandom.Range(World, -1, 1) * BattleRandom.Range(World, 0.8f, 1.3f);
         // Hits come fast, and a critical's two lines are large: each text keeps clear of those still rising.
         BattleFx.FloatTextClear(textTF, text, new Vector3(x, y, 0), size);
-    }
-
-    public void SetBuffDebuff(BuffDebuffData buffDebuffData)
-    {
-        buffDebuffDatas.Add(buffDebuffData);
-        SetBuffDebuffImage();
-    }
-
-    public void SetBuffDebuffImage() => buffDebuffManager?.SetImage(buffDebuffDatas);
-
-    public void ActionMove()
-    {
-        if (charaImage?.GetComponent<Picture>() is { } picture) ImageEffect.SetEffect(null, picture);
     }
 
     public void Dead(int dropLv) => StartRoutine(DeadOn(dropLv));

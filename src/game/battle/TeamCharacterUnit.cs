@@ -1,16 +1,11 @@
 namespace Rokumen.Game;
 
 /// <summary>One party member on the field: HP and skill gauges, the turn's choice, hits taken, heals and death.</summary>
-public sealed class TeamCharacterUnit : ScenePrefab, IPointerClickHandler, ILongPressHandler
+public sealed class TeamCharacterUnit : BattleUnit, IPointerClickHandler, ILongPressHandler
 {
-    public RealCharaData realCharaData = new();
     public float damagedBairitu = 1f;
-    public List<BuffDebuffData> buffDebuffDatas = [];
-    public BattleManager? battleManager;
 
     // The card's parts; any of them may be missing (the leader's stand-in has none).
-    public BuffDebuffManager? buffDebuffManager;
-    public GaugeLook? hpGauge;
     public GaugeLook? skillGauge;
     public Label? hpNumber;
     public Label? damagedEx;
@@ -22,7 +17,6 @@ public sealed class TeamCharacterUnit : ScenePrefab, IPointerClickHandler, ILong
     /// <summary>The pictures of the three actions: guard, skill, attack.</summary>
     public List<string> actionIconList = [];
     public readonly Dictionary<string, string> actionIconDic = [];
-    public Node? charaImage;
 
     /// <summary>The colour behind the face: the character's type.</summary>
     public BoxLook? typeBacking;
@@ -34,8 +28,6 @@ public sealed class TeamCharacterUnit : ScenePrefab, IPointerClickHandler, ILong
     public Node? exist;
     public Node? noexist;
     public Node? resultPaarent;
-    public ParticleManager? particleManager;
-    public Node? particleParentTF;
     public readonly List<Node> resultList = [];
 
     int SkillMax => realCharaData.realCharaMasterData?.skill_max_number ?? realCharaData.skillMaxNumber;
@@ -72,8 +64,6 @@ public sealed class TeamCharacterUnit : ScenePrefab, IPointerClickHandler, ILong
         if (damagedEx is not null) damagedEx.Text = "×" + FloatText.Of(damagedBairitu);
     }
 
-    public bool Alive => realCharaData.liveFlag;
-
     public void SetSkill(int number, bool foceFlag)
     {
         var v = foceFlag ? number : realCharaData.skilRealNumber + number;
@@ -105,18 +95,11 @@ public sealed class TeamCharacterUnit : ScenePrefab, IPointerClickHandler, ILong
 
     public bool SkillMaxGuage() => realCharaData.skilRealNumber >= SkillMax;
 
-    public void SetHp(int number)
-    {
-        realCharaData.realHP = BattleMath.ClampHp(realCharaData.realHP + number, realCharaData.realMaxHP);
-        SetHpGauge();
-    }
-
-    public void SetHpGauge()
+    /// <summary>The card writes the HP beside its gauge.</summary>
+    public override void SetHpGauge()
     {
         if (hpNumber is not null) hpNumber.Text = FloatText.Of(realCharaData.realHP) + "/" + FloatText.Of(realCharaData.realMaxHP);
-        if (hpGauge is null || hpGauge.Node.World is null) return;
-        var to = realCharaData.realMaxHP == 0 ? 0 : realCharaData.realHP / (float)realCharaData.realMaxHP;
-        World.TweenValue(hpGauge.Fraction, to, 0.5f, f => hpGauge.Fraction = f, hpGauge.Node);
+        base.SetHpGauge();
     }
 
     /// <summary>One enemy hit; the damage was drawn by the enemy side.</summary>
@@ -262,36 +245,6 @@ public sealed class TeamCharacterUnit : ScenePrefab, IPointerClickHandler, ILong
     {
         if (resultPaarent is null) return;
         BattleFx.FloatText(resultPaarent, amountText, new Vector3(0, 40, 0), 60, 1.2f);
-    }
-
-    public void SetEffect(int effectId) => particleManager?.SetEffect(particleParentTF, effectId, true);
-
-    public void SetEffect(RealActionData a) => SetEffect(EffectOf(a));
-
-    /// <summary>The effect that an action plays at whoever it touches.</summary>
-    public static int EffectOf(RealActionData a)
-    {
-        if (a.actionTypeId == 1 && a.effectId != 0) return a.effectId;
-        return a.type switch
-        {
-            1 or 7 => a.criFlag ? 28 : 32,
-            2 => 4,
-            3 => 20,
-            _ => 13,
-        };
-    }
-
-    public void SetBuffDebuff(BuffDebuffData buffDebuffData)
-    {
-        buffDebuffDatas.Add(buffDebuffData);
-        SetBuffDebuffImage();
-    }
-
-    public void SetBuffDebuffImage() => buffDebuffManager?.SetImage(buffDebuffDatas);
-
-    public void ActionMove()
-    {
-        if (charaImage?.GetComponent<Picture>() is { } picture) ImageEffect.SetEffect(null, picture);
     }
 
     public void InitSetAnimation()
