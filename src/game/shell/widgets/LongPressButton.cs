@@ -104,10 +104,7 @@ public partial class LongPressButton : Component, IPointerDownHandler, IPointerU
     protected override void Update()
     {
         if (!pressed || !(triggerTime < World.Time.Time)) return;
-        OnButtonLongPress.Invoke(id);
-        OnButtonLongPress_Uint.Invoke(id_uint);
-        OnButtonLongPress_No.Invoke(no, id);
-        OnButtonLongPress_No_Uint.Invoke(no, id_uint);
+        Raise(longPressListeners, longPressUintListeners, longPressNoListeners, longPressNoUintListeners);
         pressed = false;
         tapped = false;
     }
@@ -115,14 +112,17 @@ public partial class LongPressButton : Component, IPointerDownHandler, IPointerU
     /// <summary>A click counts as a tap unless taps are off or a long press came first.</summary>
     public void OnClick()
     {
-        if (!tapDisabled && tapped)
-        {
-            OnButtonPress.Invoke(id);
-            OnButtonPress_Uint.Invoke(id_uint);
-            OnButtonPress_No.Invoke(no, id);
-            OnButtonPress_No_Uint.Invoke(no, id_uint);
-        }
+        if (!tapDisabled && tapped) Raise(pressListeners, pressUintListeners, pressNoListeners, pressNoUintListeners);
         pressed = false;
         tapped = false;
+    }
+
+    /// <summary>A tap or a long press runs its four lists: by id, by unsigned id, and each of them with the cell's number.</summary>
+    void Raise(List<Binding> byId, List<Binding> byUint, List<Binding> byNo, List<Binding> byNoUint)
+    {
+        new ButtonPressEvent(byId).Invoke(id);
+        new ButtonPressEvent_Uint(byUint).Invoke(id_uint);
+        new ButtonPressEvent_No(byNo).Invoke(no, id);
+        new ButtonPressEvent_No_Uint(byNoUint).Invoke(no, id_uint);
     }
 }
