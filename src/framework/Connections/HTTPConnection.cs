@@ -25,28 +25,36 @@ public sealed class HTTPConnection
     }
 
     public IEnumerator Get(string connectionId, Dictionary<string, string>? requestHeader, string url, TextSucceeded succeeded, Failed failed, double timeoutSec = 0.0) =>
-        Run(connectionId, requestHeader, "GET", url, null, r => succeeded(connectionId, r.ResponseCode, r.ResponseHeaders, r.Text), failed, timeoutSec);
+        Run(connectionId, requestHeader, "GET", url, null, AsText(connectionId, succeeded), failed, timeoutSec);
 
     public IEnumerator Post(string connectionId, Dictionary<string, string>? requestHeader, string url, string data, TextSucceeded succeeded, Failed failed, double timeoutSec = 0.0) =>
-        Run(connectionId, requestHeader, "POST", url, data, r => succeeded(connectionId, r.ResponseCode, r.ResponseHeaders, r.Text), failed, timeoutSec);
+        Run(connectionId, requestHeader, "POST", url, data, AsText(connectionId, succeeded), failed, timeoutSec);
 
     public IEnumerator Put(string connectionId, Dictionary<string, string>? requestHeader, string url, string data, TextSucceeded succeeded, Failed failed, double timeoutSec = 0.0) =>
-        Run(connectionId, requestHeader, "PUT", url, data, r => succeeded(connectionId, r.ResponseCode, r.ResponseHeaders, r.Text), failed, timeoutSec);
+        Run(connectionId, requestHeader, "PUT", url, data, AsText(connectionId, succeeded), failed, timeoutSec);
 
     public IEnumerator Delete(string connectionId, Dictionary<string, string>? requestHeader, string url, TextSucceeded succeeded, Failed failed, double timeoutSec = 0.0) =>
-        Run(connectionId, requestHeader, "DELETE", url, null, r => succeeded(connectionId, r.ResponseCode, r.ResponseHeaders, r.Text), failed, timeoutSec);
+        Run(connectionId, requestHeader, "DELETE", url, null, AsText(connectionId, succeeded), failed, timeoutSec);
 
     public IEnumerator GetByBytes(string connectionId, Dictionary<string, string>? requestHeader, string url, BytesSucceeded succeeded, Failed failed, double timeoutSec = 0.0) =>
-        Run(connectionId, requestHeader, "GET", url, null, r => succeeded(connectionId, r.ResponseCode, r.ResponseHeaders, r.Bytes), failed, timeoutSec);
+        Run(connectionId, requestHeader, "GET", url, null, AsBytes(connectionId, succeeded), failed, timeoutSec);
 
     public IEnumerator PostByBytes(string connectionId, Dictionary<string, string>? requestHeader, string url, string data, BytesSucceeded succeeded, Failed failed, double timeoutSec = 0.0) =>
-        Run(connectionId, requestHeader, "POST", url, data, r => succeeded(connectionId, r.ResponseCode, r.ResponseHeaders, r.Bytes), failed, timeoutSec);
+        Run(connectionId, requestHeader, "POST", url, data, AsBytes(connectionId, succeeded), failed, timeoutSec);
 
     public IEnumerator PutByBytes(string connectionId, Dictionary<string, string>? requestHeader, string url, string data, BytesSucceeded succeeded, Failed failed, double timeoutSec = 0.0) =>
-        Run(connectionId, requestHeader, "PUT", url, data, r => succeeded(connectionId, r.ResponseCode, r.ResponseHeaders, r.Bytes), failed, timeoutSec);
+        Run(connectionId, requestHeader, "PUT", url, data, AsBytes(connectionId, succeeded), failed, timeoutSec);
 
     public IEnumerator DeleteByBytes(string connectionId, Dictionary<string, string>? requestHeader, string url, BytesSucceeded succeeded, Failed failed, double timeoutSec = 0.0) =>
-        Run(connectionId, requestHeader, "DELETE", url, null, r => succeeded(connectionId, r.ResponseCode, r.ResponseHeaders, r.Bytes), failed, timeoutSec);
+        Run(connectionId, requestHeader, "DELETE", url, null, AsBytes(connectionId, succeeded), failed, timeoutSec);
+
+    /// <summary>A text reply handed on with its code and headers.</summary>
+    static Action<HttpRequest> AsText(string connectionId, TextSucceeded succeeded) =>
+        r => succeeded(connectionId, r.ResponseCode, r.ResponseHeaders, r.Text);
+
+    /// <summary>A reply handed on as its bytes.</summary>
+    static Action<HttpRequest> AsBytes(string connectionId, BytesSucceeded succeeded) =>
+        r => succeeded(connectionId, r.ResponseCode, r.ResponseHeaders, r.Bytes);
 
     /// <summary>"timeout. sec:" followed by the time-out in its shortest decimal form (5, 10, 2.5).</summary>
     public static string TimeoutReason(double timeoutSec) =>
