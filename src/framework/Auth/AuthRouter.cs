@@ -163,39 +163,32 @@ public sealed partial class Ombrel
             yield return send;
         }
 
-        IEnumerator OnBootSucceeded(IReadOnlyDictionary<string, string>? responseHeader, string token)
-        {
-            (bool failed, int code, string reason) record = (false, 0, "");
-            var hook = owner.OnBootAuthResponse(responseHeader, token, (code, reason) => record = (true, code, reason));
-            yield return hook;
-            bootRetryCount = 0;
-            if (record.failed)
-            {
-                authState = AuthState.BootFailed;
-                onBootFailed(record.code, record.reason);
-            }
-            else
-            {
-                authState = AuthState.Logon;
-                onBootSucceeded();
-            }
-        }
+        IEnumerator OnBootSucceeded(IReadOnlyDictionary<string, string>? responseHeader, string token) => TakeToken(boot: true, responseHeader, token);
 
-        IEnumerator OnTokenRefreshSucceeded(IReadOnlyDictionary<string, string>? responseHeader, string token)
+        IEnumerator OnTokenRefreshSucceeded(IReadOnlyDictionary<string, string>? responseHeader, string token) => TakeToken(boot: false, responseHeader, token);
+
+        /// <summary>
+        /// A boot or refresh reply has reached the response hook: its retry counter starts again, and the hook's
+        /// verdict ends the boot or the refresh in failure or in logon.
+        /// </summary>
+        IEnumerator TakeToken(bool boot, IReadOnlyDictionary<string, string>? responseHeader, string token)
         {
             (bool failed, int code, string reason) record = (false, 0, "");
-            var hook = owner.OnTokenRefreshResponse(responseHeader, token, (code, reason) => record = (true, code, reason));
+            var hook = (boot ? owner.OnBootAuthResponse : owner.OnTokenRefreshResponse)(responseHeader, token, (code, reason) => record = (true, code, reason));
             yield return hook;
-            tokenRefreshRetryCount = 0;
+            if (boot)
+                bootRetryCount = 0;
+            else
+                tokenRefreshRetryCount = 0;
             if (record.failed)
             {
-                authState = AuthState.RefreshFailed;
-                onRefreshFailed(record.code, record.reason);
+                authState = boot ? AuthState.BootFailed : AuthState.RefreshFailed;
+                (boot ? onBootFailed : onRefreshFailed)(record.code, record.reason);
             }
             else
             {
                 authState = AuthState.Logon;
-                onRefreshSucceeded();
+                (boot ? onBootSucceeded : onRefreshSucceeded)();
             }
         }
     }
