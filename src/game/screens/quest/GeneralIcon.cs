@@ -19,46 +19,39 @@ public partial class GeneralIcon : ScenePrefab
 
     RareStartController? Stars => rareObj?.Parent?.GetComponent<RareStartController>();
 
-    public void CharaInit(int id, int count)
-    {
-        AllInit();
-        var master = CharaAPISetting.realCharaMasterDatas.GetValueOrDefault(id);
-        ResourceLoaderOrigin.GetBattleCharaImage(id, image =>
-        {
-            if (IsAlive && chara is not null) chara.Image = image;
-        });
-        chara?.Node.SetActive(true);
-        Count(count);
-        iconType = GameSetting.IconType.Chara;
-        m_id = id;
-        RareStarSetting(master?.rare ?? 0);
-    }
+    public void CharaInit(int id, int count) =>
+        Show(chara, GameSetting.IconType.Chara, id, count, CharaAPISetting.realCharaMasterDatas.GetValueOrDefault(id)?.rare ?? 0, ResourceLoaderOrigin.GetBattleCharaImage);
 
-    public void ItemInit(int id, int count)
-    {
-        AllInit();
-        var master = ItemAPISetting.realItemMasterDatas.GetValueOrDefault(id);
-        ScreenPictures.Item(id, image =>
-        {
-            if (IsAlive && item is not null) item.Image = image;
-        });
-        item?.Node.SetActive(true);
-        Count(count);
-        iconType = GameSetting.IconType.Item;
-        m_id = id;
-        RareStarSetting(master?.rank ?? 0);
-    }
+    public void ItemInit(int id, int count) =>
+        Show(item, GameSetting.IconType.Item, id, count, ItemAPISetting.realItemMasterDatas.GetValueOrDefault(id)?.rank ?? 0, ScreenPictures.Item);
 
     public void CrystalInit(int count)
     {
         AllInit();
-        ScreenPictures.Item(100, image =>
-        {
-            if (IsAlive && item is not null) item.Image = image;
-        });
-        item?.Node.SetActive(true);
+        ShowPicture(item, 100, ScreenPictures.Item);
         iconType = GameSetting.IconType.Crystal;
         Count(count);
+    }
+
+    /// <summary>A character or an item: its picture, amount and stars, and the id its tap shows.</summary>
+    void Show(Picture? picture, GameSetting.IconType type, int id, int count, int rare, Action<int, Action<SKImage?>> load)
+    {
+        AllInit();
+        ShowPicture(picture, id, load);
+        Count(count);
+        iconType = type;
+        m_id = id;
+        RareStarSetting(rare);
+    }
+
+    /// <summary>Shows the picture, which fills in when it has loaded while the icon still stands.</summary>
+    void ShowPicture(Picture? picture, int id, Action<int, Action<SKImage?>> load)
+    {
+        load(id, image =>
+        {
+            if (IsAlive && picture is not null) picture.Image = image;
+        });
+        picture?.Node.SetActive(true);
     }
 
     void Count(int count)
