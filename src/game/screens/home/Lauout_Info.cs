@@ -19,11 +19,7 @@ public partial class Lauout_Info : ScenePrefab
         yield return Wait.For(done => InformationSetting.LoadReadInfomationData(UserData.GetUserID(), 1, done));
         var image = Wait.For<SkiaSharp.SKImage?>(done => ResourceLoaderOrigin.GetBackGroundImage(1, done));
         yield return image;
-        if (backGround is not null)
-        {
-            backGround.Image = image.Value;
-            backGround.Node.SetActive(image.Value is not null);
-        }
+        ScreenPictures.Background(backGround, image.Value);
         AlphaLoding.Close();
         AddSubLayout("Footer");
         AddSubLayout("Header");

@@ -53,11 +53,7 @@ public partial class Layout_Ranking : ScenePrefab
         var picture = Wait.For<SkiaSharp.SKImage?>(done => ResourceLoaderOrigin.GetBackGroundImage(12, done));
         yield return picture;
         SetImageReward();
-        if (bg is not null)
-        {
-            bg.Image = picture.Value;
-            bg.Node.SetActive(picture.Value is not null);
-        }
+        ScreenPictures.Background(bg, picture.Value);
         AlphaLoding.Close();
         AddSubLayout("Header");
         AddSubLayout("Footer");

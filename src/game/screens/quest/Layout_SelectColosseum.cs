@@ -62,11 +62,7 @@ public partial class Layout_SelectColosseum : ScenePrefab
         if (titleLabel is not null) titleLabel.Text = ranking ? "ランキング" : "闘技場";
         if (ranking && rankingCoutLabel is not null)
             rankingCoutLabel.Text = "ランキング残り期間:" + (QuestAPISetting.realQuestSettings.FirstOrDefault()?.limit_time ?? "");
-        if (backGround is not null)
-        {
-            backGround.Image = bg.Value;
-            backGround.Node.SetActive(bg.Value is not null);
-        }
+        ScreenPictures.Background(backGround, bg.Value);
         AlphaLoding.Close();
         BgmManager.Instance?.Play(ResourceLoaderOrigin.GetBGMnameById(7));
         SetStart();

@@ -116,11 +116,7 @@ public partial class Layout_SelectQuest : ScenePrefab
         yield return Wait.For(done => FriendAPISetting.GetFriendForBattle(done, false));
         var bg = Wait.For<SkiaSharp.SKImage?>(done => ResourceLoaderOrigin.GetBackGroundImage(6, done));
         yield return bg;
-        if (backGround is not null)
-        {
-            backGround.Image = bg.Value;
-            backGround.Node.SetActive(bg.Value is not null);
-        }
+        ScreenPictures.Background(backGround, bg.Value);
         Debug.Log("背景完了");
         var skeleton = Wait.For<SkeletonData?>(done => ResourceLoaderOrigin.GetSkeleton(2, done));
         yield return skeleton;
