@@ -4,26 +4,30 @@ namespace Rokumen.Game;
 public static class BattleFx
 {
     /// <summary>A number or word that rises over a unit and fades; its colour comes from its markup.</summary>
-    public static Node FloatText(Node parent, string text, Vector3 at, float size = 64, float life = 2f) => FloatText(parent, text, at, size, life, null);
-
-    static Node FloatText(Node parent, string text, Vector3 at, float size, float life, Func<Vector2, Vector2, Vector2>? place)
+    public static Node FloatText(Node parent, string text, Vector3 at, float size = 64, float life = 2f)
     {
-        var label = new Label(text, size) { Bold = true, OutlineWidth = size / 8, OutlineColor = new SKColor(0x26, 0x0C, 0x10), Color = SKColors.White, ShadowColor = new SKColor(0x10, 0x08, 0x18, 0xA0), ShadowOffset = new Vector2(0, -5) };
+        var label = Make(text, size);
         var node = new Node("FloatText") { LocalPosition = at }.With(label);
         parent.Add(node);
-        // Kept inside the display first; then clear of the others, beside or below them, which stays inside.
+        // Kept inside the display's margins for its whole rise.
         if (node.World is { } shown) at = new Vector3(Inside(parent, new Vector2(at.X, at.Y), label.MeasuredSize, shown.View), at.Z);
-        node.LocalPosition = place is null ? at : new Vector3(place(new Vector2(at.X, at.Y), label.MeasuredSize), at.Z);
-        if (node.World is { } world)
-        {
-            // Pops in large and settles, then drifts up.
-            node.LocalScale = new Vector3(1.7f, 1.7f, 1);
-            node.TweenScale(1f, 0.22f).SetEase(Ease.OutBack);
-            node.TweenMoveBy(new Vector3(0, Drift, 0), life * 0.6f).SetEase(Ease.OutCubic);
-            world.DelayedCall(life * 0.75f, () => { if (!node.IsDestroyed) node.TweenFade(0, life * 0.25f); }, realTime: false, target: node);
-            world.DelayedCall(life, () => node.Destroy(), realTime: false, target: node);
-        }
+        node.LocalPosition = at;
+        Rise(node, life, 1.7f);
         return node;
+    }
+
+    static Label Make(string text, float size) =>
+        new(text, size) { Bold = true, OutlineWidth = size / 8, OutlineColor = new SKColor(0x26, 0x0C, 0x10), Color = SKColors.White, ShadowColor = new SKColor(0x10, 0x08, 0x18, 0xA0), ShadowOffset = new Vector2(0, -5) };
+
+    /// <summary>Pops the text in from <paramref name="pop"/> times its size, drifts it up and fades it out over <paramref name="life"/>.</summary>
+    static void Rise(Node node, float life, float pop)
+    {
+        if (node.World is not { } world) return;
+        node.LocalScale = new Vector3(pop, pop, 1);
+        node.TweenScale(1f, 0.22f).SetEase(Ease.OutBack);
+        node.TweenMoveBy(new Vector3(0, Drift, 0), life * 0.6f).SetEase(Ease.OutCubic);
+        world.DelayedCall(life * 0.75f, () => { if (!node.IsDestroyed) node.TweenFade(0, life * 0.25f); }, realTime: false, target: node);
+        world.DelayedCall(life, () => node.Destroy(), realTime: false, target: node);
     }
 
     /// <summary>How far a floating text drifts up over its life.</summary>
@@ -52,23 +56,28 @@ public static class BattleFx
     }
 
     /// <summary>
-    /// Where a new floating text of <paramref name="size"/> goes so that it meets none of the texts still shown
-    /// (centre and size each): its own place when that is free, otherwise the nearest free place beside or below
-    /// one of them. Above is left out, as the texts drift up and the top of the field is near.
+    /// Where a text whose box over its whole rise is <paramref name="size"/> goes, so that it meets none of the boxes
+    /// still shown (centre and size each) and keeps inside <paramref name="area"/> (the range its centre may take;
+    /// the floor wins over the top when the area is too low for it): its own place when that is free, otherwise the
+    /// nearest free place beside, above or below one of them; none when every one is taken.
     /// </summary>
-    public static Vector2 ClearSpot(Vector2 at, Vector2 size, IReadOnlyList<(Vector2 Centre, Vector2 Size)> shown)
+    public static Vector2? ClearSpot(Vector2 at, Vector2 size, (Vector2 Min, Vector2 Max) area, IReadOnlyList<(Vector2 Centre, Vector2 Size)> shown)
     {
-        bool Free(Vector2 p) => shown.All(t =>
-            MathF.Abs(p.X - t.Centre.X) >= (size.X + t.Size.X) / 2 || MathF.Abs(p.Y - t.Centre.Y) >= (size.Y + t.Size.Y) / 2);
-        if (Free(at)) return at;
-        var best = at;
+        Vector2 Keep(Vector2 p) => new(
+            area.Max.X < area.Min.X ? (area.Min.X + area.Max.X) / 2 : Math.Clamp(p.X, area.Min.X, area.Max.X),
+            area.Max.Y < area.Min.Y ? area.Min.Y : Math.Clamp(p.Y, area.Min.Y, area.Max.Y));
+        bool Free(Vector2 p) => shown.All(t => !Meet(p, size, t.Centre, t.Size));
+        var own = Keep(at);
+        if (Free(own)) return own;
+        Vector2? best = null;
         var bestDistance = float.MaxValue;
         foreach (var t in shown)
         {
             var dx = (size.X + t.Size.X) / 2 + Gap;
             var dy = (size.Y + t.Size.Y) / 2 + Gap;
-            foreach (var p in (ReadOnlySpan<Vector2>)[new(t.Centre.X + dx, at.Y), new(t.Centre.X - dx, at.Y), new(at.X, t.Centre.Y - dy)])
+            foreach (var q in (ReadOnlySpan<Vector2>)[new(t.Centre.X + dx, at.Y), new(t.Centre.X - dx, at.Y), new(at.X, t.Centre.Y + dy), new(at.X, t.Centre.Y - dy)])
             {
+                var p = Keep(q);
                 var d = Vector2.DistanceSquared(p, at);
                 if (d < bestDistance && Free(p)) (best, bestDistance) = (p, d);
             }
@@ -76,15 +85,71 @@ public static class BattleFx
         return best;
     }
 
-    const float Gap = 36;
+    /// <summary>Whether two boxes, each a centre and a size, overlap.</summary>
+    static bool Meet(Vector2 a, Vector2 aSize, Vector2 b, Vector2 bSize) =>
+        MathF.Abs(a.X - b.X) < (aSize.X + bSize.X) / 2 && MathF.Abs(a.Y - b.Y) < (aSize.Y + bSize.Y) / 2;
 
-    /// <summary>A floating text placed clear of the others still shown under the same parent.</summary>
-    public static Node FloatTextClear(Node parent, string text, Vector3 at, float size)
+    const float Gap = 40;
+
+    /// <summary>How long a text that is cut short takes to fade, before the one that needs its place pops in.</summary>
+    const float CutShort = 0.15f;
+
+    /// <summary>
+    /// A floating text over a unit, placed on the stage clear of every other such text still shown (those of
+    /// one action over several units included), inside the display's margins and never below
+    /// <paramref name="floor"/> (a height under <paramref name="parent"/>, such as the top of the unit's name).
+    /// Where no place is free, the texts in its way fade out at once and it follows them: stacked in time.
+    /// </summary>
+    public static Node FloatTextClear(Node parent, string text, Vector3 at, float size, float floor = float.NegativeInfinity)
     {
-        var shown = new List<(Vector2, Vector2)>();
-        foreach (var c in parent.Children)
-            if (c.Name == "FloatText" && !c.IsDestroyed && c.GetComponent<Label>() is { } l)
-                shown.Add((new Vector2(c.LocalPosition.X, c.LocalPosition.Y), l.MeasuredSize * c.LocalScale.X));
-        return FloatText(parent, text, at, size, 2f, (p, own) => ClearSpot(p, own, shown));
+        var label = Make(text, size);
+        var node = new Node("FloatText") { LocalPosition = at }.With(label);
+        parent.Add(node);
+        if (node.World is not { } world) return node;
+        var m = parent.WorldMatrix;
+        var scale = new Vector2(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));
+        if (scale.X <= 0 || scale.Y <= 0) return node;
+        var rise = Drift * scale.Y;
+        var box = label.MeasuredSize * scale + new Vector2(0, rise);
+        var view = world.View;
+        var halfWidth = view.VisibleWidth / 2 - Theme.Margin;
+        var halfHeight = view.OrthoHeight / 2 - Theme.Margin;
+        var lowest = MathF.Max(view.Center.Y - halfHeight, float.IsNegativeInfinity(floor) ? float.NegativeInfinity : parent.LocalToStage(new Vector2(0, floor)).Y);
+        var area = (new Vector2(view.Center.X - halfWidth + box.X / 2, lowest + box.Y / 2), new Vector2(view.Center.X + halfWidth - box.X / 2, view.Center.Y + halfHeight - box.Y / 2));
+        var shown = new List<(Node Node, Vector2 Centre, Vector2 Size)>();
+        foreach (var n in world.Root.Descendants())
+            if (n != node && n.GetComponent<FloatArea>() is { } a && n.IsLive) shown.Add((n, a.Centre, a.Size));
+        var wanted = parent.LocalToStage(new Vector2(at.X, at.Y)) + new Vector2(0, rise / 2);
+        var spot = ClearSpot(wanted, box, area, [.. shown.Select(s => (s.Centre, s.Size))]);
+        var delay = 0f;
+        if (spot is null)
+        {
+            spot = ClearSpot(wanted, box, area, []);
+            foreach (var s in shown.Where(s => Meet(spot!.Value, box, s.Centre, s.Size)))
+            {
+                var gone = s.Node;
+                gone.RemoveComponent(gone.GetComponent<FloatArea>()!);
+                gone.TweenFade(0, CutShort);
+                world.DelayedCall(CutShort, () => gone.Destroy(), realTime: false, target: gone);
+            }
+            delay = CutShort;
+        }
+        var local = parent.StageToLocal(spot!.Value - new Vector2(0, rise / 2));
+        node.LocalPosition = new Vector3(local, at.Z);
+        node.AddComponent(new FloatArea { Centre = spot.Value, Size = box });
+        if (delay > 0)
+        {
+            node.Alpha = 0;
+            world.DelayedCall(delay, () => { if (!node.IsDestroyed) { node.Alpha = 1; Rise(node, 2f, 1.35f); } }, realTime: false, target: node);
+        }
+        else Rise(node, 2f, 1.35f);
+        return node;
     }
+}
+
+/// <summary>The stage box a floating text covers over its whole rise, so that later ones keep clear of it.</summary>
+public sealed class FloatArea : Component
+{
+    public Vector2 Centre;
+    public Vector2 Size;
 }

@@ -89,8 +89,9 @@ public sealed class EnemyUnit : BattleUnit
         if (textTF is null) return;
         var x = 150 * BattleRandom.Range(World, -1, 1) * BattleRandom.Range(World, 0.8f, 1.3f);
         var y = 240 + 90 * BattleRandom.Range(World, -1, 1) * BattleRandom.Range(World, 0.8f, 1.3f);
-        // Hits come fast, and a critical's two lines are large: each text keeps clear of those still rising.
-        BattleFx.FloatTextClear(textTF, text, new Vector3(x, y, 0), size);
+        // Hits come fast, and a critical's two lines are large: each text keeps clear of those still rising over
+        // every enemy, and above the unit's feet, where its name, type and HP bar stand.
+        BattleFx.FloatTextClear(textTF, text, new Vector3(x, y, 0), size, floor: 0);
     }
 
     public void Dead(int dropLv) => StartRoutine(DeadOn(dropLv));

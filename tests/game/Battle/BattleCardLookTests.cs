@@ -18,9 +18,12 @@ public class BattleCardLookTests
     public void The_combo_panel_holds_just_its_faces_and_grows_for_the_bonus_line() =>
         Isolated.Run(typeof(BattleCardLookTests), nameof(ComboPanel));
 
-    [Fact]
-    public void A_critical_number_rising_near_the_top_stays_inside_a_wide_display() =>
-        Isolated.Run(typeof(BattleCardLookTests), nameof(CriticalInside));
+    [Theory]
+    [InlineData(2436, 1125)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    public void Double_criticals_on_every_enemy_stand_apart_inside_the_display_and_above_the_names(int width, int height) =>
+        Isolated.Run(typeof(BattleCardLookTests), nameof(DoubleCriticals), width, height);
 
     /// <summary>The height a label's letters stand at on the stage.</summary>
     static float StageSize(Label label)
@@ -132,39 +135,53 @@ public class BattleCardLookTests
 
     readonly record struct Rect(float Left, float Bottom, float Right, float Top);
 
-    static void CriticalInside()
+    static void DoubleCriticals(int width, int height)
     {
         var world = NewWorld(4);
-        world.View.PixelWidth = 2436;
-        world.View.PixelHeight = 1125;
-        // The enemies' row is drawn smaller than the stage; its texts float high over the tallest enemy.
-        var row = new Node("EnemyParent").At(0, 300);
-        row.LocalScale = new Vector3(0.77f, 0.77f, 1);
-        world.Root.Add(row);
-        var texts = new Node("Texts");
-        row.Add(texts);
-        world.Step(1 / 60f);
-        var shown = new List<Node>();
-        for (var i = 0; i < 3; i++)
-            shown.Add(BattleFx.FloatTextClear(texts, "<color=#FF0000FF>Critical\n<color=#FF0000FF>" + (2486 + i), new Vector3(i * 40 - 40, 330, 0), 100));
-        var limit = world.View.OrthoHeight / 2;
-        for (var f = 0; f < 100; f++)
+        world.View.PixelWidth = width;
+        world.View.PixelHeight = height;
+        world.View.OrthoHeight = MathF.Max(StageView.StageHeight, StageView.StageWidth * height / width);
+        var bm = Registered(world, [[Master(13, 1, 1, 100000), Master(14, 2, 1, 100000), Master(15, 3, 1, 100000)]]);
+        var enemies = bm.enemyController.enemyUnitList;
+        Run(world, bm, 3);
+        Assert.Equal(3, enemies.Count);
+        var attacker = bm.teamCharacterController.teamCharacterUnitList[0].realCharaData;
+        // One attack on all three that hits each twice, critically: six two-line texts within a fifth of a second.
+        var action = new RealActionData { type = 1, damageAmount = 2486, criFlag = true };
+        for (var hit = 0; hit < 2; hit++)
+        {
+            foreach (var e in enemies) e.Damage(action, attacker, null);
+            for (var f = 0; f < 6; f++) world.Step(1 / 60f);
+        }
+        var names = enemies.Select(e => e.Node.Find("Text")!).ToList();
+        var halfHeight = world.View.OrthoHeight / 2;
+        var halfWidth = world.View.VisibleWidth / 2;
+        var seen = 0;
+        for (var f = 0; f < 150; f++)
         {
             world.Step(1 / 60f);
-            if (f < 15) continue;
-            foreach (var n in shown.Where(n => !n.IsDestroyed))
+            var boxes = new List<Rect>();
+            foreach (var n in world.Root.Descendants().Where(n => n.Name == "FloatText" && n.IsLive && n.WorldAlpha > 0.5f && n.LocalScale.X < 1.05f))
             {
                 var label = n.GetComponent<Label>()!;
+                if (!label.Text.Contains("Critical")) continue;
                 var m = n.WorldMatrix;
-                var top = n.Position.Y + label.MeasuredSize.Y / 2 * MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
-                Assert.True(top <= limit, "frame " + f + ": a text reaches " + top + " over the display's top " + limit);
+                var half = label.MeasuredSize / 2 * new Vector2(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));
+                var box = new Rect(n.Position.X - half.X, n.Position.Y - half.Y, n.Position.X + half.X, n.Position.Y + half.Y);
+                Assert.True(box.Top <= halfHeight && box.Bottom >= -halfHeight && box.Left >= -halfWidth && box.Right <= halfWidth, "frame " + f + ": a critical at " + box + " leaves the display");
+                foreach (var name in names)
+                {
+                    var nl = name.GetComponent<Label>()!;
+                    var nameTop = name.Position.Y + nl.MeasuredSize.Y / 2 * MathF.Sqrt(name.WorldMatrix.M22 * name.WorldMatrix.M22);
+                    Assert.True(box.Bottom >= nameTop - 1, "frame " + f + ": a critical at " + box + " reaches down over a name whose top is " + nameTop);
+                }
+                foreach (var other in boxes)
+                    Assert.True(box.Right <= other.Left || other.Right <= box.Left || box.Top <= other.Bottom || other.Top <= box.Bottom, "frame " + f + ": " + box + " meets " + other);
+                boxes.Add(box);
             }
+            seen = Math.Max(seen, boxes.Count);
         }
-        // And the three stand apart.
-        var boxes = shown.Select(n => (n.LocalPosition, n.GetComponent<Label>()!.MeasuredSize)).ToList();
-        for (var a = 0; a < boxes.Count; a++)
-            for (var b = a + 1; b < boxes.Count; b++)
-                Assert.True(MathF.Abs(boxes[a].LocalPosition.X - boxes[b].LocalPosition.X) >= (boxes[a].MeasuredSize.X + boxes[b].MeasuredSize.X) / 2
-                    || MathF.Abs(boxes[a].LocalPosition.Y - boxes[b].LocalPosition.Y) >= (boxes[a].MeasuredSize.Y + boxes[b].MeasuredSize.Y) / 2);
+        // Each enemy shows its two numbers: at least three stand side by side at once, the rest follow them.
+        Assert.True(seen >= 3, "at most " + seen + " criticals were shown at once");
     }
 }

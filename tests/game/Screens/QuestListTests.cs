@@ -41,6 +41,12 @@ public class QuestListTests
         Assert.Equal(ranking, screen.rankingButton!.ActiveSelf);
         Assert.Equal(ranking, screen.rankingCoutLabel!.Node.ActiveSelf);
         if (ranking) Assert.Equal("ランキング残り期間:2027-01-28", screen.rankingCoutLabel.Text);
+        // The panel ends just under the last row: no empty half under a short list.
+        w.Pass(0.1f);
+        var panel = screen.centerGO!.Descendants().Single(n => n.GetComponent<Game.Ui.FitToList>() is not null);
+        var panelBottom = panel.Position.Y - panel.GetComponent<Game.Ui.BoxLook>()!.Size.Y / 2;
+        var lastBottom = rows[^1].Node.Position.Y - rows[^1].Node.GetComponent<BoxCollider>()!.Size.Y / 2;
+        Assert.InRange(lastBottom - panelBottom, 0, 60);
 
         // Nothing stores a best wave, so every record panel reads wave 0; the records cover the screen and
         // its footer until their own button closes them.

@@ -44,7 +44,8 @@ public partial class Layout_SelectColosseum
             rankingCount,
             s.rankingButton,
             UI.Button("最高記録", Binding.To(s.ShowRecords), 200).Named("RecordsButton").At(ScreenUi.Right - 100, 290),
-            UI.Panel(RowWidth + 120, 620, list).At(0, -60));
+            // The panel hangs from its top edge and ends under its last stage row.
+            UI.Panel(RowWidth + 120, 620, list).With(new FitToList { List = list.GetComponent<ScrollList>() }).At(0, -60));
         root.Add(
             ScreenUi.Title(s.titleLabel),
             ScreenUi.Back(Binding.To(s.Back)),
