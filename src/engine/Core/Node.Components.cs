@@ -146,16 +146,17 @@ public sealed partial class Node
         DetachFromParent();
     }
 
-    /// <summary>Destroys every child now.</summary>
-    public void DestroyChildrenNow()
+    /// <summary>Destroys every child now, but <paramref name="kept"/> (a list's row template, say) when it is one.</summary>
+    public void DestroyChildrenNow(Node? kept = null)
     {
         for (var i = children.Count - 1; i >= 0; i--)
-            if (i < children.Count) children[i].DestroyImmediate();
+            if (i < children.Count && children[i] != kept) children[i].DestroyImmediate();
     }
 
-    /// <summary>Destroys every child at the end of the frame.</summary>
-    public void DestroyChildren()
+    /// <summary>Destroys every child at the end of the frame, but <paramref name="kept"/> when it is one.</summary>
+    public void DestroyChildren(Node? kept = null)
     {
-        for (var i = children.Count - 1; i >= 0; i--) children[i].Destroy();
+        for (var i = children.Count - 1; i >= 0; i--)
+            if (children[i] != kept) children[i].Destroy();
     }
 }

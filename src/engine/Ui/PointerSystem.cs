@@ -265,26 +265,20 @@ public sealed class PointerSystem : IWorldSystem
     /// <summary>Whether the component is one the pointer is over now.</summary>
     public bool IsHovering(Component c) => hovered.Contains(c);
 
-    static T? Nearest<T>(Node? from, Func<T, bool>? takes = null) where T : class
-    {
-        for (var n = from; n is not null; n = n.Parent)
-        {
-            var comps = n.ComponentList;
-            for (var i = 0; i < comps.Count; i++)
-                if (comps[i] is T t && comps[i].IsActiveAndEnabled && (takes is null || takes(t))) return t;
-        }
-        return null;
-    }
+    static T? Nearest<T>(Node? from, Func<T, bool>? takes = null) where T : class => NearestTaker(from, takes).Taker;
 
-    static Node? NearestNode<T>(Node? from, Func<T, bool>? takes = null) where T : class
+    static Node? NearestNode<T>(Node? from, Func<T, bool>? takes = null) where T : class => NearestTaker(from, takes).Node;
+
+    /// <summary>The first live taker of the kind on the node or, failing that, on the nearest ancestor; with the node it is on.</summary>
+    static (T? Taker, Node? Node) NearestTaker<T>(Node? from, Func<T, bool>? takes) where T : class
     {
         for (var n = from; n is not null; n = n.Parent)
         {
             var comps = n.ComponentList;
             for (var i = 0; i < comps.Count; i++)
-                if (comps[i] is T t && comps[i].IsActiveAndEnabled && (takes is null || takes(t))) return n;
+                if (comps[i] is T t && comps[i].IsActiveAndEnabled && (takes is null || takes(t))) return (t, n);
         }
-        return null;
+        return (null, null);
     }
 
     /// <summary>Fills the list with every taker of the kind on the nearest node that has one, in component order; returns that node.</summary>

@@ -96,38 +96,27 @@ public sealed class BattleLayoutManager : ScenePrefab
     public void RankUpEffect(Action action) => StartRoutine(RankUpEffectOn(action));
 
     /// <summary>The battle-start dialog for 1 s, then <paramref name="action"/>.</summary>
-    public IEnumerator<object?> BattleStartEffectOn(Action action)
-    {
-        ShowDialog(battleStartDialog);
-        yield return Wait.Seconds(1f);
-        battleStartDialog?.SetActive(false);
-        action();
-    }
+    public IEnumerator<object?> BattleStartEffectOn(Action action) => DialogFor(battleStartDialog, 1f, action);
 
     /// <summary>Normal speed (the label and the stored choice stay), the game-over dialog for 2 s, then <paramref name="action"/>.</summary>
     public IEnumerator<object?> BattleEndEffectOn(Action action)
     {
         SetBaisokuForce(false);
-        ShowDialog(gameOverDialog);
-        yield return Wait.Seconds(2f);
-        gameOverDialog?.SetActive(false);
-        action();
+        yield return DialogFor(gameOverDialog, 2f, action);
     }
 
     /// <summary>The clear dialog; 3 s later <paramref name="action"/> runs and the dialog stays.</summary>
-    public IEnumerator<object?> ClearEffectOn(Action action)
-    {
-        ShowDialog(clearDialog);
-        yield return Wait.Seconds(3f);
-        action();
-    }
+    public IEnumerator<object?> ClearEffectOn(Action action) => DialogFor(clearDialog, 3f, action, stays: true);
 
     /// <summary>The rank-up dialog for 2 s, then <paramref name="action"/>.</summary>
-    public IEnumerator<object?> RankUpEffectOn(Action action)
+    public IEnumerator<object?> RankUpEffectOn(Action action) => DialogFor(rankUpDialog, 2f, action);
+
+    /// <summary>Pops the dialog up; after <paramref name="seconds"/> it goes, unless it <paramref name="stays"/>, and <paramref name="action"/> runs.</summary>
+    static IEnumerator<object?> DialogFor(Node? dialog, float seconds, Action action, bool stays = false)
     {
-        ShowDialog(rankUpDialog);
-        yield return Wait.Seconds(2f);
-        rankUpDialog?.SetActive(false);
+        ShowDialog(dialog);
+        yield return Wait.Seconds(seconds);
+        if (!stays) dialog?.SetActive(false);
         action();
     }
 

@@ -307,13 +307,10 @@ public static class BattleTemplate
         empty.SetActive(false);
         var particles = new Node("Particles").At(0, 90, -4);
         card.Add(exist, empty, particles, results);
-        unit.particleParentTF = particles;
-        unit.particleManager = card.AddComponent<ParticleManager>();
+        Wire(unit, picture, hp, buffRow, particles);
         unit.exist = exist;
         unit.noexist = empty;
-        unit.charaImage = picture;
         unit.typeBacking = backing;
-        unit.hpGauge = hp;
         unit.hpNumber = hpText.GetComponent<Label>();
         unit.skillGauge = skill;
         unit.skillButton = skillButton;
@@ -326,7 +323,6 @@ public static class BattleTemplate
         unit.friendObject = friend;
         unit.typeTF = typeTF;
         unit.resultPaarent = results;
-        unit.buffDebuffManager = buffRow.AddComponent<BuffDebuffManager>();
         card.With(new BoxCollider(CardWidth, CardHeight));
         return Baked(card);
     }
@@ -361,14 +357,23 @@ public static class BattleTemplate
         var texts = new Node("Texts").At(0, 0, -10);
         var particles = new Node("Particles").At(0, 190, -8);
         node.Add(body, bar, name, type, buffRow, particles, texts);
-        unit.particleParentTF = particles;
-        unit.particleManager = node.AddComponent<ParticleManager>();
+        Wire(unit, picture, hp, buffRow, particles);
         unit.body = body;
+        unit.textTF = texts;
+        return Baked(node);
+    }
+
+    /// <summary>
+    /// Hands a card's shared parts to its unit: the picture that pulses, the HP gauge, the row that keeps the buff
+    /// icons and the holder of the particles, which the unit's own node plays.
+    /// </summary>
+    static void Wire(BattleUnit unit, Node picture, GaugeLook hp, Node buffRow, Node particles)
+    {
+        unit.particleParentTF = particles;
+        unit.particleManager = unit.Node.AddComponent<ParticleManager>();
         unit.charaImage = picture;
         unit.hpGauge = hp;
-        unit.textTF = texts;
         unit.buffDebuffManager = buffRow.AddComponent<BuffDebuffManager>();
-        return Baked(node);
     }
 
     /// <summary>Fills an enemy's picture, name and type once its record is built.</summary>

@@ -42,8 +42,7 @@ public partial class GameView : ScenePrefab
         voiceCheackWindow?.SetActive(true);
         if (voiceGo?.Parent is { } list)
         {
-            foreach (var entry in list.Children.ToList())
-                if (entry != voiceGo) entry.DestroyImmediate();
+            list.DestroyChildrenNow(voiceGo);
         }
         switch (caseNumber)
         {

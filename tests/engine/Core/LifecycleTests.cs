@@ -39,6 +39,29 @@ public class LifecycleTests
         Assert.Empty(world.Root.Children);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Emptying_a_list_keeps_its_row_template_and_destroys_every_other_row(bool now)
+    {
+        var world = new World();
+        var list = new Node("List");
+        var template = new Node("Row");
+        list.Add(template, new Node("Row(Clone)"), new Node("Row(Clone)"));
+        list.SetParent(world.Root);
+        var rows = list.Children.ToList();
+        if (now) list.DestroyChildrenNow(template);
+        else
+        {
+            list.DestroyChildren(template);
+            Assert.Equal(3, list.Children.Count);
+            world.Step(1 / 60f);
+        }
+        Assert.Equal([template], list.Children);
+        Assert.True(rows[1].IsDestroyed && rows[2].IsDestroyed);
+        Assert.False(template.IsDestroyed);
+    }
+
     sealed class Runner : Component
     {
         public readonly List<string> Steps = [];

@@ -63,8 +63,7 @@ public partial class Layout_Friend : ScenePrefab
     void Fill(List<RealFriendUserData> list, Node? template, Node? parent)
     {
         if (template is null || parent is null) return;
-        foreach (var child in parent.Children.ToList())
-            if (child != template) child.DestroyImmediate();
+        parent.DestroyChildrenNow(template);
         foreach (var record in list)
         {
             var row = template.Copy();

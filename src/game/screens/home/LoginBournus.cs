@@ -34,8 +34,7 @@ public partial class LoginBournus : ScenePrefab
         if (loginBournusTitle is not null) loginBournusTitle.Text = campaign.name;
         baseObject.SetActive(false);
         if (description is not null) description.Text = campaign.start_date + "~" + campaign.finish_date;
-        foreach (var child in objectRoot.Children.ToList())
-            if (child != baseObject) child.DestroyImmediate();
+        objectRoot.DestroyChildrenNow(baseObject);
         var latest = campaign.data_LoginBonusUnits.FindLastIndex(d => d.get_flag == 1);
         for (var i = 0; i < campaign.data_LoginBonusUnits.Count; i++)
         {

@@ -66,8 +66,7 @@ public partial class Layout_Item : ScenePrefab
         Debug.Log("tabNUmber:" + tabNumber);
         UserData.TutoSet(UserData.TutoType.item, false);
         if (parentTF is not null)
-            foreach (var child in parentTF.Children.ToList())
-                if (child != baseObject) child.Destroy();
+            parentTF.DestroyChildren(baseObject);
         baseObject?.SetActive(false);
         var items = ItemAPISetting.realItemDatas.TryGetValue(tabNumber, out var tab) ? tab : [];
         if (baseObject is not null && parentTF is not null)
@@ -127,8 +126,7 @@ public partial class Layout_Item : ScenePrefab
     {
         if (gouseiBase is null || gouseiParent is null) return;
         gouseiBase.SetActive(false);
-        foreach (var child in gouseiParent.Children.ToList())
-            if (child != gouseiBase) child.Destroy();
+        gouseiParent.DestroyChildren(gouseiBase);
         var mates = item.GetGouseiItems();
         for (var i = 0; i < mates.Count; i++)
         {

@@ -34,8 +34,7 @@ public partial class Popup_ItemRecipe : Component
         if (baseObject is not null && parentTF is not null)
         {
             baseObject.SetActive(false);
-            foreach (var child in parentTF.Children.ToList())
-                if (child != baseObject) child.Destroy();
+            parentTF.DestroyChildren(baseObject);
             foreach (var recipe in recipes)
             {
                 var row = baseObject.Copy();

@@ -15,8 +15,7 @@ public sealed class RareStartController : Component
     {
         if (baseGO is null) return;
         baseGO.SetActive(false);
-        foreach (var child in Node.Children.ToList())
-            if (child != baseGO) child.DestroyImmediate();
+        Node.DestroyChildrenNow(baseGO);
         for (var i = 0; i < rare; i++)
         {
             var star = baseGO.Copy();

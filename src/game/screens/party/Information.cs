@@ -96,8 +96,7 @@ public partial class Information : ScenePrefab
     public void ActionSetImage()
     {
         if (actionBase?.Parent is not { } parent || m_realCharaData is not { } c) return;
-        foreach (var row in parent.Children.ToList())
-            if (row != actionBase) row.Destroy();
+        parent.DestroyChildren(actionBase);
         selectActionControllers = [];
         selectActionController = null;
         var master = c.realCharaMasterData;

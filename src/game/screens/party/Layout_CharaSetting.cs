@@ -161,8 +161,7 @@ public partial class Layout_CharaSetting : ScenePrefab
     public void SetAllSkill()
     {
         if (skillObject is null || skillParentTF is null || realCharaData is not { } c) return;
-        foreach (var row in skillParentTF.Children.ToList())
-            if (row != skillObject) row.Destroy();
+        skillParentTF.DestroyChildren(skillObject);
         var faces = UserData.GetCharacterSkillSetList(c.charaIdNumber);
         var n = 0;
         foreach (var action in c.realCharaMasterData?.realActionDataDic.Values.ToList() ?? [])
@@ -197,8 +196,7 @@ public partial class Layout_CharaSetting : ScenePrefab
     {
         if (equipmentGO is null || equipmentTF is null || realCharaData is not { } c) return;
         equipmentGO.SetActive(true);
-        foreach (var row in equipmentTF.Children.ToList())
-            if (row != equipmentGO) row.Destroy();
+        equipmentTF.DestroyChildren(equipmentGO);
         var items = new List<RealItemData>();
         if (c.item_master_id != 0) items.Add(new RealItemData { item_master_id = -1, name = "装備を外す" });
         var weapons = ItemAPISetting.realItemDatas.TryGetValue(3, out var tab) ? tab : [];

@@ -169,8 +169,8 @@ public partial class Layout_PowerUp : ScenePrefab
     public IEnumerator SetImage(bool scaleFlaag, bool save = true)
     {
         if (save) CharaAPISetting.SaveRealCharaData(partyCharaDataList, () => { }, PartiesRefused);
-        Clear(parentTF, null);
-        Clear(teamParentTF, teamBaseObject);
+        parentTF?.DestroyChildren();
+        teamParentTF?.DestroyChildren(teamBaseObject);
         if (teamNoPageText is not null) teamNoPageText.Text = "PARTY " + (teamNo + 1).ToString(CultureInfo.InvariantCulture);
         teamCharaControllers = [[], [], []];
         teamBaseObject?.SetActive(false);
@@ -235,17 +235,10 @@ public partial class Layout_PowerUp : ScenePrefab
         return new((w[slot - 1] + w[slot]) / 2, y, 0);
     }
 
-    static void Clear(Node? parent, Node? keep)
-    {
-        if (parent is null) return;
-        foreach (var child in parent.Children.ToList())
-            if (child != keep) child.Destroy();
-    }
-
     /// <summary>Rebuilds the roster in display order; characters of the shown party are covered.</summary>
     public IEnumerator SetAllImage()
     {
-        Clear(allParentTF, allBaseObject);
+        allParentTF?.DestroyChildren(allBaseObject);
         allCharaControllers = [];
         var shown = partyCharaDataList.TryGetValue(teamNo, out var p) ? p : [];
         if (allBaseObject is not null && allParentTF is not null)

@@ -24,8 +24,7 @@ public partial class Popup_Leaderselect : ScenePrefab
     public IEnumerator SetStart()
     {
         if (baseTF is not null)
-            foreach (var row in baseTF.Children.ToList())
-                if (row != baseObject) row.Destroy();
+            baseTF.DestroyChildren(baseObject);
         yield return Wait.Seconds(0.3f);
         list = [];
         if (baseObject is null || baseTF is null) yield break;

@@ -51,24 +51,17 @@ public partial class Layout_Present : ScenePrefab
 
     void Redraw()
     {
-        Clear(parentTF, baseObject);
+        parentTF?.DestroyChildrenNow(baseObject);
         presentCOunt = PresentSetting.returnValueList.Count;
         if (presentCOunt == 0) Debug.Log("プレゼントはないです");
         nothingObject?.SetActive(presentCOunt == 0);
         allGetButton?.SetActive(presentCOunt > 0 && Scroll1Object is not { ActiveSelf: false });
         foreach (var present in PresentSetting.returnValueList) AddRow(present, baseObject, parentTF);
-        Clear(parenRirekitTF, baseRirekiObject);
+        parenRirekitTF?.DestroyChildrenNow(baseRirekiObject);
         nothingRirekiObject?.SetActive(PresentSetting.returnRirekiValueList.Count == 0);
         foreach (var present in PresentSetting.returnRirekiValueList) AddRow(present, baseRirekiObject, parenRirekitTF);
         baseObject?.SetActive(false);
         baseRirekiObject?.SetActive(false);
-    }
-
-    static void Clear(Node? parent, Node? template)
-    {
-        if (parent is null) return;
-        foreach (var child in parent.Children.ToList())
-            if (child != template) child.DestroyImmediate();
     }
 
     static void AddRow(RealPresentData present, Node? template, Node? parent)

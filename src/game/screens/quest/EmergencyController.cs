@@ -26,8 +26,7 @@ public partial class EmergencyController : ScenePrefab
     public void PushEmergencyDetailEvent()
     {
         if (emergenyDetailBase is null || emergenyDetailParent is null) return;
-        foreach (var child in emergenyDetailParent.Children.ToList())
-            if (child != emergenyDetailBase) child.DestroyImmediate();
+        emergenyDetailParent.DestroyChildrenNow(emergenyDetailBase);
         emergenyDetailBase.SetActive(false);
         foreach (var stage in emergencyQuestSetting.realQuestDetails)
         {

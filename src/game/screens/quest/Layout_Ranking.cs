@@ -107,8 +107,7 @@ public partial class Layout_Ranking : ScenePrefab
         rewardFlag = !rewardFlag;
         if (rewardBase?.Parent is not { } list) return;
         rewardBase.SetActive(false);
-        foreach (var child in list.Children.ToList())
-            if (child != rewardBase) child.DestroyImmediate();
+        list.DestroyChildrenNow(rewardBase);
         foreach (var (key, awards) in table)
         {
             var row = rewardBase.Copy();

@@ -73,8 +73,7 @@ public partial class Layout_SelectQuest : ScenePrefab
     {
         if (emergenyBase is null || emergenyParent is null) return;
         emergenyBase.SetActive(false);
-        foreach (var child in emergenyParent.Children.ToList())
-            if (child != emergenyBase) child.DestroyImmediate();
+        emergenyParent.DestroyChildrenNow(emergenyBase);
         foreach (var quest in quests)
         {
             var row = emergenyBase.Copy();

@@ -143,8 +143,7 @@ public partial class Popup_PartySelect : ScenePrefab
     {
         friendControllerForPartySelects.Clear();
         if (friendObjectBase is null || friendObjectTF is null) yield break;
-        foreach (var child in friendObjectTF.Children.ToList())
-            if (child != friendObjectBase) child.DestroyImmediate();
+        friendObjectTF.DestroyChildrenNow(friendObjectBase);
         foreach (var entry in FriendAPISetting.realFriendUserDatasForBattle)
         {
             var row = friendObjectBase.Copy();
