@@ -85,6 +85,7 @@ start_local_server --debug
 start_game player
 part first <<'DRIVE'
 wait Splash 5
+sleep 0.2
 #shot splash
 wait "Now Loading…"
 wait Title

@@ -91,12 +91,15 @@ public static class BattleFx
 
     const float Gap = 40;
 
+    /// <summary>The height of the battle's top row along the display's top edge (the wave, the chests and the controls), which texts keep under.</summary>
+    const float TopRow = 110;
+
     /// <summary>How long a text that is cut short takes to fade, before the one that needs its place pops in.</summary>
     const float CutShort = 0.15f;
 
     /// <summary>
     /// A floating text over a unit, placed on the stage clear of every other such text still shown (those of
-    /// one action over several units included), inside the display's margins and never below
+    /// one action over several units included), inside the display's margins and under its top row, and never below
     /// <paramref name="floor"/> (a height under <paramref name="parent"/>, such as the top of the unit's name).
     /// Where no place is free, the texts in its way fade out at once and it follows them: stacked in time.
     /// </summary>
@@ -115,7 +118,7 @@ public static class BattleFx
         var halfWidth = view.VisibleWidth / 2 - Theme.Margin;
         var halfHeight = view.OrthoHeight / 2 - Theme.Margin;
         var lowest = MathF.Max(view.Center.Y - halfHeight, float.IsNegativeInfinity(floor) ? float.NegativeInfinity : parent.LocalToStage(new Vector2(0, floor)).Y);
-        var area = (new Vector2(view.Center.X - halfWidth + box.X / 2, lowest + box.Y / 2), new Vector2(view.Center.X + halfWidth - box.X / 2, view.Center.Y + halfHeight - box.Y / 2));
+        var area = (new Vector2(view.Center.X - halfWidth + box.X / 2, lowest + box.Y / 2), new Vector2(view.Center.X + halfWidth - box.X / 2, view.Center.Y + halfHeight - TopRow - box.Y / 2));
         var shown = new List<(Node Node, Vector2 Centre, Vector2 Size)>();
         foreach (var n in world.Root.Descendants())
             if (n != node && n.GetComponent<FloatArea>() is { } a && n.IsLive) shown.Add((n, a.Centre, a.Size));

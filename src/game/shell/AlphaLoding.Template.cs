@@ -28,7 +28,7 @@ public partial class AlphaLoding
                 tipPanel,
                 UI.Group("Waiting",
                     UI.Spinner(64).At(-150, 0),
-                    UI.Text("Now Loading…", Theme.ButtonText.WithColor(Theme.Gold)).At(40, 0)).At(0, -400)))
+                    UI.Text("Now Loading…", Theme.ButtonText.WithColor(Theme.Gold)).At(40, 0)).At(0, -300)))
             .At(0, 0, Loading.Depth));
     }
 }

@@ -5,19 +5,15 @@ public partial class Layout_Splash
     internal static Node Build()
     {
         var s = new Layout_Splash();
+        // The game's own picture, its name over the party on the road, as the title shows it; the wait stands on
+        // the plate where the title's call to start will stand.
         return new Node("Splash").With(s).Add(UI.Modal(
             new Node("Ground").With(new SolidFill(Theme.Night)),
-            UI.Die(1, 150).At(0, 150).With(new Bob()),
-            UI.Text("六面の旅団", Theme.DisplayText.WithColor(Theme.Gold)).At(0, -20),
+            ShellUi.Background("backgrounds/title"),
             UI.Group("Waiting",
-                UI.Spinner(50).At(-120, 0),
-                UI.Text("Now Loading…", Theme.MutedText).At(30, 0)).At(0, -380))
+                UI.Box(BoxStyle.CaptionPlate, 560, 70),
+                UI.Spinner(50).At(-150, 0),
+                UI.Text("Now Loading…", Theme.ButtonText.WithColor(Theme.Parchment)).At(40, 0)).At(0, 75))
             .At(0, 0, Loading.Depth - 100));
-    }
-
-    /// <summary>The die on the splash rocks gently while the start-up waits.</summary>
-    sealed class Bob : Component
-    {
-        protected override void Update() => Node.LocalRotation = 8 * MathF.Sin(World.Time.RealTime * 3f);
     }
 }

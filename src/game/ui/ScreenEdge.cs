@@ -58,7 +58,8 @@ public sealed class ScreenEdge : Component
                 Node.LocalScale = laidOutScale * new Vector3(fit, fit, 1);
                 break;
             case ScreenEdgeKind.Cover:
-                // Exactly covering, so a picture wider than the stage shows its whole height on a display of its own shape.
+                // Exactly covering, so a picture wider than the stage shows its whole height on a display of its own shape;
+                // inside a piece that is itself shrunk to fit (a popup), by as much more as that piece is shrunk.
                 var grow = MathF.Max(view.VisibleWidth / CoverSize.X, view.OrthoHeight / CoverSize.Y);
                 if (grow > GrowAtMost)
                 {
@@ -67,6 +68,8 @@ public sealed class ScreenEdge : Component
                     Node.LocalPosition = laidOutAt with { Y = laidOutAt.Y + MathF.Max(0, uncovered) };
                 }
                 else if (float.IsFinite(GrowAtMost)) Node.LocalPosition = laidOutAt;
+                var within = Node.Parent is { } holder ? MathF.Sqrt(holder.WorldMatrix.M21 * holder.WorldMatrix.M21 + holder.WorldMatrix.M22 * holder.WorldMatrix.M22) : 1;
+                if (within > 0) grow /= within;
                 Node.LocalScale = laidOutScale * new Vector3(grow, grow, 1);
                 break;
         }

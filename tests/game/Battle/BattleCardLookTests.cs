@@ -168,7 +168,8 @@ public class BattleCardLookTests
                 var m = n.WorldMatrix;
                 var half = label.MeasuredSize / 2 * new Vector2(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));
                 var box = new Rect(n.Position.X - half.X, n.Position.Y - half.Y, n.Position.X + half.X, n.Position.Y + half.Y);
-                Assert.True(box.Top <= halfHeight && box.Bottom >= -halfHeight && box.Left >= -halfWidth && box.Right <= halfWidth, "frame " + f + ": a critical at " + box + " leaves the display");
+                // Under the top row of controls along the display's top edge, whose buttons stand 100 down.
+                Assert.True(box.Top <= halfHeight - 100 && box.Bottom >= -halfHeight && box.Left >= -halfWidth && box.Right <= halfWidth, "frame " + f + ": a critical at " + box + " leaves the display or reaches its top row");
                 foreach (var name in names)
                 {
                     var nl = name.GetComponent<Label>()!;

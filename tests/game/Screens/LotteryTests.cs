@@ -23,6 +23,33 @@ public class LotteryTests
     }
 
     [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(2436, 1125)]
+    public void The_draws_dims_and_background_reach_every_edge_of_the_display(int width, int height) =>
+        Isolated.Run(typeof(LotteryTests), nameof(DrawEdges), width, height);
+
+    static void DrawEdges(int width, int height)
+    {
+        using var server = new FakeServer();
+        var s = new ScreenWorld(server);
+        (s.World.View.PixelWidth, s.World.View.PixelHeight) = (width, height);
+        s.World.View.OrthoHeight = MathF.Max(StageView.StageHeight, StageView.StageWidth * height / width);
+        var draw = s.World.Templates.Instantiate(ScenePrefab.LayoutRoot + "Gacha/Gacha")!;
+        draw.SetParent(ScenePrefab.TF);
+        s.Step(0.1f);
+        var half = new Vector2(s.World.View.VisibleWidth, s.World.View.OrthoHeight) / 2;
+        foreach (var cover in draw.Descendants().Where(n => n.Name is "Dim" or "BackGround"))
+        {
+            var size = cover.GetComponent<Game.Ui.BoxLook>()?.Size ?? cover.GetComponent<Picture>()!.Size;
+            var m = cover.WorldMatrix;
+            var drawn = size / 2 * new Vector2(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));
+            var at = cover.Position;
+            Assert.True(at.X - drawn.X <= -half.X && at.X + drawn.X >= half.X && at.Y - drawn.Y <= -half.Y && at.Y + drawn.Y >= half.Y,
+                cover.Name + " at " + at + " half size " + drawn + " leaves a strip of a display of half size " + half);
+        }
+    }
+
+    [Theory]
     [InlineData(149, 1, true, "")]
     [InlineData(150, 1, false, "クリスタルを１５０個消費して１回、引きます")]
     [InlineData(1499, 11, true, "")]

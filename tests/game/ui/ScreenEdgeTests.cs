@@ -36,6 +36,22 @@ public class ScreenEdgeTests
         Assert.True((370 + 40) * content.LocalScale.Y <= orthoHeight / 2 - ScreenEdge.BarHeight + 0.01f);
     }
 
+    [Theory]
+    [InlineData(1024, 768, 1440f)]
+    [InlineData(2436, 1125, 1080f)]
+    public void A_backdrop_inside_a_popup_shrunk_to_fit_still_covers_the_whole_display(int width, int height, float orthoHeight)
+    {
+        var world = new World();
+        (world.View.PixelWidth, world.View.PixelHeight, world.View.OrthoHeight) = (width, height, orthoHeight);
+        var popup = new Node("Popup") { LocalScale = new Vector3(0.8f, 0.8f, 1) };
+        var backdrop = new Node("BackGround").With(new ScreenEdge { Kind = ScreenEdgeKind.Cover, CoverSize = new(2340, 1080) });
+        world.Root.Add(popup.Add(backdrop));
+        world.Step(1 / 60f);
+        world.Step(1 / 60f);
+        var drawn = new Vector2(2340, 1080) * backdrop.LocalScale.X * popup.LocalScale.X;
+        Assert.True(drawn.X >= world.View.VisibleWidth - 0.5f && drawn.Y >= world.View.OrthoHeight - 0.5f, "drawn " + drawn);
+    }
+
     [Fact]
     public void A_plate_near_the_edge_of_a_grown_map_slides_inside_the_display_and_one_in_the_middle_stays()
     {

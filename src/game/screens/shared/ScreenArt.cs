@@ -3,10 +3,10 @@ namespace Rokumen.Game;
 /// <summary>Pieces that the lottery, shop, friend and present screens share in their templates.</summary>
 public static class ScreenArt
 {
-    /// <summary>A veil over the whole stage that darkens the scenery behind the controls.</summary>
+    /// <summary>A veil over the whole display, of any shape, that darkens the scenery behind the controls.</summary>
     public static Node Dim(float alpha)
     {
-        var veil = UI.Box(BoxStyle.Veil, 2600, 1400).Named("Dim");
+        var veil = UI.Box(BoxStyle.Veil, 4000, 3000).Named("Dim");
         veil.Alpha = alpha;
         return veil;
     }
