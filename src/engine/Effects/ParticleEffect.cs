@@ -9,8 +9,11 @@ namespace Rokumen.Engine;
 /// </summary>
 public enum ParticleShape { Circle, Spark, Star, Ring, Picture, Arc, Glow, Flare, Shard, Puff, Chevron, Cross }
 
-/// <summary>Where particles are born: at the centre, anywhere in a disc, anywhere in a box, or on a circle's edge.</summary>
-public enum EmitterShape { Point, Circle, Box, Ring }
+/// <summary>
+/// Where particles are born: at the centre, anywhere in a disc, anywhere in a box, on a circle's edge, or on a part
+/// of that edge between two angles.
+/// </summary>
+public enum EmitterShape { Point, Circle, Box, Ring, Arc }
 
 /// <summary>A value drawn evenly between two bounds each time it is needed.</summary>
 public readonly record struct ValueRange(float Min, float Max)
@@ -68,14 +71,17 @@ public sealed class Gradient(IReadOnlyList<(float t, SKColor color)> keys)
 ///   "lifetime": [0.4, 0.8], "speed": [200, 600], "angle": [0, 360], "gravity": -900, "drag": 0,
 ///   "spin": [-180, 180], "rotation": [0, 360], "size": [20, 40], "sizeOverLife": [1, 0.2],
 ///   "colorOverLife": ["#fff6e0", "#e8c170", "#ef4f5a00"], "shape": "spark", "picture": "effects/flare",
-///   "emitter": { "shape": "circle", "radius": 30, "width": 0, "height": 0 }, "radial": false, "align": false,
-///   "additive": true, "stretch": 0.02, "offset": [0, 0], "scale": [1, 1] }
+///   "emitter": { "shape": "circle", "radius": 30, "width": 0, "height": 0, "arc": [150, 30], "sweep": false },
+///   "radial": false, "align": false, "orbit": 0, "additive": true, "stretch": 0.02, "offset": [0, 0], "scale": [1, 1] }
 /// </code>
 /// A range is a number or [min, max]; angles are degrees counter-clockwise from the right, y up; a curve or
 /// gradient lists values evenly spaced over the life, or [t, value] pairs. With "radial" the angle is measured
 /// from the direction out of the emitter's centre through the birth point (0 flies out, 180 flies in); with
 /// "align" each particle turns to face its flight, its rotation added on top. "offset" and "scale" place the
-/// emitter within a group of layers: a scale of [1, 0.35] lays a ring flat on the ground.
+/// emitter within a group of layers: a scale of [1, 0.35] lays a ring flat on the ground. An "arc" emitter bears
+/// particles on its circle from the first angle to the second; with "sweep" they are born in order along it over
+/// the layer's duration (a burst lays its particles evenly from end to end), so a slash is drawn as it is cut.
+/// "orbit" turns each particle about the emitter's centre at that many degrees a second, counter-clockwise.
 /// </summary>
 public sealed record ParticleEffect
 {
@@ -103,6 +109,12 @@ public sealed record ParticleEffect
     public float EmitterRadius { get; init; }
     public float EmitterWidth { get; init; }
     public float EmitterHeight { get; init; }
+    /// <summary>The angles, in degrees, between which an arc emitter bears particles: from the first to the second.</summary>
+    public Vector2 EmitterArc { get; init; } = new(0, 360);
+    /// <summary>Births run along the arc in order rather than anywhere on it.</summary>
+    public bool Sweep { get; init; }
+    /// <summary>Degrees a second each particle turns about the emitter's centre.</summary>
+    public ValueRange Orbit { get; init; } = 0;
     public bool Radial { get; init; }
     public bool Align { get; init; }
     public bool Additive { get; init; }
@@ -154,6 +166,7 @@ public sealed record ParticleEffect
                     "additive" => e with { Additive = p.Value.GetBoolean() },
                     "radial" => e with { Radial = p.Value.GetBoolean() },
                     "align" => e with { Align = p.Value.GetBoolean() },
+                    "orbit" => e with { Orbit = ReadRange(p.Value) },
                     "offset" => e with { Offset = ReadPair(p.Value) },
                     "scale" => e with { Scale = ReadPair(p.Value) },
                     "stretch" => e with { Stretch = p.Value.GetSingle() },
@@ -208,6 +221,8 @@ public sealed record ParticleEffect
                 "radius" => e with { EmitterRadius = p.Value.GetSingle() },
                 "width" => e with { EmitterWidth = p.Value.GetSingle() },
                 "height" => e with { EmitterHeight = p.Value.GetSingle() },
+                "arc" => e with { EmitterArc = ReadPair(p.Value) },
+                "sweep" => e with { Sweep = p.Value.GetBoolean() },
                 _ => throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"unknown emitter field '{p.Name}'")),
             };
         }

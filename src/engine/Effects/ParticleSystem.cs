@@ -30,6 +30,8 @@ public sealed class ParticleSystem : Renderer
         public float Size;
         public float Rotation;
         public float Spin;
+        /// <summary>Radians a second about the emitter's centre.</summary>
+        public float Orbit;
     }
 
     public ParticleSystem() { }
@@ -79,14 +81,20 @@ public sealed class ParticleSystem : Renderer
         if (clear) count = 0;
     }
 
-    /// <summary>Emits a number of particles now.</summary>
-    public void Emit(int n)
+    /// <summary>Emits a number of particles now; a sweeping arc lays them evenly from its first end to its last.</summary>
+    public void Emit(int n) => Emit(n, 0, 1);
+
+    /// <summary>
+    /// Emits <paramref name="n"/> particles whose places on a sweeping arc run evenly from the fraction
+    /// <paramref name="from"/> of its length to <paramref name="to"/>.
+    /// </summary>
+    void Emit(int n, float from, float to)
     {
         EnsureCapacity();
         // Not the world's source: how many particles a look throws must never shift the draws of seeded play.
         var random = ParticleSprites.Of(World).Random;
         done = false;
-        for (var i = 0; i < n && count < particles.Length; i++) particles[count++] = Spawn(random);
+        for (var i = 0; i < n && count < particles.Length; i++) particles[count++] = Spawn(random, from + (to - from) * (i + 0.5f) / n);
     }
 
     /// <summary>The particle store and the batch arrays, all of the effect's maximum; grown only when it grows.</summary>
@@ -116,7 +124,9 @@ public sealed class ParticleSystem : Renderer
                 emitDebt += e.Rate * dt;
                 var whole = (int)emitDebt;
                 emitDebt -= whole;
-                Emit(whole);
+                // A sweep's births this frame spread over the stretch of the arc that the frame's time covers.
+                var length = e.Duration > 0 ? e.Duration : 1;
+                Emit(whole, Math.Clamp((elapsed - dt) / length, 0, 1), Math.Clamp(elapsed / length, 0, 1));
             }
             if (elapsed >= e.Duration)
             {
@@ -148,12 +158,20 @@ public sealed class ParticleSystem : Renderer
             }
             p.Velocity = p.Velocity * damping + gravity;
             p.Position += p.Velocity * dt;
+            if (p.Orbit != 0)
+            {
+                // Turning the place and the flight together keeps a particle's motion relative to the centre.
+                var (sin, cos) = MathF.SinCos(p.Orbit * dt);
+                p.Position = new Vector2(p.Position.X * cos - p.Position.Y * sin, p.Position.X * sin + p.Position.Y * cos);
+                p.Velocity = new Vector2(p.Velocity.X * cos - p.Velocity.Y * sin, p.Velocity.X * sin + p.Velocity.Y * cos);
+            }
             p.Rotation += p.Spin * dt;
             i++;
         }
     }
 
-    Particle Spawn(Random random)
+    /// <summary>A new particle; <paramref name="along"/> is its place on a sweeping arc, 0 at the first end, 1 at the last.</summary>
+    Particle Spawn(Random random, float along)
     {
         var e = Effect;
         var speed = e.Speed.Pick(random);
@@ -171,6 +189,13 @@ public sealed class ParticleSystem : Renderer
             case EmitterShape.Ring:
                 at = new Vector2(MathF.Cos(outward) * e.EmitterRadius, MathF.Sin(outward) * e.EmitterRadius);
                 break;
+            case EmitterShape.Arc:
+                {
+                    var f = e.Sweep ? along : random.NextSingle();
+                    outward = (e.EmitterArc.X + (e.EmitterArc.Y - e.EmitterArc.X) * f) * MathF.PI / 180f;
+                    at = new Vector2(MathF.Cos(outward) * e.EmitterRadius, MathF.Sin(outward) * e.EmitterRadius);
+                    break;
+                }
             case EmitterShape.Box:
                 at = new Vector2((random.NextSingle() - 0.5f) * e.EmitterWidth, (random.NextSingle() - 0.5f) * e.EmitterHeight);
                 if (at != Vector2.Zero) outward = MathF.Atan2(at.Y, at.X);
@@ -185,6 +210,7 @@ public sealed class ParticleSystem : Renderer
             Size = e.Size.Pick(random),
             Rotation = e.Rotation.Pick(random),
             Spin = e.Spin.Pick(random),
+            Orbit = e.Orbit.Pick(random) * MathF.PI / 180f,
         };
     }
 

@@ -385,19 +385,72 @@ public static class BattleTemplate
         if (node.GetComponent<EnemyUnit>() is { hpGauge: { } g }) g.Fraction = 1;
     }
 
-    /// <summary>One picture of the skill cut-in: the user in a gold frame.</summary>
+    /// <summary>
+    /// One picture of the skill cut-in: the user over its type colour in a gold frame; as it lands in the row
+    /// (half a second in) light bursts from behind it in a ring of twinkles.
+    /// </summary>
     public static Node CutInFrame(RealCharaData c)
     {
         var frame = new Node(c.charaName.Length > 0 ? c.charaName : "CutIn");
-        var clip = new Node("mask").With(new Mask(440, 300, 12) { Shape = MaskShape.RoundRect });
-        var picture = new Node("charaImage").At(0, -60).With(new Picture(null, 560, 560)).With(new HalvedPictureLook());
-        clip.Add(picture);
+        var window = new Vector2(440, 300);
+        var clip = new Node("mask").With(new Mask(window.X, window.Y, 12) { Shape = MaskShape.RoundRect });
+        var picture = new Node("charaImage").At(0, -60, -1).With(new Picture(null, 560, 560)).With(new HalvedPictureLook());
+        clip.Add(new Node("Backing").With(new BoxLook { Style = BoxStyle.Portrait, Type = Math.Clamp(c.charaTypeId, 1, 3), Size = window }), picture);
         ShowCharacter(picture, c.charaIdNumber);
         frame.Add(new Node("Glow").With(new FlashLook { Color = new SKColor(0xFF, 0xB0, 0x30), Radius = 330 }).At(0, 0, 5),
+            CutInLanding.CreateNode("Landing").At(0, 0, 4),
             BakedBox.Make(BoxStyle.Panel, 470, 330), clip,
             new Node("Skill").At(0, -190, -2).With(new Label("SKILL!", 64) { Bold = true, Color = new SKColor(0xFF, 0xD8, 0x50), OutlineWidth = 8, OutlineColor = new SKColor(0x3A, 0x10, 0x08) }));
         return frame;
     }
+
+    /// <summary>
+    /// Behind the cut-in's row for <paramref name="seconds"/>: a dark band across the field, lit along its
+    /// middle, with streaks of gold light racing through it to the right, the way the pictures leave.
+    /// </summary>
+    public static Node CutInBand(float seconds)
+    {
+        ParticleEffect[] layers =
+        [
+            new()
+            {
+                Duration = 0.05f, Bursts = [(0, 1)], Max = 4, Shape = ParticleShape.Glow, Lifetime = seconds, Speed = 0, Size = 800,
+                SizeOverLife = new Curve([(0, 0.6f), (0.08f, 1), (1, 1)]), Scale = new Vector2(3.2f, 0.62f),
+                ColorOverLife = new Gradient([(0, new SKColor(0x10, 0x0C, 0x28, 0)), (0.1f, new SKColor(0x10, 0x0C, 0x28, 0xE8)), (0.85f, new SKColor(0x10, 0x0C, 0x28, 0xE0)), (1, new SKColor(0x10, 0x0C, 0x28, 0))]),
+            },
+            new()
+            {
+                Duration = 0.05f, Bursts = [(0, 1)], Max = 4, Shape = ParticleShape.Glow, Lifetime = seconds, Speed = 0, Size = 700, Additive = true,
+                Scale = new Vector2(3.6f, 0.16f),
+                ColorOverLife = new Gradient([(0, new SKColor(0xFF, 0xC0, 0x50, 0)), (0.1f, new SKColor(0xFF, 0xC0, 0x50, 0x90)), (0.85f, new SKColor(0xFF, 0xA0, 0x30, 0x70)), (1, new SKColor(0xFF, 0xA0, 0x30, 0))]),
+            },
+            new()
+            {
+                Duration = seconds, Rate = 70, Max = 60, Shape = ParticleShape.Spark, Lifetime = new ValueRange(0.35f, 0.6f), Speed = new ValueRange(2600, 3600),
+                Angle = 0, Size = new ValueRange(10, 18), Stretch = 0.018f, Additive = true, Emitter = EmitterShape.Box, EmitterWidth = 2600, EmitterHeight = 420,
+                ColorOverLife = new Gradient([(0, new SKColor(0xFF, 0xF6, 0xE0, 0xFF)), (0.5f, new SKColor(0xFF, 0xD0, 0x70, 0xC0)), (1, new SKColor(0xFF, 0x90, 0x30, 0))]),
+            },
+        ];
+        return new ParticleEffectGroup(layers).CreateNode("Band");
+    }
+
+    /// <summary>A picture's landing in the cut-in's row: a flash behind it and twinkles flung out round its frame.</summary>
+    static readonly ParticleEffectGroup CutInLanding = new(
+    [
+        new()
+        {
+            Delay = 0.42f, Duration = 0.05f, Bursts = [(0, 1)], Max = 4, Shape = ParticleShape.Glow, Lifetime = 0.45f, Speed = 0, Size = 760, Additive = true,
+            SizeOverLife = new Curve([(0, 0.4f), (1, 1.1f)]),
+            ColorOverLife = new Gradient([(0, new SKColor(0xFF, 0xF6, 0xE0, 0xE0)), (0.4f, new SKColor(0xFF, 0xC8, 0x60, 0x90)), (1, new SKColor(0xFF, 0x90, 0x30, 0))]),
+        },
+        new()
+        {
+            Delay = 0.42f, Duration = 0.05f, Bursts = [(0, 14)], Max = 16, Shape = ParticleShape.Flare, Lifetime = new ValueRange(0.4f, 0.7f), Speed = new ValueRange(300, 700),
+            Radial = true, Angle = new ValueRange(-10, 10), Drag = 3, Spin = new ValueRange(-180, 180), Size = new ValueRange(40, 70), Additive = true,
+            Emitter = EmitterShape.Ring, EmitterRadius = 220, SizeOverLife = new Curve([(0, 0), (0.3f, 1), (1, 0)]),
+            ColorOverLife = new Gradient([(0, SKColors.White), (0.5f, new SKColor(0xFF, 0xE0, 0x90, 0xFF)), (1, new SKColor(0xFF, 0xB0, 0x40, 0))]),
+        },
+    ]);
 
     /// <summary>Two big lines in the middle of the field.</summary>
     public static Node BigText(string text1, string text2)

@@ -1,6 +1,9 @@
 namespace Rokumen.Game;
 
-/// <summary>The skill cut-in: the users' pictures slide into a row, then fly off to the right one after another.</summary>
+/// <summary>
+/// The skill cut-in: over a dark band streaked with light, the users' pictures slide into a row, then fly off to the
+/// right one after another.
+/// </summary>
 public sealed class CharaController : ScenePrefab
 {
     public readonly List<RealCharaData> charaNumberList = [];
@@ -20,6 +23,8 @@ public sealed class CharaController : ScenePrefab
         parent.DestroyChildrenNow();
         var n = charaNumberList.Count;
         var first = -250f * (n - 1);
+        // The band stays while the pictures are shown: the first user's leaves last, 0.7 + 0.5 n seconds in.
+        if (n > 0) parent.Add(BattleTemplate.CutInBand(0.7f + 0.5f * n).At(0, 0, 40));
         var once = new ActionGroup(() =>
         {
             callback();

@@ -64,6 +64,39 @@ public class ParticleTests
         Assert.Equal(before, stage.World.Random.Next());
     }
 
+    [Fact]
+    public void A_sweeping_arc_lays_its_particles_in_order_along_it_and_an_orbit_turns_them_about_the_centre()
+    {
+        using var stage = new Stage();
+        // Half a circle over the top, cut from the left end to the right one in a second; a still point that orbits
+        // a quarter turn a second, starting on the right.
+        var cut = new ParticleSystem(ParticleEffect.FromJson("""
+            { "duration": 1, "rate": 240, "max": 300, "lifetime": 5, "speed": 0, "size": 16, "shape": "circle",
+              "emitter": { "shape": "arc", "radius": 300, "arc": [180, 0], "sweep": true } }
+            """));
+        var orbit = new ParticleSystem(ParticleEffect.FromJson("""
+            { "duration": 0.1, "bursts": [{ "time": 0, "count": 1 }], "lifetime": 5, "speed": 0, "size": 40,
+              "orbit": 90, "emitter": { "shape": "arc", "radius": 150, "arc": [0, 0] } }
+            """));
+        stage.Add(new Node("Cut").With(cut), 0, -200);
+        stage.Add(new Node("Orbit").With(orbit), 0, -200);
+        var back = new SKColor(0x17, 0x14, 0x33);
+        // Lit points of the cut's circle between two angles, counted every 5 degrees.
+        int Lit(int from, int to) => Enumerable.Range(0, (to - from) / 5 + 1).Count(k =>
+            stage.PixelAt(300 * MathF.Cos((from + 5 * k) * MathF.PI / 180), -200 + 300 * MathF.Sin((from + 5 * k) * MathF.PI / 180)) != back);
+        for (var i = 0; i < 30; i++) stage.World.Step(1 / 60f);
+        stage.Render();
+        Assert.True(Lit(100, 175) > 12, $"{Lit(100, 175)} lit on the first half");
+        Assert.Equal(0, Lit(5, 80));
+        Assert.Equal(back, stage.PixelAt(0, -50));
+        for (var i = 0; i < 32; i++) stage.World.Step(1 / 60f);
+        stage.Render();
+        Assert.True(Lit(5, 80) > 12, $"{Lit(5, 80)} lit on the second half");
+        // A second's quarter turn has carried the orbiting point from the right of the centre to above it.
+        Assert.NotEqual(back, stage.PixelAt(0, -50));
+        Assert.Equal(back, stage.PixelAt(150, -200));
+    }
+
     [Theory]
     [InlineData("""{ "layers": [{ "rate": 1 }, { "rate": 1, "size": "big" }] }""", "Layer 2: Particle effect field 'size'")]
     [InlineData("""{ "layers": [] }""", "'layers'")]

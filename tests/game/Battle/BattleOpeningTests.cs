@@ -76,7 +76,22 @@ public class CutInAndDetailTests
         cut.SetImageOn(() => doneAt = world.Time.Time - start);
         world.Step(1 / 60f);
         Assert.True(cut.Node.ActiveSelf);
-        for (var i = 0; i < 60 * 5 && doneAt is null; i++) world.Step(1 / 60f);
+        var lit = false;
+        for (var i = 0; i < 60 * 5 && doneAt is null; i++)
+        {
+            world.Step(1 / 60f);
+            // As the pictures land, light streaks through the band behind them and bursts behind each picture.
+            if (!lit && world.Time.Time - start >= 0.6f)
+            {
+                lit = true;
+                var band = cut.Node.Find("Band")!;
+                Assert.Contains(band.GetComponentsInChildren<ParticleSystem>(), p => p.Effect.Shape == ParticleShape.Spark && p.ParticleCount > 0);
+                var pictures = cut.Node.Children.Where(c => c.Find("Landing") is not null).ToList();
+                Assert.Equal(users, pictures.Count);
+                Assert.All(pictures, p => Assert.Contains(p.Find("Landing")!.GetComponentsInChildren<ParticleSystem>(), s => s.ParticleCount > 0));
+            }
+        }
+        Assert.True(lit);
         Assert.NotNull(doneAt);
         Assert.InRange(doneAt.Value, seconds - 0.05f, seconds + 0.05f);
         Assert.False(cut.Node.ActiveSelf);
