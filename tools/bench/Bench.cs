@@ -81,6 +81,7 @@ public static class Bench
         Console.WriteLine("  where the frame goes, medians (the floor and the game in the same process):");
         foreach (var (label, key) in new[] { ("floor", "floor"), ("home", "home"), ("roster", "roster"), ("lottery", "lottery"), ("battle", "battle") })
             report.Phases(label, key);
+        report.Ratio("battle's GPU time beside the floor's (median, <= 1.3x)", "battle.gpu", "floor.gpu", 1.3, "ms");
         if (notes.TryGetValue("battle.drawing", out var drawing)) Console.WriteLine($"    battle, waiting for the die: {drawing}");
         Console.WriteLine("start, from process start to a title that takes a tap, the built-in server included (<= 3x the floor's first frame):");
         report.Ratio("first start (no data yet)", "game.first-title", "floor.first-frame", 3, "s");
