@@ -71,16 +71,17 @@ public static class Bench
         report.Line("staged.floor.p99", "frame 99th beside the engine's scenes", "ms", 2);
         report.Line("floor.median", "frame median beside the game", "ms", 2);
         report.Line("floor.p99", "frame 99th beside the game", "ms", 2);
-        Console.WriteLine("frames, each beside the floor measured in the same process, taking turns with it (median <= 1.5x, 99th <= 2x):");
+        Console.WriteLine("frames, each beside the floor frames taken in turn with it in the same process (median <= 1.5x, 99th <= 2x):");
         report.Frames("nodes (the floor's scene as nodes)", "staged.nodes", "staged.floor");
         report.Frames("battle, staged (five against three)", "staged.battle", "staged.floor");
-        report.Frames("home screen", "home", "floor");
-        report.Frames($"full roster ({report.Value("roster.characters"):F0} characters owned)", "roster", "floor");
-        report.Frames("lottery reveal (eleven cards)", "lottery", "floor");
-        report.Frames("battle (first stage, auto)", "battle", "floor");
+        report.Frames("home screen", "home", "home.floor");
+        report.Frames($"full roster ({report.Value("roster.characters"):F0} characters owned)", "roster", "roster.floor");
+        report.Frames("lottery reveal (eleven cards)", "lottery", "lottery.floor");
+        report.Frames("battle (first stage, auto)", "battle", "battle.floor");
         Console.WriteLine("  where the frame goes, medians (the floor and the game in the same process):");
         foreach (var (label, key) in new[] { ("floor", "floor"), ("home", "home"), ("roster", "roster"), ("lottery", "lottery"), ("battle", "battle") })
             report.Phases(label, key);
+        report.Ratio("battle's GPU time beside the floor's taken in turn with it (median, <= 1.3x)", "battle.gpu", "battle.floor.gpu", 1.3, "ms");
         if (notes.TryGetValue("battle.drawing", out var drawing)) Console.WriteLine($"    battle, waiting for the die: {drawing}");
         Console.WriteLine("start, from process start to a title that takes a tap, the built-in server included (<= 3x the floor's first frame):");
         report.Ratio("first start (no data yet)", "game.first-title", "floor.first-frame", 3, "s");

@@ -86,6 +86,15 @@ public sealed class Phases
         }
     }
 
+    /// <summary>Adds another's frames to these.</summary>
+    public void Add(Phases other)
+    {
+        step.AddRange(other.step);
+        record.AddRange(other.record);
+        gpu.AddRange(other.gpu);
+        swap.AddRange(other.swap);
+    }
+
     public void Tell(string key)
     {
         if (step.Count == 0) return;

@@ -121,31 +121,27 @@ public sealed class GameScenes
         Compare("roster", Frames);
 
         Drive(Roads.Lottery);
-        var reveal = new List<double>();
-        var revealPhases = new Phases();
-        for (var draw = 0; draw < 8 && reveal.Count < Frames; draw++)
+        var reveal = new Turns();
+        for (var draw = 0; draw < 8 && reveal.Times.Count < Frames; draw++)
         {
             Drive(Roads.Draw);
-            reveal.AddRange(CompareUntil(Target.Parse("\"戻る\""), Frames - reveal.Count, revealPhases, $"lottery draw {draw + 1}"));
+            CompareUntil(Target.Parse("\"戻る\""), Frames, reveal, $"lottery draw {draw + 1}");
             Drive(Roads.DrawEnd);
         }
-        Figure.Tell("lottery", reveal);
-        revealPhases.Tell("lottery");
+        Tell("lottery", reveal);
 
         Drive(Roads.ToBattle);
         Figure.Tell("battle.allocated", Allocated());
         Figure.Note("battle.allocating", AllocatingRenderers());
         Figure.Note("battle.drawing", CostlyRenderers());
         Drive(Roads.AutoOn);
-        var battle = new List<double>();
-        var battlePhases = new Phases();
-        for (var fight = 0; fight < 6 && battle.Count < Frames; fight++)
+        var battle = new Turns();
+        for (var fight = 0; fight < 6 && battle.Times.Count < Frames; fight++)
         {
             if (fight > 0) Drive(Roads.BattleAgain);
-            battle.AddRange(CompareUntil(Target.Parse("\"次へ\""), Frames - battle.Count, battlePhases, $"battle {fight + 1}"));
+            CompareUntil(Target.Parse("\"次へ\""), Frames, battle, $"battle {fight + 1}");
         }
-        Figure.Tell("battle", battle);
-        battlePhases.Tell("battle");
+        Tell("battle", battle);
         Drive(Roads.BattleEnd);
         Figure.Tell("floor", floorTimes);
         floorPhases.Tell("floor");
@@ -210,15 +206,34 @@ public sealed class GameScenes
     {
         clock.Measure(GameFrame, Warmup);
         clock.Measure(DrawFloor, Warmup / 4);
-        var times = new List<double>();
-        var phases = new Phases();
-        while (times.Count < frames)
+        var turns = new Turns();
+        while (turns.Times.Count < frames)
         {
-            floorTimes.AddRange(clock.Measure(null, DrawFloor, Block, floorPhases));
-            times.AddRange(clock.Measure(Step, Draw, Block, phases));
+            turns.Floor.AddRange(clock.Measure(null, DrawFloor, Block, turns.FloorPhases));
+            turns.Times.AddRange(clock.Measure(Step, Draw, Block, turns.Phases));
         }
-        Figure.Tell(name, times);
-        phases.Tell(name);
+        Tell(name, turns);
+    }
+
+    /// <summary>
+    /// A scene's frames and the floor's taken in turn with them. The scene is compared with these floor frames,
+    /// measured over the same minutes, so that a busier moment of the machine weighs on both alike.
+    /// </summary>
+    sealed class Turns
+    {
+        public readonly List<double> Times = [], Floor = [];
+        public readonly Phases Phases = new(), FloorPhases = new();
+    }
+
+    /// <summary>Tells a scene's figures and those of the floor beside it (under the scene's name, ".floor"), and adds the floor's to the whole run's.</summary>
+    void Tell(string name, Turns turns)
+    {
+        Figure.Tell(name, turns.Times);
+        turns.Phases.Tell(name);
+        Figure.Tell(name + ".floor", turns.Floor);
+        turns.FloorPhases.Tell(name + ".floor");
+        floorTimes.AddRange(turns.Floor);
+        floorPhases.Add(turns.FloorPhases);
     }
 
     readonly Phases floorPhases = new();
@@ -238,21 +253,20 @@ public sealed class GameScenes
     }
 
     /// <summary>
-    /// A screen that moves on by itself (a reveal, a battle), measured until the target shows; the floor takes turns.
-    /// Its frames longer than twice the floor's median are logged under <paramref name="scene"/>.
+    /// A screen that moves on by itself (a reveal, a battle), measured until the target shows or the turns hold
+    /// <paramref name="most"/> of its frames; the floor takes turns. Its frames longer than twice the median of
+    /// the floor beside it are logged under <paramref name="scene"/>.
     /// </summary>
-    List<double> CompareUntil(Target end, int most, Phases phases, string scene)
+    void CompareUntil(Target end, int most, Turns turns, string scene)
     {
-        var times = new List<double>();
-        var first = phases.Count;
+        var first = turns.Phases.Count;
         var checkEvery = 10;
-        while (times.Count < most && !view.Shows(end))
+        for (var taken = 0; turns.Times.Count < most && !view.Shows(end); taken += checkEvery)
         {
-            if (times.Count % Block == 0) floorTimes.AddRange(clock.Measure(null, DrawFloor, Block, floorPhases));
-            times.AddRange(clock.Measure(Step, Draw, checkEvery, phases));
+            if (taken % Block == 0) turns.Floor.AddRange(clock.Measure(null, DrawFloor, Block, turns.FloorPhases));
+            turns.Times.AddRange(clock.Measure(Step, Draw, checkEvery, turns.Phases));
         }
-        phases.LogLong(Console.Error, scene, first, 2 * FrameClock.Median(floorTimes));
-        return times;
+        turns.Phases.LogLong(Console.Error, scene, first, 2 * FrameClock.Median(turns.Floor));
     }
 
     /// <summary>Bytes allocated on the game's thread in an idle frame: a step and a drawing with no input.</summary>

@@ -47,6 +47,8 @@ public sealed class MemorySplit
         var split = new MemorySplit { ResidentMB = resident };
         split.parts["managed heap (committed)"] = committed;
         split.parts["managed heap (in use)"] = managed;
+        // The large objects' generation: arrays of 85 KB and more (decoded sound, files read whole).
+        split.parts["  of which large objects"] = gc.GenerationInfo.Length > 3 ? gc.GenerationInfo[3].SizeAfterBytes / 1048576.0 : 0;
         split.parts["other anonymous (runtime, native, GPU textures)"] = anonymous - committed;
         split.parts["  of which GPU texture cache"] = textureBytes / 1048576.0;
         split.parts["  of which decoded picture cache"] = SKGraphics.GetResourceCacheTotalBytesUsed() / 1048576.0;

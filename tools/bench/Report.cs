@@ -48,7 +48,7 @@ public sealed class Report(Dictionary<string, List<double>> figures)
         var r99 = p99 / Value(floor + ".p99");
         var m1 = Verdict(Check(r <= 1.5));
         var m2 = Verdict(Check(r99 <= 2));
-        Console.WriteLine($"  {label}, {Value(key + ".frames"):F0} frames: median {median:F2} ms = {r:F2}x (limit 1.5x) {m1}; 99th {p99:F2} ms = {r99:F2}x (limit 2x) {m2}");
+        Console.WriteLine($"  {label}, {Value(key + ".frames"):F0} frames: median {median:F2} ms = {r:F2}x (limit 1.5x) {m1}; 99th {p99:F2} ms = {r99:F2}x (limit 2x) {m2}; the floor beside it {Value(floor + ".median"):F2} / {Value(floor + ".p99"):F2} ms");
     }
 
     /// <summary>Where a scene's frame goes, each phase's median.</summary>

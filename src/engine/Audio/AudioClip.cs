@@ -1,28 +1,41 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 
 namespace Rokumen.Engine;
 
-/// <summary>Decoded sound: interleaved float samples at a rate, mono or stereo.</summary>
+/// <summary>
+/// Decoded sound: interleaved samples at a rate, mono or stereo, kept as 16-bit values (as the game's files
+/// carry them), half the memory of floats.
+/// </summary>
 public sealed class AudioClip
 {
     public AudioClip(string name, float[] samples, int sampleRate, int channels)
+        : this(name, ToPcm(samples), sampleRate, channels)
+    {
+    }
+
+    AudioClip(string name, short[] pcm, int sampleRate, int channels)
     {
         if (channels is not (1 or 2)) throw new ArgumentOutOfRangeException(nameof(channels), "Only mono and stereo clips are supported.");
         Name = name;
-        Samples = samples;
+        Pcm = pcm;
         SampleRate = sampleRate;
         Channels = channels;
     }
 
+    /// <summary>The scale from a 16-bit sample to the -1..1 range.</summary>
+    public const float PcmScale = 1 / 32768f;
+
     public string Name { get; }
 
-    public float[] Samples { get; }
+    /// <summary>The interleaved samples; each times <see cref="PcmScale"/> is its level from -1 to 1.</summary>
+    public short[] Pcm { get; }
 
     public int SampleRate { get; }
 
     public int Channels { get; }
 
-    public int Frames => Samples.Length / Channels;
+    public int Frames => Pcm.Length / Channels;
 
     public float Length => (float)Frames / SampleRate;
 
@@ -55,25 +68,39 @@ public sealed class AudioClip
         return null;
     }
 
-    static float[] Decode(ReadOnlySpan<byte> pcm, int format, int bits)
+    static short[] Decode(ReadOnlySpan<byte> pcm, int format, int bits)
     {
         var bytes = bits / 8;
         if (bytes == 0) return [];
         var n = pcm.Length / bytes;
-        var samples = new float[n];
+        var samples = new short[n];
+        if ((format, bits) == (1, 16) && BitConverter.IsLittleEndian)
+        {
+            pcm[..(n * 2)].CopyTo(MemoryMarshal.AsBytes(samples.AsSpan()));
+            return samples;
+        }
         for (var i = 0; i < n; i++)
         {
             var s = pcm.Slice(i * bytes, bytes);
             samples[i] = (format, bits) switch
             {
-                (3, 32) => BinaryPrimitives.ReadSingleLittleEndian(s),
-                (_, 8) => (s[0] - 128) / 128f,
-                (_, 16) => BinaryPrimitives.ReadInt16LittleEndian(s) / 32768f,
-                (_, 24) => ((s[0] << 8 | s[1] << 16 | s[2] << 24) >> 8) / 8388608f,
-                (_, 32) => BinaryPrimitives.ReadInt32LittleEndian(s) / 2147483648f,
-                _ => 0f,
+                (3, 32) => ToPcm(BinaryPrimitives.ReadSingleLittleEndian(s)),
+                (_, 8) => (short)((s[0] - 128) << 8),
+                (_, 16) => BinaryPrimitives.ReadInt16LittleEndian(s),
+                (_, 24) => (short)(((s[0] << 8 | s[1] << 16 | s[2] << 24) >> 8) >> 8),
+                (_, 32) => (short)(BinaryPrimitives.ReadInt32LittleEndian(s) >> 16),
+                _ => 0,
             };
         }
         return samples;
+    }
+
+    static short ToPcm(float level) => (short)Math.Clamp(MathF.Round(level * 32768f), short.MinValue, short.MaxValue);
+
+    static short[] ToPcm(float[] levels)
+    {
+        var pcm = new short[levels.Length];
+        for (var i = 0; i < levels.Length; i++) pcm[i] = ToPcm(levels[i]);
+        return pcm;
     }
 }

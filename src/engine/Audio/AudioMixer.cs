@@ -126,10 +126,10 @@ public sealed class Voice
     {
         if (Paused) return true;
         var clip = Clip;
-        var data = clip.Samples;
+        var data = clip.Pcm;
         var frames = clip.Frames;
         var step = (double)clip.SampleRate / sampleRate * Pitch;
-        var gain = Volume * master;
+        var gain = Volume * master * AudioClip.PcmScale;
         var stereo = clip.Channels == 2;
         for (var i = 0; i + 1 < output.Length; i += 2)
         {
@@ -144,12 +144,14 @@ public sealed class Voice
             var t = (float)(position - f);
             if (stereo)
             {
-                output[i] += gain * (data[f * 2] + (data[next * 2] - data[f * 2]) * t);
-                output[i + 1] += gain * (data[f * 2 + 1] + (data[next * 2 + 1] - data[f * 2 + 1]) * t);
+                float l = data[f * 2], r = data[f * 2 + 1];
+                output[i] += gain * (l + (data[next * 2] - l) * t);
+                output[i + 1] += gain * (r + (data[next * 2 + 1] - r) * t);
             }
             else
             {
-                var s = gain * (data[f] + (data[next] - data[f]) * t);
+                float a = data[f];
+                var s = gain * (a + (data[next] - a) * t);
                 output[i] += s;
                 output[i + 1] += s;
             }

@@ -16,6 +16,36 @@ public class MixerTests
         return ms.ToArray();
     }
 
+    static byte[] Wav(ushort format, int bits, byte[] data)
+    {
+        using var ms = new MemoryStream();
+        using var w = new BinaryWriter(ms);
+        w.Write("RIFF"u8); w.Write(36 + data.Length); w.Write("WAVE"u8);
+        w.Write("fmt "u8); w.Write(16); w.Write(format); w.Write((short)1); w.Write(4);
+        w.Write(4 * bits / 8); w.Write((short)(bits / 8)); w.Write((short)bits);
+        w.Write("data"u8); w.Write(data.Length);
+        w.Write(data);
+        return ms.ToArray();
+    }
+
+    // A half-level sample in each format the files may carry: 8-bit unsigned, 16-, 24- and 32-bit PCM, 32-bit float.
+    [Theory]
+    [InlineData(1, 8, new byte[] { 192, 64 })]
+    [InlineData(1, 16, new byte[] { 0, 64, 0, 192 })]
+    [InlineData(1, 24, new byte[] { 0, 0, 64, 0, 0, 192 })]
+    [InlineData(1, 32, new byte[] { 0, 0, 0, 64, 0, 0, 0, 192 })]
+    [InlineData(3, 32, new byte[] { 0, 0, 0, 63, 0, 0, 0, 191 })]
+    public void Every_sample_format_plays_at_its_level(int format, int bits, byte[] data)
+    {
+        var clip = AudioClip.FromWav("half", Wav((ushort)format, bits, data))!;
+        Assert.Equal(2, clip.Frames);
+        var mixer = new AudioMixer();
+        mixer.Play(clip);
+        var buffer = new float[4];
+        mixer.Render(buffer, 4);
+        Assert.Equal([0.5f, 0.5f, -0.5f, -0.5f], buffer);
+    }
+
     [Fact]
     public void A_mono_clip_is_mixed_into_both_channels_at_the_listener_volume_and_ends()
     {
