@@ -308,7 +308,7 @@ sleep 1
 #shot loading-tip-$attempt
 DRIVE
     live '{}'
-    echo "enter Menu" | part "loading-tip $attempt done"
+    part "loading-tip $attempt done" <<<"enter Menu"
     [ -n "$shots" ] || break
 done
 
