@@ -99,8 +99,18 @@ public partial class AlphaLoding : ScenePrefab
                 var panel = valueGOs[1];
                 panel.LocalPosition = panel.LocalPosition with { X = 0 };
                 panel.SetActive(true);
-                if (titleText is not null) titleText.Text = row.title;
-                if (valueText is not null) valueText.Text = row.Value;
+                if (titleText is not null)
+                {
+                    titleText.Text = row.title;
+                    titleText.Node.LocalPosition = titleText.Node.LocalPosition with { X = 0 };
+                }
+                if (valueText is not null)
+                {
+                    valueText.Text = row.Value;
+                    // Without the picture the tip's words take the panel's middle and most of its width.
+                    valueText.Width = GeneralTipWidth;
+                    valueText.Node.LocalPosition = valueText.Node.LocalPosition with { X = 0 };
+                }
                 frameObject?.SetActive(true);
                 EaseIn(panel);
                 return;
@@ -127,6 +137,9 @@ public partial class AlphaLoding : ScenePrefab
 
     /// <summary>Seconds the shown panel takes to rise into its place, and the tip's picture to pop up.</summary>
     const float PanelSeconds = 0.4f, PictureSeconds = 0.25f;
+
+    /// <summary>Width of a general tip's words, which have the panel to themselves.</summary>
+    const float GeneralTipWidth = 1140;
 
     /// <summary>Units below its place that the shown panel rises from.</summary>
     const float PanelRise = 60;
