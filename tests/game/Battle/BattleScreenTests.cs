@@ -20,6 +20,24 @@ public class BattleScreenTests
         Isolated.Run(typeof(BattleScreenTests), nameof(Controls));
 
     [Fact]
+    public void The_top_rows_controls_stand_apart_inside_the_right_margin() =>
+        Isolated.Run(typeof(BattleScreenTests), nameof(TopRow));
+
+    static void TopRow()
+    {
+        var world = NewWorld(6);
+        var bm = Registered(world, [[Master(13, 1, 1, 100000)]]);
+        var top = bm.Node.FindDeep("Top")!;
+        var edges = top.Children.Where(c => c.GetComponent<BoxCollider>() is not null)
+            .Select(c => (Left: c.LocalPosition.X - c.GetComponent<BoxCollider>()!.Size.X / 2, Right: c.LocalPosition.X + c.GetComponent<BoxCollider>()!.Size.X / 2))
+            .OrderBy(e => e.Left).ToList();
+        Assert.True(edges.Count >= 6, $"{edges.Count} controls in the top row");
+        for (var i = 1; i < edges.Count; i++)
+            Assert.True(edges[i].Left - edges[i - 1].Right >= 12, $"controls at {edges[i - 1].Right} and {edges[i].Left} touch");
+        Assert.True(edges[^1].Right <= 960 - 40, $"the last control ends at {edges[^1].Right}");
+    }
+
+    [Fact]
     public void The_timed_dialogs_show_for_their_seconds_and_then_run_their_action() =>
         Isolated.Run(typeof(BattleScreenTests), nameof(Dialogs));
 
