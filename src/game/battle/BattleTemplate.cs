@@ -119,7 +119,9 @@ public static class BattleTemplate
         select.panel = comboBox;
         select.parentTF = comboRow;
         select.effectText = comboText.GetComponent<Label>();
-        root.Add(dieBack, diceNode, combo);
+        // The die's corner keeps its place above the roll button, which comes in from the bottom edge where the
+        // display is shorter than the stage.
+        root.Add(new Node("DieCorner").With(new ScreenEdge { Kind = ScreenEdgeKind.Bottom, InwardOnly = true }).Add(dieBack, diceNode, combo));
 
         var hud = new Node("Hud").At(0, 0, -40);
         var lm = hud.AddComponent<BattleLayoutManager>();
