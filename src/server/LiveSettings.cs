@@ -27,5 +27,11 @@ public sealed record LiveSettings
     /// </summary>
     [JsonPropertyName("clock_ahead_hours")] public int ClockAheadHours { get; init; }
 
+    /// <summary>
+    /// Endpoints whose replies are held back for as long as they are listed, so a developer can look at the
+    /// client's waiting overlays while they are up; a server started without --debug ignores it.
+    /// </summary>
+    [JsonPropertyName("hold")] public IReadOnlyList<string> Hold { get; init; } = [];
+
     internal static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 }

@@ -293,10 +293,27 @@ sleep 1
 #shot friend-suggested
 tap PushEvent(Menu)
 enter Menu
-tap "冒険の旅へ"
+DRIVE
+
+# The transparent loading overlay, held up while the home's notices request waits on the server. It draws its
+# panel (the comic, a character tip or a general tip) at random each time: a tour with pictures opens it six
+# times, which at the driver's seed shows each kind; a tour without pictures looks once.
+live() { printf '%s\n' "$1" >"$work/server/settings.json"; sleep 1.5; }
+for attempt in $(seq 1 6); do
+    live '{"hold": ["get_user_infos"]}'
+    part "loading-tip $attempt" <<DRIVE
+tap PushEvent(Menu)
 wait Popup_AlphaLoding 10
-sleep 0.3
-#shot loading-tip
+sleep 1
+#shot loading-tip-$attempt
+DRIVE
+    live '{}'
+    part "loading-tip $attempt done" <<<"enter Menu"
+    [ -n "$shots" ] || break
+done
+
+part quest <<'DRIVE'
+tap "冒険の旅へ"
 enter SelectQuest
 through StoryTap
 through Tuto
@@ -379,7 +396,6 @@ sleep 1
 DRIVE
 
 # The server's two error roads, switched on while the game waits for its next line.
-live() { printf '%s\n' "$1" >"$work/server/settings.json"; sleep 1.5; }
 live '{"maintenance": true}'
 part maintenance <<'DRIVE'
 tap PushEvent(Menu)

@@ -77,7 +77,9 @@ static int RunHeadless(HostOptions options, IEnumerable<string> lines, int seed,
     world.SetService<IClipboard>(new MemoryClipboard());
     world.SetService<IUrlOpener>(new LoggedUrlOpener(world.Log));
     world.SetService<ITextInput>(new ScriptTextInput());
-    var runner = new ScriptRunner(world, new HeadlessStepper(world, gate is null ? null : () => Math.Max(gate.Pending, WorkInFlight.Count)), Console.Out, seed, gate);
+    // A request still on its way to the gate holds the clock; one that has reached it holds it only as long as
+    // the gate's own limit, so a reply the server keeps back lets the game's time run on.
+    var runner = new ScriptRunner(world, new HeadlessStepper(world, gate is null ? null : () => Math.Max(gate.Pending, WorkInFlight.Count - gate.Waiting)), Console.Out, seed, gate);
     try { sandbox.Boot(world); }
     catch (Exception e)
     {

@@ -81,6 +81,9 @@ public sealed class ReplyGate : IDisposable
         }
     }
 
+    /// <summary>Requests that have reached the gate and whose reply has not been sent back yet, however old.</summary>
+    public int Waiting => waiting.Count;
+
     static int FreePort()
     {
         using var probe = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);

@@ -119,7 +119,9 @@ public static class BattleTemplate
         select.panel = comboBox;
         select.parentTF = comboRow;
         select.effectText = comboText.GetComponent<Label>();
-        root.Add(dieBack, diceNode, combo);
+        // The die's corner keeps its place above the roll button, which comes in from the bottom edge where the
+        // display is shorter than the stage.
+        root.Add(new Node("DieCorner").With(new ScreenEdge { Kind = ScreenEdgeKind.Bottom, InwardOnly = true }).Add(dieBack, diceNode, combo));
 
         var hud = new Node("Hud").At(0, 0, -40);
         var lm = hud.AddComponent<BattleLayoutManager>();
@@ -136,10 +138,11 @@ public static class BattleTemplate
         lm.sTreasure = sTreasure.Find("Value")?.GetComponent<Label>();
         lm.aTreasureIcon = aTreasure.Find("chest-gold");
         lm.sTreasureIcon = sTreasure.Find("chest-silver");
-        var home = UI.Button("ホーム", Binding.To(layout.TransScene), 140).At(250, 480);
-        var auto = UI.Button("AUTO", Binding.To(bm.AutoOn), 140).At(390, 480);
-        var speed = UI.Button("×1", Binding.To(lm.SetBaisoku), 110).At(530, 480);
-        var info = UI.Button("情報", Binding.To(bm.InfoClick), 130).At(665, 480);
+        // The top row's controls stand 14 apart, from the menu at the right margin leftward.
+        var home = UI.Button("ホーム", Binding.To(layout.TransScene), 140).At(244, 480);
+        var auto = UI.Button("AUTO", Binding.To(bm.AutoOn), 140).At(398, 480);
+        var speed = UI.Button("×1", Binding.To(lm.SetBaisoku), 110).At(537, 480);
+        var info = UI.Button("情報", Binding.To(bm.InfoClick), 130).At(671, 480);
         var menu = UI.Button("メニュー", Binding.To(layout.OpenBattleMenu), 170).At(835, 480);
         var roll = UI.PrimaryButton("ダイスを振る", Binding.To(lm.DiceAction), 300).At(720, -465)
             .With(new ScreenEdge { Kind = ScreenEdgeKind.Bottom, InwardOnly = true });
@@ -152,7 +155,7 @@ public static class BattleTemplate
         lm.rightUI = diceNode;
         lm.baisokuText = speed.GetComponentInChildren<Label>();
         // Auto play lights the AUTO control's own rim.
-        var autoMark = new Node("AutoOn").At(390, 476, 1).With(new LitRimLook { Size = new Vector2(152, 74) });
+        var autoMark = new Node("AutoOn").At(398, 476, 1).With(new LitRimLook { Size = new Vector2(152, 74) });
         autoMark.SetActive(false);
         top.Add(autoMark);
         var dialogs = new Node("Dialogs").At(0, 60, -200);
@@ -216,7 +219,7 @@ public static class BattleTemplate
         legendNode.Add(UI.Modal(legend.actionBaseObject), legend.baseObject);
         legendNode.SetActive(false);
         root.Add(legendNode);
-        top.Add(UI.Button("？", Binding.To(legend.SetImage), 90).At(125, 480));
+        top.Add(UI.Button("？", Binding.To(legend.SetImage), 90).At(113, 480));
 
         var result = Popup_CompleteBattle.Build(bm);
         root.Add(result);

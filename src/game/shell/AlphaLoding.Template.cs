@@ -26,7 +26,10 @@ public partial class AlphaLoding
             a.centerGO = UI.Group("Center",
                 comicPanel,
                 tipPanel,
+                // The wait line stands on a plate of its own, so no half-built part of the screen behind it
+                // reads as part of the line.
                 UI.Group("Waiting",
+                    UI.Box(BoxStyle.Well, 460, 104).At(-20, 0),
                     UI.Spinner(64).At(-150, 0),
                     UI.Text("Now Loading…", Theme.ButtonText.WithColor(Theme.Gold)).At(40, 0)).At(0, -300)))
             .At(0, 0, Loading.Depth));

@@ -83,11 +83,13 @@ public partial class AlphaLoding : ScenePrefab
                 var charaId = int.TryParse(row.title, System.Globalization.CultureInfo.InvariantCulture, out var id) ? id : 0;
                 if (titleText is not null) titleText.Text = CharaAPISetting.GetRealcharaMasterDataByCharaId(charaId)?.name ?? "";
                 if (valueText is not null) valueText.Text = row.Value;
+                EaseIn(valueGOs[1]);
                 ResourceLoaderOrigin.GetBattleCharaImage(charaId, image =>
                 {
                     if (!IsAlive || charaImage is null || image is null) return;
                     charaImage.Image = image;
                     charaImage.Node.SetActive(true);
+                    UIsclalUp(charaImage.Node, PictureSeconds);
                 });
                 return;
             }
@@ -97,9 +99,20 @@ public partial class AlphaLoding : ScenePrefab
                 var panel = valueGOs[1];
                 panel.LocalPosition = panel.LocalPosition with { X = 0 };
                 panel.SetActive(true);
-                if (titleText is not null) titleText.Text = row.title;
-                if (valueText is not null) valueText.Text = row.Value;
+                if (titleText is not null)
+                {
+                    titleText.Text = row.title;
+                    titleText.Node.LocalPosition = titleText.Node.LocalPosition with { X = 0 };
+                }
+                if (valueText is not null)
+                {
+                    valueText.Text = row.Value;
+                    // Without the picture the tip's words take the panel's middle and most of its width.
+                    valueText.Width = GeneralTipWidth;
+                    valueText.Node.LocalPosition = valueText.Node.LocalPosition with { X = 0 };
+                }
                 frameObject?.SetActive(true);
+                EaseIn(panel);
                 return;
             }
             if (imageID == 0)
@@ -114,9 +127,25 @@ public partial class AlphaLoding : ScenePrefab
 
     void ShowComic(Random random)
     {
-        if (valueGOs.Count > 0) valueGOs[0].SetActive(true);
+        if (valueGOs.Count > 0)
+        {
+            valueGOs[0].SetActive(true);
+            EaseIn(valueGOs[0]);
+        }
         if (comicksImage is not null) comicksImage.Image = ResourceLoaderOrigin.GetLoadingImage(random.Next(1, 3));
     }
+
+    /// <summary>Seconds the shown panel takes to rise into its place, and the tip's picture to pop up.</summary>
+    const float PanelSeconds = 0.4f, PictureSeconds = 0.25f;
+
+    /// <summary>Width of a general tip's words, which have the panel to themselves.</summary>
+    const float GeneralTipWidth = 1140;
+
+    /// <summary>Units below its place that the shown panel rises from.</summary>
+    const float PanelRise = 60;
+
+    /// <summary>The shown panel rises into its place, so the wait moves from its first frame.</summary>
+    void EaseIn(Node panel) => UIcutin(panel, 0, -PanelRise, PanelSeconds);
 
     public static void Close() => slot.Close();
 }

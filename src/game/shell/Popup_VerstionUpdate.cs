@@ -15,10 +15,10 @@ public partial class Popup_VerstionUpdate : ScenePrefab
         return UI.Modal(
             ShellUi.Background("backgrounds/title"),
             new Node("Dim").With(new BoxLook { Style = BoxStyle.Veil, Size = new System.Numerics.Vector2(4000, 3000) }),
-            UI.Picture("characters/2-izanami", 620, 620).Named("Figure").At(-540, -200),
+            UI.Picture("characters/2-izanami", 620, 620).Named("Figure").At(-620, -200),
             UI.Popup("アップデート", 900, 420,
                 ShellUi.MessageNode(ShellUi.Message(Theme.ButtonText, 780, Message)).At(0, 40),
-                UI.PrimaryButton("ストアへ", Binding.To(p.OpenStore)).At(0, -130)).At(140, -190))
+                UI.PrimaryButton("ストアへ", Binding.To(p.OpenStore)).At(0, -130)).At(200, -190))
             .Named("VerstionUpdate").With(p);
     }
 }

@@ -13,6 +13,7 @@ sealed class GameApi(GameServer server, IReadOnlyDictionary<string, GameHandler>
 {
     const int MaxFormBytes = 64 * 1024;
     const string SettingsEndpoint = "get_game_system_configs";
+    static readonly TimeSpan HoldPoll = TimeSpan.FromMilliseconds(100);
 
     public async Task Handle(HttpContext http, string name)
     {
@@ -32,6 +33,8 @@ sealed class GameApi(GameServer server, IReadOnlyDictionary<string, GameHandler>
     async Task Answer(HttpContext http, string name)
     {
         var clock = Stopwatch.StartNew();
+        while (server.Options.Debug && server.Settings.Hold.Contains(name))
+            await Task.Delay(HoldPoll, http.RequestAborted);
         var settings = server.Settings;
         var now = server.Now;
         JsonObject reply;

@@ -20,6 +20,44 @@ public class BattleScreenTests
         Isolated.Run(typeof(BattleScreenTests), nameof(Controls));
 
     [Fact]
+    public void The_top_rows_controls_stand_apart_inside_the_right_margin() =>
+        Isolated.Run(typeof(BattleScreenTests), nameof(TopRow));
+
+    static void TopRow()
+    {
+        var world = NewWorld(6);
+        var bm = Registered(world, [[Master(13, 1, 1, 100000)]]);
+        var top = bm.Node.FindDeep("Top")!;
+        var edges = top.Children.Where(c => c.GetComponent<BoxCollider>() is not null)
+            .Select(c => (Left: c.LocalPosition.X - c.GetComponent<BoxCollider>()!.Size.X / 2, Right: c.LocalPosition.X + c.GetComponent<BoxCollider>()!.Size.X / 2))
+            .OrderBy(e => e.Left).ToList();
+        Assert.True(edges.Count >= 6, $"{edges.Count} controls in the top row");
+        for (var i = 1; i < edges.Count; i++)
+            Assert.True(edges[i].Left - edges[i - 1].Right >= 12, $"controls at {edges[i - 1].Right} and {edges[i].Left} touch");
+        Assert.True(edges[^1].Right <= 960 - 40, $"the last control ends at {edges[^1].Right}");
+    }
+
+    [Theory]
+    [InlineData(1080f)]
+    [InlineData(886f)]
+    public void The_roll_button_stays_under_the_dies_medallion_on_a_display_shorter_than_the_stage(float viewHeight) =>
+        Isolated.Run(typeof(BattleScreenTests), nameof(RollUnderDie), viewHeight);
+
+    static void RollUnderDie(float viewHeight)
+    {
+        var world = NewWorld(6);
+        world.View.OrthoHeight = viewHeight;
+        var bm = Registered(world, [[Master(13, 1, 1, 100000)]]);
+        Run(world, bm, 1);
+        var roll = bm.battleLayoutManager!.buttons[0];
+        var medallion = bm.Node.FindDeep("DieBack")!;
+        var rollTop = roll.Position.Y + roll.GetComponent<BoxCollider>()!.Size.Y / 2;
+        var medallionBottom = medallion.Position.Y - medallion.GetComponent<MedallionLook>()!.Radius;
+        Assert.True(rollTop <= medallionBottom, $"the roll button's top at {rollTop}, the medallion's bottom at {medallionBottom}");
+        Assert.True(roll.Position.Y - roll.GetComponent<BoxCollider>()!.Size.Y / 2 >= -viewHeight / 2, "the roll button leaves the display");
+    }
+
+    [Fact]
     public void The_timed_dialogs_show_for_their_seconds_and_then_run_their_action() =>
         Isolated.Run(typeof(BattleScreenTests), nameof(Dialogs));
 

@@ -43,4 +43,23 @@ public class WaitingOverlayTests
         w.Run(0.1f);
         Assert.Equal(["PopupGeneral(Clone)"], ScenePrefab.GetNowSetLayouts());
     }
+
+    [Fact]
+    public void The_loading_tips_panel_rises_into_its_place_as_the_overlay_opens() =>
+        Isolated.Run(typeof(WaitingOverlayTests), nameof(PanelRises));
+
+    static void PanelRises()
+    {
+        using var server = new FakeServer();
+        var w = new CollectionWorld(server);
+        ScenePrefab.AddPopup("Popup_AlphaLoding");
+        w.Run(0.05f);
+        // Before the home tutorial the overlay shows the comic.
+        var comic = w.World.Root.FindDeep("Popup_AlphaLoding(Clone)")!.FindDeep("Comic")!;
+        Assert.True(comic.ActiveInHierarchy);
+        Assert.True(comic.LocalPosition.Y < -10, $"the comic starts at {comic.LocalPosition.Y}");
+        w.Run(1f);
+        Assert.Equal(0, comic.LocalPosition.Y, 0.01f);
+        AlphaLoding.Close();
+    }
 }
