@@ -259,8 +259,17 @@ public sealed class ParticleSystem : Renderer
         }
         atlasFilled = drawn;
         if (drawn == 0) return;
-        context.Canvas.DrawAtlas(sprite, atlasRects, atlasTransforms, atlasColors, SKBlendMode.Modulate, Picture.Sampling, paint);
+        context.Canvas.DrawAtlas(sprite, atlasRects, atlasTransforms, atlasColors, SKBlendMode.Modulate, Soft(e.Shape) ? Smooth : Picture.Sampling, paint);
     }
+
+    /// <summary>
+    /// Sampling for the soft shapes, whose light falls off smoothly with nothing fine in it: read from the sprite
+    /// itself at any size, they look the same as through its smaller copies, and a pixel costs one look-up instead of
+    /// two, which tells on the large glows and smoke that cover much of the screen.
+    /// </summary>
+    static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.None);
+
+    static bool Soft(ParticleShape shape) => shape is ParticleShape.Glow or ParticleShape.Circle or ParticleShape.Puff;
 
     /// <summary>Sparks stretch along their flight, which a batch cannot do, so each is drawn on its own.</summary>
     void DrawSparks(DrawContext context, ParticleEffect e)
