@@ -140,7 +140,7 @@ public class BattleCardLookTests
         var world = NewWorld(4);
         world.View.PixelWidth = width;
         world.View.PixelHeight = height;
-        world.View.OrthoHeight = MathF.Max(StageView.StageHeight, StageView.StageWidth * height / width);
+        world.View.OrthoHeight = StageView.StageWidth * height / width; // as the start-up fits the camera: the stage's width always shows
         var bm = Registered(world, [[Master(13, 1, 1, 100000), Master(14, 2, 1, 100000), Master(15, 3, 1, 100000)]]);
         var enemies = bm.enemyController.enemyUnitList;
         Run(world, bm, 3);

@@ -33,7 +33,7 @@ public class LotteryTests
         using var server = new FakeServer();
         var s = new ScreenWorld(server);
         (s.World.View.PixelWidth, s.World.View.PixelHeight) = (width, height);
-        s.World.View.OrthoHeight = MathF.Max(StageView.StageHeight, StageView.StageWidth * height / width);
+        s.World.View.OrthoHeight = StageView.StageWidth * height / width; // as the start-up fits the camera: the stage's width always shows
         var draw = s.World.Templates.Instantiate(ScenePrefab.LayoutRoot + "Gacha/Gacha")!;
         draw.SetParent(ScenePrefab.TF);
         s.Step(0.1f);
