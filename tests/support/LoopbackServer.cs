@@ -11,19 +11,13 @@ namespace Rokumen.Testing;
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
-    readonly HttpListener listener = new();
+    readonly HttpListener listener;
     readonly Func<HttpListenerContext, Task>? handler;
 
     public LoopbackServer(Func<HttpListenerContext, Task>? handler = null)
     {
         this.handler = handler;
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        Root = "http://127.0.0.1:" + port;
-        listener.Prefixes.Add(Root + "/");
-        listener.Start();
+        (listener, Root) = Loopback.Listen();
         _ = Task.Run(Serve);
     }
 

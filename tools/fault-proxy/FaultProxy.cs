@@ -19,7 +19,7 @@ public sealed partial class FaultProxy : IDisposable
         "Host", "Connection", "Keep-Alive", "Transfer-Encoding", "Content-Length", "Proxy-Connection", "Upgrade",
     };
 
-    readonly HttpListener listener = new();
+    readonly HttpListener listener;
     readonly HttpClient client = new(new SocketsHttpHandler { UseProxy = false, AllowAutoRedirect = false });
     readonly Uri server;
     readonly int failing;
@@ -49,13 +49,26 @@ public sealed partial class FaultProxy : IDisposable
         this.failing = failing;
         this.fault = fault;
         this.journal = journal;
-        using (var probe = new TcpListener(IPAddress.Loopback, 0))
+        // A port found free can be taken by another process before the listener binds it; then another is tried.
+        for (var attempt = 1; ; attempt++)
         {
-            probe.Start();
-            RootUrl = $"http://127.0.0.1:{((IPEndPoint)probe.LocalEndpoint).Port}/";
+            using (var probe = new TcpListener(IPAddress.Loopback, 0))
+            {
+                probe.Start();
+                RootUrl = $"http://127.0.0.1:{((IPEndPoint)probe.LocalEndpoint).Port}/";
+            }
+            listener = new HttpListener();
+            listener.Prefixes.Add(RootUrl);
+            try
+            {
+                listener.Start();
+                break;
+            }
+            catch (HttpListenerException) when (attempt < 20)
+            {
+                listener.Close();
+            }
         }
-        listener.Prefixes.Add(RootUrl);
-        listener.Start();
         _ = Task.Run(Accept);
     }
 

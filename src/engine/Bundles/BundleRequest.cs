@@ -18,6 +18,7 @@ public sealed class BundleRequest : IWaitable
     readonly CancellationTokenSource cancel = new();
     Outcome? outcome;
     bool sent;
+    string? temporary;
 
     BundleRequest(BundleCache cache, string url, Hash128 hash, uint crc)
     {
@@ -67,84 +68,77 @@ public sealed class BundleRequest : IWaitable
 
     public void Abort() => cancel.Cancel();
 
+    /// <summary>Runs the fetch and removes a partial download before the outcome is published, so a caller that
+    /// sees the request done never finds its leftovers in the cache.</summary>
     async Task Run()
     {
-        string? temporary = null;
-        try
-        {
-            var finalPath = cache.PathFor(Url, hash);
-            if (finalPath is null)
-            {
-                Finish(new Outcome(0, Empty, null, "bundle url must end in a plain name and come with a version hash: " + Url, false));
-                return;
-            }
-            if (File.Exists(finalPath))
-            {
-                var cached = Bundle.Open(finalPath);
-                Finish(cached is null
-                    ? new Outcome(0, Empty, null, "cached bundle cannot be opened: " + Url, false)
-                    : new Outcome(200, Empty, cached, null, false));
-                return;
-            }
-
-            using var message = new HttpRequestMessage(HttpMethod.Get, Url);
-            foreach (var (name, value) in headers)
-                HttpTransport.SetHeader(message, name, value);
-            using var response = await HttpTransport.Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
-            var code = (int)response.StatusCode;
-            var replyHeaders = HttpTransport.ReadHeaders(response);
-            if (code is < 200 or > 299)
-            {
-                Finish(new Outcome(code, replyHeaders, null, null, false));
-                return;
-            }
-
-            temporary = cache.TemporaryPathFor(finalPath);
-            var checksum = new Crc32();
-            await using (var body = await response.Content.ReadAsStreamAsync(cancel.Token).ConfigureAwait(false))
-            await using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1 << 16, useAsync: true))
-            {
-                var buffer = new byte[1 << 16];
-                int read;
-                while ((read = await body.ReadAsync(buffer, cancel.Token).ConfigureAwait(false)) > 0)
-                {
-                    checksum.Append(buffer.AsSpan(0, read));
-                    await file.WriteAsync(buffer.AsMemory(0, read), cancel.Token).ConfigureAwait(false);
-                }
-                if (response.Content.Headers.ContentLength is { } length && file.Length != length)
-                    throw new IOException("the download ended after " + file.Length + " of " + length + " bytes.");
-                await file.FlushAsync(cancel.Token).ConfigureAwait(false);
-                file.Flush(flushToDisk: true);
-            }
-
-            if (crc != 0 && checksum.GetCurrentHashAsUInt32() != crc)
-            {
-                Finish(new Outcome(code, replyHeaders, null, null, true));
-                return;
-            }
-            var bundle = Bundle.Open(temporary);
-            if (bundle is null)
-            {
-                Finish(new Outcome(0, replyHeaders, null, "downloaded file is not a bundle: " + Url, false));
-                return;
-            }
-            cache.Commit(temporary, finalPath);
-            temporary = null;
-            Finish(new Outcome(code, replyHeaders, Bundle.Open(finalPath), null, false));
-        }
+        Outcome result;
+        try { result = await Fetch().ConfigureAwait(false); }
         catch (OperationCanceledException) when (cancel.IsCancellationRequested)
         {
-            Finish(new Outcome(0, Empty, null, "aborted.", false));
+            result = new Outcome(0, Empty, null, "aborted.", false);
         }
         catch (Exception e) when (e is HttpRequestException or IOException or OperationCanceledException or UnauthorizedAccessException)
         {
-            Finish(new Outcome(0, Empty, null, e.Message, false));
+            result = new Outcome(0, Empty, null, e.Message, false);
         }
-        finally
+        try
         {
             if (temporary is not null && File.Exists(temporary))
                 File.Delete(temporary);
         }
+        catch (IOException) { }
+        Finish(result);
+    }
+
+    async Task<Outcome> Fetch()
+    {
+        var finalPath = cache.PathFor(Url, hash);
+        if (finalPath is null)
+            return new Outcome(0, Empty, null, "bundle url must end in a plain name and come with a version hash: " + Url, false);
+        if (File.Exists(finalPath))
+        {
+            var cached = Bundle.Open(finalPath);
+            return cached is null
+                ? new Outcome(0, Empty, null, "cached bundle cannot be opened: " + Url, false)
+                : new Outcome(200, Empty, cached, null, false);
+        }
+
+        using var message = new HttpRequestMessage(HttpMethod.Get, Url);
+        foreach (var (name, value) in headers)
+            HttpTransport.SetHeader(message, name, value);
+        using var response = await HttpTransport.Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+        var code = (int)response.StatusCode;
+        var replyHeaders = HttpTransport.ReadHeaders(response);
+        if (code is < 200 or > 299)
+            return new Outcome(code, replyHeaders, null, null, false);
+
+        temporary = cache.TemporaryPathFor(finalPath);
+        var checksum = new Crc32();
+        await using (var body = await response.Content.ReadAsStreamAsync(cancel.Token).ConfigureAwait(false))
+        await using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1 << 16, useAsync: true))
+        {
+            var buffer = new byte[1 << 16];
+            int read;
+            while ((read = await body.ReadAsync(buffer, cancel.Token).ConfigureAwait(false)) > 0)
+            {
+                checksum.Append(buffer.AsSpan(0, read));
+                await file.WriteAsync(buffer.AsMemory(0, read), cancel.Token).ConfigureAwait(false);
+            }
+            if (response.Content.Headers.ContentLength is { } length && file.Length != length)
+                throw new IOException("the download ended after " + file.Length + " of " + length + " bytes.");
+            await file.FlushAsync(cancel.Token).ConfigureAwait(false);
+            file.Flush(flushToDisk: true);
+        }
+
+        if (crc != 0 && checksum.GetCurrentHashAsUInt32() != crc)
+            return new Outcome(code, replyHeaders, null, null, true);
+        var bundle = Bundle.Open(temporary);
+        if (bundle is null)
+            return new Outcome(0, replyHeaders, null, "downloaded file is not a bundle: " + Url, false);
+        cache.Commit(temporary, finalPath);
+        temporary = null;
+        return new Outcome(code, replyHeaders, Bundle.Open(finalPath), null, false);
     }
 
     void Finish(Outcome result)

@@ -6,18 +6,13 @@ namespace Rokumen.Desktop.Tests.Driver;
 
 public sealed class ReplyGateTests : IDisposable
 {
-    readonly HttpListener server = new();
+    readonly HttpListener server;
     readonly string root;
 
     public ReplyGateTests()
     {
-        using var probe = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        root = $"http://127.0.0.1:{port}/";
-        server.Prefixes.Add(root);
-        server.Start();
+        (server, var at) = Loopback.Listen();
+        root = at + "/";
         _ = Task.Run(async () =>
         {
             while (server.IsListening)

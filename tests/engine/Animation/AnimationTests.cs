@@ -82,9 +82,7 @@ public class AnimationTests
         using var surface = SKSurface.Create(new SKImageInfo(64, 36));
         using var pixels = new SKBitmap(64, 36);
         for (var i = 0; i < 3; i++) { world.Step(1 / 60f); world.Render(surface.Canvas); }
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++) { world.Step(1 / 60f); world.Render(surface.Canvas); }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() => { for (var i = 0; i < 10; i++) { world.Step(1 / 60f); world.Render(surface.Canvas); } }));
         surface.ReadPixels(pixels.Info, pixels.GetPixels(), pixels.RowBytes, 0, 0);
         Assert.Equal(new SKColor(255, 0, 0), pixels.GetPixel(32, 18));
 

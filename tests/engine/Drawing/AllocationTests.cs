@@ -21,9 +21,6 @@ public class AllocationTests
 
         stage.Render();
         stage.Render();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        stage.World.Render(stage.Surface.Canvas);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, Allocations.Least(() => stage.World.Render(stage.Surface.Canvas)));
     }
 }

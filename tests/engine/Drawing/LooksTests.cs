@@ -122,8 +122,6 @@ public class LooksTests
         stage.Add(new Node("Ghost").With(new Picture(disc)).With(new GhostLook()));
         stage.Render();
         stage.Render();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        stage.World.Render(stage.Surface.Canvas);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() => stage.World.Render(stage.Surface.Canvas)));
     }
 }

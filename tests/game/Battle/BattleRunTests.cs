@@ -26,9 +26,7 @@ public class BattleRunTests
         Run(world, bm, 20, () => bm.battleStatus == BattleManager.BattleStatus.PlayerActionBattleStatus && !bm.actionFlag);
         Assert.Equal(BattleManager.BattleStatus.PlayerActionBattleStatus, bm.battleStatus);
         Run(world, bm, 2);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 60; i++) world.Step(1 / 60f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() => { for (var i = 0; i < 60; i++) world.Step(1 / 60f); }));
     }
 
     [Fact]

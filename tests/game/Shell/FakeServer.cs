@@ -7,19 +7,13 @@ namespace Rokumen.Game.Tests.Shell;
 /// <summary>A loopback HTTP server that answers each path with a canned body, and records the forms it got.</summary>
 public sealed class FakeServer : IDisposable
 {
-    readonly HttpListener listener = new();
+    readonly HttpListener listener;
     readonly Dictionary<string, string> replies = [];
     readonly List<(string path, string form)> received = [];
 
     public FakeServer()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        Root = $"http://127.0.0.1:{port}";
-        listener.Prefixes.Add(Root + "/");
-        listener.Start();
+        (listener, Root) = Loopback.Listen();
         _ = Task.Run(Serve);
     }
 

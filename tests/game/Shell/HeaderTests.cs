@@ -79,9 +79,7 @@ public class HeaderTests
         using var bitmap = new SKBitmap(320, 180);
         using var canvas = new SKCanvas(bitmap);
         for (var i = 0; i < 3; i++) { world.Step(1 / 60f); world.Render(canvas); }
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++) { world.Step(1 / 60f); world.Render(canvas); }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() => { for (var i = 0; i < 10; i++) { world.Step(1 / 60f); world.Render(canvas); } }));
 
         // A copy (each screen's header is one) keeps paints of its own, and a faded bar draws with its fade.
         var copy = bar.Copy();

@@ -12,17 +12,11 @@ public class BundleDownloadTests
     /// <summary>A loopback file server with one bundle at "/qel/AssetBundle/chara"; every other path is missing.</summary>
     sealed class BundleServer : IDisposable
     {
-        readonly HttpListener listener = new();
+        readonly HttpListener listener;
 
         public BundleServer(byte[]? chara)
         {
-            var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
-            Root = $"http://127.0.0.1:{port}";
-            listener.Prefixes.Add(Root + "/");
-            listener.Start();
+            (listener, Root) = Loopback.Listen();
             _ = Task.Run(async () =>
             {
                 while (listener.IsListening)

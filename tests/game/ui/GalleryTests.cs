@@ -144,15 +144,7 @@ public class GalleryTests
         // Pictures first asked for by the drawing may still be decoding on a busy machine: their arrival is no still frame.
         page.Settle();
         for (var i = 0; i < 3; i++) { page.World.Step(1 / 60f); page.World.Render(canvas); }
-        // A one-off on a busy machine is no still frame; a page that allocates in every frame fails all five runs.
-        var least = long.MaxValue;
-        for (var run = 0; run < 5 && least > 0; run++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < 10; i++) { page.World.Step(1 / 60f); page.World.Render(canvas); }
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, least);
+        Assert.Equal(0, Allocations.Least(() => { for (var i = 0; i < 10; i++) { page.World.Step(1 / 60f); page.World.Render(canvas); } }));
     }
 
     [Fact]

@@ -39,9 +39,7 @@ public class KeptLookTests
         Assert.True(MostDifference(painted, kept) <= Rounding, "kept pixels differ by " + MostDifference(painted, kept));
 
         // A still frame drawn from kept pixels makes nothing new.
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++) world.Render(canvas);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() => { for (var i = 0; i < 10; i++) world.Render(canvas); }));
 
         look.Selected = true;
         using var selected = Frame();
