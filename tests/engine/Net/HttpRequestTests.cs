@@ -51,10 +51,8 @@ public sealed class HttpRequestTests
     [Fact]
     public void A_refused_connection_ends_with_code_zero_and_an_error_text()
     {
-        using var server = new LoopbackServer(_ => Task.CompletedTask);
-        var url = server.Root + "/";
-        server.Dispose();
-        var request = HttpRequest.Get(url).Send();
+        using var refusing = Loopback.Refusing();
+        var request = HttpRequest.Get(refusing.Root + "/").Send();
         Waiting.Until(request);
         Assert.Equal(0, request.ResponseCode);
         Assert.False(string.IsNullOrEmpty(request.Error));

@@ -44,7 +44,8 @@ public class ReplyRoadTests
     {
         using var server = new FakeServer();
         // A closed port refuses the connection; a missing endpoint answers 404.
-        var road = how == "lost connection" ? new Road(server, ClosedPort()) : new Road(server);
+        using var refusing = Loopback.Refusing();
+        var road = how == "lost connection" ? new Road(server, refusing.Root) : new Road(server);
         road.LoadProfile();
         Assert.True(road.Texts.Contains(Popup_PriorityError.textValueBase), string.Join("\n", road.W.Log.Lines.Select(l => l.Message)));
         road.Tap("OK");
@@ -78,7 +79,8 @@ public class ReplyRoadTests
     static void PressAtOnce(string how)
     {
         using var server = new FakeServer();
-        var road = how == "connection error" ? new Road(server, ClosedPort()) : new Road(server);
+        using var refusing = Loopback.Refusing();
+        var road = how == "connection error" ? new Road(server, refusing.Root) : new Road(server);
         road.OpenScreen();
         if (how == "unknown user") server.Reply("get_user", "{\"error_code\":101,\"maintenance_mode\":0,\"data\":[]}");
         road.LoadProfile(settle: false);
@@ -270,15 +272,6 @@ public class ReplyRoadTests
         Layout_Splash.Close();
         road.W.Run(0.1f);
         Assert.False(road.Shown("Splash"));
-    }
-
-    static string ClosedPort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return $"http://127.0.0.1:{port}";
     }
 
     /// <summary>The shell with its real popups, a fade object for layout changes and a record of the pages opened.</summary>
