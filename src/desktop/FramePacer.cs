@@ -7,12 +7,29 @@ namespace Rokumen.Desktop;
 /// buffer swap already waits for the display, sleeping as well would miss its refreshes, so the pacer
 /// then only measures.
 /// </summary>
-public sealed class FramePacer(double framesPerSecond = 60)
+public sealed class FramePacer
 {
-    readonly long period = (long)(Stopwatch.Frequency / framesPerSecond);
-    long deadline = Stopwatch.GetTimestamp();
-    long last = Stopwatch.GetTimestamp();
+    readonly double framesPerSecond;
+    readonly Func<long> clock;
+    readonly Action<TimeSpan> sleep;
+    readonly long frequency;
+    readonly long period;
+    long deadline;
+    long last;
     double swapMs;
+
+    public FramePacer(double framesPerSecond = 60) : this(framesPerSecond, Stopwatch.GetTimestamp, Thread.Sleep, Stopwatch.Frequency) { }
+
+    /// <summary>A pacer on a given clock (ticks at <paramref name="frequency"/> a second) and sleep.</summary>
+    internal FramePacer(double framesPerSecond, Func<long> clock, Action<TimeSpan> sleep, long frequency)
+    {
+        this.framesPerSecond = framesPerSecond;
+        this.clock = clock;
+        this.sleep = sleep;
+        this.frequency = frequency;
+        period = (long)(frequency / framesPerSecond);
+        deadline = last = clock();
+    }
 
     /// <summary>Notes how long the last buffer swap took; a swap that keeps blocking means the display paces the loop.</summary>
     public void SwapTook(double milliseconds) => swapMs = swapMs * 0.9 + milliseconds * 0.1;
@@ -24,13 +41,13 @@ public sealed class FramePacer(double framesPerSecond = 60)
     public float Wait()
     {
         deadline += period;
-        var now = Stopwatch.GetTimestamp();
+        var now = clock();
         // A frame that ran long moves the schedule instead of racing to catch up.
         if (now - deadline > period || DisplayPaced) deadline = now;
         var ahead = deadline - now;
-        if (ahead > 0) Thread.Sleep(TimeSpan.FromTicks(ahead * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
-        now = Stopwatch.GetTimestamp();
-        var delta = (float)((now - last) / (double)Stopwatch.Frequency);
+        if (ahead > 0) sleep(TimeSpan.FromTicks(ahead * TimeSpan.TicksPerSecond / frequency));
+        now = clock();
+        var delta = (float)((now - last) / (double)frequency);
         last = now;
         // After a stall (a dragged window, a debugger) game time moves one long frame, not many.
         return Math.Min(delta, 0.1f);
