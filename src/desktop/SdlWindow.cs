@@ -26,12 +26,20 @@ public sealed unsafe class SdlWindow : IDisposable
     /// </summary>
     public const long DecodedBudget = 8L * 1024 * 1024;
 
+    /// <summary>
+    /// Textures no frame has drawn for this long are let go, so that the pictures of screens long left do not sit
+    /// in memory until the budget is full; a screen shown again uploads its pictures anew. Large blocks live in
+    /// mappings of their own (<see cref="NativeHeap"/>), so what is let go goes back to the system.
+    /// </summary>
+    public static readonly TimeSpan TextureUnusedFor = TimeSpan.FromSeconds(5);
+
     readonly SDL_Window* window;
     readonly SDL_GLContextState* gl;
     readonly GRGlInterface glInterface;
     readonly GRContext gpu;
     GRBackendRenderTarget? target;
     SKSurface? surface;
+    long lastPurge = System.Diagnostics.Stopwatch.GetTimestamp();
 
     SdlWindow(SDL_Window* window, SDL_GLContextState* gl, GRGlInterface glInterface, GRContext gpu)
     {
@@ -162,6 +170,9 @@ public sealed unsafe class SdlWindow : IDisposable
     {
         gpu.Flush();
         SDL_GL_SwapWindow(window);
+        if (System.Diagnostics.Stopwatch.GetElapsedTime(lastPurge).TotalSeconds < 1) return;
+        lastPurge = System.Diagnostics.Stopwatch.GetTimestamp();
+        gpu.PurgeUnusedResources((long)TextureUnusedFor.TotalMilliseconds);
     }
 
     public void Dispose()

@@ -142,9 +142,21 @@ public sealed class Images : IWorldSystem, IDisposable
         }
     }
 
+    /// <summary>
+    /// Lets go of the drawing library's decoded copies of pictures kept as their files once they are over its
+    /// budget. The library keeps the latest decode until the next one, even when that single picture is larger
+    /// than the whole budget: a background decoded once to make its copy at the size on screen would otherwise
+    /// hold its full-size pixels for as long as the game shows nothing else that is decoded when drawn.
+    /// </summary>
+    public static void TrimDecodedWhenDrawn()
+    {
+        if (SKGraphics.GetResourceCacheTotalBytesUsed() > SKGraphics.GetResourceCacheTotalByteLimit()) SKGraphics.PurgeResourceCache();
+    }
+
     /// <summary>Hands finished decodes to their callers; runs at the start of every frame.</summary>
     public void EarlyUpdate(World w)
     {
+        TrimDecodedWhenDrawn();
         while (finished.TryDequeue(out var done))
         {
             if (done.image is not null) Put(done.key, done.image);

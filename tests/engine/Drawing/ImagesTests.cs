@@ -100,6 +100,31 @@ public class ImagesTests
         Assert.Null(Images.KeepEncoded([1, 2, 3, 4]));
     }
 
+    [Fact]
+    public void A_picture_kept_as_its_file_and_larger_than_the_drawing_librarys_budget_is_not_held_decoded_past_the_next_frame()
+    {
+        var world = new World();
+        Images.Of(world);
+        // One plain picture whose pixels alone are over the library's whole budget for decoded pictures.
+        var side = (int)Math.Sqrt(SKGraphics.GetResourceCacheTotalByteLimit() / 4) + 64;
+        byte[] file;
+        using (var surface = SKSurface.Create(new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Premul)))
+        {
+            surface.Canvas.Clear(SKColors.SeaGreen);
+            using var snapshot = surface.Snapshot();
+            using var data = snapshot.Encode(SKEncodedImageFormat.Png, 100);
+            file = data.ToArray();
+        }
+        using var kept = Images.KeepEncoded(file)!;
+        using (var copy = SKSurface.Create(new SKImageInfo(side / 8, side / 8, SKColorType.Rgba8888, SKAlphaType.Premul)))
+            copy.Canvas.DrawImage(kept, SKRect.Create(side / 8, side / 8), new SKSamplingOptions(SKFilterMode.Linear));
+        Assert.True(SKGraphics.GetResourceCacheTotalBytesUsed() >= (long)side * side * 4, "the copy decoded the picture into the library's cache");
+
+        world.Step(1 / 60f);
+
+        Assert.True(SKGraphics.GetResourceCacheTotalBytesUsed() <= SKGraphics.GetResourceCacheTotalByteLimit());
+    }
+
     static byte[] Pixels(SKImage image)
     {
         using var surface = SKSurface.Create(new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
