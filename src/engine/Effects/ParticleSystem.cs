@@ -53,6 +53,26 @@ public sealed class ParticleSystem : Renderer
 
     public int ParticleCount => count;
 
+    /// <summary>
+    /// Writes each live particle's place (in the node's space, y up), size and colour as it is drawn now, before
+    /// its node's fade, up to the spans' length; returns how many were written. For a look that draws the
+    /// particles its own way.
+    /// </summary>
+    public int Shown(Span<Vector2> at, Span<float> size, Span<SKColor> color)
+    {
+        var e = Effect;
+        var n = Math.Min(count, Math.Min(at.Length, Math.Min(size.Length, color.Length)));
+        for (var i = 0; i < n; i++)
+        {
+            ref var p = ref particles[i];
+            var t = p.Age / p.Life;
+            at[i] = p.Position;
+            size[i] = p.Size * e.SizeOverLife.At(t);
+            color[i] = e.ColorOverLife.At(t);
+        }
+        return n;
+    }
+
     /// <summary>Still emitting, or particles still alive.</summary>
     public bool IsPlaying => playing || count > 0;
 

@@ -1,0 +1,89 @@
+namespace Rokumen.Game;
+
+/// <summary>
+/// Draws the door's halo, whose soft circles all stand on the door's centre in one colour, as one circle of the
+/// light they add up to: one fill where the widest reaches instead of one a circle, which tells when the door
+/// grows over the whole screen. Circles of more than one place or colour, or whose light would add past full,
+/// are drawn by their system as ever.
+/// </summary>
+public sealed class HaloLight : Component, IRenderLook
+{
+    const int Most = 16;
+
+    /// <summary>The soft dot's light along its radius: a solid core, then falling off to nothing at the rim.</summary>
+    static readonly float[] DotAt = [0, 0.35f, 0.7f, 1];
+    static readonly float[] DotLight = [1, 1, 90 / 255f, 0];
+
+    readonly Vector2[] at = new Vector2[Most];
+    readonly float[] size = new float[Most];
+    readonly SKColor[] color = new SKColor[Most];
+    readonly float[] radius = new float[Most];
+    readonly float[] weight = new float[Most];
+    readonly float[] edges = new float[1 + 3 * Most];
+    readonly Dictionary<int, (float[] At, SKColor[] Colors)> stops = [];
+    readonly SKPaint paint = new() { IsAntialias = true, BlendMode = SKBlendMode.Plus };
+
+    public bool Applies(Renderer renderer) => renderer is ParticleSystem { Effect: { Shape: ParticleShape.Circle, Additive: true } };
+
+    public void DrawRenderer(DrawContext context, Renderer renderer)
+    {
+        var system = (ParticleSystem)renderer;
+        if (!DrawAsOne(context, system)) system.Draw(context);
+    }
+
+    bool DrawAsOne(DrawContext context, ParticleSystem system)
+    {
+        var n = system.Shown(at, size, color);
+        if (n == system.ParticleCount && n == 0) return true;
+        if (n < system.ParticleCount) return false;
+        var shown = 0;
+        var widest = 0f;
+        var light = 0f;
+        for (var i = 0; i < n; i++)
+        {
+            // As the system draws them: a circle too faint for one step of its colour is not drawn.
+            var alpha = color[i].Alpha * context.Alpha;
+            if (size[i] <= 0 || alpha < 1) continue;
+            if (at[i] != at[0] || color[i].WithAlpha(0) != color[0].WithAlpha(0)) return false;
+            radius[shown] = size[i] / 2;
+            weight[shown] = (byte)alpha / 255f;
+            light += weight[shown];
+            widest = MathF.Max(widest, radius[shown]);
+            shown++;
+        }
+        if (shown == 0) return true;
+        if (light > 1) return false;
+        // The sum of the circles' light is straight between the places where one of them bends, so a gradient
+        // through those places is the sum itself.
+        var count = 1;
+        edges[0] = 0;
+        for (var i = 0; i < shown; i++)
+            for (var k = 1; k < DotAt.Length; k++) edges[count++] = DotAt[k] * radius[i];
+        Array.Sort(edges, 0, count);
+        if (!stops.TryGetValue(count, out var s)) stops[count] = s = (new float[count], new SKColor[count]);
+        for (var j = 0; j < count; j++)
+        {
+            var sum = 0f;
+            for (var i = 0; i < shown; i++) sum += weight[i] * Dot(edges[j] / radius[i]);
+            s.At[j] = edges[j] / widest;
+            s.Colors[j] = color[0].WithAlpha((byte)MathF.Round(Math.Clamp(sum, 0, 1) * 255));
+        }
+        var centre = new SKPoint(at[0].X, -at[0].Y);
+        using var shader = SKShader.CreateRadialGradient(centre, widest, s.Colors, s.At, SKShaderTileMode.Clamp);
+        paint.Shader = shader;
+        context.Canvas.DrawCircle(centre, widest, paint);
+        paint.Shader = null;
+        return true;
+    }
+
+    /// <summary>The soft dot's light at a fraction of its radius.</summary>
+    static float Dot(float r)
+    {
+        if (r >= 1) return 0;
+        for (var k = 1; k < DotAt.Length; k++)
+            if (r <= DotAt[k]) return DotLight[k - 1] + (DotLight[k] - DotLight[k - 1]) * (r - DotAt[k - 1]) / (DotAt[k] - DotAt[k - 1]);
+        return 0;
+    }
+
+    protected override void OnDestroy() => paint.Dispose();
+}
