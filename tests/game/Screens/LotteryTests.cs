@@ -138,6 +138,19 @@ public class LotteryTests
         return draw;
     }
 
+    [Fact]
+    public void The_drawn_portraits_are_loaded_before_the_door_shows() => Isolated.Run(typeof(LotteryTests), nameof(PortraitsFirst));
+
+    static void PortraitsFirst()
+    {
+        using var server = new FakeServer();
+        var s = new ScreenWorld(server);
+        ResourceLoaderOrigin.battlecharaDic.Clear();
+        var draw = OpenDraw(s, 2000, 11, 3, 3, 4, 3, 3, 5, 3, 3, 4, 3, 3);
+        Assert.Equal(Enumerable.Range(1, 11), ResourceLoaderOrigin.battlecharaDic.Keys.Order());
+        Assert.Empty(Cards(draw));
+    }
+
     static List<Node> Cards(Layout_Gacha draw) => [.. draw.charaTF!.Children.Where(c => c.ActiveSelf && !c.IsDestroyed)];
 
     [Fact]
