@@ -291,12 +291,24 @@ public sealed class ParticleSystem : Renderer
 
     static bool Soft(ParticleShape shape) => shape is ParticleShape.Glow or ParticleShape.Circle or ParticleShape.Puff;
 
+    /// <summary>
+    /// The height in display pixels from which a spark is drawn from its sprite's middle half: its streak is a
+    /// quarter of the sprite tall, and from this height on the copies it is read from are fine enough to leave
+    /// the outer quarters empty.
+    /// </summary>
+    const float MiddleOnlyFrom = 16;
+
     /// <summary>Sparks stretch along their flight, which a batch cannot do, so each is drawn on its own.</summary>
     void DrawSparks(DrawContext context, ParticleEffect e)
     {
         var canvas = context.Canvas;
         var sprite = ParticleSprites.Of(World).Get(ParticleShape.Spark, alphaOnly: true);
         var src = new SKRect(0, 0, sprite.Width, sprite.Height);
+        // The streak fills only the middle rows of its sprite; a spark drawn tall enough that even the sprite's
+        // smaller copies keep the rest empty is drawn from the middle half alone, half the pixels for the same look.
+        var m = context.Matrix;
+        var pixels = MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY);
+        var middle = new SKRect(0, sprite.Height * 0.25f, sprite.Width, sprite.Height * 0.75f);
         for (var i = 0; i < count; i++)
         {
             ref var p = ref particles[i];
@@ -313,7 +325,9 @@ public sealed class ParticleSystem : Renderer
             // One matrix set per spark rather than a save, two transforms and a restore.
             var turn = SKMatrix.CreateRotation(-MathF.Atan2(p.Velocity.Y, p.Velocity.X), p.Position.X, -p.Position.Y);
             canvas.SetMatrix(context.Matrix.PreConcat(turn));
-            canvas.DrawImage(sprite, src, new SKRect(p.Position.X - w / 2, -p.Position.Y - h / 2, p.Position.X + w / 2, -p.Position.Y + h / 2), Picture.Sampling, paint);
+            var tall = h * pixels >= MiddleOnlyFrom;
+            if (tall) h /= 2;
+            canvas.DrawImage(sprite, tall ? middle : src, new SKRect(p.Position.X - w / 2, -p.Position.Y - h / 2, p.Position.X + w / 2, -p.Position.Y + h / 2), Picture.Sampling, paint);
         }
         canvas.SetMatrix(context.Matrix);
     }
