@@ -8,7 +8,9 @@ namespace Rokumen.Game;
 /// </summary>
 public sealed class HaloLight : Component, IRenderLook
 {
-    const int Most = 16;
+    /// <summary>The most circles drawn as one, and the gradient's stops for them, always this many: a gradient
+    /// of a new number of stops is a new program for the display to compile, a long frame the first time.</summary>
+    const int Most = 8, Stops = 1 + 3 * Most;
 
     /// <summary>The soft dot's light along its radius: a solid core, then falling off to nothing at the rim.</summary>
     static readonly float[] DotAt = [0, 0.35f, 0.7f, 1];
@@ -19,8 +21,9 @@ public sealed class HaloLight : Component, IRenderLook
     readonly SKColor[] color = new SKColor[Most];
     readonly float[] radius = new float[Most];
     readonly float[] weight = new float[Most];
-    readonly float[] edges = new float[1 + 3 * Most];
-    readonly Dictionary<int, (float[] At, SKColor[] Colors)> stops = [];
+    readonly float[] edges = new float[Stops];
+    readonly float[] stopAt = new float[Stops];
+    readonly SKColor[] stopColors = new SKColor[Stops];
     readonly SKPaint paint = new() { IsAntialias = true, BlendMode = SKBlendMode.Plus };
 
     public bool Applies(Renderer renderer) => renderer is ParticleSystem { Effect: { Shape: ParticleShape.Circle, Additive: true } };
@@ -60,16 +63,17 @@ public sealed class HaloLight : Component, IRenderLook
         for (var i = 0; i < shown; i++)
             for (var k = 1; k < DotAt.Length; k++) edges[count++] = DotAt[k] * radius[i];
         Array.Sort(edges, 0, count);
-        if (!stops.TryGetValue(count, out var s)) stops[count] = s = (new float[count], new SKColor[count]);
-        for (var j = 0; j < count; j++)
+        for (var j = 0; j < Stops; j++)
         {
+            // Stops past the circles' own repeat the rim, where the light is out.
+            var edge = edges[Math.Min(j, count - 1)];
             var sum = 0f;
-            for (var i = 0; i < shown; i++) sum += weight[i] * Dot(edges[j] / radius[i]);
-            s.At[j] = edges[j] / widest;
-            s.Colors[j] = color[0].WithAlpha((byte)MathF.Round(Math.Clamp(sum, 0, 1) * 255));
+            for (var i = 0; i < shown; i++) sum += weight[i] * Dot(edge / radius[i]);
+            stopAt[j] = edge / widest;
+            stopColors[j] = color[0].WithAlpha((byte)MathF.Round(Math.Clamp(sum, 0, 1) * 255));
         }
         var centre = new SKPoint(at[0].X, -at[0].Y);
-        using var shader = SKShader.CreateRadialGradient(centre, widest, s.Colors, s.At, SKShaderTileMode.Clamp);
+        using var shader = SKShader.CreateRadialGradient(centre, widest, stopColors, stopAt, SKShaderTileMode.Clamp);
         paint.Shader = shader;
         context.Canvas.DrawCircle(centre, widest, paint);
         paint.Shader = null;
