@@ -2,8 +2,8 @@ namespace Rokumen.Game;
 
 /// <summary>
 /// Draws the door's halo, whose soft circles all stand on the door's centre in one colour, as one circle of the
-/// light they add up to: one fill where the widest reaches instead of one a circle, which tells when the door
-/// grows over the whole screen. Circles of more than one place or colour, or whose light would add past full,
+/// light they add up to: one sprite drawn where the widest reaches instead of one a circle, which tells when the
+/// door grows over the whole screen. Circles of more than one place or colour, or whose light would add past full,
 /// are drawn by their system as ever.
 /// </summary>
 public sealed class HaloLight : Component, IRenderLook
@@ -25,6 +25,8 @@ public sealed class HaloLight : Component, IRenderLook
     readonly float[] stopAt = new float[Stops];
     readonly SKColor[] stopColors = new SKColor[Stops];
     readonly SKPaint paint = new() { IsAntialias = true, BlendMode = SKBlendMode.Plus };
+    readonly SKPaint spritePaint = new() { IsAntialias = true };
+    SKSurface? surface;
 
     public bool Applies(Renderer renderer) => renderer is ParticleSystem { Effect: { Shape: ParticleShape.Circle, Additive: true } };
 
@@ -72,13 +74,24 @@ public sealed class HaloLight : Component, IRenderLook
             stopAt[j] = edge / widest;
             stopColors[j] = color[0].WithAlpha((byte)MathF.Round(Math.Clamp(sum, 0, 1) * 255));
         }
+        // The light is painted into a sprite of the soft dot's own size, and the sprite drawn as the circles'
+        // sprites are: one look-up a pixel, where the gradient's search through its stops costs several.
+        surface ??= SKSurface.Create(new SKImageInfo(ParticleSprites.Resolution, ParticleSprites.Resolution, SKColorType.Rgba8888, SKAlphaType.Premul));
+        const float half = ParticleSprites.Resolution / 2f;
+        using (var shader = SKShader.CreateRadialGradient(new SKPoint(half, half), half, stopColors, stopAt, SKShaderTileMode.Clamp))
+        {
+            spritePaint.Shader = shader;
+            surface.Canvas.Clear(SKColors.Transparent);
+            surface.Canvas.DrawCircle(half, half, half, spritePaint);
+            spritePaint.Shader = null;
+        }
+        using var sprite = surface.Snapshot();
         var centre = new SKPoint(at[0].X, -at[0].Y);
-        using var shader = SKShader.CreateRadialGradient(centre, widest, stopColors, stopAt, SKShaderTileMode.Clamp);
-        paint.Shader = shader;
-        context.Canvas.DrawCircle(centre, widest, paint);
-        paint.Shader = null;
+        context.Canvas.DrawImage(sprite, new SKRect(centre.X - widest, centre.Y - widest, centre.X + widest, centre.Y + widest), Smooth, paint);
         return true;
     }
+
+    static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.None);
 
     /// <summary>The soft dot's light at a fraction of its radius.</summary>
     static float Dot(float r)
@@ -89,5 +102,10 @@ public sealed class HaloLight : Component, IRenderLook
         return 0;
     }
 
-    protected override void OnDestroy() => paint.Dispose();
+    protected override void OnDestroy()
+    {
+        paint.Dispose();
+        spritePaint.Dispose();
+        surface?.Dispose();
+    }
 }
