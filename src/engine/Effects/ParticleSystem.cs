@@ -291,21 +291,16 @@ public sealed class ParticleSystem : Renderer
 
     static bool Soft(ParticleShape shape) => shape is ParticleShape.Glow or ParticleShape.Circle or ParticleShape.Puff;
 
-    /// <summary>
-    /// The height in display pixels from which a spark is drawn from its sprite's middle half: its streak is a
-    /// quarter of the sprite tall, and from this height on the copies it is read from are fine enough to leave
-    /// the outer quarters empty.
-    /// </summary>
-    const float MiddleOnlyFrom = 16;
-
     /// <summary>Sparks stretch along their flight, which a batch cannot do, so each is drawn on its own.</summary>
     void DrawSparks(DrawContext context, ParticleEffect e)
     {
         var canvas = context.Canvas;
         var sprite = ParticleSprites.Of(World).Get(ParticleShape.Spark, alphaOnly: true);
         var src = new SKRect(0, 0, sprite.Width, sprite.Height);
-        // The streak fills only the middle rows of its sprite; a spark drawn tall enough that even the sprite's
-        // smaller copies keep the rest empty is drawn from the middle half alone, half the pixels for the same look.
+        // The streak fills only the middle quarter of its sprite's height; a spark from 16 display pixels tall is
+        // read from copies of the sprite fine enough to keep the outer quarters empty, so it is drawn from the
+        // middle half alone, half the pixels for the same look.
+        const float MiddleOnlyFrom = 16;
         var m = context.Matrix;
         var pixels = MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY);
         var middle = new SKRect(0, sprite.Height * 0.25f, sprite.Width, sprite.Height * 0.75f);
