@@ -90,11 +90,26 @@ public sealed class SkeletonAnimation : Renderer
             canvas.Save();
             canvas.Concat(new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1));
             var size = part.Size == Vector2.Zero ? new Vector2(image.Width, image.Height) : part.Size;
-            canvas.DrawImage(image, SKRect.Create(part.Origin.X, part.Origin.Y, size.X, size.Y), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
+            canvas.DrawImage(image, SKRect.Create(part.Origin.X, part.Origin.Y, size.X, size.Y), Sampling(canvas.TotalMatrix, size.X / image.Width, size.Y / image.Height), paint);
             canvas.Restore();
         }
         paint.ColorFilter = null;
         canvas.Restore();
+    }
+
+    static readonly SKSamplingOptions Smaller = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+    static readonly SKSamplingOptions Larger = new(SKFilterMode.Linear, SKMipmapMode.None);
+
+    /// <summary>
+    /// A part shown smaller than its picture reads from the picture's smaller copies; one shown at its size or
+    /// larger only ever reads the picture itself, so it skips the copies' look-up, which tells on a model grown
+    /// over the whole screen.
+    /// </summary>
+    static SKSamplingOptions Sampling(SKMatrix m, float scaleX, float scaleY)
+    {
+        var x = MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY) * scaleX;
+        var y = MathF.Sqrt(m.SkewX * m.SkewX + m.ScaleY * m.ScaleY) * scaleY;
+        return x >= 1 && y >= 1 && m.Persp0 == 0 && m.Persp1 == 0 ? Larger : Smaller;
     }
 
     /// <summary>Where a point of a part's picture lands in rig picture space at the current time.</summary>

@@ -53,6 +53,26 @@ public sealed class ParticleSystem : Renderer
 
     public int ParticleCount => count;
 
+    /// <summary>
+    /// Writes each live particle's place (in the node's space, y up), size and colour as it is drawn now, before
+    /// its node's fade, up to the spans' length; returns how many were written. For a look that draws the
+    /// particles its own way.
+    /// </summary>
+    public int Shown(Span<Vector2> at, Span<float> size, Span<SKColor> color)
+    {
+        var e = Effect;
+        var n = Math.Min(count, Math.Min(at.Length, Math.Min(size.Length, color.Length)));
+        for (var i = 0; i < n; i++)
+        {
+            ref var p = ref particles[i];
+            var t = p.Age / p.Life;
+            at[i] = p.Position;
+            size[i] = p.Size * e.SizeOverLife.At(t);
+            color[i] = e.ColorOverLife.At(t);
+        }
+        return n;
+    }
+
     /// <summary>Still emitting, or particles still alive.</summary>
     public bool IsPlaying => playing || count > 0;
 
@@ -277,6 +297,13 @@ public sealed class ParticleSystem : Renderer
         var canvas = context.Canvas;
         var sprite = ParticleSprites.Of(World).Get(ParticleShape.Spark, alphaOnly: true);
         var src = new SKRect(0, 0, sprite.Width, sprite.Height);
+        // The streak fills only the middle quarter of its sprite's height; a spark from 16 display pixels tall is
+        // read from copies of the sprite fine enough to keep the outer quarters empty, so it is drawn from the
+        // middle half alone, half the pixels for the same look.
+        const float MiddleOnlyFrom = 16;
+        var m = context.Matrix;
+        var pixels = MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY);
+        var middle = new SKRect(0, sprite.Height * 0.25f, sprite.Width, sprite.Height * 0.75f);
         for (var i = 0; i < count; i++)
         {
             ref var p = ref particles[i];
@@ -293,7 +320,9 @@ public sealed class ParticleSystem : Renderer
             // One matrix set per spark rather than a save, two transforms and a restore.
             var turn = SKMatrix.CreateRotation(-MathF.Atan2(p.Velocity.Y, p.Velocity.X), p.Position.X, -p.Position.Y);
             canvas.SetMatrix(context.Matrix.PreConcat(turn));
-            canvas.DrawImage(sprite, src, new SKRect(p.Position.X - w / 2, -p.Position.Y - h / 2, p.Position.X + w / 2, -p.Position.Y + h / 2), Picture.Sampling, paint);
+            var tall = h * pixels >= MiddleOnlyFrom;
+            if (tall) h /= 2;
+            canvas.DrawImage(sprite, tall ? middle : src, new SKRect(p.Position.X - w / 2, -p.Position.Y - h / 2, p.Position.X + w / 2, -p.Position.Y + h / 2), Picture.Sampling, paint);
         }
         canvas.SetMatrix(context.Matrix);
     }

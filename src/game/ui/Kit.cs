@@ -171,10 +171,13 @@ public static class Kit
         c.DrawRect(box, fill);
     }
 
+    /// <summary>The colour of the veil, its opacity included.</summary>
+    public static readonly SKColor VeilColor = new(0x0a, 0x08, 0x1c, 0xb0);
+
     /// <summary>The dim veil a popup lays over what is under it.</summary>
     public static void Veil(SKCanvas c, SKRect box)
     {
-        using var fill = Paints.Fill(new SKColor(0x0a, 0x08, 0x1c, 0xb0));
+        using var fill = Paints.Fill(VeilColor);
         c.DrawRect(box, fill);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rokumen.Engine;
 using Rokumen.Game.Tests.Data;
 using Rokumen.Game.Tests.Shell;
+using SkiaSharp;
 
 namespace Rokumen.Game.Tests.Screens;
 
@@ -40,7 +41,7 @@ public class LotteryTests
         var half = new Vector2(s.World.View.VisibleWidth, s.World.View.OrthoHeight) / 2;
         foreach (var cover in draw.Descendants().Where(n => n.Name is "Dim" or "BackGround"))
         {
-            var size = cover.GetComponent<Game.Ui.BoxLook>()?.Size ?? cover.GetComponent<Picture>()!.Size;
+            var size = cover.GetComponent<StackedVeil>()?.Size ?? cover.GetComponent<Picture>()!.Size;
             var m = cover.WorldMatrix;
             var drawn = size / 2 * new Vector2(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));
             var at = cover.Position;
@@ -135,6 +136,19 @@ public class LotteryTests
         var draw = s.Open("Gacha", 2).GetComponent<Layout_Gacha>()!;
         s.W.StepUntil(() => draw.charaDataList.Count > 0);
         return draw;
+    }
+
+    [Fact]
+    public void The_drawn_portraits_are_loaded_before_the_door_shows() => Isolated.Run(typeof(LotteryTests), nameof(PortraitsFirst));
+
+    static void PortraitsFirst()
+    {
+        using var server = new FakeServer();
+        var s = new ScreenWorld(server);
+        ResourceLoaderOrigin.battlecharaDic.Clear();
+        var draw = OpenDraw(s, 2000, 11, 3, 3, 4, 3, 3, 5, 3, 3, 4, 3, 3);
+        Assert.Equal(Enumerable.Range(1, 11), ResourceLoaderOrigin.battlecharaDic.Keys.Order());
+        Assert.Empty(Cards(draw));
     }
 
     static List<Node> Cards(Layout_Gacha draw) => [.. draw.charaTF!.Children.Where(c => c.ActiveSelf && !c.IsDestroyed)];
@@ -381,5 +395,53 @@ public class LotteryTests
         // The burst comes 1.5 s after the tap; grown five times with the door, the halo would cover the screen.
         s.Step(0.5f);
         Assert.Equal(0, halo.WorldAlpha, 0.001f);
+    }
+
+    /// <summary>The draw's dim is drawn as one fill; at rest and as it fades it must show as the two veils it stands for.</summary>
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.55f)]
+    [InlineData(0.1f)]
+    public void The_dim_shows_as_two_veils_laid_over_each_other(float fade)
+    {
+        SKBitmap Shot(params Node[] veils)
+        {
+            var world = new World(1);
+            world.Root.Add(new Node("Back") { LocalPosition = new Vector3(0, 0, 10) }.With(new SolidFill(new SKColor(0xd0, 0x90, 0x40))));
+            world.Root.Add(new Node("Dims") { Alpha = fade }.Add(veils));
+            return Game.Tests.Ui.StageShot.Render(world, 64, 36);
+        }
+        using var two = Shot(ScreenArt.Dim(1), ScreenArt.Dim(1));
+        using var one = Shot(new Node("Dim").With(new StackedVeil { Count = 2 }));
+        SKColor a = two.GetPixel(32, 18), b = one.GetPixel(32, 18);
+        Assert.True(Math.Abs(a.Red - b.Red) <= 1 && Math.Abs(a.Green - b.Green) <= 1 && Math.Abs(a.Blue - b.Blue) <= 1, $"two veils {a}, one fill {b}");
+        Assert.NotEqual(new SKColor(0xd0, 0x90, 0x40), b);
+    }
+
+    /// <summary>The halo drawn as one circle of its summed light must show as its circles drawn one by one.</summary>
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(5f, 0.6f)]
+    public void The_halo_drawn_as_one_circle_shows_as_its_circles(float scale, float fade)
+    {
+        var world = new World(1);
+        var light = new HaloLight();
+        var halo = new Node("Halo") { LocalScale = new Vector3(scale * 0.4f, scale * 0.4f, 1), Alpha = fade }.With(new ParticleSystem(Game.Effects.Halo)).With(light);
+        world.Root.Add(new Node("Back") { LocalPosition = new Vector3(0, 0, 10) }.With(new SolidFill(new SKColor(0x30, 0x28, 0x50))));
+        world.Root.Add(halo);
+        for (var i = 0; i < 240; i++) world.Step(1 / 60f);
+        Assert.True(halo.GetComponent<ParticleSystem>()!.ParticleCount >= 4);
+        using var one = Game.Tests.Ui.StageShot.Render(world, 480, 270);
+        light.Enabled = false;
+        using var each = Game.Tests.Ui.StageShot.Render(world, 480, 270);
+        var most = 0;
+        for (var y = 0; y < each.Height; y += 3)
+            for (var x = 0; x < each.Width; x += 3)
+            {
+                SKColor a = each.GetPixel(x, y), b = one.GetPixel(x, y);
+                most = Math.Max(most, Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue))));
+            }
+        Assert.True(most <= 3, "the one circle differs from the circles by " + most);
+        Assert.NotEqual(new SKColor(0x30, 0x28, 0x50), one.GetPixel(240, 135));
     }
 }

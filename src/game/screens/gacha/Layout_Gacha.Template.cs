@@ -26,7 +26,7 @@ public partial class Layout_Gacha
         g.touchImage = touch.GetComponent<Picture>();
         g.tapButtonTextObject.Add(touch);
         g.beforeEffectTF = UI.Group("BeforeEffect",
-            new Node("Halo").With(new ParticleSystem(Effects.Halo)).At(0, 80, 2),
+            new Node("Halo").With(new ParticleSystem(Effects.Halo)).With(new HaloLight()).At(0, 80, 2),
             new Node("Glow").With(new ParticleSystem(Effects.Glow)).At(0, 40, -4),
             door,
             g.tapButtonTextObject);
@@ -54,7 +54,8 @@ public partial class Layout_Gacha
             .With(new ScreenEdge { Kind = ScreenEdgeKind.Top, InwardOnly = true });
         g.skipText = g.skipButton.GetComponent<Button>()!.Caption;
         g.skipButton.SetActive(false);
-        var black = UI.Group("BlackAlpha", ScreenArt.Dim(1), ScreenArt.Dim(1));
+        // Two veils deep, drawn as one fill.
+        var black = UI.Group("BlackAlpha", new Node("Dim").With(new StackedVeil { Count = 2 }));
         g.blackAlpha = black.At(0, 0, 5);
         g.tapArea = new Node("TapArea")
             .With(new BoxCollider(1920, 1080))

@@ -69,6 +69,7 @@ public partial class Layout_Gacha : ScenePrefab
         var refused = false;
         yield return Wait.For(done => GacghaAPISetting.LoadGachaSet(gachaCount, gachaSeries, done, () => { refused = true; done(); }));
         if (!refused) yield return Wait.For(done => UserDataSetting.LoadRealUserData(UserData.GetUserID(), done));
+        if (!refused) yield return Wait.For(MakeRevealReady);
         SKImage? background = null;
         yield return Wait.For(done => ResourceLoaderOrigin.GetBackGroundImage(4, image => { background = image; done(); }));
         if (backGround is not null) backGround.Image = background;
@@ -80,6 +81,27 @@ public partial class Layout_Gacha : ScenePrefab
         }
         charaDataList = GacghaAPISetting.charaDataList;
         SetStart();
+    }
+
+    /// <summary>
+    /// Makes what the reveal shows while the loading overlay is still up, so that no moment of it waits for a
+    /// picture: the drawn characters' portraits, decoded and kept, and the sprites of the burst's stars and rays
+    /// and of each card's spark.
+    /// </summary>
+    void MakeRevealReady(Action done)
+    {
+        var sprites = ParticleSprites.Of(World);
+        sprites.Get(ParticleShape.Star, alphaOnly: false);
+        sprites.Get(ParticleShape.Spark, alphaOnly: true);
+        var drawn = GacghaAPISetting.charaDataList.Select(c => c.charaIdNumber).Distinct().ToList();
+        var waiting = drawn.Count;
+        if (waiting == 0)
+        {
+            done();
+            return;
+        }
+        foreach (var id in drawn)
+            ResourceLoaderOrigin.GetBattleCharaImage(id, _ => { if (--waiting == 0) done(); });
     }
 
     /// <summary>
