@@ -119,6 +119,7 @@ public static class BattleTemplate
         select.panel = comboBox;
         select.parentTF = comboRow;
         select.effectText = comboText.GetComponent<Label>();
+        if (select.effectText is not null) select.effectText.Cached = true;
         // The die's corner keeps its place above the roll button, which comes in from the bottom edge where the
         // display is shorter than the stage.
         root.Add(new Node("DieCorner").With(new ScreenEdge { Kind = ScreenEdgeKind.Bottom, InwardOnly = true }).Add(dieBack, diceNode, combo));
@@ -459,10 +460,10 @@ public static class BattleTemplate
     public static Node BigText(string text1, string text2)
     {
         var n = new Node("Animator");
-        var a = new Label(text1, 150) { Bold = true, Color = new SKColor(0xFF, 0xD8, 0x50), OutlineWidth = 12, OutlineColor = new SKColor(0x3A, 0x10, 0x08) };
+        var a = new Label(text1, 150) { Cached = true, Bold = true, Color = new SKColor(0xFF, 0xD8, 0x50), OutlineWidth = 12, OutlineColor = new SKColor(0x3A, 0x10, 0x08) };
         n.Add(new Node("text1").At(0, 40).With(a));
         if (text2.Length > 0)
-            n.Add(new Node("text2").At(0, -120).With(new Label(text2, 150) { Bold = true, Color = new SKColor(0xFF, 0x70, 0x30), OutlineWidth = 12, OutlineColor = new SKColor(0x3A, 0x10, 0x08) }));
+            n.Add(new Node("text2").At(0, -120).With(new Label(text2, 150) { Cached = true, Bold = true, Color = new SKColor(0xFF, 0x70, 0x30), OutlineWidth = 12, OutlineColor = new SKColor(0x3A, 0x10, 0x08) }));
         return n;
     }
 }
