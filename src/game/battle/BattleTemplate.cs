@@ -44,6 +44,8 @@ public static class BattleTemplate
         layout.background = new Node("Background").With(new Picture(null, 1920, 1080)).With(new Art()).With(new HalvedPictureLook { ExactSize = true })
             .With(new ScreenEdge { Kind = ScreenEdgeKind.Cover, CoverSize = new(StageView.StageWidth, StageView.StageHeight) });
         field.Add(layout.background);
+        // Behind the background: readies the effects' drawing on the battle's first frame, before any effect plays.
+        field.Add(new Node("ParticleWarmup").At(0, 0, 100).With(new ParticleWarmup()));
 
         // Leader: a pale ghost standing on its circle at the left.
         var leaderNode = new Node("Leader").At(-720, 150, -5);

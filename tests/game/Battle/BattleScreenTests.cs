@@ -2,6 +2,7 @@ using System.Numerics;
 using Rokumen.Engine;
 using Rokumen.Game.Tests.Data;
 using Rokumen.Game.Tests.Shell;
+using Rokumen.Game.Tests.Ui;
 using Rokumen.Game.Ui;
 using SkiaSharp;
 using static Rokumen.Game.Tests.Battle.BattleFixture;
@@ -14,6 +15,20 @@ public class BattleScreenTests
     [Fact]
     public void The_leader_shows_only_its_own_rig_at_its_height_and_one_stand_in_carries_every_leader_attack() =>
         Isolated.Run(typeof(BattleScreenTests), nameof(Leader));
+
+    [Fact]
+    public void The_battles_first_frame_readies_every_particle_sprite_before_any_effect_plays() =>
+        Isolated.Run(typeof(BattleScreenTests), nameof(EffectsReadied));
+
+    static void EffectsReadied()
+    {
+        var world = NewWorld(6);
+        Registered(world, [[Master(13, 1, 1, 100000)]]);
+        Assert.Equal(0, ParticleSprites.Of(world).Count);
+        using var shot = StageShot.Render(world);
+        // Every shape but a picture, which brings its own.
+        Assert.Equal(Enum.GetValues<ParticleShape>().Length - 1, ParticleSprites.Of(world).Count);
+    }
 
     [Fact]
     public void The_HUD_controls_reach_auto_play_the_menu_faces_and_the_home() =>
