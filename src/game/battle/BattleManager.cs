@@ -102,6 +102,7 @@ public sealed partial class BattleManager : ScenePrefab
         ResourceLoaderOrigin.InstallBattleCharaImage(ids, pictures =>
         {
             charaSpriteDic = pictures;
+            charaController?.Prepare(playerParty.Select(c => pictures.GetValueOrDefault(c.charaIdNumber)));
             ResourceLoaderOrigin.InstallVoice(ids, () =>
             {
                 Debug.Log("BattleAssetInstall完了");

@@ -395,12 +395,15 @@ public static class BattleTemplate
     /// One picture of the skill cut-in: the user over its type colour in a gold frame; as it lands in the row
     /// (half a second in) light bursts from behind it in a ring of twinkles.
     /// </summary>
+    /// <summary>The width and height of a user's picture in the cut-in.</summary>
+    public const float CutInPictureSize = 560;
+
     public static Node CutInFrame(RealCharaData c)
     {
         var frame = new Node(c.charaName.Length > 0 ? c.charaName : "CutIn");
         var window = new Vector2(440, 300);
         var clip = new Node("mask").With(new Mask(window.X, window.Y, 12) { Shape = MaskShape.RoundRect });
-        var picture = new Node("charaImage").At(0, -60, -1).With(new Picture(null, 560, 560)).With(new HalvedPictureLook());
+        var picture = new Node("charaImage").At(0, -60, -1).With(new Picture(null, CutInPictureSize, CutInPictureSize)).With(new HalvedPictureLook());
         clip.Add(new Node("Backing").With(new BoxLook { Style = BoxStyle.Portrait, Type = Math.Clamp(c.charaTypeId, 1, 3), Size = window }), picture);
         ShowCharacter(picture, c.charaIdNumber);
         frame.Add(new Node("Glow").With(new FlashLook { Color = new SKColor(0xFF, 0xB0, 0x30), Radius = 330 }).At(0, 0, 5),

@@ -9,7 +9,7 @@ public sealed class HalvedPictureLook : Component, IPictureLook
     static readonly SKSamplingOptions linear = new(SKFilterMode.Linear);
     static readonly SKSamplingOptions halving = new(SKCubicResampler.Mitchell);
     SKImage? source;
-    List<SKImage> halves = [];
+    PictureHalves? halves;
     SKImage? exact;
     SKRect exactPart;
     (int Width, int Height) exactSize;
@@ -34,8 +34,9 @@ public sealed class HalvedPictureLook : Component, IPictureLook
         var whole = sourceRect.Width == image.Width && sourceRect.Height == image.Height;
         if (source != image)
         {
-            foreach (var h in halves) h.Dispose();
-            halves.Clear();
+            halves ??= PictureHalves.Of(World);
+            if (source is not null) halves.Give(source);
+            halves.Take(image);
             exact?.Dispose();
             exact = null;
             source = image;
@@ -80,26 +81,13 @@ public sealed class HalvedPictureLook : Component, IPictureLook
         context.Canvas.DrawImage(Half(image, Math.Min(level, 4)), destination, linear, paint);
     }
 
-    /// <summary>The picture halved <paramref name="level"/> times (at least once), made on first use.</summary>
-    SKImage Half(SKImage image, int level)
-    {
-        while (halves.Count < level)
-        {
-            var from = halves.Count == 0 ? image : halves[^1];
-            var info = new SKImageInfo(Math.Max(1, from.Width / 2), Math.Max(1, from.Height / 2), SKColorType.Rgba8888, SKAlphaType.Premul);
-            using var surface = SKSurface.Create(info);
-            surface.Canvas.Clear(SKColors.Transparent);
-            surface.Canvas.DrawImage(from, SKRect.Create(info.Width, info.Height), halving);
-            halves.Add(surface.Snapshot().ToRasterImage(true));
-        }
-        return halves[level - 1];
-    }
+    SKImage Half(SKImage image, int level) => halves!.Half(image, level);
 
-    // A copy (a burst, a cut-in) keeps its own halves, so that destroying it leaves these alone.
+    // A copy (a burst, a cut-in) takes the picture's shared halves for itself when it first draws.
     protected override void OnCopied(Component original)
     {
         source = null;
-        halves = [];
+        halves = null;
         exact = null;
         // A copy is a burst or a cut-in that grows and shrinks: one copy per size would be made in every frame.
         ExactSize = false;
@@ -107,8 +95,8 @@ public sealed class HalvedPictureLook : Component, IPictureLook
 
     protected override void OnDestroy()
     {
-        foreach (var h in halves) h.Dispose();
-        halves.Clear();
+        if (source is not null) halves?.Give(source);
+        source = null;
         exact?.Dispose();
         exact = null;
     }
