@@ -312,15 +312,7 @@ public sealed partial class BattleManager : ScenePrefab
         if (effectTextControllerTF is null) return;
         var n = BattleTemplate.BigText(text1, text2);
         effectTextControllerTF.Add(n);
-        // Each line swells from its own place, so that its text is painted once and only its picture is scaled.
-        foreach (var line in n.Children.ToList())
-        {
-            var at = line.LocalPosition;
-            line.LocalScale = new Vector3(2.2f, 2.2f, 1);
-            line.LocalPosition = new Vector3(at.X * 2.2f, at.Y * 2.2f, at.Z);
-            line.TweenScale(1f, 0.35f).SetEase(Ease.OutBack);
-            line.TweenMove(at, 0.35f).SetEase(Ease.OutBack);
-        }
+        BattleTemplate.Swell(n, 2.2f, 0.35f);
         World.DelayedCall(2f, () => n.Destroy(), realTime: false, target: n);
     }
 

@@ -462,6 +462,22 @@ public static class BattleTemplate
     ]);
 
     /// <summary>Two big lines in the middle of the field.</summary>
+    /// <summary>
+    /// Swells a big text from <paramref name="from"/> times its size to its own over <paramref name="seconds"/>: each
+    /// line from its own place, so that its text is painted once and only its picture is scaled.
+    /// </summary>
+    public static void Swell(Node bigText, float from, float seconds)
+    {
+        foreach (var line in bigText.Children)
+        {
+            var at = line.LocalPosition;
+            line.LocalScale = new Vector3(from, from, 1);
+            line.LocalPosition = new Vector3(at.X * from, at.Y * from, at.Z);
+            line.TweenScale(1f, seconds).SetEase(Ease.OutBack);
+            line.TweenMove(at, seconds).SetEase(Ease.OutBack).OnComplete(() => line.LocalPosition = at);
+        }
+    }
+
     public static Node BigText(string text1, string text2)
     {
         var n = new Node("Animator");

@@ -31,6 +31,43 @@ public class BattleScreenTests
     }
 
     [Fact]
+    public void A_big_dialog_swells_in_without_painting_its_words_again_in_any_frame_and_comes_to_rest_at_its_size() =>
+        Isolated.Run(typeof(BattleScreenTests), nameof(DialogSwell));
+
+    static void DialogSwell()
+    {
+        var world = NewWorld(6);
+        var bm = Registered(world, [[Master(13, 1, 1, 100000)]]);
+        using var bitmap = new SKBitmap(1280, 720);
+        using var canvas = new SKCanvas(bitmap);
+        world.View.PixelWidth = 1280;
+        world.View.PixelHeight = 720;
+        for (var i = 0; i < 120; i++)
+        {
+            world.Step(1 / 60f);
+            world.Render(canvas);
+        }
+        var hud = bm.battleLayoutManager!;
+        hud.ClearEffect(() => { });
+        world.Step(1 / 60f);
+        world.Render(canvas);
+        var line = hud.clearDialog!.Children[0];
+        var rest = new Vector3(0, 40, 0);
+        Assert.True(line.WorldMatrix.M11 < 0.5f, "the dialog starts small");
+        long painting = 0;
+        for (var i = 0; i < 30; i++)
+        {
+            world.Step(1 / 60f);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            world.Render(canvas);
+            painting += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, painting);
+        Assert.Equal(Vector3.One, line.LocalScale);
+        Assert.Equal(rest, line.LocalPosition);
+    }
+
+    [Fact]
     public void The_HUD_controls_reach_auto_play_the_menu_faces_and_the_home() =>
         Isolated.Run(typeof(BattleScreenTests), nameof(Controls));
 
