@@ -24,6 +24,9 @@ public sealed class HalvedPictureLook : Component, IPictureLook
     /// </summary>
     public bool ExactSize { get; set; }
 
+    /// <summary>The copy kept at the size shown, once the picture has held one size for a few frames.</summary>
+    public SKImage? Kept => exact;
+
     public void DrawPicture(DrawContext context, Picture picture, SKImage image, SKRect sourceRect, SKRect destination, SKPaint paint)
     {
         var m = context.Matrix;
@@ -63,6 +66,7 @@ public sealed class HalvedPictureLook : Component, IPictureLook
                 // Only the painted part is kept: a figure's clear margin would cost as much to draw as the figure.
                 using var whole2 = surface.Snapshot().ToRasterImage(true);
                 exact = Ui.KitLook.Trimmed(whole2, new SKRect(0, 0, 1, 1), out exactPart) ?? whole2.Subset(new SKRectI(0, 0, 1, 1));
+                exact = Opaque(exact);
                 exactSize = (w, h);
             }
             if (exact is not null && exactSize == (w, h))
@@ -82,6 +86,28 @@ public sealed class HalvedPictureLook : Component, IPictureLook
     }
 
     SKImage Half(SKImage image, int level) => halves!.Half(image, level);
+
+    /// <summary>
+    /// A copy without a single see-through pixel (a background) marked opaque, so that it is drawn over what is
+    /// behind it without blending: at the screen's size that is a good part of a frame's drawing.
+    /// </summary>
+    static SKImage? Opaque(SKImage? image)
+    {
+        if (image is null || image.AlphaType == SKAlphaType.Opaque) return image;
+        using var map = image.PeekPixels();
+        if (map is null || map.ColorType != SKColorType.Rgba8888) return image;
+        var bytes = map.GetPixelSpan();
+        for (var y = 0; y < map.Height; y++)
+        {
+            var row = bytes.Slice(y * map.RowBytes, map.Width * 4);
+            for (var x = 3; x < row.Length; x += 4)
+                if (row[x] != 255) return image;
+        }
+        var opaque = SKImage.FromPixelCopy(map.Info.WithAlphaType(SKAlphaType.Opaque), map.GetPixels(), map.RowBytes);
+        if (opaque is null) return image;
+        image.Dispose();
+        return opaque;
+    }
 
     // A copy (a burst, a cut-in) takes the picture's shared halves for itself when it first draws.
     protected override void OnCopied(Component original)
