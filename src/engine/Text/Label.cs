@@ -224,11 +224,14 @@ public sealed class Label : Renderer
             var corner = m.MapPoint(at.Left, at.Top);
             at.Offset((MathF.Round(corner.X) - corner.X) / m.ScaleX, (MathF.Round(corner.Y) - corner.Y) / m.ScaleY);
         }
-        context.Canvas.DrawImage(cachedImage, at, CachedSampling, cachedPaint);
+        // Much smaller than painted (a dialog swelling in from a fifth of its size) it reads from smaller copies.
+        var drawn = MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY);
+        context.Canvas.DrawImage(cachedImage, at, drawn < painted * 0.6f ? CachedShrunk : CachedSampling, cachedPaint);
         return true;
     }
 
     static readonly SKSamplingOptions CachedSampling = new(SKFilterMode.Linear, SKMipmapMode.None);
+    static readonly SKSamplingOptions CachedShrunk = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
     /// <summary>The text painted at <paramref name="scale"/> pixels a unit, and the local box (y down) it covers.</summary>
     SKImage? Paint(TextLayout l, float scale, out SKRect box)
