@@ -197,6 +197,9 @@ public sealed class Label : Renderer
     (TextLayout, int, float, SKColor, (SKColor, SKColor)?, SKColor, float, SKColor, Vector2) cachedKey;
     SKPaint? cachedPaint;
     int layoutVersion;
+    float seenScale;
+    int steadyFrames;
+    const int SteadyFrames = 8;
 
     /// <summary>Draws the text's picture, painting it first when the text, its colours or its parent's scale changed; false when there is none to draw.</summary>
     bool DrawCached(DrawContext context, TextLayout l)
@@ -205,9 +208,16 @@ public sealed class Label : Renderer
         var own = Node.LocalScale;
         if (own.X == 0 || own.Y == 0) return true;
         var scale = MathF.Max(MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY) / MathF.Abs(own.X), MathF.Sqrt(m.SkewX * m.SkewX + m.ScaleY * m.ScaleY) / MathF.Abs(own.Y));
-        // Scales within a hundredth of the painted one keep the picture: the text would look no different.
-        var painted = cachedImage is not null && MathF.Abs(cachedKey.Item3 - scale) <= cachedKey.Item3 * 0.01f ? cachedKey.Item3 : scale;
+        // Scales within a hundredth of the painted one keep the picture: the text would look no different. A parent
+        // that grows or shrinks (a card's pulse) moves the picture meanwhile; it is painted again once the new scale
+        // has held for a few frames.
+        steadyFrames = MathF.Abs(scale - seenScale) <= seenScale * 0.001f ? steadyFrames + 1 : 0;
+        seenScale = scale;
+        var painted = cachedImage is null ? scale
+            : MathF.Abs(cachedKey.Item3 - scale) <= cachedKey.Item3 * 0.01f || steadyFrames < SteadyFrames ? cachedKey.Item3 : scale;
         var key = (l, layoutVersion, painted, Color, Gradient, OutlineColor, OutlineWidth, ShadowColor, ShadowOffset);
+        if (cachedImage is not null && key != cachedKey && painted == cachedKey.Item3) painted = scale;
+        key = (l, layoutVersion, painted, Color, Gradient, OutlineColor, OutlineWidth, ShadowColor, ShadowOffset);
         if (cachedImage is null || key != cachedKey)
         {
             cachedImage?.Dispose();

@@ -259,10 +259,12 @@ public static class BattleTemplate
         return Baked(root);
     }
 
-    /// <summary>The battle shows dozens of gauges and buttons at once: each keeps its paint as pixels.</summary>
+    /// <summary>The battle shows dozens of gauges, buttons and labels at once: each keeps its paint as pixels.</summary>
     static Node Baked(Node node)
     {
         foreach (var look in node.GetComponentsInChildren<KitLook>(includeInactive: true)) look.Baked = true;
+        // Its words too: a label drawn from its picture is one draw, where its glyphs, outline and shadow were several.
+        foreach (var label in node.GetComponentsInChildren<Label>(includeInactive: true)) label.Cached = true;
         return node;
     }
 

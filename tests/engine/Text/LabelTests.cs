@@ -235,4 +235,30 @@ public class LabelTests
         Assert.NotEqual(none, eights);
         Assert.NotEqual(eights, Shown("111"));
     }
+
+    [Fact]
+    public void A_cached_label_under_a_growing_parent_keeps_its_picture_until_the_new_size_holds()
+    {
+        using var stage = new Stage(480, 270);
+        var label = Popping("596/596");
+        label.Cached = true;
+        var card = stage.Add(new Node("Card"));
+        card.Add(new Node("Text").With(label));
+        stage.Render();
+        long Drawing(float scale, int frames)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < frames; i++)
+            {
+                card.LocalScale = new Vector3(scale, scale, 1);
+                stage.World.Render(stage.Surface.Canvas);
+                scale += 0.02f;
+            }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, Drawing(1.02f, 10));
+        var held = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 12; i++) stage.World.Render(stage.Surface.Canvas);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - held > 0, "painted again at the size that holds");
+    }
 }
