@@ -21,6 +21,9 @@ public sealed class ParticleSprites : IDisposable
         return s;
     }
 
+    /// <summary>Sprites made so far.</summary>
+    public int Count => sprites.Count;
+
     public SKImage Get(ParticleShape shape, bool alphaOnly)
     {
         if (sprites.TryGetValue((shape, alphaOnly), out var image)) return image;

@@ -279,7 +279,7 @@ public sealed class ParticleSystem : Renderer
         }
         atlasFilled = drawn;
         if (drawn == 0) return;
-        context.Canvas.DrawAtlas(sprite, atlasRects, atlasTransforms, atlasColors, SKBlendMode.Modulate, Soft(e.Shape) ? Smooth : Picture.Sampling, paint);
+        context.Canvas.DrawAtlas(sprite, atlasRects, atlasTransforms, atlasColors, SKBlendMode.Modulate, SamplingFor(e.Shape), paint);
     }
 
     /// <summary>
@@ -290,6 +290,9 @@ public sealed class ParticleSystem : Renderer
     static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.None);
 
     static bool Soft(ParticleShape shape) => shape is ParticleShape.Glow or ParticleShape.Circle or ParticleShape.Puff;
+
+    /// <summary>How a batch of <paramref name="shape"/> reads its sprite.</summary>
+    internal static SKSamplingOptions SamplingFor(ParticleShape shape) => Soft(shape) ? Smooth : Picture.Sampling;
 
     /// <summary>Sparks stretch along their flight, which a batch cannot do, so each is drawn on its own.</summary>
     void DrawSparks(DrawContext context, ParticleEffect e)

@@ -145,15 +145,28 @@ public sealed class Label : Renderer
         }
     }
 
+    /// <summary>
+    /// Draws from a picture of the text, painted once at the size its parent shows it: the node's own scale, place
+    /// and opacity then move and fade that picture. For texts that pop in, rise and fade (damage numbers): text drawn
+    /// at a new size each frame has all its glyphs made again, where a picture is one draw at any size.
+    /// </summary>
+    public bool Cached { get; set; }
+
     public override void Draw(DrawContext context)
     {
         var l = EnsureLayout();
-        var canvas = context.Canvas;
+        if (l.Runs.Count == 0) return;
+        if (Cached && DrawCached(context, l)) return;
+        DrawText(context.Canvas, l, context.Alpha);
+    }
+
+    void DrawText(SKCanvas canvas, TextLayout l, float alpha)
+    {
+        SKColor Fade(SKColor c) => alpha >= 1f ? c : c.WithAlpha((byte)Math.Clamp(c.Alpha * alpha, 0, 255));
         var runs = l.Runs;
-        if (runs.Count == 0) return;
         if (ShadowColor.Alpha > 0)
         {
-            fill.Color = context.Fade(ShadowColor);
+            fill.Color = Fade(ShadowColor);
             for (var i = 0; i < runs.Count; i++) canvas.DrawText(runs[i].Blob, ShadowOffset.X, -ShadowOffset.Y, fill);
             if (OutlineWidth > 0)
             {
@@ -164,7 +177,7 @@ public sealed class Label : Renderer
         }
         if (OutlineWidth > 0 && OutlineColor.Alpha > 0)
         {
-            stroke.Color = context.Fade(OutlineColor);
+            stroke.Color = Fade(OutlineColor);
             stroke.StrokeWidth = OutlineWidth * 2;
             for (var i = 0; i < runs.Count; i++) canvas.DrawText(runs[i].Blob, 0, 0, stroke);
         }
@@ -173,10 +186,88 @@ public sealed class Label : Renderer
         {
             var own = runs[i].Color is null;
             fill.Shader = own ? gradient : null;
-            fill.Color = own && gradient is not null ? context.Fade(SKColors.White) : context.Fade(runs[i].Color ?? Color);
+            fill.Color = own && gradient is not null ? Fade(SKColors.White) : Fade(runs[i].Color ?? Color);
             canvas.DrawText(runs[i].Blob, 0, 0, fill);
         }
         fill.Shader = null;
+    }
+
+    SKImage? cachedImage;
+    SKRect cachedRect;
+    (TextLayout, int, float, SKColor, (SKColor, SKColor)?, SKColor, float, SKColor, Vector2) cachedKey;
+    SKPaint? cachedPaint;
+    int layoutVersion;
+    float seenScale;
+    int steadyFrames;
+    const int SteadyFrames = 8;
+
+    /// <summary>Draws the text's picture, painting it first when the text, its colours or its parent's scale changed; false when there is none to draw.</summary>
+    bool DrawCached(DrawContext context, TextLayout l)
+    {
+        var m = context.Matrix;
+        var own = Node.LocalScale;
+        if (own.X == 0 || own.Y == 0) return true;
+        var scale = MathF.Max(MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY) / MathF.Abs(own.X), MathF.Sqrt(m.SkewX * m.SkewX + m.ScaleY * m.ScaleY) / MathF.Abs(own.Y));
+        // Scales within a hundredth of the painted one keep the picture: the text would look no different. A parent
+        // that grows or shrinks (a card's pulse) moves the picture meanwhile; it is painted again once the new scale
+        // has held for a few frames.
+        steadyFrames = MathF.Abs(scale - seenScale) <= seenScale * 0.001f ? steadyFrames + 1 : 0;
+        seenScale = scale;
+        var painted = cachedImage is null ? scale
+            : MathF.Abs(cachedKey.Item3 - scale) <= cachedKey.Item3 * 0.01f || steadyFrames < SteadyFrames ? cachedKey.Item3 : scale;
+        var key = (l, layoutVersion, painted, Color, Gradient, OutlineColor, OutlineWidth, ShadowColor, ShadowOffset);
+        if (cachedImage is not null && key != cachedKey && painted == cachedKey.Item3) painted = scale;
+        key = (l, layoutVersion, painted, Color, Gradient, OutlineColor, OutlineWidth, ShadowColor, ShadowOffset);
+        if (cachedImage is null || key != cachedKey)
+        {
+            cachedImage?.Dispose();
+            cachedImage = Paint(l, painted, out cachedRect);
+            cachedKey = key;
+        }
+        if (cachedImage is null) return false;
+        cachedPaint ??= new SKPaint();
+        cachedPaint.Color = SKColors.White.WithAlpha((byte)Math.Clamp(255 * context.Alpha, 0, 255));
+        var at = cachedRect;
+        if (m.SkewX == 0 && m.SkewY == 0 && own.X == 1 && own.Y == 1)
+        {
+            // Shown at the size it was painted at: onto whole pixels, as crisp as the text itself.
+            var corner = m.MapPoint(at.Left, at.Top);
+            at.Offset((MathF.Round(corner.X) - corner.X) / m.ScaleX, (MathF.Round(corner.Y) - corner.Y) / m.ScaleY);
+        }
+        // Much smaller than painted (a dialog swelling in from a fifth of its size) it reads from smaller copies.
+        var drawn = MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY);
+        context.Canvas.DrawImage(cachedImage, at, drawn < painted * 0.6f ? CachedShrunk : CachedSampling, cachedPaint);
+        return true;
+    }
+
+    static readonly SKSamplingOptions CachedSampling = new(SKFilterMode.Linear, SKMipmapMode.None);
+    static readonly SKSamplingOptions CachedShrunk = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+
+    /// <summary>The text painted at <paramref name="scale"/> pixels a unit, and the local box (y down) it covers.</summary>
+    SKImage? Paint(TextLayout l, float scale, out SKRect box)
+    {
+        box = SKRect.Empty;
+        foreach (var run in l.Runs) box.Union(run.Blob.Bounds);
+        var spill = OutlineWidth + 2;
+        box.Inflate(spill, spill);
+        if (ShadowColor.Alpha > 0)
+        {
+            var shadow = box;
+            shadow.Offset(ShadowOffset.X, -ShadowOffset.Y);
+            box.Union(shadow);
+        }
+        var width = (int)MathF.Ceiling(box.Width * scale);
+        var height = (int)MathF.Ceiling(box.Height * scale);
+        if (width <= 0 || height <= 0 || width > 4096 || height > 4096) return null;
+        box = new SKRect(box.Left, box.Top, box.Left + width / scale, box.Top + height / scale);
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        if (surface is null) return null;
+        var c = surface.Canvas;
+        c.Clear(SKColors.Transparent);
+        c.Scale(scale);
+        c.Translate(-box.Left, -box.Top);
+        DrawText(c, l, 1);
+        return surface.Snapshot();
     }
 
     SKShader? gradientShader;
@@ -202,6 +293,7 @@ public sealed class Label : Renderer
         if (!hasBuilt || settings != built)
         {
             layout.Build(settings, ResolveFonts());
+            layoutVersion++;
             built = settings;
             hasBuilt = true;
         }
@@ -233,6 +325,9 @@ public sealed class Label : Renderer
         built = default;
         hasBuilt = false;
         gradientShader = null;
+        cachedImage = null;
+        cachedPaint = null;
+        cachedKey = default;
         dirty = true;
     }
 
@@ -240,6 +335,8 @@ public sealed class Label : Renderer
     {
         layout.Dispose();
         gradientShader?.Dispose();
+        cachedImage?.Dispose();
+        cachedPaint?.Dispose();
         fill.Dispose();
         stroke.Dispose();
     }

@@ -17,7 +17,7 @@ public static class BattleFx
     }
 
     static Label Make(string text, float size) =>
-        new(text, size) { Bold = true, OutlineWidth = size / 8, OutlineColor = new SKColor(0x26, 0x0C, 0x10), Color = SKColors.White, ShadowColor = new SKColor(0x10, 0x08, 0x18, 0xA0), ShadowOffset = new Vector2(0, -5) };
+        new(text, size) { Cached = true, Bold = true, OutlineWidth = size / 8, OutlineColor = new SKColor(0x26, 0x0C, 0x10), Color = SKColors.White, ShadowColor = new SKColor(0x10, 0x08, 0x18, 0xA0), ShadowOffset = new Vector2(0, -5) };
 
     /// <summary>Pops the text in from <paramref name="pop"/> times its size, drifts it up and fades it out over <paramref name="life"/>.</summary>
     static void Rise(Node node, float life, float pop)

@@ -124,7 +124,6 @@ public sealed class BattleLayoutManager : ScenePrefab
     {
         if (dialog is null) return;
         dialog.SetActive(true);
-        dialog.LocalScale = new Vector3(0.2f, 0.2f, 1);
-        dialog.TweenScale(1f, 0.4f).SetEase(Ease.OutBack);
+        BattleTemplate.Swell(dialog, 0.2f, 0.4f);
     }
 }

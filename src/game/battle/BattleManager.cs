@@ -102,6 +102,7 @@ public sealed partial class BattleManager : ScenePrefab
         ResourceLoaderOrigin.InstallBattleCharaImage(ids, pictures =>
         {
             charaSpriteDic = pictures;
+            charaController?.Prepare(playerParty.Select(c => pictures.GetValueOrDefault(c.charaIdNumber)));
             ResourceLoaderOrigin.InstallVoice(ids, () =>
             {
                 Debug.Log("BattleAssetInstall完了");
@@ -311,8 +312,7 @@ public sealed partial class BattleManager : ScenePrefab
         if (effectTextControllerTF is null) return;
         var n = BattleTemplate.BigText(text1, text2);
         effectTextControllerTF.Add(n);
-        n.LocalScale = new Vector3(2.2f, 2.2f, 1);
-        n.TweenScale(1f, 0.35f).SetEase(Ease.OutBack);
+        BattleTemplate.Swell(n, 2.2f, 0.35f);
         World.DelayedCall(2f, () => n.Destroy(), realTime: false, target: n);
     }
 

@@ -44,6 +44,8 @@ public static class BattleTemplate
         layout.background = new Node("Background").With(new Picture(null, 1920, 1080)).With(new Art()).With(new HalvedPictureLook { ExactSize = true })
             .With(new ScreenEdge { Kind = ScreenEdgeKind.Cover, CoverSize = new(StageView.StageWidth, StageView.StageHeight) });
         field.Add(layout.background);
+        // Behind the background: readies the effects' drawing on the battle's first frame, before any effect plays.
+        field.Add(new Node("ParticleWarmup").At(0, 0, 100).With(new ParticleWarmup()));
 
         // Leader: a pale ghost standing on its circle at the left.
         var leaderNode = new Node("Leader").At(-720, 150, -5);
@@ -119,6 +121,7 @@ public static class BattleTemplate
         select.panel = comboBox;
         select.parentTF = comboRow;
         select.effectText = comboText.GetComponent<Label>();
+        if (select.effectText is not null) select.effectText.Cached = true;
         // The die's corner keeps its place above the roll button, which comes in from the bottom edge where the
         // display is shorter than the stage.
         root.Add(new Node("DieCorner").With(new ScreenEdge { Kind = ScreenEdgeKind.Bottom, InwardOnly = true }).Add(dieBack, diceNode, combo));
@@ -256,10 +259,12 @@ public static class BattleTemplate
         return Baked(root);
     }
 
-    /// <summary>The battle shows dozens of gauges and buttons at once: each keeps its paint as pixels.</summary>
+    /// <summary>The battle shows dozens of gauges, buttons and labels at once: each keeps its paint as pixels.</summary>
     static Node Baked(Node node)
     {
         foreach (var look in node.GetComponentsInChildren<KitLook>(includeInactive: true)) look.Baked = true;
+        // Its words too: a label drawn from its picture is one draw, where its glyphs, outline and shadow were several.
+        foreach (var label in node.GetComponentsInChildren<Label>(includeInactive: true)) label.Cached = true;
         return node;
     }
 
@@ -392,12 +397,15 @@ public static class BattleTemplate
     /// One picture of the skill cut-in: the user over its type colour in a gold frame; as it lands in the row
     /// (half a second in) light bursts from behind it in a ring of twinkles.
     /// </summary>
+    /// <summary>The width and height of a user's picture in the cut-in.</summary>
+    public const float CutInPictureSize = 560;
+
     public static Node CutInFrame(RealCharaData c)
     {
         var frame = new Node(c.charaName.Length > 0 ? c.charaName : "CutIn");
         var window = new Vector2(440, 300);
         var clip = new Node("mask").With(new Mask(window.X, window.Y, 12) { Shape = MaskShape.RoundRect });
-        var picture = new Node("charaImage").At(0, -60, -1).With(new Picture(null, 560, 560)).With(new HalvedPictureLook());
+        var picture = new Node("charaImage").At(0, -60, -1).With(new Picture(null, CutInPictureSize, CutInPictureSize)).With(new HalvedPictureLook());
         clip.Add(new Node("Backing").With(new BoxLook { Style = BoxStyle.Portrait, Type = Math.Clamp(c.charaTypeId, 1, 3), Size = window }), picture);
         ShowCharacter(picture, c.charaIdNumber);
         frame.Add(new Node("Glow").With(new FlashLook { Color = new SKColor(0xFF, 0xB0, 0x30), Radius = 330 }).At(0, 0, 5),
@@ -456,13 +464,29 @@ public static class BattleTemplate
     ]);
 
     /// <summary>Two big lines in the middle of the field.</summary>
+    /// <summary>
+    /// Swells a big text from <paramref name="from"/> times its size to its own over <paramref name="seconds"/>: each
+    /// line from its own place, so that its text is painted once and only its picture is scaled.
+    /// </summary>
+    public static void Swell(Node bigText, float from, float seconds)
+    {
+        foreach (var line in bigText.Children)
+        {
+            var at = line.LocalPosition;
+            line.LocalScale = new Vector3(from, from, 1);
+            line.LocalPosition = new Vector3(at.X * from, at.Y * from, at.Z);
+            line.TweenScale(1f, seconds).SetEase(Ease.OutBack);
+            line.TweenMove(at, seconds).SetEase(Ease.OutBack).OnComplete(() => line.LocalPosition = at);
+        }
+    }
+
     public static Node BigText(string text1, string text2)
     {
         var n = new Node("Animator");
-        var a = new Label(text1, 150) { Bold = true, Color = new SKColor(0xFF, 0xD8, 0x50), OutlineWidth = 12, OutlineColor = new SKColor(0x3A, 0x10, 0x08) };
+        var a = new Label(text1, 150) { Cached = true, Bold = true, Color = new SKColor(0xFF, 0xD8, 0x50), OutlineWidth = 12, OutlineColor = new SKColor(0x3A, 0x10, 0x08) };
         n.Add(new Node("text1").At(0, 40).With(a));
         if (text2.Length > 0)
-            n.Add(new Node("text2").At(0, -120).With(new Label(text2, 150) { Bold = true, Color = new SKColor(0xFF, 0x70, 0x30), OutlineWidth = 12, OutlineColor = new SKColor(0x3A, 0x10, 0x08) }));
+            n.Add(new Node("text2").At(0, -120).With(new Label(text2, 150) { Cached = true, Bold = true, Color = new SKColor(0xFF, 0x70, 0x30), OutlineWidth = 12, OutlineColor = new SKColor(0x3A, 0x10, 0x08) }));
         return n;
     }
 }

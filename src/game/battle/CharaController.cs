@@ -9,6 +9,33 @@ public sealed class CharaController : ScenePrefab
     public readonly List<RealCharaData> charaNumberList = [];
     public Node? charaParentTF;
     public int count;
+    readonly List<SKImage> prepared = [];
+
+    /// <summary>
+    /// Halves the party's pictures for the cut-in before the fight, at the size the cut-in shows them, and keeps those
+    /// copies while the battle lasts: made when a skill first fires, they held up that moment.
+    /// </summary>
+    public void Prepare(IEnumerable<SKImage?> pictures)
+    {
+        var halves = PictureHalves.Of(World);
+        var shown = BattleTemplate.CutInPictureSize * World.View.PixelsPerUnit;
+        foreach (var image in pictures)
+        {
+            if (image is null || prepared.Contains(image)) continue;
+            halves.Take(image);
+            prepared.Add(image);
+            var level = PictureHalves.Level(image.Width, shown);
+            if (level >= 1) halves.Half(image, level);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (World.TryGetService<PictureHalves>() is { } halves)
+            foreach (var image in prepared) halves.Give(image);
+        prepared.Clear();
+        base.OnDestroy();
+    }
 
     public void SetImageOn(Action callback)
     {

@@ -9,7 +9,7 @@ public sealed class HalvedPictureLook : Component, IPictureLook
     static readonly SKSamplingOptions linear = new(SKFilterMode.Linear);
     static readonly SKSamplingOptions halving = new(SKCubicResampler.Mitchell);
     SKImage? source;
-    List<SKImage> halves = [];
+    PictureHalves? halves;
     SKImage? exact;
     SKRect exactPart;
     (int Width, int Height) exactSize;
@@ -24,6 +24,9 @@ public sealed class HalvedPictureLook : Component, IPictureLook
     /// </summary>
     public bool ExactSize { get; set; }
 
+    /// <summary>The copy kept at the size shown, once the picture has held one size for a few frames.</summary>
+    public SKImage? Kept => exact;
+
     public void DrawPicture(DrawContext context, Picture picture, SKImage image, SKRect sourceRect, SKRect destination, SKPaint paint)
     {
         var m = context.Matrix;
@@ -34,8 +37,9 @@ public sealed class HalvedPictureLook : Component, IPictureLook
         var whole = sourceRect.Width == image.Width && sourceRect.Height == image.Height;
         if (source != image)
         {
-            foreach (var h in halves) h.Dispose();
-            halves.Clear();
+            halves ??= PictureHalves.Of(World);
+            if (source is not null) halves.Give(source);
+            halves.Take(image);
             exact?.Dispose();
             exact = null;
             source = image;
@@ -62,6 +66,7 @@ public sealed class HalvedPictureLook : Component, IPictureLook
                 // Only the painted part is kept: a figure's clear margin would cost as much to draw as the figure.
                 using var whole2 = surface.Snapshot().ToRasterImage(true);
                 exact = Ui.KitLook.Trimmed(whole2, new SKRect(0, 0, 1, 1), out exactPart) ?? whole2.Subset(new SKRectI(0, 0, 1, 1));
+                exact = Opaque(exact);
                 exactSize = (w, h);
             }
             if (exact is not null && exactSize == (w, h))
@@ -80,26 +85,35 @@ public sealed class HalvedPictureLook : Component, IPictureLook
         context.Canvas.DrawImage(Half(image, Math.Min(level, 4)), destination, linear, paint);
     }
 
-    /// <summary>The picture halved <paramref name="level"/> times (at least once), made on first use.</summary>
-    SKImage Half(SKImage image, int level)
+    SKImage Half(SKImage image, int level) => halves!.Half(image, level);
+
+    /// <summary>
+    /// A copy without a single see-through pixel (a background) marked opaque, so that it is drawn over what is
+    /// behind it without blending: at the screen's size that is a good part of a frame's drawing.
+    /// </summary>
+    static SKImage? Opaque(SKImage? image)
     {
-        while (halves.Count < level)
+        if (image is null || image.AlphaType == SKAlphaType.Opaque) return image;
+        using var map = image.PeekPixels();
+        if (map is null || map.ColorType != SKColorType.Rgba8888) return image;
+        var bytes = map.GetPixelSpan();
+        for (var y = 0; y < map.Height; y++)
         {
-            var from = halves.Count == 0 ? image : halves[^1];
-            var info = new SKImageInfo(Math.Max(1, from.Width / 2), Math.Max(1, from.Height / 2), SKColorType.Rgba8888, SKAlphaType.Premul);
-            using var surface = SKSurface.Create(info);
-            surface.Canvas.Clear(SKColors.Transparent);
-            surface.Canvas.DrawImage(from, SKRect.Create(info.Width, info.Height), halving);
-            halves.Add(surface.Snapshot().ToRasterImage(true));
+            var row = bytes.Slice(y * map.RowBytes, map.Width * 4);
+            for (var x = 3; x < row.Length; x += 4)
+                if (row[x] != 255) return image;
         }
-        return halves[level - 1];
+        var opaque = SKImage.FromPixelCopy(map.Info.WithAlphaType(SKAlphaType.Opaque), map.GetPixels(), map.RowBytes);
+        if (opaque is null) return image;
+        image.Dispose();
+        return opaque;
     }
 
-    // A copy (a burst, a cut-in) keeps its own halves, so that destroying it leaves these alone.
+    // A copy (a burst, a cut-in) takes the picture's shared halves for itself when it first draws.
     protected override void OnCopied(Component original)
     {
         source = null;
-        halves = [];
+        halves = null;
         exact = null;
         // A copy is a burst or a cut-in that grows and shrinks: one copy per size would be made in every frame.
         ExactSize = false;
@@ -107,8 +121,8 @@ public sealed class HalvedPictureLook : Component, IPictureLook
 
     protected override void OnDestroy()
     {
-        foreach (var h in halves) h.Dispose();
-        halves.Clear();
+        if (source is not null) halves?.Give(source);
+        source = null;
         exact?.Dispose();
         exact = null;
     }

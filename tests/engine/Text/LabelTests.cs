@@ -1,4 +1,6 @@
+using System.Numerics;
 using Rokumen.Engine.Tests.Drawing;
+using SkiaSharp;
 
 namespace Rokumen.Engine.Tests.Text;
 
@@ -156,5 +158,107 @@ public class LabelTests
         var search = Fonts.Find(families: ["DejaVu Sans", "No Such Family"]);
         Assert.False(search.Found);
         Assert.Contains("Japanese font", search.Problem);
+    }
+
+    static Label Popping(string text) => new(text, 64)
+    {
+        Bold = true,
+        OutlineWidth = 8,
+        OutlineColor = new SKColor(0x26, 0x0C, 0x10),
+        Color = SKColors.White,
+        ShadowColor = new SKColor(0x10, 0x08, 0x18, 0xA0),
+        ShadowOffset = new Vector2(0, -5),
+    };
+
+    /// <summary>The pixels of a label drawn alone on a dark stage, at rest or through a picture of itself.</summary>
+    static SKColor[] Drawn(bool cached, string text = "1234 ミス")
+    {
+        using var stage = new Stage(480, 270);
+        var label = Popping(text);
+        label.Cached = cached;
+        stage.Add(new Node("Text").With(label), 13.3f, 7.7f);
+        stage.Surface.Canvas.Clear(new SKColor(0x20, 0x30, 0x60));
+        stage.Render();
+        using var image = stage.Surface.Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        return bitmap.Pixels;
+    }
+
+    [Fact]
+    public void A_cached_label_at_rest_looks_as_the_text_drawn_itself()
+    {
+        var drawn = Drawn(cached: false);
+        var cached = Drawn(cached: true);
+        var inked = 0;
+        var off = 0;
+        for (var i = 0; i < drawn.Length; i++)
+        {
+            var d = drawn[i];
+            var c = cached[i];
+            if (d != new SKColor(0x20, 0x30, 0x60)) inked++;
+            var diff = Math.Max(Math.Abs(d.Red - c.Red), Math.Max(Math.Abs(d.Green - c.Green), Math.Abs(d.Blue - c.Blue)));
+            if (diff > 40) off++;
+        }
+        Assert.True(inked > 2000, $"the text covers {inked} pixels");
+        Assert.True(off < inked / 50, $"{off} of {inked} pixels differ");
+        Assert.NotEqual(drawn, Drawn(cached: true, "5678 ミス"));
+    }
+
+    [Fact]
+    public void A_cached_label_popping_in_by_its_own_scale_is_painted_once_and_follows_its_text()
+    {
+        using var stage = new Stage(480, 270);
+        var label = Popping("175");
+        label.Cached = true;
+        var node = stage.Add(new Node("Text").With(label));
+        node.LocalScale = new Vector3(1.35f, 1.35f, 1);
+        stage.Render();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var scale = 1.3f; scale >= 1f; scale -= 0.05f)
+        {
+            node.LocalScale = new Vector3(scale, scale, 1);
+            node.Alpha = scale - 0.3f;
+            stage.World.Render(stage.Surface.Canvas);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        SKColor[] Shown(string text)
+        {
+            label.Text = text;
+            stage.Render();
+            using var image = stage.Surface.Snapshot();
+            using var bitmap = SKBitmap.FromImage(image);
+            return bitmap.Pixels;
+        }
+        var none = Shown("");
+        var eights = Shown("888");
+        Assert.NotEqual(none, eights);
+        Assert.NotEqual(eights, Shown("111"));
+    }
+
+    [Fact]
+    public void A_cached_label_under_a_growing_parent_keeps_its_picture_until_the_new_size_holds()
+    {
+        using var stage = new Stage(480, 270);
+        var label = Popping("596/596");
+        label.Cached = true;
+        var card = stage.Add(new Node("Card"));
+        card.Add(new Node("Text").With(label));
+        stage.Render();
+        long Drawing(float scale, int frames)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < frames; i++)
+            {
+                card.LocalScale = new Vector3(scale, scale, 1);
+                stage.World.Render(stage.Surface.Canvas);
+                scale += 0.02f;
+            }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, Drawing(1.02f, 10));
+        var held = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 12; i++) stage.World.Render(stage.Surface.Canvas);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - held > 0, "painted again at the size that holds");
     }
 }

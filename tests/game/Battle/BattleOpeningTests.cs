@@ -1,4 +1,6 @@
 using Rokumen.Engine;
+using Rokumen.Game.Tests.Ui;
+using SkiaSharp;
 using static Rokumen.Game.Tests.Battle.BattleFixture;
 
 namespace Rokumen.Game.Tests.Battle;
@@ -59,6 +61,42 @@ public class CutInAndDetailTests
     [InlineData(5, 3.2f)]
     public void The_skill_cut_in_hands_over_when_the_first_users_picture_has_left(int users, float seconds) =>
         Isolated.Run(typeof(CutInAndDetailTests), nameof(CutIn), users, seconds);
+
+    [Fact]
+    public void A_skill_users_cut_in_picture_is_halved_before_the_fight_and_the_cut_in_makes_no_copy_of_its_own() =>
+        Isolated.Run(typeof(CutInAndDetailTests), nameof(CutInPrepared));
+
+    static void CutInPrepared()
+    {
+        var world = NewWorld(6);
+        world.View.PixelWidth = 1920;
+        world.View.PixelHeight = 1080;
+        // A picture more than twice the cut-in's size, as the bundles' are, against a display showing the stage 1:1.
+        using var bitmap = new SKBitmap(1200, 1200);
+        bitmap.Erase(SKColors.Magenta);
+        ResourceLoaderOrigin.battlecharaDic[31] = SKImage.FromBitmap(bitmap);
+        var bm = Registered(world, [[Master(13, 1, 10, 100000)]], partyIds: [31, 2, 3, 14, 13], preload: true);
+        var halves = PictureHalves.Of(world);
+        Assert.Equal(1, halves.Copies);
+        // Only the cut-in shows the picture: the party's row, which shows it smaller, is put away.
+        bm.Node.Find("TeamCharacterParent")!.SetActive(false);
+
+        var cut = bm.charaController;
+        cut.charaNumberList.Clear();
+        cut.charaNumberList.Add(bm.teamCharacterController.teamCharacterUnitList.Single(u => u.realCharaData.charaIdNumber == 31).realCharaData);
+        var done = false;
+        cut.SetImageOn(() => done = true);
+        for (var i = 0; i < 60 * 3 && !done; i++)
+        {
+            world.Step(1 / 60f);
+            if (i % 10 == 0) StageShot.Render(world).Dispose();
+        }
+        Assert.True(done);
+        Assert.Equal(1, halves.Copies);
+        // The battle keeps them for the next skill.
+        for (var i = 0; i < 30; i++) world.Step(1 / 60f);
+        Assert.Equal(1, halves.Copies);
+    }
 
     [Fact]
     public void A_tap_between_phases_lists_the_units_buffs_with_the_turns_left() =>

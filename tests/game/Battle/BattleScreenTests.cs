@@ -2,6 +2,7 @@ using System.Numerics;
 using Rokumen.Engine;
 using Rokumen.Game.Tests.Data;
 using Rokumen.Game.Tests.Shell;
+using Rokumen.Game.Tests.Ui;
 using Rokumen.Game.Ui;
 using SkiaSharp;
 using static Rokumen.Game.Tests.Battle.BattleFixture;
@@ -14,6 +15,57 @@ public class BattleScreenTests
     [Fact]
     public void The_leader_shows_only_its_own_rig_at_its_height_and_one_stand_in_carries_every_leader_attack() =>
         Isolated.Run(typeof(BattleScreenTests), nameof(Leader));
+
+    [Fact]
+    public void The_battles_first_frame_readies_every_particle_sprite_before_any_effect_plays() =>
+        Isolated.Run(typeof(BattleScreenTests), nameof(EffectsReadied));
+
+    static void EffectsReadied()
+    {
+        var world = NewWorld(6);
+        Registered(world, [[Master(13, 1, 1, 100000)]]);
+        Assert.Equal(0, ParticleSprites.Of(world).Count);
+        using var shot = StageShot.Render(world);
+        // Every shape but a picture, which brings its own.
+        Assert.Equal(Enum.GetValues<ParticleShape>().Length - 1, ParticleSprites.Of(world).Count);
+    }
+
+    [Fact]
+    public void A_big_dialog_swells_in_without_painting_its_words_again_in_any_frame_and_comes_to_rest_at_its_size() =>
+        Isolated.Run(typeof(BattleScreenTests), nameof(DialogSwell));
+
+    static void DialogSwell()
+    {
+        var world = NewWorld(6);
+        var bm = Registered(world, [[Master(13, 1, 1, 100000)]]);
+        using var bitmap = new SKBitmap(1280, 720);
+        using var canvas = new SKCanvas(bitmap);
+        world.View.PixelWidth = 1280;
+        world.View.PixelHeight = 720;
+        for (var i = 0; i < 120; i++)
+        {
+            world.Step(1 / 60f);
+            world.Render(canvas);
+        }
+        var hud = bm.battleLayoutManager!;
+        hud.ClearEffect(() => { });
+        world.Step(1 / 60f);
+        world.Render(canvas);
+        var line = hud.clearDialog!.Children[0];
+        var rest = new Vector3(0, 40, 0);
+        Assert.True(line.WorldMatrix.M11 < 0.5f, "the dialog starts small");
+        long painting = 0;
+        for (var i = 0; i < 30; i++)
+        {
+            world.Step(1 / 60f);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            world.Render(canvas);
+            painting += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, painting);
+        Assert.Equal(Vector3.One, line.LocalScale);
+        Assert.Equal(rest, line.LocalPosition);
+    }
 
     [Fact]
     public void The_HUD_controls_reach_auto_play_the_menu_faces_and_the_home() =>

@@ -46,6 +46,27 @@ public class KeptPixelsTests
         return shot;
     }
 
+    [Theory]
+    [InlineData(false, SKAlphaType.Opaque)]
+    [InlineData(true, SKAlphaType.Premul)]
+    public void A_kept_copy_without_a_see_through_pixel_is_drawn_as_opaque(bool clearCorner, SKAlphaType kept)
+    {
+        using var ground = new SKBitmap(1920, 1080, SKColorType.Rgba8888, SKAlphaType.Premul);
+        ground.Erase(new SKColor(0x40, 0x80, 0x30));
+        if (clearCorner) ground.SetPixel(1919, 1079, SKColors.Transparent);
+        using var image = SKImage.FromBitmap(ground);
+        var world = new World(1);
+        var look = new HalvedPictureLook { ExactSize = true };
+        world.Root.Add(new Node("BackGround").With(new Picture(image, 1920, 1080)).With(look));
+        for (var i = 0; i < 12; i++)
+        {
+            world.Step(1 / 60f);
+            StageShot.Render(world, 1280, 720).Dispose();
+        }
+        Assert.NotNull(look.Kept);
+        Assert.Equal(kept, look.Kept.AlphaType);
+    }
+
     [Fact]
     public void A_picture_stretched_to_another_shape_is_kept_at_the_size_shown_on_both_sides()
     {
