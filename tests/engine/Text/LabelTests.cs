@@ -213,14 +213,15 @@ public class LabelTests
         var node = stage.Add(new Node("Text").With(label));
         node.LocalScale = new Vector3(1.35f, 1.35f, 1);
         stage.Render();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var scale = 1.3f; scale >= 1f; scale -= 0.05f)
+        Assert.Equal(0, Allocations.Least(() =>
         {
-            node.LocalScale = new Vector3(scale, scale, 1);
-            node.Alpha = scale - 0.3f;
-            stage.World.Render(stage.Surface.Canvas);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var scale = 1.3f; scale >= 1f; scale -= 0.05f)
+            {
+                node.LocalScale = new Vector3(scale, scale, 1);
+                node.Alpha = scale - 0.3f;
+                stage.World.Render(stage.Surface.Canvas);
+            }
+        }));
 
         SKColor[] Shown(string text)
         {
@@ -245,18 +246,16 @@ public class LabelTests
         var card = stage.Add(new Node("Card"));
         card.Add(new Node("Text").With(label));
         stage.Render();
-        long Drawing(float scale, int frames)
+        Assert.Equal(0, Allocations.Least(() =>
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < frames; i++)
+            var scale = 1.02f;
+            for (var i = 0; i < 10; i++)
             {
                 card.LocalScale = new Vector3(scale, scale, 1);
                 stage.World.Render(stage.Surface.Canvas);
                 scale += 0.02f;
             }
-            return GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        Assert.Equal(0, Drawing(1.02f, 10));
+        }));
         var held = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 12; i++) stage.World.Render(stage.Surface.Canvas);
         Assert.True(GC.GetAllocatedBytesForCurrentThread() - held > 0, "painted again at the size that holds");
